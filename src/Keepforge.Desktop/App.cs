@@ -1,0 +1,67 @@
+using Keepforge.Game.Scenes;
+using Keepforge.Platform;
+using Keepforge.Platform.Raylib;
+
+namespace Keepforge.Desktop;
+
+/// <summary>The composition root: reads the command line and runs the asked-for command.</summary>
+public static class App
+{
+    public static int Run(string[] args)
+    {
+        var (line, error) = CommandLine.Parse(args);
+        if (line is null)
+        {
+            Console.Error.WriteLine($"keepforge: {error}. See keepforge --help.");
+            return 2;
+        }
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return line.Command switch
+        {
+            "play" => Play(line),
+            _ => Unknown(line.Command),
+        };
+    }
+
+    public static string DataDirectory(CommandLine line) =>
+        line.DataDir is not null ? Path.GetFullPath(line.DataDir) : UserDataFolder.Resolve();
+
+    private static int Unknown(string command)
+    {
+        Console.Error.WriteLine($"keepforge: unknown command '{command}'. See keepforge --help.");
+        return 2;
+    }
+
+    private static int Play(CommandLine line)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        using var host = new GameHost(
+            new RaylibBackend(line.WindowWidth, line.WindowHeight),
+            new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
+        GameScenes.RegisterAll(host);
+        var scene = line.Scene ?? GameScenes.StartScene;
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"keepforge: no scene named '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames)}.");
+            return 2;
+        }
+        host.LoadScene(scene);
+        host.Run(line.Frames);
+        if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))
+        {
+            Console.Error.WriteLine($"keepforge: the screenshot could not be written to {line.Screenshot}.");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+}

@@ -1,0 +1,3 @@
+using Keepforge.Desktop;
+
+return App.Run(args);

@@ -1,0 +1,17 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Scenes;
+
+/// <summary>Registers every scene of the game with a host.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string StartScene = TitleSceneBuilder.SceneName;
+
+    public static void RegisterAll(GameHost host)
+    {
+        host.Scenes.Register(new TitleSceneBuilder());
+        if (host.GetSystem<DirectCanvasSystem>() is null)
+            host.AddSystem(new DirectCanvasSystem());
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Keepforge.Platform.Raylib;
+
+/// <summary>The desktop backend: a resizable raylib window that letterboxes the portrait canvas.</summary>
+/// <remarks>The left mouse button is the touch, Escape and Backspace the back key, losing focus the pause notice, F11 fullscreen.</remarks>
+public sealed class RaylibBackend : IBackend
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Back), (KeyboardKey.Backspace, Key.Back), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P),
+        (KeyboardKey.D, Key.D), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6),
+        (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8), (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+    ];
+
+    private readonly int initialWidth;
+    private readonly int initialHeight;
+    private readonly bool hidden;
+    private RenderTexture2D canvas;
+    private int canvasWidth;
+    private int canvasHeight;
+    private Letterbox box;
+    private bool open;
+    private bool firstFrame = true;
+
+    public RaylibBackend(int width = 540, int height = 960, bool hidden = false)
+    {
+        initialWidth = width;
+        initialHeight = height;
+        this.hidden = hidden;
+    }
+
+    public string Name => "raylib";
+
+    public bool Presents => true;
+
+    public void Start(GameHost host)
+    {
+        if (!DisplayCheck.HasDisplay())
+            throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(initialWidth, initialHeight, "Keepforge");
+        if (!IsWindowReady())
+            throw new InvalidOperationException("keepforge: the window could not be opened.");
+        SetExitKey(KeyboardKey.Null);
+        open = true;
+        EnsureCanvas();
+    }
+
+    public FrameInput PollInput()
+    {
+        var input = new FrameInput
+        {
+            UnscaledDeltaTime = firstFrame ? 1f / 60f : GetFrameTime(),
+            Focused = IsWindowFocused() || hidden,
+            CloseRequested = WindowShouldClose(),
+        };
+        firstFrame = false;
+        if (IsKeyPressed(KeyboardKey.F11))
+            ToggleBorderlessWindowed();
+        EnsureCanvas();
+        input.PointerPosition = box.WindowToCanvas(GetMousePosition());
+        input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel = GetMouseWheelMove();
+        foreach (var (rl, key) in KeyMap)
+        {
+            if (IsKeyDown(rl))
+                input.KeysHeld |= FrameInput.Bit(key);
+            if (IsKeyPressed(rl))
+                input.KeysPressed |= FrameInput.Bit(key);
+        }
+        var typed = new System.Text.StringBuilder();
+        for (var ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
+            typed.Append(char.ConvertFromUtf32(ch));
+        input.TypedText = typed.ToString();
+        return input;
+    }
+
+    public void Present(RenderFrame frame)
+    {
+        BeginTextureMode(canvas);
+        ClearBackground(ToRl(frame.ClearColor));
+        foreach (var cmd in frame.Canvas)
+            DrawCanvasCommand(cmd);
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(RlColor.Black);
+        var source = new Rectangle(0, 0, canvasWidth, -canvasHeight);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        DrawTexturePro(canvas.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        EndDrawing();
+    }
+
+    public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!open)
+            return false;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = LoadImageFromScreen();
+        var ok = (bool)ExportImage(image, full);
+        UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        if (canvasWidth > 0)
+            UnloadRenderTexture(canvas);
+        CloseWindow();
+        open = false;
+    }
+
+    private void EnsureCanvas()
+    {
+        box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var w = Math.Max(1, (int)MathF.Round(box.Width));
+        var h = Math.Max(1, (int)MathF.Round(box.Height));
+        if (w == canvasWidth && h == canvasHeight)
+            return;
+        if (canvasWidth > 0)
+            UnloadRenderTexture(canvas);
+        canvas = LoadRenderTexture(w, h);
+        SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        canvasWidth = w;
+        canvasHeight = h;
+    }
+
+    private void DrawCanvasCommand(in CanvasCommand cmd)
+    {
+        var s = canvasWidth / Letterbox.CanvasWidth;
+        var r = cmd.Rect;
+        switch (cmd.Kind)
+        {
+            case CanvasCommandKind.Rect:
+                DrawRectangleRec(new Rectangle(r.X * s, r.Y * s, r.Z * s, r.W * s), ToRl(cmd.Color));
+                break;
+            case CanvasCommandKind.Text when cmd.Text is not null:
+                var size = Math.Max(1, cmd.Size * s);
+                var font = GetFontDefault();
+                var x = r.X * s;
+                if (r.Z > 0)
+                    x += (r.Z * s - MeasureTextEx(font, cmd.Text, size, size / 10f).X) / 2f;
+                DrawTextEx(font, cmd.Text, new Vector2(x, r.Y * s), size, size / 10f, ToRl(cmd.Color));
+                break;
+        }
+    }
+
+    internal static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

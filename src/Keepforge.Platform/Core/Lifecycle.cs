@@ -1,0 +1,301 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Keepforge.Platform;
+
+/// <summary>Runs the component callbacks of one host in the engine's order and keeps the per-frame call lists.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<(Type, string), bool> OverrideCache = new();
+
+    private readonly List<Component> pendingAwake = [];
+    private readonly List<Component> startQueue = [];
+    private readonly CallList updates = new(c => c.UpdateSlot, (c, i) => c.UpdateSlot = i);
+    private readonly CallList lateUpdates = new(c => c.LateUpdateSlot, (c, i) => c.LateUpdateSlot = i);
+    private readonly GameHost host;
+    private int constructionDepth;
+
+    public Lifecycle(GameHost host) => this.host = host;
+
+    public int UpdatingComponentCount => updates.Count;
+
+    public IDisposable BeginConstruction()
+    {
+        constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (constructionDepth > 0)
+            pendingAwake.Add(c);
+        else
+            TryWake(c);
+    }
+
+    public void OnObjectActivated(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+                continue;
+            if (!c.IsAwake)
+            {
+                if (constructionDepth == 0)
+                    TryWake(c);
+            }
+            else if (c.Enabled && !c.IsEnabledState)
+                Enable(c);
+        }
+    }
+
+    public void OnObjectDeactivated(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            host.Routines.StopAll(c);
+            if (c.IsEnabledState)
+                Disable(c);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (c.Enabled)
+        {
+            if (c.IsAwake && !c.IsEnabledState && c.GameObject.ActiveInHierarchy)
+                Enable(c);
+        }
+        else if (c.IsEnabledState)
+            Disable(c);
+    }
+
+    public void RunStarts()
+    {
+        if (startQueue.Count == 0)
+            return;
+        var batch = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.IsStarted)
+                continue;
+            if (!c.IsEnabledState)
+            {
+                c.IsStartQueued = false;
+                continue;
+            }
+            c.IsStarted = true;
+            c.IsStartQueued = false;
+            try
+            {
+                c.InvokeStart();
+            }
+            catch (Exception e) when (!host.Options.RethrowComponentErrors)
+            {
+                host.ReportComponentError(c, e);
+            }
+        }
+    }
+
+    public void RunUpdates() => updates.Run(static c => c.InvokeUpdate(), host);
+
+    public void RunLateUpdates() => lateUpdates.Run(static c => c.InvokeLateUpdate(), host);
+
+    /// <summary>Destroys an object tree now: disables, then tears down every component, children included.</summary>
+    public void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        DisableTree(go);
+        TearDownTree(go);
+        go.Transform.DetachFromParentForDestroy();
+        go.Scene?.RemoveRoot(go);
+    }
+
+    public void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        host.Routines.StopAll(c);
+        if (c.IsEnabledState)
+            Disable(c);
+        if (c.IsAwake)
+            c.InvokeOnDestroy();
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            host.Routines.StopAll(c);
+            if (c.IsEnabledState)
+                Disable(c);
+        }
+        foreach (var child in go.Transform.Children.ToArray())
+            DisableTree(child.GameObject);
+    }
+
+    private void TearDownTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+                continue;
+            host.Routines.StopAll(c);
+            if (c.IsEnabledState)
+                Disable(c);
+            if (c.IsAwake)
+                c.InvokeOnDestroy();
+            c.IsDestroyed = true;
+        }
+        go.MarkDestroyed();
+        foreach (var child in go.Transform.Children.ToArray())
+            TearDownTree(child.GameObject);
+    }
+
+    private void EndConstruction()
+    {
+        if (--constructionDepth > 0 || pendingAwake.Count == 0)
+            return;
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch)
+            TryWake(c);
+    }
+
+    private void TryWake(Component c)
+    {
+        if (c.IsAwake || c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            return;
+        c.IsAwake = true;
+        c.InvokeAwake();
+        if (c.Enabled && !c.IsDestroyed && !c.IsEnabledState && c.GameObject.ActiveInHierarchy)
+            Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.IsEnabledState = true;
+        if (Overrides(c, "Update"))
+            updates.Add(c);
+        if (Overrides(c, "LateUpdate"))
+            lateUpdates.Add(c);
+        if (!c.IsStarted && !c.IsStartQueued)
+        {
+            c.IsStartQueued = true;
+            startQueue.Add(c);
+        }
+        c.InvokeOnEnable();
+    }
+
+    private void Disable(Component c)
+    {
+        c.IsEnabledState = false;
+        updates.Remove(c);
+        lateUpdates.Remove(c);
+        c.InvokeOnDisable();
+    }
+
+    private static bool Overrides(Component c, string method) =>
+        OverrideCache.GetOrAdd((c.GetType(), method), static key =>
+        {
+            var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        });
+
+    private sealed class ConstructionScope(Lifecycle owner) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            owner.EndConstruction();
+        }
+    }
+
+    /// <summary>A list of components called each frame; removal leaves a hole that is closed after the pass.</summary>
+    private sealed class CallList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+    {
+        private Component?[] items = new Component?[64];
+        private int count;
+        private int holes;
+        private bool running;
+
+        public int Count => count - holes;
+
+        public void Add(Component c)
+        {
+            if (getSlot(c) >= 0)
+                return;
+            if (count == items.Length)
+                Array.Resize(ref items, items.Length * 2);
+            setSlot(c, count);
+            items[count++] = c;
+        }
+
+        public void Remove(Component c)
+        {
+            var slot = getSlot(c);
+            if (slot < 0)
+                return;
+            items[slot] = null;
+            setSlot(c, -1);
+            holes++;
+            if (!running)
+                Compact();
+        }
+
+        public void Run(Action<Component> call, GameHost host)
+        {
+            running = true;
+            try
+            {
+                // Components added during the pass wait for the next frame: they have not started yet.
+                var end = count;
+                for (var i = 0; i < end; i++)
+                {
+                    var c = items[i];
+                    if (c is null || !c.IsStarted)
+                        continue;
+                    try
+                    {
+                        call(c);
+                    }
+                    catch (Exception e) when (!host.Options.RethrowComponentErrors)
+                    {
+                        host.ReportComponentError(c, e);
+                    }
+                }
+            }
+            finally
+            {
+                running = false;
+                if (holes > 0)
+                    Compact();
+            }
+        }
+
+        private void Compact()
+        {
+            var write = 0;
+            for (var read = 0; read < count; read++)
+            {
+                var c = items[read];
+                if (c is null)
+                    continue;
+                items[write] = c;
+                setSlot(c, write);
+                write++;
+            }
+            Array.Clear(items, write, count - write);
+            count = write;
+            holes = 0;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Keepforge.Platform;
+
+/// <summary>A random source: integer ranges exclude the upper bound, real ranges include both ends.</summary>
+public sealed class RandomSource
+{
+    private Random random;
+
+    public RandomSource(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+
+    public void Seed(int seed) => random = new Random(seed);
+
+    /// <summary>An integer in [min, max); <paramref name="min"/> when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A real number in [min, max], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min)
+            return min;
+        var value = min + (float)(Unit() * (max - min));
+        return Math.Clamp(value, min, max);
+    }
+
+    /// <summary>A real number in [0, 1], both ends included.</summary>
+    public float Value => (float)Unit();
+
+    private double Unit() => random.Next() / (double)(int.MaxValue - 1);
+}
+
+/// <summary>The shared random source of the running host.</summary>
+public static class SharedRandom
+{
+    public static int Range(int min, int max) => GameHost.Current.Random.Range(min, max);
+
+    public static float Range(float min, float max) => GameHost.Current.Random.Range(min, max);
+
+    public static float Value => GameHost.Current.Random.Value;
+}

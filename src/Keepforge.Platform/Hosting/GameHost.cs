@@ -1,0 +1,360 @@
+namespace Keepforge.Platform;
+
+/// <summary>Runs the frame loop of one game over a backend and owns everything process-wide of that game.</summary>
+/// <remarks>
+/// A host is "current" on the thread that created it and while it runs a frame, so the static <c>Instance</c> of a
+/// process-wide object resolves through the host of the running frame: two hosts in one process share nothing.
+/// </remarks>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? current;
+
+    private readonly Dictionary<Type, object> singletons = [];
+    private readonly List<HostSystem> systems = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private readonly List<(GameObject Target, double Due)> delayedDestroys = [];
+    private readonly RenderFrame renderFrame = new();
+    private bool? lastFocus;
+    private bool quitRequested;
+    private int targetFrameRate = 60;
+
+    public GameHost(IBackend backend, HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        Backend = backend;
+        var sinks = new List<ILogSink>(Options.ExtraLogSinks);
+        if (Options.LogToConsole)
+            sinks.Add(new ConsoleLogSink(Options.ConsoleLevel));
+        if (Options.DataDirectory is not null)
+        {
+            try
+            {
+                sinks.Add(new FileLogSink(Path.Combine(Options.DataDirectory, "keepforge.log"), Options.LogFileBytes));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[warning] The log file cannot be written: {e.Message}");
+            }
+        }
+        Logger = new Logger(sinks);
+        current = this;
+
+        Lifecycle = new Lifecycle(this);
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new RandomSource(Options.RandomSeed);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Preferences = Options.DataDirectory is null
+            ? new Preferences()
+            : new Preferences(Path.Combine(Options.DataDirectory, "preferences.json"));
+        Resources = new ResourceLoader(Options.ContentRoot ?? ResourceLoader.FindContentRoot());
+        backend.Start(this);
+        backend.SetTargetFrameRate(targetFrameRate);
+    }
+
+    /// <summary>The host running on this thread; throws where there is none.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("No game host is running on this thread.");
+
+    public static GameHost? CurrentOrNull => current;
+
+    public HostOptions Options { get; }
+
+    public IBackend Backend { get; }
+
+    public Logger Logger { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public RandomSource Random { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Preferences Preferences { get; }
+
+    public ResourceLoader Resources { get; }
+
+    public bool InFrame { get; private set; }
+
+    public bool QuitRequested => quitRequested;
+
+    public IReadOnlyList<HostSystem> Systems => systems;
+
+    /// <summary>Components that get <c>Update</c> calls this frame (for benchmarks and diagnostics).</summary>
+    public int UpdatingComponentCount => Lifecycle.UpdatingComponentCount;
+
+    /// <summary>The frame rate the backend paces itself to.</summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            Backend.SetTargetFrameRate(value);
+        }
+    }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Makes this host current on the calling thread until the scope ends.</summary>
+    public IDisposable MakeCurrent()
+    {
+        var previous = current;
+        current = this;
+        return new Restore(previous);
+    }
+
+    /// <summary>Objects and components made inside the scope wake together when it ends, as a scene or recipe does.</summary>
+    public IDisposable BeginConstruction() => Lifecycle.BeginConstruction();
+
+    public T AddSystem<T>(T system) where T : HostSystem
+    {
+        system.Host = this;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : HostSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>The process-wide component of a type: a loaded one if there is one, otherwise a new object kept across scenes.</summary>
+    public T Singleton<T>() where T : Component, new()
+    {
+        if (singletons.TryGetValue(typeof(T), out var existing) && existing is T alive && !alive.IsDestroyed)
+            return alive;
+        var found = FindObjectOfType<T>(includeInactive: true);
+        if (found is null)
+        {
+            var go = new GameObject(this, typeof(T).Name);
+            GameObject.DontDestroyOnLoad(go);
+            found = go.AddComponent<T>();
+        }
+        singletons[typeof(T)] = found;
+        return found;
+    }
+
+    /// <summary>Process-wide plain state of a type, made on first use and kept for the life of the host.</summary>
+    public T State<T>() where T : class, new()
+    {
+        if (!singletons.TryGetValue(typeof(T), out var existing))
+            singletons[typeof(T)] = existing = new T();
+        return (T)existing;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in Scenes.AllRoots())
+            result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return result;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in Scenes.AllRoots())
+        {
+            var found = FindWithTag(root, tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public void LoadScene(string name) => Scenes.LoadScene(name);
+
+    /// <summary>Asks the loop to stop after this frame (the exit dialog, a finished check run).</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Runs frames one after another.</summary>
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Runs one frame: input, starts, physics, updates, routines, late updates, drawing, then the end-of-frame work.</summary>
+    public void Step()
+    {
+        if (InFrame)
+            throw new InvalidOperationException("A frame is already running.");
+        using var scope = MakeCurrent();
+        InFrame = true;
+        try
+        {
+            var input = Backend.PollInput();
+            if (input.CloseRequested)
+                quitRequested = true;
+            Time.Advance(input.UnscaledDeltaTime);
+            Input.Update(input);
+            NotifyFocus(input.Focused);
+
+            Lifecycle.RunStarts();
+            foreach (var s in systems)
+                s.BeforeUpdate();
+            Lifecycle.RunUpdates();
+            Routines.Step();
+            Lifecycle.RunLateUpdates();
+            foreach (var s in systems)
+                s.AfterUpdate();
+
+            if (Backend.Presents)
+            {
+                renderFrame.Clear();
+                renderFrame.FrameNumber = Time.FrameCount;
+                foreach (var s in systems)
+                    s.Render(renderFrame);
+                Backend.Present(renderFrame);
+            }
+
+            EndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Runs frames until the window closes, <see cref="Quit"/> is called or <paramref name="maxFrames"/> have run.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (!quitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    public void Dispose()
+    {
+        using (MakeCurrent())
+        {
+            foreach (var root in Scenes.AllRoots().ToArray())
+                Lifecycle.DestroyNow(root);
+        }
+        Backend.Dispose();
+        if (current == this)
+            current = null;
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued)
+            return;
+        go.DestroyQueued = true;
+        if (InFrame)
+            destroyQueue.Add(go);
+        else
+            Lifecycle.DestroyNow(go);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (InFrame)
+            componentDestroyQueue.Add(c);
+        else
+            Lifecycle.DestroyNow(c);
+    }
+
+    internal void QueueDelayedDestroy(GameObject go, float delaySeconds) =>
+        delayedDestroys.Add((go, Time.Time + delaySeconds));
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        foreach (var s in systems)
+            s.SceneUnloaded(scene);
+        delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+    }
+
+    internal void ReportComponentError(Component component, Exception e) =>
+        Logger.Write(LogLevel.Error, $"{component}: {e}");
+
+    private void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = delayedDestroys[i];
+                if (target.IsDestroyed)
+                    delayedDestroys.RemoveAt(i);
+                else if (Time.Time >= due)
+                {
+                    delayedDestroys.RemoveAt(i);
+                    GameObject.Destroy(target);
+                }
+            }
+        }
+        // Destroying can queue more (an OnDestroy that destroys another object): drain until quiet.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var components = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in components)
+                Lifecycle.DestroyNow(c);
+            var objects = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in objects)
+                Lifecycle.DestroyNow(go);
+        }
+        Scenes.ProcessPendingLoad();
+    }
+
+    private void NotifyFocus(bool focused)
+    {
+        if (lastFocus == focused)
+            return;
+        var first = lastFocus is null;
+        lastFocus = focused;
+        if (first && focused)
+            return;
+        foreach (var handler in FindObjectsOfType<IApplicationPauseHandler>())
+            handler.OnApplicationPause(!focused);
+    }
+
+    private static GameObject? FindWithTag(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy)
+            return null;
+        if (go.Tag == tag)
+            return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindWithTag(child.GameObject, tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private sealed class Restore(GameHost? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
+    }
+}

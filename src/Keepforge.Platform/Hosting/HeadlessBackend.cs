@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Keepforge.Platform;
+
+/// <summary>A backend with no window: frames advance by a fixed time, input comes from a script, and what would be drawn is kept.</summary>
+/// <remarks>Tests and the simulator use it. Scripted actions take effect at the next frame, in the order they were given.</remarks>
+public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
+{
+    private readonly Queue<Action<Builder>> script = new();
+    private Vector2 pointer;
+    private bool held;
+    private bool focused = true;
+
+    public string Name => "headless";
+
+    /// <summary>Real seconds each frame takes.</summary>
+    public float FrameTime { get; set; } = frameTime;
+
+    /// <summary>Set to build and keep the frame's draw commands (off by default: the simulator draws nothing).</summary>
+    public bool Presents { get; set; }
+
+    public RenderFrame? LastFrame { get; private set; }
+
+    public int PresentedFrames { get; private set; }
+
+    public int TargetFrameRate { get; private set; }
+
+    public Vector2 PointerPosition => pointer;
+
+    public void Start(GameHost host)
+    {
+    }
+
+    /// <summary>Presses the pointer at a canvas point in the next frame.</summary>
+    public HeadlessBackend Press(Vector2 canvasPoint)
+    {
+        script.Enqueue(b => b.Press(canvasPoint));
+        return this;
+    }
+
+    public HeadlessBackend Move(Vector2 canvasPoint)
+    {
+        script.Enqueue(b => b.Move(canvasPoint));
+        return this;
+    }
+
+    public HeadlessBackend Release()
+    {
+        script.Enqueue(b => b.Release());
+        return this;
+    }
+
+    public HeadlessBackend Release(Vector2 canvasPoint)
+    {
+        script.Enqueue(b => { b.Move(canvasPoint); b.Release(); });
+        return this;
+    }
+
+    /// <summary>Presses the key in the next frame and lets it go in the frame after.</summary>
+    public HeadlessBackend PressKey(Key key)
+    {
+        script.Enqueue(b => b.Key(key));
+        return this;
+    }
+
+    public HeadlessBackend Wheel(float amount)
+    {
+        script.Enqueue(b => b.Scroll(amount));
+        return this;
+    }
+
+    public HeadlessBackend Type(string text)
+    {
+        script.Enqueue(b => b.Text(text));
+        return this;
+    }
+
+    /// <summary>Loses or regains focus in the next frame: the application-pause notice.</summary>
+    public HeadlessBackend SetFocus(bool hasFocus)
+    {
+        script.Enqueue(b => b.Focus(hasFocus));
+        return this;
+    }
+
+    /// <summary>Asks to close, as the window's close button does.</summary>
+    public HeadlessBackend Close()
+    {
+        script.Enqueue(b => b.CloseWindow());
+        return this;
+    }
+
+    /// <summary>Lets the next frame pass with no new input (press in one frame, release in a later one).</summary>
+    public HeadlessBackend Wait()
+    {
+        script.Enqueue(_ => { });
+        return this;
+    }
+
+    public FrameInput PollInput()
+    {
+        var builder = new Builder(this);
+        if (script.Count > 0)
+            script.Dequeue()(builder);
+        var input = builder.Input;
+        input.UnscaledDeltaTime = FrameTime;
+        input.PointerPosition = pointer;
+        input.PointerHeld = held;
+        input.Focused = focused;
+        return input;
+    }
+
+    public void Present(RenderFrame frame)
+    {
+        LastFrame = frame;
+        PresentedFrames++;
+    }
+
+    public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
+
+    public bool SaveScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class Builder(HeadlessBackend owner)
+    {
+        public FrameInput Input;
+
+        public void Press(Vector2 p)
+        {
+            owner.pointer = p;
+            if (!owner.held)
+                Input.PointerPressed = true;
+            owner.held = true;
+        }
+
+        public void Move(Vector2 p) => owner.pointer = p;
+
+        public void Release()
+        {
+            if (owner.held)
+                Input.PointerReleased = true;
+            owner.held = false;
+        }
+
+        public void Key(Key key)
+        {
+            Input.KeysPressed |= FrameInput.Bit(key);
+            Input.KeysHeld |= FrameInput.Bit(key);
+        }
+
+        public void Scroll(float amount) => Input.Wheel += amount;
+
+        public void Text(string text) => Input.TypedText = text;
+
+        public void Focus(bool value) => owner.focused = value;
+
+        public void CloseWindow() => Input.CloseRequested = true;
+    }
+}

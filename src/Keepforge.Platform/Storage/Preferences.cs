@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Keepforge.Platform;
+
+/// <summary>The key-value preferences store: ints, floats and strings by key, written out on <see cref="Save"/>.</summary>
+/// <remarks>
+/// A save writes a temporary file, flushes it to disk and renames it over the file, keeping the previous file as
+/// "NAME.bak". A file that cannot be read is moved aside under a timestamped name and the store starts from the
+/// previous copy if that reads, else empty: a damaged file never stops the game.
+/// </remarks>
+public sealed class Preferences
+{
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Func<DateTime> clock;
+
+    /// <summary>An in-memory store that never touches the disk.</summary>
+    public Preferences()
+    {
+        clock = () => DateTime.Now;
+    }
+
+    public Preferences(string filePath, Func<DateTime>? clock = null)
+    {
+        FilePath = filePath;
+        this.clock = clock ?? (() => DateTime.Now);
+        Load();
+    }
+
+    public string? FilePath { get; }
+
+    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+
+    public IEnumerable<string> Keys => entries.Keys;
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+
+    public void SetInt(string key, int value) => entries[key] = new Entry(Kind.Int, value, 0, null);
+
+    public void SetFloat(string key, float value) => entries[key] = new Entry(Kind.Float, 0, value, null);
+
+    public void SetString(string key, string value) => entries[key] = new Entry(Kind.String, 0, 0, value ?? "");
+
+    public void DeleteKey(string key) => entries.Remove(key);
+
+    public void DeleteAll() => entries.Clear();
+
+    /// <summary>Writes the store to its file atomically. An in-memory store does nothing.</summary>
+    public void Save()
+    {
+        if (FilePath is null)
+            return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        Directory.CreateDirectory(dir);
+        var temp = FilePath + ".tmp";
+        var bytes = Serialize();
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(FilePath))
+            File.Copy(FilePath, BackupPath!, overwrite: true);
+        File.Move(temp, FilePath, overwrite: true);
+    }
+
+    private byte[] Serialize()
+    {
+        var root = new JsonObject();
+        foreach (var (key, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[key] = e.Kind switch
+            {
+                Kind.Int => new JsonObject { ["int"] = e.Int },
+                Kind.Float => new JsonObject { ["float"] = e.Float },
+                _ => new JsonObject { ["string"] = e.String },
+            };
+        }
+        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private void Load()
+    {
+        if (FilePath is null || !File.Exists(FilePath))
+        {
+            if (BackupPath is not null && File.Exists(BackupPath) && TryRead(BackupPath, out var fromBackup))
+            {
+                Log.Warning($"Preferences file {FilePath} is missing; starting from its previous copy.");
+                Replace(fromBackup);
+            }
+            return;
+        }
+        if (TryRead(FilePath, out var read))
+        {
+            Replace(read);
+            return;
+        }
+
+        var aside = $"{FilePath}.damaged-{clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Could not move the damaged preferences file aside: {e.Message}");
+        }
+        if (File.Exists(BackupPath!) && TryRead(BackupPath!, out var backup))
+        {
+            Log.Warning($"Preferences file could not be read and was kept as {aside}; starting from the previous copy.");
+            Replace(backup);
+        }
+        else
+        {
+            Log.Warning($"Preferences file could not be read and was kept as {aside}; starting with empty preferences.");
+        }
+    }
+
+    private void Replace(Dictionary<string, Entry> read)
+    {
+        entries.Clear();
+        foreach (var (k, v) in read)
+            entries[k] = v;
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, Entry> result)
+    {
+        result = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllBytes(path));
+            if (node is not JsonObject root)
+                return false;
+            foreach (var (key, value) in root)
+            {
+                if (value is not JsonObject typed || typed.Count != 1)
+                    return false;
+                var (kind, v) = typed.First();
+                switch (kind)
+                {
+                    case "int":
+                        result[key] = new Entry(Kind.Int, v!.GetValue<int>(), 0, null);
+                        break;
+                    case "float":
+                        result[key] = new Entry(Kind.Float, 0, v!.GetValue<float>(), null);
+                        break;
+                    case "string":
+                        result[key] = new Entry(Kind.String, 0, 0, v!.GetValue<string>());
+                        break;
+                    default:
+                        return false;
+                }
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            return false;
+        }
+    }
+
+    private enum Kind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+}

@@ -1,0 +1,139 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Keepforge.Platform;
+
+/// <summary>Content that cannot be read: the message names the file and, where it can, the field.</summary>
+public sealed class ContentException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>Reads assets from the content folder: one asset by path, or all assets of a type in a folder.</summary>
+/// <remarks>Paths are relative to the content folder and written without the ".json" ending, as "Data/ZarnBalance".</remarks>
+public sealed class ResourceLoader
+{
+    public ResourceLoader(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+    }
+
+    public string ContentRoot { get; }
+
+    /// <summary>The options every content asset is read with: public fields, unknown fields refused, comments allowed.</summary>
+    public static JsonSerializerOptions JsonOptions { get; } = CreateOptions();
+
+    /// <summary>The content folder beside the executable, else the nearest "content" folder above it (for tests and tools).</summary>
+    public static string FindContentRoot(string? start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        for (var d = dir; d is not null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "content");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException($"No content folder was found at or above {dir.FullName}.");
+    }
+
+    public bool Exists(string path) => File.Exists(FullPath(path));
+
+    public string LoadText(string path)
+    {
+        var file = FullPath(path);
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{Relative(file)}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    public T Load<T>(string path) where T : class => Parse<T>(FullPath(path));
+
+    /// <summary>Every asset of the folder (not its subfolders), in the ordinal order of their file names.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
+    {
+        var dir = Path.Combine(ContentRoot, folder);
+        if (!Directory.Exists(dir))
+            throw new ContentException($"{folder}: no such content folder.");
+        return Directory.GetFiles(dir, "*.json")
+            .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .Select(Parse<T>)
+            .ToArray();
+    }
+
+    /// <summary>Names of the assets of a folder, without their endings, in ordinal order.</summary>
+    public IReadOnlyList<string> List(string folder)
+    {
+        var dir = Path.Combine(ContentRoot, folder);
+        return Directory.Exists(dir)
+            ? Directory.GetFiles(dir, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).OrderBy(n => n, StringComparer.Ordinal).ToArray()
+            : [];
+    }
+
+    private string FullPath(string path)
+    {
+        var relative = path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? path : path + ".json";
+        var full = Path.GetFullPath(Path.Combine(ContentRoot, relative));
+        if (!full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException($"{path}: lies outside the content folder.");
+        return full;
+    }
+
+    private string Relative(string file) => "content/" + Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
+
+    private T Parse<T>(string file) where T : class
+    {
+        if (!File.Exists(file))
+            throw new ContentException($"{Relative(file)}: no such asset.");
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var value = JsonSerializer.Deserialize<T>(stream, JsonOptions)
+                ?? throw new ContentException($"{Relative(file)}: the asset is empty (null).");
+            if (value is IValidatedContent validated)
+            {
+                var problem = validated.Validate();
+                if (problem is not null)
+                    throw new ContentException($"{Relative(file)}: {problem}");
+            }
+            return value;
+        }
+        catch (JsonException e)
+        {
+            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" field '{e.Path.TrimStart('$').TrimStart('.')}'";
+            throw new ContentException($"{Relative(file)}:{field} {FirstSentence(e.Message)}", e);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException($"{Relative(file)}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            NumberHandling = JsonNumberHandling.Strict,
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+}
+
+/// <summary>Content that checks itself after it is read; a non-null answer is the problem, naming the field.</summary>
+public interface IValidatedContent
+{
+    string? Validate();
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Keepforge.Platform;
+
+/// <summary>Resumes the routines of one host once a frame, in the order they were started.</summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Coroutine> routines = [];
+    private readonly Dictionary<Component, List<Coroutine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly GameHost host;
+
+    internal RoutineRunner(GameHost host) => this.host = host;
+
+    public int Count => routines.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"{owner} cannot start a routine while it is inactive or destroyed.");
+        var co = new Coroutine(this, owner, routine);
+        routines.Add(co);
+        if (!byOwner.TryGetValue(owner, out var list))
+            byOwner[owner] = list = [];
+        list.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (!byOwner.Remove(owner, out var list))
+            return;
+        foreach (var co in list)
+            co.Finish();
+    }
+
+    internal void Forget(Coroutine co)
+    {
+        if (byOwner.TryGetValue(co.Owner, out var list))
+        {
+            list.Remove(co);
+            if (list.Count == 0)
+                byOwner.Remove(co.Owner);
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next.</summary>
+    internal void Step()
+    {
+        var time = host.Time;
+        var end = routines.Count;
+        for (var i = 0; i < end; i++)
+        {
+            var co = routines[i];
+            if (!co.IsFinished && IsReady(co, time))
+                Advance(co);
+        }
+        routines.RemoveAll(static c => c.IsFinished);
+    }
+
+    private static bool IsReady(Coroutine co, GameTime time) =>
+        time.FrameCount >= co.ResumeFrame && co.Kind switch
+        {
+            Coroutine.WaitKind.ScaledTime => time.Time >= co.Deadline,
+            Coroutine.WaitKind.RealTime => time.RealtimeSinceStartup >= co.Deadline,
+            Coroutine.WaitKind.Until => co.Condition!(),
+            Coroutine.WaitKind.While => !co.Condition!(),
+            Coroutine.WaitKind.Routine => co.Awaited!.IsFinished,
+            _ => true,
+        };
+
+    private void Advance(Coroutine co)
+    {
+        var time = host.Time;
+        while (!co.IsFinished)
+        {
+            var top = co.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e) when (!host.Options.RethrowComponentErrors)
+            {
+                host.ReportComponentError(co.Owner, e);
+                co.Finish();
+                Forget(co);
+                return;
+            }
+            if (co.IsFinished)
+                return;
+            if (!moved)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0)
+                {
+                    co.Finish();
+                    Forget(co);
+                    return;
+                }
+                continue;
+            }
+
+            co.ResumeFrame = time.FrameCount + 1;
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    co.Stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.Kind = Coroutine.WaitKind.ScaledTime;
+                    co.Deadline = time.Time + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    co.Kind = Coroutine.WaitKind.RealTime;
+                    co.Deadline = time.RealtimeSinceStartup + w.Seconds;
+                    return;
+                case WaitUntil w:
+                    co.Kind = Coroutine.WaitKind.Until;
+                    co.Condition = w.Condition;
+                    return;
+                case WaitWhile w:
+                    co.Kind = Coroutine.WaitKind.While;
+                    co.Condition = w.Condition;
+                    return;
+                case Coroutine other:
+                    co.Kind = Coroutine.WaitKind.Routine;
+                    co.Awaited = other;
+                    return;
+                default:
+                    co.Kind = Coroutine.WaitKind.Frame;
+                    return;
+            }
+        }
+    }
+}
