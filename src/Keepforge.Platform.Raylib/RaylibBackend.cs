@@ -23,6 +23,8 @@ public sealed class RaylibBackend : IBackend
     private readonly int initialWidth;
     private readonly int initialHeight;
     private readonly bool hidden;
+    private readonly RaylibWorldRenderer world = new();
+    private readonly RaylibCanvasRenderer canvasRenderer = new();
     private RenderTexture2D canvas;
     private int canvasWidth;
     private int canvasHeight;
@@ -93,8 +95,8 @@ public sealed class RaylibBackend : IBackend
     {
         BeginTextureMode(canvas);
         ClearBackground(ToRl(frame.ClearColor));
-        foreach (var cmd in frame.Canvas)
-            DrawCanvasCommand(cmd);
+        world.Draw(frame, canvasWidth, canvasHeight);
+        canvasRenderer.Draw(frame, canvasWidth / Letterbox.CanvasWidth);
         EndTextureMode();
 
         BeginDrawing();
@@ -123,6 +125,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (!open)
             return;
+        world.Dispose();
+        canvasRenderer.Dispose();
         if (canvasWidth > 0)
             UnloadRenderTexture(canvas);
         CloseWindow();
@@ -142,26 +146,6 @@ public sealed class RaylibBackend : IBackend
         SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         canvasWidth = w;
         canvasHeight = h;
-    }
-
-    private void DrawCanvasCommand(in CanvasCommand cmd)
-    {
-        var s = canvasWidth / Letterbox.CanvasWidth;
-        var r = cmd.Rect;
-        switch (cmd.Kind)
-        {
-            case CanvasCommandKind.Rect:
-                DrawRectangleRec(new Rectangle(r.X * s, r.Y * s, r.Z * s, r.W * s), ToRl(cmd.Color));
-                break;
-            case CanvasCommandKind.Text when cmd.Text is not null:
-                var size = Math.Max(1, cmd.Size * s);
-                var font = GetFontDefault();
-                var x = r.X * s;
-                if (r.Z > 0)
-                    x += (r.Z * s - MeasureTextEx(font, cmd.Text, size, size / 10f).X) / 2f;
-                DrawTextEx(font, cmd.Text, new Vector2(x, r.Y * s), size, size / 10f, ToRl(cmd.Color));
-                break;
-        }
     }
 
     internal static RlColor ToRl(Color c)
