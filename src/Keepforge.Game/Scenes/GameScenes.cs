@@ -11,7 +11,5 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(new TitleSceneBuilder());
-        if (host.GetSystem<DirectCanvasSystem>() is null)
-            host.AddSystem(new DirectCanvasSystem());
     }
 }

@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
             ? new Preferences()
             : new Preferences(Path.Combine(Options.DataDirectory, "preferences.json"));
         Resources = new ResourceLoader(Options.ContentRoot ?? ResourceLoader.FindContentRoot());
+        EngineSystems.AddStandard(this);
         backend.Start(this);
         backend.SetTargetFrameRate(targetFrameRate);
     }

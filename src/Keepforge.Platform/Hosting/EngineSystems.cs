@@ -1,0 +1,10 @@
+namespace Keepforge.Platform;
+
+/// <summary>The engine services every host runs; the host adds them when it is made.</summary>
+internal static class EngineSystems
+{
+    public static void AddStandard(GameHost host)
+    {
+        host.AddSystem(new DirectCanvasSystem());
+    }
+}
