@@ -23,6 +23,7 @@ public static class App
         return line.Command switch
         {
             "play" => Play(line),
+            "export-audio" => Commands.ExportAudioCommand.Run(line),
             _ => Unknown(line.Command),
         };
     }

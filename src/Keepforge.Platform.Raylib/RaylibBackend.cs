@@ -7,7 +7,7 @@ namespace Keepforge.Platform.Raylib;
 
 /// <summary>The desktop backend: a resizable raylib window that letterboxes the portrait canvas.</summary>
 /// <remarks>The left mouse button is the touch, Escape and Backspace the back key, losing focus the pause notice, F11 fullscreen.</remarks>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IAudioBackend
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend
     private Letterbox box;
     private bool open;
     private bool firstFrame = true;
+    private RaylibAudioDevice? audio;
 
     public RaylibBackend(int width = 540, int height = 960, bool hidden = false)
     {
@@ -42,6 +43,8 @@ public sealed class RaylibBackend : IBackend
     public string Name => "raylib";
 
     public bool Presents => true;
+
+    public IAudioDevice Audio => (IAudioDevice?)audio ?? SilentAudioDevice.Instance;
 
     public void Start(GameHost host)
     {
@@ -57,6 +60,7 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("keepforge: the window could not be opened.");
         SetExitKey(KeyboardKey.Null);
         open = true;
+        audio = RaylibAudioDevice.Open(host.Logger);
         EnsureCanvas();
     }
 
@@ -127,6 +131,8 @@ public sealed class RaylibBackend : IBackend
             return;
         world.Dispose();
         canvasRenderer.Dispose();
+        audio?.Dispose();
+        audio = null;
         if (canvasWidth > 0)
             UnloadRenderTexture(canvas);
         CloseWindow();

@@ -29,5 +29,8 @@ public sealed class AudioClip
 
     public float Length => FrameCount / (float)SampleRate;
 
+    /// <summary>Writes the clip as a 16-bit WAV file.</summary>
+    public void ExportWav(string path) => WavWriter.Save(this, path);
+
     public override string ToString() => $"AudioClip {Name} ({Length:0.###} s)";
 }

@@ -4,7 +4,7 @@ namespace Keepforge.Platform;
 
 /// <summary>A backend with no window: frames advance by a fixed time, input comes from a script, and what would be drawn is kept.</summary>
 /// <remarks>Tests and the simulator use it. Scripted actions take effect at the next frame, in the order they were given.</remarks>
-public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
+public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAudioBackend
 {
     private readonly Queue<Action<Builder>> script = new();
     private Vector2 pointer;
@@ -26,6 +26,11 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
     public int TargetFrameRate { get; private set; }
 
     public Vector2 PointerPosition => pointer;
+
+    /// <summary>What the game asked to play, for tests to read.</summary>
+    public RecordingAudioDevice Audio { get; } = new();
+
+    IAudioDevice IAudioBackend.Audio => Audio;
 
     public void Start(GameHost host)
     {

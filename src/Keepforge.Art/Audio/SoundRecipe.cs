@@ -1,0 +1,29 @@
+namespace Keepforge.Art.Audio;
+
+/// <summary>Everything that decides a sound: the same recipe always renders the same samples.</summary>
+/// <param name="Seed">Seeds every noise layer; a different seed gives a different grain of the same sound.</param>
+/// <param name="Drive">Soft saturation before normalising: 0 leaves the wave alone, 1 to 4 thickens it.</param>
+/// <param name="Peak">Normalises the loudest sample to this level (0.89 is -1 dB of full scale); 0 keeps the levels as mixed.</param>
+public sealed record SoundRecipe(
+    string Name,
+    ValueList<SoundLayer> Layers,
+    int Seed = 1,
+    ReverbSpec? Reverb = null,
+    double Drive = 0,
+    double Peak = 0.89,
+    int SampleRate = 44100)
+{
+    /// <summary>The plainest sound there is: one square-wave beep.</summary>
+    public static SoundRecipe Beep(string name, double frequency, double length, double volume = 0.5) =>
+        new(name, new[] { new SoundLayer(Waveform.Square, frequency, length, volume) }, Peak: 0);
+
+    /// <summary>Seconds of sound, the reverb's tail included.</summary>
+    public double Length
+    {
+        get
+        {
+            var end = Layers.Count == 0 ? 0 : Layers.Max(l => l.End);
+            return end + (Reverb?.TailSeconds ?? 0);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Art.Audio;
+
+/// <summary>Renders sound recipes to clips.</summary>
+public static class SoundSynth
+{
+    public static AudioClip Render(SoundRecipe recipe) =>
+        new(recipe.Name, RenderSamples(recipe), recipe.SampleRate);
+
+    internal static float[] RenderSamples(SoundRecipe recipe)
+    {
+        var rate = recipe.SampleRate;
+        var frames = Math.Max(1, (int)Math.Ceiling(recipe.Length * rate));
+        var mix = new double[frames];
+        for (var i = 0; i < recipe.Layers.Count; i++)
+            AddLayer(mix, recipe.Layers[i], rate, LayerSeed(recipe.Seed, i));
+        if (recipe.Reverb is { } reverb)
+        {
+            ApplyReverb(mix, reverb, rate);
+            var dryEnd = recipe.Layers.Count == 0 ? 0 : (int)Math.Ceiling(recipe.Layers.Max(l => l.End) * rate);
+            mix = TrimSilence(mix, Math.Min(dryEnd, mix.Length));
+        }
+        return Finish(mix, recipe.Drive, recipe.Peak);
+    }
+
+    /// <summary>Adds one layer into the buffer, from its start to the end of its release.</summary>
+    internal static void AddLayer(double[] mix, SoundLayer layer, int rate, uint seed, double gain = 1)
+    {
+        var osc = new Oscillator(layer.Waveform, layer.Duty, seed);
+        var filter = layer.Filter is { } f ? new Filter(f.Kind, f.Cutoff, f.Resonance, rate) : null;
+        var envelope = layer.Shape;
+        var first = (int)Math.Round(layer.Start * rate);
+        var count = (int)Math.Ceiling((layer.Length + envelope.Release) * rate);
+        var endFrequency = layer.EndFrequency ?? layer.Frequency;
+        var sweep = layer.Length > 0 && layer.Frequency > 0 && endFrequency > 0 ? Math.Log(endFrequency / layer.Frequency) : 0;
+        for (var n = 0; n < count && first + n < mix.Length; n++)
+        {
+            if (first + n < 0)
+                continue;
+            var t = n / (double)rate;
+            var progress = layer.Length > 0 ? Math.Min(1, t / layer.Length) : 1;
+            var frequency = layer.Frequency * Math.Exp(sweep * progress);
+            if (layer.VibratoCents > 0)
+                frequency *= Math.Pow(2, layer.VibratoCents / 1200 * Math.Sin(2 * Math.PI * layer.VibratoHz * t));
+            if (filter is not null && layer.Filter!.EndCutoff is { } endCutoff && (n & 31) == 0)
+                filter.SetCutoff(layer.Filter.Cutoff * Math.Pow(endCutoff / layer.Filter.Cutoff, progress));
+            var value = osc.Next(frequency, rate);
+            if (filter is not null)
+                value = filter.Process(value);
+            mix[first + n] += value * envelope.Level(t, layer.Length) * layer.Volume * gain;
+        }
+    }
+
+    internal static void ApplyReverb(double[] mix, ReverbSpec spec, int rate)
+    {
+        var reverb = new Reverb(spec, rate);
+        var wet = Math.Clamp(spec.Mix, 0, 1);
+        for (var i = 0; i < mix.Length; i++)
+            mix[i] = mix[i] * (1 - wet * 0.5) + reverb.Process(mix[i]) * wet;
+    }
+
+    /// <summary>Cuts a ring-out where it has fallen below hearing (-60 dB of the loudest sample), never before <paramref name="minimumFrames"/>.</summary>
+    internal static double[] TrimSilence(double[] mix, int minimumFrames)
+    {
+        var loudest = 0.0;
+        foreach (var s in mix)
+            loudest = Math.Max(loudest, Math.Abs(s));
+        var end = mix.Length;
+        while (end > Math.Max(1, minimumFrames) && Math.Abs(mix[end - 1]) < loudest * 1e-3)
+            end--;
+        return end == mix.Length ? mix : mix[..end];
+    }
+
+    /// <summary>Saturates, removes any offset, and normalises; the result never passes full scale.</summary>
+    internal static float[] Finish(double[] mix, double drive, double peak)
+    {
+        if (drive > 0)
+        {
+            var norm = Math.Tanh(1 + drive);
+            for (var i = 0; i < mix.Length; i++)
+                mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
+        }
+        var loudest = 0.0;
+        foreach (var s in mix)
+            loudest = Math.Max(loudest, Math.Abs(s));
+        var scale = 1.0;
+        if (peak > 0 && loudest > 1e-9)
+            scale = peak / loudest;
+        else if (loudest > 1)
+            scale = 1 / loudest;
+        var samples = new float[mix.Length];
+        for (var i = 0; i < mix.Length; i++)
+            samples[i] = (float)Math.Clamp(mix[i] * scale, -1, 1);
+        return samples;
+    }
+
+    /// <summary>A seed per layer, so two noise layers of one recipe are not the same noise.</summary>
+    internal static uint LayerSeed(int seed, int layer)
+    {
+        var x = (uint)seed * 0x9E3779B1u + (uint)layer * 0x85EBCA77u + 0x27D4EB2Fu;
+        x ^= x >> 15;
+        x *= 0x2C1B3C6Du;
+        x ^= x >> 12;
+        return x == 0 ? 1u : x;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Keepforge.Art.Audio;
+
+public enum TrackRole
+{
+    Lead,
+    Bass,
+    Pad,
+    Drums,
+}

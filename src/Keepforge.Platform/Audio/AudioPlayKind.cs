@@ -1,0 +1,9 @@
+namespace Keepforge.Platform;
+
+/// <summary>How a voice was started: replacing what its source played, looping, or over whatever is playing.</summary>
+public enum AudioPlayKind
+{
+    Play,
+    Loop,
+    OneShot,
+}
