@@ -6,5 +6,7 @@ internal static class EngineSystems
     public static void AddStandard(GameHost host)
     {
         host.AddSystem(new DirectCanvasSystem());
+        host.AddSystem(new ParticleSimulationSystem());
+        host.AddSystem(new RenderSystem());
     }
 }
