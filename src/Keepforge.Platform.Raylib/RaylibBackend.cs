@@ -43,6 +43,9 @@ public sealed class RaylibBackend : IBackend
 
     public bool Presents => true;
 
+    /// <summary>What the world of the last presented frame cost in draw calls, instances and vertices.</summary>
+    public RenderStats LastWorldStats => world.LastStats;
+
     public void Start(GameHost host)
     {
         if (!DisplayCheck.HasDisplay())

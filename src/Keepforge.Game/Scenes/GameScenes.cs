@@ -12,5 +12,6 @@ public static class GameScenes
     {
         host.Scenes.Register(new TitleSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
+        host.Scenes.Register(new Showcase.StressSceneBuilder());
     }
 }
