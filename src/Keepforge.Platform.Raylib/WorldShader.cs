@@ -26,15 +26,15 @@ internal sealed class WorldShader : IDisposable
         out vec4 fragColor;
         void main()
         {
+            // The bottom row holds the tint; x, y, z and the 3 x 3 part never read it.
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
+            fragPosition = world;
             fragNormal = mat3(m) * vertexNormal;
             fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
             fragColor = vertexColor * tint;
-            gl_Position = mvp * world;
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 

@@ -53,7 +53,7 @@ internal sealed class ShowcaseEffects
         smoke.StartSize = new FloatRange(0.6f, 0.8f);
         smoke.ShapeRadius = 0.3f;
         smoke.SizeOverLifetime = Curve.Between(0.6f, 2.6f);
-        smoke.ColorOverLifetime = new Gradient((0f, new Color(0.25f, 0.25f, 0.28f, 0f)), (0.15f, new Color(0.3f, 0.3f, 0.33f, 0.7f)), (1f, new Color(0.75f, 0.75f, 0.78f, 0f)));
+        smoke.ColorOverLifetime = new Gradient((0f, new Color(0.55f, 0.55f, 0.58f, 0f)), (0.15f, new Color(0.62f, 0.62f, 0.66f, 0.7f)), (1f, new Color(0.88f, 0.88f, 0.9f, 0f)));
 
         // Tint and set lifetime of live particles: a cloud that changes colour, then is dispersed all at once.
         var cloud = Make(host, "Cloud", new Vector3(-4.5f, 2.2f, 24f), Vector3.Zero);
