@@ -24,6 +24,7 @@ public static class App
         {
             "play" => Play(line),
             "export-audio" => Commands.ExportAudioCommand.Run(line),
+            "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             _ => Unknown(line.Command),
         };
     }

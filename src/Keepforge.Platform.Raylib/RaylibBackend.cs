@@ -45,6 +45,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     public bool Presents => true;
 
     public IAudioDevice Audio => (IAudioDevice?)audio ?? SilentAudioDevice.Instance;
+    /// <summary>What the world of the last presented frame cost in draw calls, instances and vertices.</summary>
+    public RenderStats LastWorldStats => world.LastStats;
 
     public void Start(GameHost host)
     {

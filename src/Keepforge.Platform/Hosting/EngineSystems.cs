@@ -7,5 +7,7 @@ internal static class EngineSystems
     {
         host.AddSystem(new DirectCanvasSystem());
         host.AddSystem(new AudioSystem());
+        host.AddSystem(new ParticleSimulationSystem());
+        host.AddSystem(new RenderSystem());
     }
 }

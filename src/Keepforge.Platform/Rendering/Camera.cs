@@ -31,6 +31,9 @@ public sealed class Camera : Component
     /// <summary>Cameras with a higher depth draw later, over the others.</summary>
     public int Depth { get; set; }
 
+    /// <summary>Bit n set draws objects of layer n; all layers by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
     public static float Aspect => CanvasWidth / CanvasHeight;
 
     /// <summary>The camera tagged "MainCamera" of the running host, else the first active camera; null if none.</summary>
@@ -48,14 +51,15 @@ public sealed class Camera : Component
     {
         get
         {
+            // Left-handed like the transforms (+X right, +Y up, +Z forward): a right-handed view would mirror the world.
             var p = Transform.Position;
-            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up);
+            return Matrix4x4.CreateLookAtLeftHanded(p, p + Transform.Forward, Transform.Up);
         }
     }
 
     public Matrix4x4 ProjectionMatrix => Orthographic
-        ? Matrix4x4.CreateOrthographic(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClip, FarClip)
-        : Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip);
+        ? Matrix4x4.CreateOrthographicLeftHanded(OrthographicSize * 2f * Aspect, OrthographicSize * 2f, NearClip, FarClip)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip);
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 

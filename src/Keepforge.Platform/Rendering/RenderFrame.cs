@@ -12,9 +12,13 @@ public sealed class RenderFrame
 
     public int FrameNumber { get; internal set; }
 
+    /// <summary>The 3D world, drawn first (filled by the render system).</summary>
+    public WorldFrame World { get; } = new();
+
     public void Clear()
     {
         Canvas.Clear();
+        World.Clear();
     }
 
     public void FillRect(float x, float y, float width, float height, Color color) =>

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Keepforge.Platform.Raylib;
+
+/// <summary>
+/// The least raylib can do for a frame of the world: the same triangles at the same place, one instanced call per mesh,
+/// a one-line colour shader, into a texture of the game's canvas size, shown letterboxed like the game. The renderer's
+/// frame time is measured against this.
+/// </summary>
+public static class RaylibInstancingBaseline
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = colDiffuse; }
+        """;
+
+    /// <summary>Draws the frame's batches, merged by mesh, for the given frames; gives back frames per second and calls per frame.</summary>
+    public static unsafe (double FramesPerSecond, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames)
+    {
+        var byMesh = new Dictionary<Mesh, List<Matrix4x4>>(ReferenceEqualityComparer.Instance);
+        foreach (var batch in world.Batches)
+        {
+            if (!byMesh.TryGetValue(batch.Mesh, out var list))
+                byMesh[batch.Mesh] = list = [];
+            foreach (var instance in batch.Instances)
+                list.Add(Matrix4x4.Transpose(instance.Transform));
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(windowWidth, windowHeight, "Keepforge baseline");
+        SetTargetFPS(0);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var canvas = LoadRenderTexture((int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        var shader = LoadShaderFromMemory(Vertex, Fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        RlMaterial material = LoadMaterialDefault();
+        material.Shader = shader;
+        var cache = new GpuMeshCache();
+        var draws = byMesh.Select(kv => (Mesh: cache.Get(kv.Key), Transforms: kv.Value.ToArray())).ToArray();
+        var watch = new Stopwatch();
+        for (var f = 0; f < warmupFrames + frames; f++)
+        {
+            if (f == warmupFrames)
+                watch.Start();
+            BeginTextureMode(canvas);
+            ClearBackground(RlColor.SkyBlue);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(world.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
+            Rlgl.EnableDepthTest();
+            foreach (var (mesh, transforms) in draws)
+                DrawMeshInstanced(mesh, material, transforms, transforms.Length);
+            Rlgl.DisableDepthTest();
+            EndTextureMode();
+            BeginDrawing();
+            ClearBackground(RlColor.Black);
+            DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RlColor.White);
+            EndDrawing();
+        }
+        watch.Stop();
+        cache.Dispose();
+        MemFree(material.Maps);
+        UnloadShader(shader);
+        UnloadRenderTexture(canvas);
+        CloseWindow();
+        return (frames / watch.Elapsed.TotalSeconds, draws.Length);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Keepforge.Platform;
+
+/// <summary>A component the render system collects each frame: mesh, sprite and particle renderers.</summary>
+public interface IWorldRenderer
+{
+}

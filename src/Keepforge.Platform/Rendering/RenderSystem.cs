@@ -1,0 +1,266 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Keepforge.Platform;
+
+/// <summary>
+/// Fills the world part of each frame: the main camera's matrices, the light and the fog, then the renderers as batches.
+/// Opaque objects sharing mesh, material and texture become one instanced batch; see-through objects are sorted from the
+/// farthest to the nearest and neighbours in that order that share a batch key are merged, so particles of one system and
+/// rows of like sprites still draw in one call.
+/// </summary>
+public sealed class RenderSystem : HostSystem
+{
+    private static readonly Vector4 FullUv = new(0, 0, 1, 1);
+    private static readonly ConditionalWeakTable<Mesh, MeshSphere> Spheres = [];
+
+    private readonly Dictionary<BatchKey, DrawBatch> opaque = [];
+    private readonly List<SortUnit> units = [];
+    private readonly List<InstanceData> sorted = [];
+    private readonly List<(float Depth, InstanceData Instance)> particleScratch = [];
+    private readonly Vector4[] planes = new Vector4[6];
+
+    public override int Order => -100;
+
+    public override void Render(RenderFrame frame)
+    {
+        var world = frame.World;
+        var camera = Camera.Main;
+        if (camera is null)
+            return;
+        world.HasCamera = true;
+        world.View = camera.ViewMatrix;
+        world.Projection = camera.ProjectionMatrix;
+        world.CameraPosition = camera.Transform.Position;
+        frame.ClearColor = camera.BackgroundColor;
+        ApplyLightAndFog(world);
+
+        var viewProjection = world.View * world.Projection;
+        ExtractPlanes(viewProjection);
+        var cameraRotation = camera.Transform.Rotation;
+        var cameraForward = camera.Transform.Forward;
+        var mask = camera.CullingMask;
+        var defaults = Host.State<DefaultMaterials>();
+
+        opaque.Clear();
+        units.Clear();
+        sorted.Clear();
+        foreach (var item in Host.State<RendererRegistry>().Items)
+        {
+            switch (item)
+            {
+                case MeshRenderer mr:
+                    AddMesh(world, mr, mask, cameraForward);
+                    break;
+                case SpriteRenderer sr:
+                    AddSprite(world, sr, defaults.Sprite, mask, cameraRotation, cameraForward);
+                    break;
+                case ParticleSystem ps:
+                    AddParticles(world, ps, defaults.Particle, mask, cameraRotation, cameraForward);
+                    break;
+            }
+        }
+        world.OpaqueCount = world.Batches.Count;
+        EmitSorted(world);
+    }
+
+    private void ApplyLightAndFog(WorldFrame world)
+    {
+        DirectionalLight? brightest = null;
+        foreach (var light in Host.FindObjectsOfType<DirectionalLight>())
+        {
+            if (light.IsActiveAndEnabled && (brightest is null || light.Intensity > brightest.Intensity))
+                brightest = light;
+        }
+        if (brightest is not null)
+        {
+            world.LightDirection = brightest.Direction;
+            world.LightColor = brightest.Color * brightest.Intensity;
+        }
+        var settings = Host.FindObjectOfType<RenderSettings>();
+        world.AmbientColor = settings?.AmbientColor ?? RenderSettings.DefaultAmbient;
+        world.FogMode = settings?.Fog ?? FogMode.None;
+        if (settings is not null)
+        {
+            world.FogColor = settings.FogColor;
+            world.FogStart = settings.FogStart;
+            world.FogEnd = settings.FogEnd;
+            world.FogDensity = settings.FogDensity;
+        }
+    }
+
+    private void AddMesh(WorldFrame world, MeshRenderer mr, int mask, Vector3 cameraForward)
+    {
+        if (!mr.IsActiveAndEnabled || mr.Mesh is not { VertexCount: > 0 } mesh || mr.Material is not { } material || !InMask(mask, mr.Layer))
+            return;
+        var matrix = mr.Transform.LocalToWorldMatrix;
+        var sphere = Spheres.GetValue(mesh, m => new MeshSphere(m));
+        var (center, radius) = sphere.InWorld(mesh, matrix);
+        if (!Visible(center, radius))
+            return;
+        var key = new BatchKey(mesh, material, material.Texture, FullUv);
+        var instance = new InstanceData(matrix, mr.Tint);
+        if (material.IsDrawnTransparent || mr.Tint.A < 0.999f)
+            AddUnit(key, material, Depth(center, world, cameraForward), instance);
+        else
+            AddOpaque(world, key, instance);
+    }
+
+    private void AddSprite(WorldFrame world, SpriteRenderer sr, Material fallback, int mask, Quaternion cameraRotation, Vector3 cameraForward)
+    {
+        if (!sr.IsActiveAndEnabled || !InMask(mask, sr.Layer))
+            return;
+        var material = sr.Material ?? fallback;
+        var texture = sr.Sprite ?? material.Texture;
+        var size = sr.WorldSize;
+        var scale = sr.Transform.LossyScale;
+        var position = sr.Transform.Position;
+        var rotation = sr.Mode == SpriteMode.Billboard ? cameraRotation : sr.Transform.Rotation;
+        var matrix = Matrix4x4.CreateTranslation(0.5f - sr.Pivot.X, 0.5f - sr.Pivot.Y, 0f)
+            * Matrix4x4.CreateScale(size.X * scale.X, size.Y * scale.Y, 1f)
+            * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(position);
+        var radius = MathF.Max(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
+        if (!Visible(position, radius))
+            return;
+        var key = new BatchKey(BuiltinMeshes.Quad, material, texture, sr.UvRect);
+        var instance = new InstanceData(matrix, sr.Color);
+        if (material.IsDrawnTransparent || sr.Color.A < 0.999f)
+            AddUnit(key, material, Depth(position, world, cameraForward), instance);
+        else
+            AddOpaque(world, key, instance);
+    }
+
+    private void AddParticles(WorldFrame world, ParticleSystem ps, Material fallback, int mask, Quaternion cameraRotation, Vector3 cameraForward)
+    {
+        if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !InMask(mask, ps.Layer))
+            return;
+        var material = ps.Material ?? fallback;
+        var key = new BatchKey(BuiltinMeshes.Quad, material, ps.Texture ?? material.Texture ?? BuiltinMeshes.SoftDot, FullUv);
+        var rotation = Matrix4x4.CreateFromQuaternion(cameraRotation);
+        var transparent = material.IsDrawnTransparent;
+        particleScratch.Clear();
+        var centre = Vector3.Zero;
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var (color, size) = ps.Appearance(p);
+            if (size <= 0f || !Visible(p.Position, size))
+                continue;
+            var m = Matrix4x4.CreateScale(size) * rotation * Matrix4x4.CreateTranslation(p.Position);
+            particleScratch.Add((Depth(p.Position, world, cameraForward), new InstanceData(m, color)));
+            centre += p.Position;
+        }
+        if (particleScratch.Count == 0)
+            return;
+        if (!transparent)
+        {
+            foreach (var (_, instance) in particleScratch)
+                AddOpaque(world, key, instance);
+            return;
+        }
+        // Sorted within the system; the system as a whole takes its place among the others by its centre.
+        particleScratch.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        var start = sorted.Count;
+        foreach (var (_, instance) in particleScratch)
+            sorted.Add(instance);
+        centre /= particleScratch.Count;
+        units.Add(new SortUnit(material.RenderQueue, Depth(centre, world, cameraForward), units.Count, key, start, particleScratch.Count));
+    }
+
+    private void AddOpaque(WorldFrame world, in BatchKey key, in InstanceData instance)
+    {
+        if (!opaque.TryGetValue(key, out var batch))
+        {
+            batch = world.AddBatch(key, transparent: false);
+            opaque[key] = batch;
+        }
+        batch.Instances.Add(instance);
+    }
+
+    private void AddUnit(in BatchKey key, Material material, float depth, in InstanceData instance)
+    {
+        units.Add(new SortUnit(material.RenderQueue, depth, units.Count, key, sorted.Count, 1));
+        sorted.Add(instance);
+    }
+
+    private void EmitSorted(WorldFrame world)
+    {
+        units.Sort(static (a, b) =>
+        {
+            var byQueue = a.Queue.CompareTo(b.Queue);
+            if (byQueue != 0)
+                return byQueue;
+            var byDepth = b.Depth.CompareTo(a.Depth);
+            return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
+        });
+        DrawBatch? last = null;
+        foreach (var unit in units)
+        {
+            if (last is null || last.Key != unit.Key)
+                last = world.AddBatch(unit.Key, transparent: true);
+            for (var i = 0; i < unit.Count; i++)
+                last.Instances.Add(sorted[unit.Start + i]);
+        }
+    }
+
+    private static bool InMask(int mask, int layer) => layer is < 0 or > 31 || (mask & (1 << layer)) != 0;
+
+    private static float Depth(Vector3 point, WorldFrame world, Vector3 cameraForward) =>
+        Vector3.Dot(point - world.CameraPosition, cameraForward);
+
+    /// <summary>The six clip planes of a row-vector view-projection with depth from 0 to 1, each as (normal, distance).</summary>
+    private void ExtractPlanes(in Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c3;
+        planes[5] = c4 - c3;
+        for (var i = 0; i < 6; i++)
+        {
+            var n = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (n > 0f)
+                planes[i] /= n;
+        }
+    }
+
+    private bool Visible(Vector3 center, float radius)
+    {
+        foreach (var p in planes)
+        {
+            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius)
+                return false;
+        }
+        return true;
+    }
+
+    private readonly record struct SortUnit(int Queue, float Depth, int Order, BatchKey Key, int Start, int Count);
+
+    /// <summary>A mesh's bounding sphere, remade when the mesh's version changes.</summary>
+    private sealed class MeshSphere(Mesh mesh)
+    {
+        private int version = mesh.Version - 1;
+        private Vector3 center;
+        private float radius;
+
+        public (Vector3 Center, float Radius) InWorld(Mesh m, in Matrix4x4 world)
+        {
+            if (version != m.Version)
+            {
+                var (min, max) = m.Bounds();
+                center = (min + max) / 2f;
+                radius = (max - min).Length() / 2f;
+                version = m.Version;
+            }
+            var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+            var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+            var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+            return (Vector3.Transform(center, world), radius * MathF.Max(sx, MathF.Max(sy, sz)));
+        }
+    }
+}

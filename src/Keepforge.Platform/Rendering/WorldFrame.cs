@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Keepforge.Platform;
+
+/// <summary>The 3D part of a frame: the camera, the light, the fog and the draw batches in the order they are drawn.</summary>
+public sealed class WorldFrame
+{
+    private readonly List<DrawBatch> batches = [];
+    private readonly List<DrawBatch> pool = [];
+
+    /// <summary>False when the scene has no camera: nothing of the world is drawn.</summary>
+    public bool HasCamera { get; set; }
+
+    public Matrix4x4 View { get; set; } = Matrix4x4.Identity;
+
+    public Matrix4x4 Projection { get; set; } = Matrix4x4.Identity;
+
+    public Vector3 CameraPosition { get; set; }
+
+    public Color AmbientColor { get; set; } = RenderSettings.DefaultAmbient;
+
+    /// <summary>The way the light travels (unit length).</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+
+    /// <summary>The light's colour times its intensity; black when the scene has no light.</summary>
+    public Color LightColor { get; set; } = Color.Black;
+
+    public FogMode FogMode { get; set; }
+
+    public Color FogColor { get; set; }
+
+    public float FogStart { get; set; }
+
+    public float FogEnd { get; set; }
+
+    public float FogDensity { get; set; }
+
+    /// <summary>Opaque batches first, then the see-through ones from the farthest to the nearest.</summary>
+    public IReadOnlyList<DrawBatch> Batches => batches;
+
+    /// <summary>How many batches are opaque (they come first in <see cref="Batches"/>).</summary>
+    public int OpaqueCount { get; internal set; }
+
+    public RenderStats Stats
+    {
+        get
+        {
+            var stats = new RenderStats { DrawCalls = batches.Count };
+            foreach (var b in batches)
+            {
+                stats.Instances += b.Instances.Count;
+                stats.Vertices += b.Mesh.VertexCount * b.Instances.Count;
+                stats.Triangles += b.Mesh.TriangleCount * b.Instances.Count;
+            }
+            return stats;
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var b in batches)
+        {
+            b.Reset();
+            pool.Add(b);
+        }
+        batches.Clear();
+        OpaqueCount = 0;
+        HasCamera = false;
+        LightColor = Color.Black;
+        FogMode = FogMode.None;
+    }
+
+    /// <summary>A fresh batch appended to the draw order, recycled from earlier frames.</summary>
+    internal DrawBatch AddBatch(in BatchKey key, bool transparent)
+    {
+        DrawBatch batch;
+        if (pool.Count > 0)
+        {
+            batch = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
+        }
+        else
+            batch = new DrawBatch();
+        batch.Set(key, transparent);
+        batches.Add(batch);
+        return batch;
+    }
+}
+
+/// <summary>What one frame of the world cost: draw calls (one per batch), instances, vertices and triangles.</summary>
+public record struct RenderStats(int DrawCalls, int Instances, int Vertices, int Triangles);
+
+/// <summary>One object's place in a batch: its world matrix and its own tint.</summary>
+public readonly record struct InstanceData(Matrix4x4 Transform, Color Tint);
+
+/// <summary>What must match for objects to be drawn in one instanced call.</summary>
+internal readonly record struct BatchKey(Mesh Mesh, Material Material, Image? Texture, Vector4 UvRect);
+
+/// <summary>Many instances of one mesh with one material and texture, drawn with a single instanced call.</summary>
+public sealed class DrawBatch
+{
+    private readonly List<InstanceData> instances = [];
+
+    public Mesh Mesh { get; private set; } = null!;
+
+    public Material Material { get; private set; } = null!;
+
+    /// <summary>The material's texture, or the sprite or particle image drawn with it.</summary>
+    public Image? Texture { get; private set; }
+
+    /// <summary>Texture coordinates are scaled by (Z, W) and offset by (X, Y): sprite regions and flips.</summary>
+    public Vector4 UvRect { get; private set; }
+
+    /// <summary>The material's colour with "_Alpha" applied, read when the frame was built.</summary>
+    public Color Color { get; private set; }
+
+    /// <summary>Drawn in the sorted see-through pass: blended, reading depth without writing it.</summary>
+    public bool Transparent { get; private set; }
+
+    public List<InstanceData> Instances => instances;
+
+    internal BatchKey Key => new(Mesh, Material, Texture, UvRect);
+
+    internal void Set(in BatchKey key, bool transparent)
+    {
+        Mesh = key.Mesh;
+        Material = key.Material;
+        Texture = key.Texture;
+        UvRect = key.UvRect;
+        Color = key.Material.EffectiveColor;
+        Transparent = transparent;
+    }
+
+    internal void Reset()
+    {
+        instances.Clear();
+        Mesh = null!;
+        Material = null!;
+        Texture = null;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Keepforge.Platform;
+
+namespace Keepforge.Platform.Tests.Rendering;
+
+/// <summary>A headless host that builds frames at 60 steps a second, with a camera at the origin looking along +Z.</summary>
+internal sealed class RenderTestHost : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    public RenderTestHost(bool withCamera = true)
+    {
+        Backend = new HeadlessBackend(Step) { Presents = true };
+        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true });
+        if (withCamera)
+        {
+            var go = new GameObject(Host, "Camera") { Tag = "MainCamera" };
+            Camera = go.AddComponent<Camera>();
+        }
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public Camera? Camera { get; }
+
+    public WorldFrame World => Backend.LastFrame!.World;
+
+    public T Add<T>(string name, Vector3 position) where T : Component, new()
+    {
+        var go = new GameObject(Host, name);
+        go.Transform.Position = position;
+        return go.AddComponent<T>();
+    }
+
+    public MeshRenderer AddMesh(Mesh mesh, Material material, Vector3 position)
+    {
+        var r = Add<MeshRenderer>("Mesh", position);
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    public static Mesh Triangle(string name = "Triangle") =>
+        new(name, [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], [0, 1, 2]);
+}
