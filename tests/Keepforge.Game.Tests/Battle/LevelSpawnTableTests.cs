@@ -36,5 +36,4 @@ public sealed class LevelSpawnTableTests
         Assert.Equal((highestKind, bossPool, forcedBoss),
             (LevelSpawnTable.HighestEnemyKind(level), LevelSpawnTable.BossPoolSize(level), LevelSpawnTable.ForcedBoss(level)));
     }
-
 }
