@@ -1,0 +1,66 @@
+using System.Globalization;
+using Keepforge.Game.Services;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Persistence;
+
+/// <summary>The local store of save texts: Base64 of their UTF-8 bytes in the preferences store, written out at once.</summary>
+public sealed class OfflineSave(Preferences preferences)
+{
+    /// <summary>Keys of texts that could not be read start with this, followed by the date they were found.</summary>
+    public const string UnreadableBackupPrefix = "DataUnreadable-";
+
+    private Action<string>? loadGamecallback;
+
+    public Preferences Preferences { get; } = preferences;
+
+    public void Init(Action<string> loadGamecallback, Func<string, string, bool>? conflictResolutionCallback, Action<string>? OnLoadError, Action<string>? OnSaverror) =>
+        this.loadGamecallback = loadGamecallback;
+
+    public void SaveGame(string gameFile, string json)
+    {
+        Preferences.SetString(gameFile, GameDataJson.ToBase64(json));
+        Preferences.Save();
+    }
+
+    public void LoadGame(string gameFile) => loadGamecallback?.Invoke(GetDataFromDisk(gameFile));
+
+    /// <summary>The text stored under the key, or the empty text when there is none or what is there cannot be decoded.</summary>
+    /// <remarks>An undecodable text is kept under a backup key first, so the new game that follows never loses it.</remarks>
+    public string GetDataFromDisk(string gameFile)
+    {
+        var stored = Preferences.GetString(gameFile, "");
+        if (stored.Length == 0)
+            return "";
+        try
+        {
+            return GameDataJson.FromBase64(stored);
+        }
+        catch (GameDataFormatException e)
+        {
+            KeepUnreadable(stored, e);
+            return "";
+        }
+    }
+
+    public string ForcedLoadGameFromDisk(string gameFile) => GetDataFromDisk(gameFile);
+
+    /// <summary>Copies a stored text that cannot be read to a key of its own, which nothing writes again, and reports it.</summary>
+    /// <returns>The backup key.</returns>
+    public string KeepUnreadable(string storedText, Exception reason)
+    {
+        var stamp = DeviceClock.Current.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var key = UnreadableBackupPrefix + stamp;
+        for (var n = 2; Preferences.HasKey(key); n++)
+        {
+            if (Preferences.GetString(key) == storedText)
+                return key;
+            key = $"{UnreadableBackupPrefix}{stamp}-{n}";
+        }
+        Preferences.SetString(key, storedText);
+        Preferences.Save();
+        KolvetCrash.LogCrash($"The stored save could not be read and was kept under \"{key}\"; a new game starts", reason);
+        return key;
+    }
+}

@@ -1,0 +1,14 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Services;
+
+/// <summary>The analytics the game reports to.</summary>
+/// <remarks>Until analytics back-ends are plugged in, events are kept in the host's <see cref="AnalyticsEvents"/> and logged.</remarks>
+public static class KolvetAnalytics
+{
+    public static void AddDiamondCurrency(int amount)
+    {
+        Log.Debug($"[analytics] diamonds earned {amount}");
+        GameHost.CurrentOrNull?.State<AnalyticsEvents>().Add(nameof(AddDiamondCurrency), amount);
+    }
+}

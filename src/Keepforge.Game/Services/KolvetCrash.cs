@@ -1,0 +1,24 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Services;
+
+/// <summary>The crash reporter the game talks to: breadcrumbs and caught errors.</summary>
+/// <remarks>
+/// Until a crash back-end is plugged in, every report goes to the debug log and is kept in the host's
+/// <see cref="CrashReports"/>, so a caught error is never lost and tests can see what was reported.
+/// </remarks>
+public static class KolvetCrash
+{
+    public static void Log(string message)
+    {
+        Platform.Log.Debug($"[crash breadcrumb] {message}");
+        GameHost.CurrentOrNull?.State<CrashReports>().Add(message, null);
+    }
+
+    /// <summary>A caught error, reported as non-fatal.</summary>
+    public static void LogCrash(string message, Exception e)
+    {
+        Platform.Log.Error($"[non-fatal] {message}", e);
+        GameHost.CurrentOrNull?.State<CrashReports>().Add(message, e);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Keepforge.Game.State;
+
+public partial class EnemyGroupSO
+{
+    public int id;
+
+    /// <summary>The group is used only when the enemy level is at least this.</summary>
+    public int levelToUnlock;
+    public int msForNextSpawn = 4000;
+    public List<EnemySpawnSO> enemySpawmList = [];
+}

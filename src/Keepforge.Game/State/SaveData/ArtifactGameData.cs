@@ -1,0 +1,9 @@
+namespace Keepforge.Game.State;
+
+public sealed class ArtifactGameData
+{
+    public int id;
+
+    /// <summary>0 while the artifact is not unlocked.</summary>
+    public int level;
+}

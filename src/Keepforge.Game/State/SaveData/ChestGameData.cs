@@ -1,0 +1,16 @@
+namespace Keepforge.Game.State;
+
+/// <summary>One chest held; two chests of one rarity are two records.</summary>
+public sealed class ChestGameData
+{
+    public Rarity rarity;
+
+    public ChestGameData()
+    {
+    }
+
+    public ChestGameData(Rarity rarity)
+    {
+        this.rarity = rarity;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Keepforge.Game.State;
+
+public sealed class FortressGameData
+{
+    public int id;
+    public int level = 1;
+}

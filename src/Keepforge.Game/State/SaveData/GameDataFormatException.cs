@@ -1,0 +1,4 @@
+namespace Keepforge.Game.State;
+
+/// <summary>A save text that is not a save record: the message says where it went wrong.</summary>
+public sealed class GameDataFormatException(string message, Exception? inner = null) : Exception(message, inner);

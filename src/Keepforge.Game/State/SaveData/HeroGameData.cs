@@ -1,0 +1,11 @@
+namespace Keepforge.Game.State;
+
+public sealed class HeroGameData
+{
+    public int id;
+    public int level = 1;
+    public int stars = 1;
+    public int numCards;
+    public bool isUnlocked;
+    public float exp;
+}

@@ -1,0 +1,8 @@
+namespace Keepforge.Game.State;
+
+/// <summary>How often one shop offer has been bought; made at its first purchase and never removed.</summary>
+public sealed class OfferPurchase
+{
+    public int id;
+    public int timesPurchased;
+}

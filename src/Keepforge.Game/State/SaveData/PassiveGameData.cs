@@ -1,0 +1,9 @@
+namespace Keepforge.Game.State;
+
+public sealed class PassiveGameData
+{
+    public int id;
+    public int stars;
+    public int numCards;
+    public bool isUnlocked;
+}

@@ -1,0 +1,7 @@
+namespace Keepforge.Game.State;
+
+public sealed class RewardGameData
+{
+    public int id;
+    public bool hasBeenGiven;
+}

@@ -1,0 +1,15 @@
+namespace Keepforge.Game.State;
+
+/// <summary>The running season and its record, held until the season engine takes over.</summary>
+public sealed class SeasonSlot(Seasonal currentSeason = Seasonal.HALLOWEEN) : ISeasonState
+{
+    private SeasonGameData? current;
+
+    public Seasonal CurrentSeason { get; set; } = currentSeason;
+
+    public SeasonGameData CreateSeasonData() => current = new SeasonGameData { type = CurrentSeason };
+
+    public void SetSeasonGameData(SeasonGameData data) => current = data;
+
+    public SeasonGameData? GetSeasonGameData() => current;
+}

@@ -1,0 +1,78 @@
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Services;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Tests;
+
+/// <summary>A headless host over the small test catalog, with its own data folder that outlives a restart.</summary>
+public sealed class StateHarness : IDisposable
+{
+    public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
+
+    private readonly bool ownsFolder;
+    private IDisposable? scope;
+
+    public StateHarness(string? dataDirectory = null, DateTime? now = null)
+    {
+        ownsFolder = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("keepforge-state-").FullName;
+        Host = new GameHost(new HeadlessBackend(1f / 60f), new HostOptions
+        {
+            ContentRoot = FixtureContent,
+            DataDirectory = DataDirectory,
+            LogToConsole = false,
+            RethrowComponentErrors = true,
+            ExtraLogSinks = [Log],
+        });
+        scope = Host.MakeCurrent();
+        Host.State<DeviceClock>().Source = () => now ?? new DateTime(2026, 3, 14, 15, 9, 26);
+    }
+
+    public string DataDirectory { get; }
+
+    public GameHost Host { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public SEngine Engine => SEngine.Instance;
+
+    public SaveEngine Saves => SaveEngine.Instance;
+
+    public Preferences Prefs => Host.Preferences;
+
+    public IReadOnlyList<(string Message, Exception? Error)> CrashReports => Host.State<CrashReports>().Reports;
+
+    /// <summary>The decoded text under "Data", or null when the key is absent.</summary>
+    public string? StoredJson => Prefs.HasKey("Data") ? GameDataJson.FromBase64(Prefs.GetString("Data")) : null;
+
+    /// <summary>Loads the device's save (or a new game) the way the start-up does.</summary>
+    public GameData Load()
+    {
+        Saves.LoadGameOffline();
+        return Engine.gameData!;
+    }
+
+    /// <summary>Ends this run and starts a new one on the same data folder, as closing and reopening the game does.</summary>
+    public StateHarness Restart()
+    {
+        Close();
+        return new StateHarness(DataDirectory);
+    }
+
+    public void Dispose()
+    {
+        Close();
+        if (ownsFolder && Directory.Exists(DataDirectory))
+            Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private void Close()
+    {
+        if (scope is null)
+            return;
+        scope.Dispose();
+        scope = null;
+        Host.Dispose();
+    }
+}
