@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(new TitleSceneBuilder());
+        host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
     }
 }

@@ -175,8 +175,7 @@ public static class UiFactory
         var caption = go.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
         caption.Alignment = HorizontalAlignment.Left;
         caption.RectTransform.Stretch(28, 4, height, 4);
-        var arrow = Label(go.Transform, "\u25BE", style, alignment: HorizontalAlignment.Center);
-        arrow.Text = "v";
+        var arrow = Label(go.Transform, "\u25BC", style, size: style.FontSize * 0.7f, alignment: HorizontalAlignment.Center);
         arrow.RectTransform.AnchorMin = new Vector2(1, 0);
         arrow.RectTransform.AnchorMax = new Vector2(1, 1);
         arrow.RectTransform.Pivot = new Vector2(1, 0.5f);

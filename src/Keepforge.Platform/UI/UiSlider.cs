@@ -104,6 +104,8 @@ public sealed class UiSlider : UiSelectable, IUiPointerHandler
             FillRect.AnchorMax = Vertical ? new Vector2(1, 1) : new Vector2(n, 1);
             if (Vertical)
                 FillRect.AnchorMin = new Vector2(0, 1 - n);
+            FillRect.SizeDelta = Vector2.Zero;
+            FillRect.AnchoredPosition = Vector2.Zero;
         }
         if (HandleRect is not null)
         {
