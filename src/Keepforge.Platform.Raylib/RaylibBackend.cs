@@ -102,7 +102,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         BeginTextureMode(canvas);
         ClearBackground(ToRl(frame.ClearColor));
         world.Draw(frame, canvasWidth, canvasHeight);
-        canvasRenderer.Draw(frame, canvasWidth / Letterbox.CanvasWidth);
+        canvasRenderer.Draw(frame, canvasWidth / Letterbox.CanvasWidth, canvasWidth, canvasHeight);
         EndTextureMode();
 
         BeginDrawing();

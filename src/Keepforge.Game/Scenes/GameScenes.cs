@@ -13,5 +13,6 @@ public static class GameScenes
         host.Scenes.Register(new TitleSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
         host.Scenes.Register(new Showcase.StressSceneBuilder());
+        host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
     }
 }

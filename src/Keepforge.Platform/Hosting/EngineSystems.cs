@@ -9,5 +9,6 @@ internal static class EngineSystems
         host.AddSystem(new AudioSystem());
         host.AddSystem(new ParticleSimulationSystem());
         host.AddSystem(new RenderSystem());
+        host.AddSystem(new UI.UiSystem());
     }
 }

@@ -1,0 +1,155 @@
+using System.Text;
+
+namespace Keepforge.Platform.UI;
+
+public enum TextRunKind
+{
+    Text,
+    Sprite,
+    LineBreak,
+}
+
+/// <summary>A piece of parsed rich text: characters in one style, an inline icon, or a line break.</summary>
+/// <param name="Color">The colour set by the innermost open colour tag; null means the label's own colour.</param>
+public readonly record struct TextRun(TextRunKind Kind, string Text, Color? Color, bool Bold, int SpriteIndex = -1);
+
+/// <summary>Reads the small markup the game's texts use.</summary>
+/// <remarks>
+/// Known tags: <c>&lt;sprite=N&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA) with <c>&lt;/color&gt;</c>, <c>&lt;b&gt;</c> with
+/// <c>&lt;/b&gt;</c>, and <c>&lt;br&gt;</c>; a newline character also breaks the line. Anything else in angle brackets, a closing
+/// tag with nothing open, or a tag that does not parse is shown as written, so that "&lt;3" or a typo never eats text.
+/// Tags left open run to the end.
+/// </remarks>
+public static class RichText
+{
+    public static List<TextRun> Parse(string? text)
+    {
+        var runs = new List<TextRun>();
+        if (string.IsNullOrEmpty(text))
+            return runs;
+        var colors = new Stack<Color>();
+        var boldDepth = 0;
+        var buffer = new StringBuilder();
+
+        void Flush()
+        {
+            if (buffer.Length == 0)
+                return;
+            runs.Add(new TextRun(TextRunKind.Text, buffer.ToString(), colors.Count > 0 ? colors.Peek() : null, boldDepth > 0));
+            buffer.Clear();
+        }
+
+        var i = 0;
+        while (i < text.Length)
+        {
+            var c = text[i];
+            if (c == '\n')
+            {
+                Flush();
+                runs.Add(new TextRun(TextRunKind.LineBreak, "", null, false));
+                i++;
+                continue;
+            }
+            if (c == '\r')
+            {
+                i++;
+                continue;
+            }
+            if (c == '<')
+            {
+                var close = text.IndexOf('>', i + 1);
+                if (close > i)
+                {
+                    var tag = text.Substring(i + 1, close - i - 1);
+                    if (TryApplyTag(tag, runs, colors, ref boldDepth, Flush))
+                    {
+                        i = close + 1;
+                        continue;
+                    }
+                }
+            }
+            buffer.Append(c);
+            i++;
+        }
+        Flush();
+        return runs;
+    }
+
+    /// <summary>The text with every recognised tag removed and line breaks as newlines (for logs, tests and measuring).</summary>
+    public static string StripTags(string? text)
+    {
+        var sb = new StringBuilder();
+        foreach (var run in Parse(text))
+        {
+            sb.Append(run.Kind switch
+            {
+                TextRunKind.Text => run.Text,
+                TextRunKind.LineBreak => "\n",
+                _ => "",
+            });
+        }
+        return sb.ToString();
+    }
+
+    private static bool TryApplyTag(string tag, List<TextRun> runs, Stack<Color> colors, ref int boldDepth, Action flush)
+    {
+        var t = tag.Trim();
+        if (t.Equals("b", StringComparison.OrdinalIgnoreCase))
+        {
+            flush();
+            boldDepth++;
+            return true;
+        }
+        if (t.Equals("/b", StringComparison.OrdinalIgnoreCase))
+        {
+            if (boldDepth == 0)
+                return false;
+            flush();
+            boldDepth--;
+            return true;
+        }
+        if (t.Equals("br", StringComparison.OrdinalIgnoreCase) || t.Equals("br/", StringComparison.OrdinalIgnoreCase))
+        {
+            flush();
+            runs.Add(new TextRun(TextRunKind.LineBreak, "", null, false));
+            return true;
+        }
+        if (t.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        {
+            if (colors.Count == 0)
+                return false;
+            flush();
+            colors.Pop();
+            return true;
+        }
+        if (TryValue(t, "color", out var colorText))
+        {
+            if (!colorText.StartsWith('#') || !Color.TryParseHex(colorText, out var color))
+                return false;
+            flush();
+            colors.Push(color);
+            return true;
+        }
+        if (TryValue(t, "sprite", out var indexText))
+        {
+            if (!int.TryParse(indexText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
+                return false;
+            flush();
+            runs.Add(new TextRun(TextRunKind.Sprite, "", colors.Count > 0 ? colors.Peek() : null, boldDepth > 0, index));
+            return true;
+        }
+        return false;
+    }
+
+    private static bool TryValue(string tag, string name, out string value)
+    {
+        value = "";
+        if (!tag.StartsWith(name, StringComparison.OrdinalIgnoreCase))
+            return false;
+        var rest = tag[name.Length..].TrimStart();
+        if (!rest.StartsWith('='))
+            return false;
+        value = rest[1..].Trim().Trim('"');
+        return value.Length > 0;
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+
+namespace Keepforge.Platform.UI;
+
+/// <summary>Runs the interface: lays out the canvases, hands the pointer to the top-most widget and draws them in order.</summary>
+/// <remarks>
+/// The pointer is dispatched before the components' updates, so a battle that reads
+/// <see cref="InputState.PointerOverInterface"/> in its update already knows whether the touch belongs to a widget.
+/// A press goes to the nearest widget above the graphic hit; once it travels past <see cref="DragThreshold"/> a scroll view
+/// above takes it over (the pressed button is cancelled), unless the widget follows the pointer itself, as sliders do.
+/// </remarks>
+public sealed class UiSystem : HostSystem
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private readonly List<HitEntry> hits = [];
+    private readonly List<Canvas> canvases = [];
+    private IUiPointerHandler? pressTarget;
+    private IUiDragHandler? dragTarget;
+    private UiSelectable? hovered;
+    private Vector2 pressPosition;
+    private bool pressActive;
+    private bool dragging;
+
+    /// <summary>Before the direct canvas drawers, so overlays and read-outs draw on top.</summary>
+    public override int Order => 900;
+
+    /// <summary>The part of the canvas the device leaves free; the whole canvas on the desktop.</summary>
+    public UiRect SafeArea { get; set; } = UiRect.Canvas;
+
+    /// <summary>Canvas pixels a press must travel before it counts as a drag.</summary>
+    public float DragThreshold { get; set; } = 24f;
+
+    /// <summary>The graphic under the pointer at the last dispatch, or null.</summary>
+    public UiGraphic? PointerGraphic { get; private set; }
+
+    /// <summary>The widget the current press belongs to, or null.</summary>
+    public IUiPointerHandler? PressTarget => pressTarget;
+
+    public static UiSystem Of(GameHost host) => host.GetSystem<UiSystem>() ?? host.AddSystem(new UiSystem());
+
+    /// <summary>The top-most raycast target under a canvas point, as the interface stands now.</summary>
+    public UiGraphic? Raycast(Vector2 point)
+    {
+        Collect(null);
+        return TopAt(point);
+    }
+
+    public bool IsPointerOverInterface(Vector2 point) => Raycast(point) is not null;
+
+    public override void BeforeUpdate()
+    {
+        var input = Host.Input;
+        Collect(null);
+        var p = input.PointerPosition;
+        var hit = TopAt(p);
+        PointerGraphic = hit;
+        UpdateHover(hit);
+        var dt = Host.Time.UnscaledDeltaTime;
+
+        if (pressActive && !IsAlive(pressTarget))
+        {
+            pressTarget = null;
+        }
+        if (input.PointerPressed)
+        {
+            pressActive = true;
+            dragging = false;
+            pressPosition = p;
+            pressTarget = FindUp<IUiPointerHandler>(hit, h => h.AcceptsPointer);
+            dragTarget = FindUp<IUiDragHandler>(hit, _ => true);
+            pressTarget?.OnPointerDown(new UiPointerEvent(p, p, input.PointerDelta, dt));
+        }
+        else if (pressActive && input.PointerHeld)
+        {
+            var e = new UiPointerEvent(p, pressPosition, input.PointerDelta, dt);
+            var capture = pressTarget?.CapturesDrag ?? false;
+            if (!dragging && dragTarget is not null && !capture && Vector2.Distance(p, pressPosition) > DragThreshold && IsAlive(dragTarget))
+            {
+                if (pressTarget is not null && !ReferenceEquals(pressTarget, dragTarget))
+                    pressTarget.OnPointerCancel();
+                pressTarget = null;
+                dragging = true;
+                dragTarget.OnBeginDrag(e);
+            }
+            if (dragging && IsAlive(dragTarget))
+                dragTarget!.OnDrag(e);
+            else
+                pressTarget?.OnPointerHeld(e);
+        }
+        if (pressActive && (input.PointerReleased || !input.PointerHeld))
+        {
+            var over = pressTarget is not null && IsUnder(hit, pressTarget);
+            var e = new UiPointerEvent(p, pressPosition, input.PointerDelta, dt, over);
+            if (dragging && IsAlive(dragTarget))
+                dragTarget!.OnEndDrag(e);
+            else
+                pressTarget?.OnPointerUp(e);
+            pressActive = false;
+            dragging = false;
+            pressTarget = null;
+            dragTarget = null;
+        }
+        if (input.Wheel != 0 && hit is not null)
+            FindUp<IUiScrollHandler>(hit, _ => true)?.OnScroll(input.Wheel);
+
+        input.PointerOverInterface = hit is not null || pressActive;
+    }
+
+    public override void Render(RenderFrame frame) => Collect(new UiDrawContext(frame));
+
+    public override void SceneUnloaded(Scene scene)
+    {
+        pressActive = dragging = false;
+        pressTarget = null;
+        dragTarget = null;
+        hovered = null;
+        PointerGraphic = null;
+    }
+
+    private UiGraphic? TopAt(Vector2 p)
+    {
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            var h = hits[i];
+            if (h.Rect.Contains(p) && h.Clip.Contains(p))
+                return h.Graphic;
+        }
+        return null;
+    }
+
+    private void UpdateHover(UiGraphic? hit)
+    {
+        var next = hit is null ? null : FindUp<UiSelectable>(hit, s => s.IsInteractable());
+        if (next == hovered)
+            return;
+        if (hovered is not null)
+            hovered.IsHovered = false;
+        hovered = next;
+        if (hovered is not null)
+            hovered.IsHovered = true;
+    }
+
+    private static bool IsAlive(object? handler) =>
+        handler is Component c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
+
+    private static bool IsUnder(UiGraphic? hit, IUiPointerHandler target)
+    {
+        if (hit is null || target is not Component c)
+            return false;
+        return hit.Transform == c.Transform || hit.Transform.IsChildOf(c.Transform);
+    }
+
+    private static T? FindUp<T>(UiGraphic? hit, Func<T, bool> accept) where T : class
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+            {
+                if (c is T found && !c.IsDestroyed && c.Enabled && accept(found))
+                    return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Walks every canvas in draw order, laying out as it goes; draws when given a context, else records the hit list.</summary>
+    private void Collect(UiDrawContext? draw)
+    {
+        if (draw is null)
+            hits.Clear();
+        canvases.Clear();
+        canvases.AddRange(Host.FindObjectsOfType<Canvas>().Where(c => c.Enabled));
+        // A stable sort: equal orders keep the order the scene made them in.
+        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.SortOrder).ThenBy(x => x.i).Select(x => x.c).ToArray();
+        foreach (var canvas in ordered)
+        {
+            var go = canvas.GameObject;
+            var state = new WalkState(Color.White, true, UiRect.Canvas);
+            for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            {
+                var group = t.GameObject.GetComponent<CanvasGroup>();
+                if (group is not null && group.Enabled)
+                    state = state with { Multiplier = state.Multiplier * new Color(1, 1, 1, group.Alpha), Blocks = state.Blocks && group.BlocksRaycasts };
+            }
+            var rt = go.GetComponent<RectTransform>();
+            var parentRect = rt?.ParentRect() ?? UiRect.Canvas;
+            Visit(go, canvas, parentRect, state, draw);
+        }
+    }
+
+    private void Visit(GameObject go, Canvas root, UiRect parentRect, WalkState state, UiDrawContext? draw)
+    {
+        if (!go.ActiveInHierarchy)
+            return;
+        var rt = go.GetComponent<RectTransform>();
+        if (go.GetComponent<UiSafeArea>() is { Enabled: true } safe)
+            safe.Apply(SafeArea);
+        var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? UiRect.Canvas : parentRect);
+        if (go.GetComponent<UiVerticalLayout>() is { Enabled: true } layout)
+            layout.Apply();
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.Enabled)
+            state = state with { Multiplier = state.Multiplier * new Color(1, 1, 1, group.Alpha), Blocks = state.Blocks && group.BlocksRaycasts };
+        var selectable = go.GetComponent<UiSelectable>();
+        if (selectable is not null && selectable.Enabled)
+            state = state with { Multiplier = state.Multiplier * selectable.CurrentTint };
+
+        var visible = rect.Intersect(state.Clip) is { Width: > 0, Height: > 0 };
+        foreach (var c in go.Components)
+        {
+            if (c is not UiGraphic g || !g.Enabled || c.IsDestroyed)
+                continue;
+            if (draw is not null)
+            {
+                if (visible && state.Multiplier.A > 0.002f)
+                {
+                    draw.Multiplier = state.Multiplier;
+                    draw.Clip = state.Clip;
+                    g.DrawInto(draw, rect);
+                }
+            }
+            else if (g.RaycastTarget && state.Blocks)
+                hits.Add(new HitEntry(g, rect, state.Clip));
+        }
+
+        var masked = go.GetComponent<UiMask>() is { Enabled: true };
+        if (masked)
+        {
+            state = state with { Clip = state.Clip.Intersect(rect) };
+            draw?.Frame.PushScissor(state.Clip.ToVector4());
+        }
+        foreach (var child in go.Transform.Children)
+        {
+            var cgo = child.GameObject;
+            if (cgo.GetComponent<Canvas>() is { Enabled: true } nested && nested != root)
+                continue;
+            Visit(cgo, root, rect, state, draw);
+        }
+        if (masked)
+            draw?.Frame.PopScissor();
+    }
+
+    private readonly record struct WalkState(Color Multiplier, bool Blocks, UiRect Clip);
+
+    private readonly record struct HitEntry(UiGraphic Graphic, UiRect Rect, UiRect Clip);
+}

@@ -1,0 +1,80 @@
+using Keepforge.Art.Fonts;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Art.Tests.Fonts;
+
+public class GameFontTests
+{
+    /// <summary>Every character outside ASCII that the game's texts and read-outs use.</summary>
+    private const string GameCharacters = "’‘“”…–—×÷±°→−≤≥áéíóúüñÉÑ¡¿•★▲▼";
+
+    public static TheoryData<string> Fonts => new() { "pixel", "normal" };
+
+    private static Font Get(string kind) => kind == "pixel" ? GameFonts.Pixel : GameFonts.Normal;
+
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void Both_fonts_draw_printable_ascii_and_every_character_of_the_games_texts(string kind)
+    {
+        var font = Get(kind);
+        var missing = Enumerable.Range(32, 95).Select(c => (char)c).Concat(GameCharacters)
+            .Where(c => !font.TryGetGlyph(c, out _, out _)).ToArray();
+        Assert.Empty(missing);
+        foreach (var c in "Ag…¿")
+        {
+            Assert.True(font.TryGetGlyph(c, out var g, out var owner));
+            Assert.True(g.Width > 0 && g.Height > 0 && g.Advance > 0, $"'{c}' has an empty picture");
+            var ink = 0;
+            for (var y = g.AtlasY; y < g.AtlasY + g.Height; y++)
+            {
+                for (var x = g.AtlasX; x < g.AtlasX + g.Width; x++)
+                    ink += owner.Atlas.GetPixel(x, y).A > 0.5f ? 1 : 0;
+            }
+            Assert.True(ink >= 3, $"'{c}' has almost no ink in the atlas");
+        }
+    }
+
+    [Fact]
+    public void The_pixel_font_is_proportional_and_its_bold_cut_is_one_pixel_wider_per_glyph()
+    {
+        var font = GameFonts.Pixel;
+        Assert.True(font.Pixelated);
+        var bold = Assert.IsType<Font>(font.Bold);
+        font.TryGetGlyph('i', out var i, out _);
+        font.TryGetGlyph('W', out var w, out _);
+        Assert.True(i.Advance < w.Advance);
+        bold.TryGetGlyph('W', out var wb, out _);
+        Assert.Equal(w.Advance + 1, wb.Advance);
+        // Measured without any window: 10 design rows per line, so size 20 doubles the advances.
+        Assert.Equal((w.Advance + i.Advance) * 2, font.MeasureWidth("Wi", 20));
+    }
+
+    [Fact]
+    public void The_normal_font_is_rasterised_with_kerning_and_falls_back_to_the_pixel_font()
+    {
+        var font = GameFonts.Normal;
+        Assert.True(File.Exists(GameFonts.NormalFontPath), "DejaVu Sans Bold (fonts-dejavu-core) is expected on this machine");
+        Assert.NotSame(GameFonts.Pixel, font);
+        Assert.False(font.Pixelated);
+        Assert.Same(GameFonts.Pixel, font.Fallback);
+        Assert.NotEqual(0f, font.GetKerning('A', 'V'));
+        Assert.True(font.MeasureWidth("AV", 64) < font.MeasureWidth("A", 64) + font.MeasureWidth("V", 64));
+        Assert.True(font.MeasureWidth("WWW", 64) > font.MeasureWidth("iii", 64));
+    }
+
+    [Fact]
+    public void A_missing_or_broken_font_file_gives_the_pixel_font()
+    {
+        Assert.Same(GameFonts.Pixel, GameFonts.CreateNormal("/nonexistent/font.ttf"));
+        var junk = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(junk, [1, 2, 3, 4, 5, 6, 7, 8]);
+            Assert.Same(GameFonts.Pixel, GameFonts.CreateNormal(junk));
+        }
+        finally
+        {
+            File.Delete(junk);
+        }
+    }
+}
