@@ -6,5 +6,6 @@ internal static class EngineSystems
     public static void AddStandard(GameHost host)
     {
         host.AddSystem(new DirectCanvasSystem());
+        host.AddSystem(new PhysicsSystem());
     }
 }
