@@ -57,6 +57,12 @@ public abstract class Collider : Component
 
     internal float SweepMin { get; set; }
 
+    /// <summary>The bounds over the last step's motion, for the broad phase.</summary>
+    internal Bounds SweptBounds { get; set; }
+
+    /// <summary>How far the body's velocity moved this collider in the last step.</summary>
+    internal Vector3 Motion => Body is { IsKinematic: false } b ? b.StepDisplacement : Vector3.Zero;
+
     internal ref readonly WorldShape CurrentShape
     {
         get

@@ -221,7 +221,12 @@ public sealed class PhysicsSystem : HostSystem
         {
             var c = sweepList[i];
             c.Body = c.FindBody();
-            c.SweepMin = Component(c.CurrentShape.Bounds.Min, axis);
+            var bounds = c.CurrentShape.Bounds;
+            var motion = c.Motion;
+            if (motion != Vector3.Zero)
+                bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
+            c.SweptBounds = bounds;
+            c.SweepMin = Component(bounds.Min, axis);
         }
         if (axis != sweepAxis)
         {
@@ -236,17 +241,16 @@ public sealed class PhysicsSystem : HostSystem
         for (var i = 0; i < count; i++)
         {
             var a = sweepList[i];
-            ref readonly var sa = ref a.CurrentShape;
-            var maxA = Component(sa.Bounds.Max, axis);
+            var boundsA = a.SweptBounds;
+            var maxA = Component(boundsA.Max, axis);
             for (var j = i + 1; j < count; j++)
             {
                 var b = sweepList[j];
                 if (b.SweepMin > maxA)
                     break;
-                ref readonly var sb = ref b.CurrentShape;
-                if (!sa.Bounds.Intersects(sb.Bounds) || !Interacts(a, b))
+                if (!boundsA.Intersects(b.SweptBounds) || !Interacts(a, b))
                     continue;
-                if (!ShapeTests.Overlap(sa, sb, out var normal, out var depth))
+                if (!Touch(a, b, out var normal, out var depth, out var fraction))
                     continue;
                 var first = a.WorldId < b.WorldId ? a : b;
                 var second = first == a ? b : a;
@@ -258,7 +262,7 @@ public sealed class PhysicsSystem : HostSystem
                 if (!pairs.Remove(key))
                     events.Add(new ContactEvent(first, second, trigger, Enter: true));
                 if (!trigger)
-                    QueuePush(first, second, normal, depth);
+                    QueuePush(first, second, normal, depth, 1f - fraction);
             }
         }
 
@@ -272,7 +276,37 @@ public sealed class PhysicsSystem : HostSystem
         (pairs, nextPairs) = (nextPairs, pairs);
     }
 
-    private void QueuePush(Collider a, Collider b, Vector3 normal, float depth)
+    /// <summary>Whether two colliders touch now or touched on the way here, at a <paramref name="fraction"/> of the step's motion.</summary>
+    private static bool Touch(Collider a, Collider b, out Vector3 normal, out float depth, out float fraction)
+    {
+        ref readonly var sa = ref a.CurrentShape;
+        ref readonly var sb = ref b.CurrentShape;
+        fraction = 1f;
+        var motionA = a.Motion;
+        var motionB = b.Motion;
+        var relative = (motionA - motionB).Length();
+        var step = 0.5f * (sa.Thickness + sb.Thickness);
+        if (relative <= step || step <= 0)
+            return ShapeTests.Overlap(sa, sb, out normal, out depth);
+        // PERF: only fast bodies get here; each sample is one cheap shape test.
+        var samples = Math.Min(256, (int)MathF.Ceiling(relative / step));
+        for (var k = 1; k <= samples; k++)
+        {
+            var back = 1f - (float)k / samples;
+            var pa = sa.Moved(-motionA * back);
+            var pb = sb.Moved(-motionB * back);
+            if (ShapeTests.Overlap(pa, pb, out normal, out depth))
+            {
+                fraction = (float)k / samples;
+                return true;
+            }
+        }
+        normal = default;
+        depth = 0;
+        return false;
+    }
+
+    private void QueuePush(Collider a, Collider b, Vector3 normal, float depth, float rewind)
     {
         var bodyA = a.Body is { IsKinematic: false } ra ? ra : null;
         var bodyB = b.Body is { IsKinematic: false } rb ? rb : null;
@@ -282,10 +316,11 @@ public sealed class PhysicsSystem : HostSystem
         var inverseA = bodyA is null ? 0 : 1f / bodyA.Mass;
         var inverseB = bodyB is null ? 0 : 1f / bodyB.Mass;
         var total = inverseA + inverseB;
+        // A fast body that met the other on the way is put back where they met before it is pushed out.
         if (bodyA is not null)
-            pushes.Add((bodyA, -normal * (correction * inverseA / total), -normal));
+            pushes.Add((bodyA, -normal * (correction * inverseA / total) - a.Motion * rewind, -normal));
         if (bodyB is not null)
-            pushes.Add((bodyB, normal * (correction * inverseB / total), normal));
+            pushes.Add((bodyB, normal * (correction * inverseB / total) - b.Motion * rewind, normal));
     }
 
     private void ApplyPushes()

@@ -35,6 +35,9 @@ public sealed class Rigidbody : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>How far the last step's velocity carried the body; fast bodies are swept along it so they cannot skip through thin colliders.</summary>
+    internal Vector3 StepDisplacement { get; set; }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         switch (mode)
@@ -63,6 +66,7 @@ public sealed class Rigidbody : Component
 
     internal void Integrate(float dt, Vector3 gravity)
     {
+        StepDisplacement = Vector3.Zero;
         if (IsKinematic)
         {
             pendingAcceleration = Vector3.Zero;
@@ -73,7 +77,10 @@ public sealed class Rigidbody : Component
         var v = (Velocity + acceleration * dt) * (1f / (1f + Drag * dt));
         Velocity = v = Constrain(v);
         if (v != Vector3.Zero)
-            Transform.Position += v * dt;
+        {
+            StepDisplacement = v * dt;
+            Transform.Position += StepDisplacement;
+        }
 
         var w = AngularVelocity * (1f / (1f + AngularDrag * dt));
         if ((Constraints & RigidbodyConstraints.FreezeRotationX) != 0) w.X = 0;
@@ -99,5 +106,6 @@ public sealed class Rigidbody : Component
     {
         Host.GetSystem<PhysicsSystem>()?.Unregister(this);
         pendingAcceleration = Vector3.Zero;
+        StepDisplacement = Vector3.Zero;
     }
 }

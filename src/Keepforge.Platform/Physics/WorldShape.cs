@@ -57,6 +57,21 @@ internal struct WorldShape
         };
     }
 
+    /// <summary>Half the thinnest width: how far the shape may move in one go without skipping over anything as thick.</summary>
+    public readonly float Thickness => Kind == ShapeKind.Rounded
+        ? Radius
+        : MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z));
+
+    public readonly WorldShape Moved(Vector3 offset)
+    {
+        var s = this;
+        s.A += offset;
+        s.B += offset;
+        s.Center += offset;
+        s.Bounds = new Bounds(Bounds.Min + offset, Bounds.Max + offset);
+        return s;
+    }
+
     public readonly Vector3 Axis(int i) => i switch { 0 => AxisX, 1 => AxisY, _ => AxisZ };
 
     public readonly Vector3 ToBoxLocal(Vector3 world)
