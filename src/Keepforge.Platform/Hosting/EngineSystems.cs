@@ -7,5 +7,6 @@ internal static class EngineSystems
     {
         host.AddSystem(new DirectCanvasSystem());
         host.AddSystem(new PhysicsSystem());
+        host.AddSystem(new AnimationSystem());
     }
 }
