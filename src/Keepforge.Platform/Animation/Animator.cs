@@ -154,16 +154,20 @@ public sealed class Animator : Component
     private void TakeReadyTransition()
     {
         var current = state!;
-        foreach (var t in controller!.AnyStateTransitions)
+        // Index loops throughout: these lists are interfaces, whose enumerators would allocate per animator per frame.
+        var fromAny = controller!.AnyStateTransitions;
+        for (var ti = 0; ti < fromAny.Count; ti++)
         {
+            var t = fromAny[ti];
             if ((t.CanTransitionToSelf || t.To != current) && Ready(t))
             {
                 Fire(t);
                 return;
             }
         }
-        foreach (var t in current.Transitions)
+        for (var ti = 0; ti < current.Transitions.Count; ti++)
         {
+            var t = current.Transitions[ti];
             if (Ready(t))
             {
                 Fire(t);
@@ -176,8 +180,9 @@ public sealed class Animator : Component
     {
         if (t.ExitTime is { } exit && !ExitTimeReached(exit))
             return false;
-        foreach (var c in t.Conditions)
+        for (var ci = 0; ci < t.Conditions.Count; ci++)
         {
+            var c = t.Conditions[ci];
             var v = values[c.ParameterIndex];
             var holds = c.Mode switch
             {
@@ -206,8 +211,9 @@ public sealed class Animator : Component
 
     private void Fire(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (var ci = 0; ci < t.Conditions.Count; ci++)
         {
+            var c = t.Conditions[ci];
             if (controller!.Parameters[c.ParameterIndex].Type == AnimatorParameterType.Trigger)
                 values[c.ParameterIndex] = 0;
         }
@@ -248,8 +254,9 @@ public sealed class Animator : Component
         var entry = entries;
         if (!current.Loop)
         {
-            foreach (var m in marks)
+            for (var mi = 0; mi < marks.Count; mi++)
             {
+                var m = marks[mi];
                 if (Passed(m.NormalizedTime, from, to, includeStart) && !Raise(m.Name, entry))
                     return;
             }
@@ -263,8 +270,9 @@ public sealed class Animator : Component
             firstPass = lastPass - 64;
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var m in marks)
+            for (var mi = 0; mi < marks.Count; mi++)
             {
+                var m = marks[mi];
                 if (Passed(pass + m.NormalizedTime, from, to, includeStart) && !Raise(m.Name, entry))
                     return;
             }
@@ -316,14 +324,16 @@ public sealed class Animator : Component
 
     private void CollectPoseDrivers(GameObject go, List<IPoseDriver> into)
     {
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IPoseDriver driver && c.IsActiveAndEnabled)
+            if (components[i] is IPoseDriver driver && components[i].IsActiveAndEnabled)
                 into.Add(driver);
         }
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObject = child.GameObject;
+            var childObject = children[i].GameObject;
             if (childObject.ActiveInHierarchy && childObject.GetComponent<Animator>() is null)
                 CollectPoseDrivers(childObject, into);
         }

@@ -92,11 +92,13 @@ public abstract class Collider : Component
 
     internal Rigidbody? FindBody()
     {
+        // Index loops: the component list is an interface, and its enumerator would cost an allocation per collider per step.
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody rb && !rb.IsDestroyed)
+                if (components[i] is Rigidbody rb && !rb.IsDestroyed)
                     return rb;
             }
         }
