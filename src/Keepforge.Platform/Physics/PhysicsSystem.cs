@@ -161,12 +161,6 @@ public sealed class PhysicsSystem : HostSystem
         bodies.Remove(body);
     }
 
-    public override void SceneUnloaded(Scene scene)
-    {
-        // The scene's colliders have all left by now; drop their pairs so nothing refers to them.
-        pairs.Clear();
-    }
-
     private void CollectHits(Ray ray, float maxDistance, LayerMask mask, bool includeTriggers, List<RaycastHit> hits)
     {
         if (ray.Direction.LengthSquared() < 1e-12f)

@@ -32,6 +32,30 @@ public sealed class PoseTests
     }
 
     [Fact]
+    public void A_procedural_part_moves_from_its_rest_pose_by_state_and_returns_to_rest_in_a_state_it_has_no_pose_for()
+    {
+        var controller = new AnimatorController("knight").AddBool("Running");
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddState("Run", 0.5f, loop: true);
+        controller.AddTransition("Idle", "Run").WhenBool("Running", true);
+        controller.AddTransition("Run", "Idle").WhenBool("Running", false);
+        using var scene = new AnimationScene(controller);
+        var leg = new GameObject(scene.Host, "leg", scene.Model.Transform);
+        leg.Transform.LocalPosition = new Vector3(0.3f, 1, 0);
+        leg.AddComponent<ProceduralPose>().On("Run", (part, t, _) =>
+            part.Transform.LocalPosition = part.RestPosition + new Vector3(0, 0, MathF.Sin(t * MathF.Tau) * 0.5f));
+
+        scene.Animator.SetBool("Running", true);
+        // Five frames of 1/8 s into a half-second loop: a quarter into the third pass.
+        scene.Host.Step(5);
+        Assert.Equal(new Vector3(0.3f, 1, 0.5f), leg.Transform.LocalPosition);
+        scene.Animator.SetBool("Running", false);
+        scene.Host.Step();
+
+        Assert.Equal(new Vector3(0.3f, 1, 0), leg.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Each_animator_gets_its_own_state_behaviour_which_counts_time_while_the_state_runs()
     {
         var controller = new AnimatorController("chest").AddFloat("timer").AddTrigger("Open").AddTrigger("Exit");

@@ -101,6 +101,26 @@ public sealed class ContactNoticeTests
     }
 
     [Fact]
+    public void Loading_a_scene_ends_the_pairs_of_its_objects_quietly_and_keeps_those_of_objects_kept_across_scenes()
+    {
+        using var scene = new PhysicsScene();
+        scene.Host.Scenes.Register("Next", () => new EmptyScene("Next"));
+        var keeper = scene.Sphere("keeper", Vector3.Zero, trigger: true);
+        var companion = scene.Sphere("companion", Vector3.Zero, body: true);
+        GameObject.DontDestroyOnLoad(keeper);
+        GameObject.DontDestroyOnLoad(companion);
+        scene.Sphere("local", Vector3.Zero, body: true);
+        var log = keeper.AddComponent<ContactRecorder>();
+        scene.Host.Step();
+
+        scene.Host.LoadScene("Next");
+        scene.Host.Step(3);
+
+        Assert.Equal(["1 trigger-enter companion", "1 trigger-enter local"], log.Log.Order(StringComparer.Ordinal));
+        Assert.Equal(1, scene.World.PairCount);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_child_and_to_the_body_on_the_parent()
     {
         using var scene = new PhysicsScene();
@@ -136,5 +156,14 @@ public sealed class ContactNoticeTests
         scene.Host.Step();
 
         Assert.Equal(["1 trigger-enter c"], log.Log);
+    }
+
+    private sealed class EmptyScene(string name) : ISceneBuilder
+    {
+        public string Name => name;
+
+        public void Build(GameHost host)
+        {
+        }
     }
 }
