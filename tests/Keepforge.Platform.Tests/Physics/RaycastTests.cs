@@ -94,8 +94,8 @@ public sealed class RaycastTests
             var floorHit = Assert.Single(Platform.Physics.RaycastAll(camera, offEnemy, mask));
             Assert.Equal(0f, floorHit.Point.Y, 3);
             var back = camera.WorldToScreenPoint(floorHit.Point);
-            Assert.Equal(offEnemy.X, back.X, 1);
-            Assert.Equal(offEnemy.Y, back.Y, 1);
+            // Back onto the canvas within a tenth of a pixel: the ray and the projection agree.
+            Assert.True(Vector2.Distance(offEnemy, new Vector2(back.X, back.Y)) < 0.1f, $"{back}");
         }
     }
 
