@@ -78,20 +78,29 @@ public sealed class ContactNoticeTests
         Assert.Equal(1, hitsFirst.Log.Count + hitsSecond.Log.Count);
     }
 
-    [Fact]
-    public void A_switched_off_collider_leaves_the_world_at_once_without_an_exit_and_enters_anew_when_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_switched_off_collider_leaves_the_world_at_once_without_an_exit_and_enters_anew_when_back(bool wholeObject)
     {
         using var scene = new PhysicsScene();
         var enemy = scene.Sphere("enemy", Vector3.Zero, body: true);
         var trap = scene.Sphere("trap", Vector3.Zero, trigger: true);
         var log = trap.AddComponent<ContactRecorder>();
         var down = new Ray(new Vector3(0, 10, 0), -Vector3.UnitY);
+        void Switch(bool on)
+        {
+            if (wholeObject)
+                enemy.SetActive(on);
+            else
+                enemy.GetComponent<Collider>()!.Enabled = on;
+        }
         scene.Host.Step();
 
-        enemy.SetActive(false);
+        Switch(false);
         Assert.DoesNotContain(scene.World.RaycastAll(down), h => h.Collider.GameObject == enemy);
         scene.Host.Step(2);
-        enemy.SetActive(true);
+        Switch(true);
         scene.Host.Step();
         GameObject.Destroy(enemy);
         scene.Host.Step(2);
@@ -141,6 +150,26 @@ public sealed class ContactNoticeTests
         Assert.Same(body, hit.Rigidbody);
         Assert.Equal("Hitbox", hit.Tag);
         Assert.Equal("Enemy", hit.Rigidbody!.Tag);
+    }
+
+    [Fact]
+    public void A_growing_trigger_meets_each_body_on_the_frame_its_radius_reaches_it()
+    {
+        using var scene = new PhysicsScene();
+        var wave = scene.Sphere("wave", Vector3.Zero, radius: 1, trigger: true);
+        var collider = wave.GetComponent<SphereCollider>()!;
+        scene.Sphere("near", new Vector3(0, 0, 2.25f), radius: 0.5f, body: true);
+        scene.Sphere("far", new Vector3(0, 0, -3.25f), radius: 0.5f, body: true);
+        var log = wave.AddComponent<ContactRecorder>();
+
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            collider.Radius = 1 + frame * 0.1f;
+            scene.Host.Step();
+        }
+
+        // The reach, 1.5 + f / 10 on frame f, first passes 2.25 on frame 8 and 3.25 on frame 18.
+        Assert.Equal(["8 trigger-enter near", "18 trigger-enter far"], log.Log);
     }
 
     [Fact]
