@@ -23,6 +23,7 @@ public static class App
         return line.Command switch
         {
             "play" => Play(line),
+            "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             _ => Unknown(line.Command),
         };
     }
