@@ -8,6 +8,7 @@ namespace Keepforge.Bench;
 /// <summary>Saving a late-game record: every catalog filled and all 300 story and hard levels completed.</summary>
 /// <remarks>Target: collecting and writing a full save in under 5 ms (median).</remarks>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveBenchmarks
 {
     private string folder = "";
