@@ -25,6 +25,7 @@ public static class App
             "play" => Play(line),
             "export-audio" => Commands.ExportAudioCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
+            "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             _ => Unknown(line.Command),
         };
     }
