@@ -43,6 +43,11 @@ public static class App
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        if (DisplayCheck.UnreachableDisplay() is { } dead)
+        {
+            Console.Error.WriteLine(DisplayCheck.UnreachableDisplayMessage(dead));
+            return 1;
+        }
         using var host = new GameHost(
             new RaylibBackend(line.WindowWidth, line.WindowHeight),
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
