@@ -23,6 +23,7 @@ public static class App
         return line.Command switch
         {
             "play" => Play(line),
+            "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),
         };
     }

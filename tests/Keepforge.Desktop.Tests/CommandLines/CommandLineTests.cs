@@ -56,5 +56,16 @@ public sealed class CommandLineTests
         Assert.Contains("--help", run.Err, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_bench_command_runs_without_a_display_and_refuses_unknown_cases()
+    {
+        var run = Keepforge.Run(["bench", "components", "--frames", "50"], Keepforge.WithoutDisplay);
+        Assert.True(run.ExitCode == 0, run.Err);
+        Assert.Matches(@"^components: 2,000 updating components, \d+\.\d ns per update", run.Out);
+        var unknown = Keepforge.Run(["bench", "nothing"], Keepforge.WithoutDisplay);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("components", unknown.Err, StringComparison.Ordinal);
+    }
+
     private static string[] Split(string args) => args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

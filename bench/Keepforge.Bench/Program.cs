@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Keepforge.Bench.ComponentFrameBenchmark).Assembly).Run(args);
