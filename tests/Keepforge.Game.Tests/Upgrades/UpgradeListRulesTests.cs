@@ -106,4 +106,15 @@ public class UpgradeListRulesTests
         UpgradeListRules.RefreshUpgradesLocked(list);
         Assert.All(list, u => Assert.True(u.isUnLocked));
     }
+
+    [Theory]
+    [InlineData(UpgradeType.GRAPHICS, UpgradeType.AUDIO, UpgradeType.UI, "INTERFACE")]
+    [InlineData(UpgradeType.UI, UpgradeType.GRAPHICS, UpgradeType.AUDIO, "AUDIO")]
+    [InlineData(UpgradeType.AUDIO, UpgradeType.UI, UpgradeType.GRAPHICS, "GRAPHICS")]
+    [InlineData(UpgradeType.SEASONAL, UpgradeType.AUDIO, UpgradeType.GRAPHICS, "GRAPHICS")]
+    public void The_header_cycles_through_the_three_normal_categories(UpgradeType current, UpgradeType left, UpgradeType right, string rightLabel)
+    {
+        Assert.Equal((left, right), (UpgradeCategories.LeftCategory(current), UpgradeCategories.RightCatergory(current)));
+        Assert.Equal(rightLabel, UpgradeCategories.tagsForUpgradeType[right]);
+    }
 }
