@@ -25,6 +25,8 @@ public static class App
             "play" => Play(line),
             "export-audio" => Commands.ExportAudioCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
+            "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
+            "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),
         };
     }
@@ -43,6 +45,11 @@ public static class App
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        if (DisplayCheck.UnreachableDisplay() is { } dead)
+        {
+            Console.Error.WriteLine(DisplayCheck.UnreachableDisplayMessage(dead));
             return 1;
         }
         using var host = new GameHost(

@@ -41,8 +41,11 @@ internal sealed class Lifecycle
                 continue;
             if (!c.IsAwake)
             {
+                // Inside a build the component wakes with the rest of it; it may have been added before the build began.
                 if (constructionDepth == 0)
                     TryWake(c);
+                else if (!pendingAwake.Contains(c))
+                    pendingAwake.Add(c);
             }
             else if (c.Enabled && !c.IsEnabledState)
                 Enable(c);

@@ -7,6 +7,9 @@ public sealed class RandomSource
 
     public RandomSource(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
 
+    /// <summary>Draws from a given generator (tests drive the ends of the ranges with one).</summary>
+    internal RandomSource(Random generator) => random = generator;
+
     public void Seed(int seed) => random = new Random(seed);
 
     /// <summary>An integer in [min, max); <paramref name="min"/> when the range is empty.</summary>

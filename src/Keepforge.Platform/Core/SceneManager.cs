@@ -74,6 +74,8 @@ public sealed class SceneManager
 
     private void LoadNow(string name)
     {
+        // A load outside a frame (start-up, tests) must still resolve process-wide objects through this host.
+        using var current = host.MakeCurrent();
         var builder = builders[name]();
         foreach (var root in Active.RootObjects.ToArray())
             host.Lifecycle.DestroyNow(root);

@@ -140,6 +140,8 @@ public sealed class GameHost : IDisposable
         var found = FindObjectOfType<T>(includeInactive: true);
         if (found is null)
         {
+            // Its Awake may reach other instances: they must come from this host even when another is current.
+            using var scope = MakeCurrent();
             var go = new GameObject(this, typeof(T).Name);
             GameObject.DontDestroyOnLoad(go);
             found = go.AddComponent<T>();
@@ -272,7 +274,10 @@ public sealed class GameHost : IDisposable
         if (InFrame)
             destroyQueue.Add(go);
         else
+        {
+            using var scope = MakeCurrent();
             Lifecycle.DestroyNow(go);
+        }
     }
 
     internal void QueueDestroy(Component c)
@@ -280,7 +285,10 @@ public sealed class GameHost : IDisposable
         if (InFrame)
             componentDestroyQueue.Add(c);
         else
+        {
+            using var scope = MakeCurrent();
             Lifecycle.DestroyNow(c);
+        }
     }
 
     internal void QueueDelayedDestroy(GameObject go, float delaySeconds) =>

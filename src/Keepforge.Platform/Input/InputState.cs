@@ -49,7 +49,8 @@ public sealed class InputState
         var phase = PointerPressed ? TouchPhase.Began
             : PointerReleased ? TouchPhase.Ended
             : PointerDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
-        return new Touch(0, PointerPosition, PointerDelta, phase);
+        // A touch that begins has not moved yet, wherever the pointer was before.
+        return new Touch(0, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : PointerDelta, phase);
     }
 
     public bool GetKeyDown(Key key) => (current.KeysPressed & FrameInput.Bit(key)) != 0;

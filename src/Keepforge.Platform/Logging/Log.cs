@@ -119,6 +119,13 @@ public sealed class FileLogSink : ILogSink
     {
         var text = $"{clock():yyyy-MM-dd HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {line}\n";
         var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        if (bytes > maxBytes)
+        {
+            // One huge line (a long stack trace) must not break the bound: keep its start, which says what happened.
+            var keep = (int)Math.Max(0, maxBytes / 4 - 2);
+            text = text[..Math.Min(keep, text.Length)] + "…\n";
+            bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+        }
         if (size + bytes > maxBytes && size > 0)
         {
             File.Move(path, path + ".old", overwrite: true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Keepforge.Platform;
 
@@ -12,6 +13,13 @@ namespace Keepforge.Platform;
 /// </remarks>
 public sealed class Preferences
 {
+    // Non-finite floats are written as "NaN" and "Infinity" so a stray division never makes a save fail.
+    private static readonly JsonSerializerOptions FileOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Func<DateTime> clock;
 
@@ -86,7 +94,7 @@ public sealed class Preferences
                 _ => new JsonObject { ["string"] = e.String },
             };
         }
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.SerializeToUtf8Bytes(root, FileOptions);
     }
 
     private void Load()
@@ -111,7 +119,7 @@ public sealed class Preferences
         {
             File.Move(FilePath, aside, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Could not move the damaged preferences file aside: {e.Message}");
         }
@@ -152,7 +160,7 @@ public sealed class Preferences
                         result[key] = new Entry(Kind.Int, v!.GetValue<int>(), 0, null);
                         break;
                     case "float":
-                        result[key] = new Entry(Kind.Float, 0, v!.GetValue<float>(), null);
+                        result[key] = new Entry(Kind.Float, 0, v!.Deserialize<float>(FileOptions), null);
                         break;
                     case "string":
                         result[key] = new Entry(Kind.String, 0, 0, v!.GetValue<string>());
@@ -163,8 +171,9 @@ public sealed class Preferences
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception)
         {
+            // Whatever the damage (bad bytes, duplicate keys, wrong shapes), the file is unreadable and the caller recovers.
             return false;
         }
     }

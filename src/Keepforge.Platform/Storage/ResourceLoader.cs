@@ -53,7 +53,7 @@ public sealed class ResourceLoader
     /// <summary>Every asset of the folder (not its subfolders), in the ordinal order of their file names.</summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
-        var dir = Path.Combine(ContentRoot, folder);
+        var dir = FolderPath(folder);
         if (!Directory.Exists(dir))
             throw new ContentException($"{folder}: no such content folder.");
         return Directory.GetFiles(dir, "*.json")
@@ -65,7 +65,7 @@ public sealed class ResourceLoader
     /// <summary>Names of the assets of a folder, without their endings, in ordinal order.</summary>
     public IReadOnlyList<string> List(string folder)
     {
-        var dir = Path.Combine(ContentRoot, folder);
+        var dir = FolderPath(folder);
         return Directory.Exists(dir)
             ? Directory.GetFiles(dir, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)).OrderBy(n => n, StringComparer.Ordinal).ToArray()
             : [];
@@ -77,6 +77,14 @@ public sealed class ResourceLoader
         var full = Path.GetFullPath(Path.Combine(ContentRoot, relative));
         if (!full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             throw new ContentException($"{path}: lies outside the content folder.");
+        return full;
+    }
+
+    private string FolderPath(string folder)
+    {
+        var full = Path.GetFullPath(Path.Combine(ContentRoot, folder));
+        if (full != ContentRoot && !full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException($"{folder}: lies outside the content folder.");
         return full;
     }
 

@@ -31,6 +31,9 @@ public sealed class Coroutine
 
     internal Stack<IEnumerator> Stack => stack;
 
+    /// <summary>Routines that yielded this one; they go on in the frame it ends, not one frame later.</summary>
+    internal List<Coroutine>? Waiters { get; set; }
+
     public void Stop()
     {
         if (IsFinished)

@@ -70,6 +70,20 @@ public sealed class RoutineRunner
             _ => true,
         };
 
+    private void ResumeWaiters(Coroutine finished)
+    {
+        if (finished.Waiters is not { } waiters)
+            return;
+        finished.Waiters = null;
+        var frame = host.Time.FrameCount;
+        foreach (var waiter in waiters)
+        {
+            // Only a waiter still waiting on this routine, and not one that began waiting this very pass.
+            if (!waiter.IsFinished && waiter.Awaited == finished && waiter.ResumeFrame <= frame)
+                Advance(waiter);
+        }
+    }
+
     private void Advance(Coroutine co)
     {
         var time = host.Time;
@@ -97,6 +111,7 @@ public sealed class RoutineRunner
                 {
                     co.Finish();
                     Forget(co);
+                    ResumeWaiters(co);
                     return;
                 }
                 continue;
@@ -127,6 +142,8 @@ public sealed class RoutineRunner
                 case Coroutine other:
                     co.Kind = Coroutine.WaitKind.Routine;
                     co.Awaited = other;
+                    if (!other.IsFinished)
+                        (other.Waiters ??= []).Add(co);
                     return;
                 default:
                     co.Kind = Coroutine.WaitKind.Frame;

@@ -146,7 +146,7 @@ public static class GameDataJson
         }
         catch (JsonException e)
         {
-            throw new GameDataFormatException($"The save text is not valid JSON: {e.Message}", e);
+            throw new GameDataFormatException($"the text is not valid JSON: {e.Message}", e);
         }
     }
 
@@ -162,11 +162,11 @@ public static class GameDataJson
         }
         catch (FormatException e)
         {
-            throw new GameDataFormatException("The stored save is not Base64 text.", e);
+            throw new GameDataFormatException("the text is not Base64.", e);
         }
         catch (DecoderFallbackException e)
         {
-            throw new GameDataFormatException("The stored save does not hold UTF-8 text.", e);
+            throw new GameDataFormatException("the Base64 does not hold UTF-8 text.", e);
         }
     }
 
