@@ -11,15 +11,18 @@ public sealed class StateHarness : IDisposable
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
 
     private readonly bool ownsFolder;
+    private readonly string? contentRoot;
     private IDisposable? scope;
 
-    public StateHarness(string? dataDirectory = null, DateTime? now = null)
+    /// <param name="contentRoot">The content to load; the small test catalog unless a test needs the shipped one.</param>
+    public StateHarness(string? dataDirectory = null, DateTime? now = null, string? contentRoot = null)
     {
         ownsFolder = dataDirectory is null;
+        this.contentRoot = contentRoot;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("keepforge-state-").FullName;
         Host = new GameHost(new HeadlessBackend(1f / 60f), new HostOptions
         {
-            ContentRoot = FixtureContent,
+            ContentRoot = contentRoot ?? FixtureContent,
             DataDirectory = DataDirectory,
             LogToConsole = false,
             RethrowComponentErrors = true,
@@ -57,7 +60,7 @@ public sealed class StateHarness : IDisposable
     public StateHarness Restart()
     {
         Close();
-        return new StateHarness(DataDirectory);
+        return new StateHarness(DataDirectory, contentRoot: contentRoot);
     }
 
     public void Dispose()

@@ -6,11 +6,11 @@ internal static class EngineSystems
     public static void AddStandard(GameHost host)
     {
         host.AddSystem(new DirectCanvasSystem());
-        host.AddSystem(new PhysicsSystem());
-        host.AddSystem(new AnimationSystem());
         host.AddSystem(new AudioSystem());
         host.AddSystem(new ParticleSimulationSystem());
         host.AddSystem(new RenderSystem());
         host.AddSystem(new UI.UiSystem());
+        host.AddSystem(new PhysicsSystem());
+        host.AddSystem(new AnimationSystem());
     }
 }

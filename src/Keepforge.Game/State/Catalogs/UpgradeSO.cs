@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Keepforge.Game.Persistence;
 
 namespace Keepforge.Game.State;
 
@@ -48,9 +49,11 @@ public partial class UpgradeSO : ISavedEntry<UpgradeGameData>
 
     public virtual void SetData(UpgradeGameData data)
     {
-        level = data.currentLevel;
-        selectedLevel = data.selectedLevel;
-        currentUpgradeMaterial = data.currentUpgradeMaterial;
+        // Presenters index their variant lists by the selected level, so a hand-edited or damaged save is brought
+        // back inside 1..maxLevel and 1..level instead of reaching them as an index out of range.
+        level = Math.Clamp(data.currentLevel, 1, Math.Max(1, maxLevel));
+        selectedLevel = Math.Clamp(data.selectedLevel, 1, level);
+        currentUpgradeMaterial = Math.Max(0, data.currentUpgradeMaterial);
         CalculateUpgradeMaterialRequired();
     }
 
@@ -87,4 +90,64 @@ public partial class UpgradeSO : ISavedEntry<UpgradeGameData>
     }
 
     public void SetIsUnlocked(bool isUnlocked) => isUnLocked = isUnlocked;
+
+    /// <summary>How much of <paramref name="quantity"/> fits before the next level; the rest must wait for the level-up.</summary>
+    public int QuantityToInfuseBeforeNextLevel(int quantity)
+    {
+        if (currentUpgradeMaterial + quantity > upgradeMaterialRequiredForNextLevel)
+            return Math.Max(0, upgradeMaterialRequiredForNextLevel - currentUpgradeMaterial);
+        return quantity;
+    }
+
+    /// <summary>Adds material towards the next level and levels up when the requirement is reached.</summary>
+    /// <returns>True when this infusion completed a level.</returns>
+    public bool InfuseUpgradeMaterial(int count)
+    {
+        // A maxed upgrade has no next level to hold material, and a negative count would un-infuse.
+        if (count < 0 || IsMaximumLevel())
+            return false;
+        currentUpgradeMaterial += count;
+        if (currentUpgradeMaterial < upgradeMaterialRequiredForNextLevel)
+            return false;
+        Upgrade();
+        return true;
+    }
+
+    /// <summary>One level-up; it always selects the newest variant and saves.</summary>
+    public void Upgrade()
+    {
+        if (level >= maxLevel)
+            return;
+        level++;
+        selectedLevel = level;
+        // Only a surplus carries over; a level given without material (debug tools) never leaves a debt behind.
+        currentUpgradeMaterial = Math.Max(0, currentUpgradeMaterial - upgradeMaterialRequiredForNextLevel);
+        CalculateUpgradeMaterialRequired();
+        SaveNivelSelect();
+    }
+
+    public void IncreaseLevelSelect()
+    {
+        if (selectedLevel >= level || selectedLevel >= maxLevel)
+            return;
+        selectedLevel++;
+        SaveNivelSelect();
+    }
+
+    public void DecreaseLevelSelect()
+    {
+        if (selectedLevel <= 1)
+            return;
+        selectedLevel--;
+        SaveNivelSelect();
+    }
+
+    /// <summary>Shows an older (or the newest) reached variant; levels outside 1..<see cref="level"/> are refused. No save.</summary>
+    public void SetSelectedLevel(int newSelectedLevel)
+    {
+        if (newSelectedLevel >= 1 && newSelectedLevel <= level)
+            selectedLevel = newSelectedLevel;
+    }
+
+    public void SaveNivelSelect() => SaveEngine.Instance.Save();
 }
