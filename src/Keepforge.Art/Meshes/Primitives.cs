@@ -105,9 +105,8 @@ public static class Primitives
         var builder = new MeshBuilder();
         foreach (var v in verts)
             builder.AddVertex(v * radius, v, new Vector2(0.5f + MathF.Atan2(v.Z, v.X) / (2 * MathF.PI), 0.5f - MathF.Asin(v.Y) / MathF.PI));
-        // The base table winds clockwise seen from outside; reverse it to match every other generator.
         foreach (var (a, b2, c) in faces)
-            builder.AddTriangle(a, c, b2);
+            builder.AddTriangle(a, b2, c);
         return builder.Build("ico-sphere");
     }
 
