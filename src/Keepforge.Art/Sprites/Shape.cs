@@ -41,6 +41,15 @@ public abstract record Shape
     public Shape Union(Shape other) => new UnionShape(this, other);
 
     public Shape Subtract(Shape other) => new SubtractShape(this, other);
+
+    public Shape Intersect(Shape other) => new IntersectShape(this, other);
+}
+
+internal sealed record IntersectShape(Shape A, Shape B) : Shape
+{
+    public override float Distance(Vector2 p) => Math.Max(A.Distance(p), B.Distance(p));
+
+    public override (Vector2 Min, Vector2 Max) Bounds => (Vector2.Max(A.Bounds.Min, B.Bounds.Min), Vector2.Min(A.Bounds.Max, B.Bounds.Max));
 }
 
 internal sealed record CircleShape(Vector2 Centre, float Radius) : Shape
