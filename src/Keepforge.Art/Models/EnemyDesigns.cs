@@ -169,7 +169,7 @@ internal static class EnemyDesigns
         .Body(Ellipse(64, 50, 26, 24))
         .Accent(Ellipse(64, 92, 8, 9))
         .Movable("antennae", 64, 28, d => d.Body(Line(56, 30, 46, 10, 3)).Body(Line(72, 30, 82, 10, 3)).Glow(Circle(46, 9, 4), 2).Glow(Circle(82, 9, 4), 2))
-        .Add(Ellipse(52, 52, 9, 12), PartRole.Pupil, 3).Add(Ellipse(76, 52, 9, 12), PartRole.Pupil, 3)
+        .Add(Ellipse(52, 52, 9, 12), PartRole.Pupil, 2).Add(Ellipse(76, 52, 9, 12), PartRole.Pupil, 2)
         .Add(Circle(50, 47, 3), PartRole.Eye, 4).Add(Circle(74, 47, 3), PartRole.Eye, 4)
         .Dark(Line(60, 66, 68, 66, 2), 3)
         .Movable("arm.right", 76, 80, d => d.Body(Line(76, 80, 90, 92, 5)).Metal(RoundedRect(86, 84, 18, 8, 3)).Glow(Circle(106, 88, 3), 6))
