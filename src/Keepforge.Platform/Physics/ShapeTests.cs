@@ -41,52 +41,55 @@ internal static class ShapeTests
     /// <summary>Closest points of two segments, as parameters along each.</summary>
     public static void ClosestOnSegments(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out float s, out float t)
     {
-        var d1 = q1 - p1;
-        var d2 = q2 - p2;
-        var r = p1 - p2;
-        var a = d1.LengthSquared();
-        var e = d2.LengthSquared();
-        var f = Vector3.Dot(d2, r);
-        if (a <= Epsilon && e <= Epsilon)
+        // In doubles: the closed form subtracts nearly equal products for short or nearly parallel segments.
+        double d1x = q1.X - p1.X, d1y = q1.Y - p1.Y, d1z = q1.Z - p1.Z;
+        double d2x = q2.X - p2.X, d2y = q2.Y - p2.Y, d2z = q2.Z - p2.Z;
+        double rx = p1.X - p2.X, ry = p1.Y - p2.Y, rz = p1.Z - p2.Z;
+        var a = d1x * d1x + d1y * d1y + d1z * d1z;
+        var e = d2x * d2x + d2y * d2y + d2z * d2z;
+        var f = d2x * rx + d2y * ry + d2z * rz;
+        const double tiny = 1e-12;
+        if (a <= tiny && e <= tiny)
         {
             s = t = 0;
             return;
         }
-        if (a <= Epsilon)
+        if (a <= tiny)
         {
             s = 0;
-            t = Math.Clamp(f / e, 0, 1);
+            t = (float)Math.Clamp(f / e, 0, 1);
             return;
         }
-        var c = Vector3.Dot(d1, r);
-        if (e <= Epsilon)
+        var c = d1x * rx + d1y * ry + d1z * rz;
+        if (e <= tiny)
         {
             t = 0;
-            s = Math.Clamp(-c / a, 0, 1);
+            s = (float)Math.Clamp(-c / a, 0, 1);
             return;
         }
-        var b = Vector3.Dot(d1, d2);
+        var b = d1x * d2x + d1y * d2y + d1z * d2z;
         var denom = a * e - b * b;
-        // Parallel is judged relative to the lengths: short segments at a real angle still have a small denominator.
-        s = denom > 1e-7f * a * e ? Math.Clamp((b * f - c * e) / denom, 0, 1) : 0;
-        t = (b * s + f) / e;
-        if (t < 0)
+        var sd = denom > 1e-12 * a * e ? Math.Clamp((b * f - c * e) / denom, 0, 1) : 0;
+        var td = (b * sd + f) / e;
+        if (td < 0)
         {
-            t = 0;
-            s = Math.Clamp(-c / a, 0, 1);
+            td = 0;
+            sd = Math.Clamp(-c / a, 0, 1);
         }
-        else if (t > 1)
+        else if (td > 1)
         {
-            t = 1;
-            s = Math.Clamp((b - c) / a, 0, 1);
+            td = 1;
+            sd = Math.Clamp((b - c) / a, 0, 1);
         }
+        s = (float)sd;
+        t = (float)td;
     }
 
     public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;
         var len = ab.LengthSquared();
-        if (len <= Epsilon)
+        if (len <= 1e-12f)
             return a;
         return a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / len, 0, 1);
     }
@@ -96,6 +99,10 @@ internal static class ShapeTests
         ClosestOnSegments(a.A, a.B, b.A, b.B, out var s, out var t);
         var pa = Vector3.Lerp(a.A, a.B, s);
         var pb = Vector3.Lerp(b.A, b.B, t);
+        // The closed form loses precision for a very short segment beside a long one; projecting each point back onto
+        // the other segment is stable and settles it.
+        pa = ClosestOnSegment(a.A, a.B, pb);
+        pb = ClosestOnSegment(b.A, b.B, pa);
         var d = pb - pa;
         var distSq = d.LengthSquared();
         var reach = a.Radius + b.Radius;
@@ -115,14 +122,21 @@ internal static class ShapeTests
     /// <summary>A way apart for cores that meet: across both segments, so that moving by the full reach clears them.</summary>
     private static Vector3 CrossingNormal(in WorldShape a, in WorldShape b)
     {
+        // Segments shorter than a micrometre are points here: their directions are rounding noise.
         var da = a.B - a.A;
         var db = b.B - b.A;
-        var across = Vector3.Cross(da, db);
-        if (across.LengthSquared() > Epsilon)
-            return Vector3.Normalize(across);
-        var along = da.LengthSquared() > Epsilon ? da : db;
-        if (along.LengthSquared() <= Epsilon)
+        var segmentA = da.LengthSquared() > 1e-12f;
+        var segmentB = db.LengthSquared() > 1e-12f;
+        if (segmentA && segmentB)
+        {
+            var across = Vector3.Cross(Vector3.Normalize(da), Vector3.Normalize(db));
+            // Two segments at an angle part along their common perpendicular.
+            if (across.LengthSquared() > 1e-10f)
+                return Vector3.Normalize(across);
+        }
+        if (!segmentA && !segmentB)
             return FallbackNormal(b.Center - a.Center);
+        var along = segmentA ? da : db;
         var side = Vector3.Cross(along, MathF.Abs(Vector3.Normalize(along).Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
         return Vector3.Normalize(side);
     }

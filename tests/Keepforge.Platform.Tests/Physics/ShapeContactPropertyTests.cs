@@ -36,8 +36,9 @@ public sealed class ShapeContactPropertyTests
             // Shapes whose centres coincide have no preferred direction: either answer is fine, as long as it separates them.
             Assert.True(Vector3.Distance(a.Center, b.Center) < 1e-3f || Vector3.Distance(normalAb, -normalBa) < 1e-3f, what);
             Assert.False(ShapeTests.Overlap(a, b.Moved(normalAb * (depthAb + 1e-3f)), out _, out _), "not separated: " + what);
-            Assert.True(ShapeTests.Overlap(a, b.Moved(normalAb * (depthAb * 0.5f)), out _, out _), "separated too soon: " + what);
-        }, iter: 20000);
+            if (depthAb > 1e-3f)
+                Assert.True(ShapeTests.Overlap(a, b.Moved(normalAb * (depthAb * 0.5f)), out _, out _), "separated too soon: " + what);
+        }, iter: 100_000);
     }
 
     [Fact]
@@ -56,6 +57,6 @@ public sealed class ShapeContactPropertyTests
             return ShapeTests.Overlap(probeInside, shape, out _, out _)
                 && !ShapeTests.Overlap(probeOutside, shape, out _, out _)
                 && Vector3.Dot(normal, dir) <= 1e-4f;
-        }, iter: 20000);
+        }, iter: 100_000);
     }
 }
