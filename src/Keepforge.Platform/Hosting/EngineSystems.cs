@@ -10,5 +10,7 @@ internal static class EngineSystems
         host.AddSystem(new ParticleSimulationSystem());
         host.AddSystem(new RenderSystem());
         host.AddSystem(new UI.UiSystem());
+        host.AddSystem(new PhysicsSystem());
+        host.AddSystem(new AnimationSystem());
     }
 }
