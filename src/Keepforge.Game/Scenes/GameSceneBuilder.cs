@@ -18,7 +18,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public void Build(GameHost host)
     {
-        _ = SEngine.Instance;
+        // Opened straight from the command line there is no record yet: read the device's save as the start-up would.
+        SEngine.Instance.LoadMissingContent();
+        if (SEngine.Instance.IsGameDataNull())
+        {
+            // Inside the scene build the save engine has not woken yet, so it is readied by hand first.
+            Persistence.SaveEngine.Instance.Init();
+            Persistence.SaveEngine.Instance.LoadGameOffline();
+        }
         Physics.IgnoreLayerCollision(BattleField.EnemyLayer, BattleField.EnemyLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyLayer, BattleField.FloorLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.FloorLayer);
@@ -38,6 +45,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         var floor = new GameObject(host, "Floor") { Tag = BattleField.FloorTag, Layer = BattleField.FloorLayer };
         floor.Transform.Position = BattleField.FloorCenter;
+        var floorBody = floor.AddComponent<Rigidbody>();
+        floorBody.IsKinematic = true;
+        floorBody.UseGravity = false;
         var floorBox = floor.AddComponent<BoxCollider>();
         floorBox.Size = BattleField.FloorSize;
         var floorLook = new GameObject(host, "FloorLook", floor.Transform);
@@ -76,5 +86,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     private static void AddFortressSide(GameHost host, GameController game, EnemyController spawner)
     {
+        var rig = FortressSetup.Build(host);
+        spawner.fortress = rig.Fortress;
+        game.fortress = new FortressLife(rig.Fortress);
     }
 }
