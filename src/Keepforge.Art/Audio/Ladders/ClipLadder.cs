@@ -54,7 +54,7 @@ public sealed class ClipLadder
     {
         var first = sound.Figure[0];
         if (detail <= 1)
-            return SoundRecipe.Beep(name, first.Frequency, Math.Clamp(first.Length, 0.05, 0.35), 0.3);
+            return SoundRecipe.Beep(name, first.Frequency, Math.Clamp(first.Length, 0.05, 0.35), 0.22);
 
         var layers = new List<SoundLayer>();
         foreach (var tone in sound.Figure)
@@ -71,7 +71,7 @@ public sealed class ClipLadder
             _ => new ReverbSpec(sound.Room, 0.4, 0.22),
         };
         var drive = detail switch { < 5 => 0, 5 => 0.8, _ => 1.2 };
-        var peak = detail switch { 2 => 0.5, 3 => 0.7, _ => 0.89 };
+        var peak = detail switch { 2 => 0.42, 3 => 0.7, _ => 0.89 };
         return new SoundRecipe(name, layers, sound.Seed, room, drive, peak);
     }
 

@@ -39,8 +39,8 @@ public sealed class MusicLadder
         var melody = NotePattern.Parse(tune.Melody, 0.5);
         if (detail <= 1)
         {
-            var bare = new Instrument(Waveform.Square, Envelope.Gate, 0.5);
-            return new Song(name, tune.Tempo, tune.Bars, new[] { new Track("lead", TrackRole.Lead, bare, melody) }, Seed: tune.Seed, Peak: 0.5);
+            var bare = new Instrument(Waveform.Square, Envelope.Gate, 0.25);
+            return new Song(name, tune.Tempo, tune.Bars, new[] { new Track("lead", TrackRole.Lead, bare, melody) }, Seed: tune.Seed, Peak: 0.22);
         }
 
         var tracks = new List<Track>
