@@ -33,12 +33,18 @@ public static class ExportAudioCommand
             return 1;
         }
 
-        var cache = new SoundCache();
-        var lists = GameAudioUpgrade.Lists.Concat(MenuAudioUpgrade.Lists)
-            .Select(spec => (Spec: spec, Clips: spec.Build(spec.Length(id => maxLevels.TryGetValue(id, out var m) ? m : null), cache)))
-            .DistinctBy(l => l.Spec.Role)
-            .ToArray();
+        (ClipListSpec Spec, ClipList Clips)[] Lists(SoundCache cache) =>
+            [.. GameAudioUpgrade.Lists.Concat(MenuAudioUpgrade.Lists)
+                .Select(spec => (spec, spec.Build(spec.Length(id => maxLevels.TryGetValue(id, out var m) ? m : null), cache)))
+                .DistinctBy(l => l.Item1.Role)];
 
+        // As a loading screen would: the battle's top-level clips on every core, the long music first.
+        var parallelClock = Stopwatch.StartNew();
+        var tops = Lists(new SoundCache()).Where(l => GameAudioUpgrade.Lists.Contains(l.Spec)).OrderByDescending(l => l.Spec.Role.EndsWith("music", StringComparison.Ordinal));
+        Parallel.ForEach(tops.ToArray(), l => _ = l.Clips[^1]);
+        var battleTopParallel = parallelClock.Elapsed;
+
+        var lists = Lists(new SoundCache());
         var clock = Stopwatch.StartNew();
         var slowest = (Role: "", Seconds: 0.0);
         foreach (var (spec, clips) in lists.Where(l => GameAudioUpgrade.Lists.Contains(l.Spec)))
@@ -73,7 +79,7 @@ public static class ExportAudioCommand
             Console.Error.WriteLine($"keepforge: the clips could not be written to {directory}: {e.Message}");
             return 1;
         }
-        Console.WriteLine($"A battle's sound set at the top level ({lists.Count(l => GameAudioUpgrade.Lists.Contains(l.Spec))} lists, music included) rendered in {battleTop.TotalSeconds:0.00} s (the slowest, {slowest.Role}, {slowest.Seconds:0.00} s).");
+        Console.WriteLine($"A battle's sound set at the top level ({lists.Count(l => GameAudioUpgrade.Lists.Contains(l.Spec))} lists, music included) rendered in {battleTop.TotalSeconds:0.00} s on one core (the slowest, {slowest.Role}, {slowest.Seconds:0.00} s), {battleTopParallel.TotalSeconds:0.00} s on {Environment.ProcessorCount}.");
         Console.WriteLine($"{written} clips of {lists.Length} roles written to {directory} in {clock.Elapsed.TotalSeconds:0.0} s.");
         return 0;
     }

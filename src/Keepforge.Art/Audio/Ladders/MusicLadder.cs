@@ -53,7 +53,7 @@ public sealed class MusicLadder
             var drums = detail >= ClipLadder.TopDetail
                 ? NotePattern.Parse(tune.FullDrums, 0.25, 0.8)
                 : NotePattern.Parse(tune.PlainDrums, 0.5, 0.8);
-            tracks.Add(new Track("drums", TrackRole.Drums, new Instrument(Waveform.WhiteNoise, Envelope.Gate, 0.55), drums, PatternBeats: 4));
+            tracks.Add(new Track("drums", TrackRole.Drums, new Instrument(Waveform.WhiteNoise, Envelope.Gate, 0.5), drums, PatternBeats: 4));
         }
         if (detail >= 4)
         {
@@ -83,8 +83,8 @@ public sealed class MusicLadder
     };
 
     private static Instrument Bass(int detail) => detail >= 5
-        ? new Instrument(Waveform.Square, new Envelope(0.003, 0.15, 0.5, 0.05), 0.42, new FilterSpec(FilterKind.LowPass, 700, 1.2), Duty: 0.35)
-        : new Instrument(Waveform.Triangle, new Envelope(0.005, 0.2, 0.6, 0.05), 0.5);
+        ? new Instrument(Waveform.Square, new Envelope(0.003, 0.15, 0.5, 0.05), 0.34, new FilterSpec(FilterKind.LowPass, 700, 1.2), Duty: 0.35)
+        : new Instrument(Waveform.Triangle, new Envelope(0.005, 0.2, 0.6, 0.05), 0.42);
 
     /// <summary>The bass figure played on each bar's root.</summary>
     internal static string BassLine(Tune tune)

@@ -86,15 +86,27 @@ public sealed class GameAudioUpgrade : Component
             Set(spec.Field, spec.Build(spec.Length(id => engine.GetUpgradelByID(id)?.maxLevel), Cache));
     }
 
-    /// <summary>Renders the clips of the current levels now, so the first shot of a battle does not wait for its sound.</summary>
-    public void Prepare()
+    /// <summary>Renders the clips of the current levels on worker threads, so a loading screen can show while they are made.</summary>
+    /// <remarks>
+    /// The levels are read here, on the frame's thread; only the rendering runs elsewhere. Once the task is done,
+    /// <see cref="GameAudio.AsignClips"/> finds every clip ready instead of rendering them in the first frame of the battle.
+    /// </remarks>
+    public Task PrepareAsync()
     {
+        var wanted = new List<(ClipList List, int Index)>();
         foreach (var spec in Lists)
         {
             var list = Get(spec.Field);
             foreach (var id in spec.UpgradeIds)
-                GetClip(list, id);
+            {
+                var level = SEngine.Instance.GetUpgradeSelectedLevelByID(id);
+                if (list.Count > 0)
+                    wanted.Add((list, Math.Clamp(level - 1, 0, list.Count - 1)));
+            }
         }
+        // The music is by far the longest to render, so it goes first and the short clips fill the other workers.
+        var ordered = wanted.Distinct().OrderByDescending(w => ReferenceEquals(w.List, musicClips)).ToArray();
+        return Task.Run(() => Parallel.ForEach(ordered, w => _ = w.List[w.Index]));
     }
 
     public ClipList Get(string field) => Slot(field);

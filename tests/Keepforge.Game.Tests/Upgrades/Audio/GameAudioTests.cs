@@ -1,3 +1,4 @@
+using Keepforge.Art.Audio;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
@@ -156,6 +157,30 @@ public sealed class GameAudioTests
         audio.AsignClips();
         audio.PlayBallistaShot();
         Assert.Null(audio.ballistaAS!.Clip);
+    }
+
+    [Fact]
+    public void Preparing_in_the_background_renders_the_clips_the_battle_then_takes_and_no_others()
+    {
+        using var scene = new AudioScene();
+        scene.SetAudioLevels(2, (BattleMusic, 1), (BossStrikes, 4));
+        var audio = GameAudio.Create();
+        var cache = new SoundCache();
+        audio.gameAudioUpgrade!.Cache = cache;
+        audio.gameAudioUpgrade.FillLists();
+
+        var preparing = audio.gameAudioUpgrade.PrepareAsync();
+        for (var waited = 0; !preparing.IsCompleted && waited < 60_000; waited += 5)
+            Thread.Sleep(5);
+        Assert.True(preparing.IsCompletedSuccessfully);
+        var rendered = cache.Count;
+        scene.Step();
+
+        Assert.Equal(rendered, cache.Count);
+        var taken = typeof(GameAudio).GetFields().Where(f => f.FieldType == typeof(AudioClip)).Select(f => (AudioClip?)f.GetValue(audio))
+            .Concat(audio.Sources.Select(s => s.Clip))
+            .OfType<AudioClip>().Distinct().Count();
+        Assert.Equal(taken, rendered);
     }
 
     [Fact]
