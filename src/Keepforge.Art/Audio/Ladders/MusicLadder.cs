@@ -40,7 +40,7 @@ public sealed class MusicLadder
         if (detail <= 1)
         {
             var bare = new Instrument(Waveform.Square, Envelope.Gate, 0.25);
-            return new Song(name, tune.Tempo, tune.Bars, new[] { new Track("lead", TrackRole.Lead, bare, melody) }, Seed: tune.Seed, Peak: 0.22);
+            return new Song(name, tune.Tempo, tune.Bars, new[] { new Track("lead", TrackRole.Lead, bare, melody) }, Seed: tune.Seed, Peak: 0.16);
         }
 
         var tracks = new List<Track>
@@ -72,7 +72,7 @@ public sealed class MusicLadder
             5 => new ReverbSpec(0.35, 0.5, 0.15),
             _ => new ReverbSpec(0.5, 0.4, 0.22),
         };
-        return new Song(name, tune.Tempo, tune.Bars, tracks, Seed: tune.Seed, Reverb: room, Peak: detail >= 4 ? 0.85 : 0.7);
+        return new Song(name, tune.Tempo, tune.Bars, tracks, Seed: tune.Seed, Reverb: room, Peak: 0.85);
     }
 
     private static Instrument Lead(int detail) => detail switch
