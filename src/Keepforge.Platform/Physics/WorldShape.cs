@@ -72,6 +72,10 @@ internal struct WorldShape
         return s;
     }
 
+    public override readonly string ToString() => Kind == ShapeKind.Box
+        ? $"box at {Center} axes {AxisX} {AxisY} {AxisZ} half {HalfExtents}"
+        : $"rounded {A} to {B} radius {Radius}";
+
     public readonly Vector3 Axis(int i) => i switch { 0 => AxisX, 1 => AxisY, _ => AxisZ };
 
     public readonly Vector3 ToBoxLocal(Vector3 world)

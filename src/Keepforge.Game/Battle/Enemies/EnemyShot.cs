@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Enemies;
@@ -16,20 +17,28 @@ public sealed class EnemyShot
     public Action? impactSound;
 
     /// <summary>Creates a projectile flying straight ahead from a point.</summary>
-    public GameObject? Launch(Vector3 position, Quaternion rotation, float damage)
+    public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
     {
-        var go = PlainEnemyProjectile.Create(this, position, rotation, damage);
-        go.GetComponent<PlainEnemyProjectile>()!.StartFlight();
-        return go;
+        var projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        Fill(projectile, damage);
+        return projectile;
     }
 
-    /// <summary>Creates a rock held at a point of a hand until <see cref="Throw"/>.</summary>
-    public GameObject? Hold(Transform hand, Vector3 localPoint, float damage)
+    /// <summary>Creates a rock held at a point of a hand until it is thrown.</summary>
+    public RockProjectile Hold(Transform hand, Vector3 localPoint, float damage)
     {
-        var go = PlainEnemyProjectile.Create(this, hand.TransformPoint(localPoint), hand.Rotation, damage);
-        go.Transform.SetParent(hand, worldPositionStays: true);
-        return go;
+        var rock = EnemyProjectile.Create<RockProjectile>(name, hand.TransformPoint(localPoint), hand.Rotation, 0.4f, color);
+        rock.Transform.SetParent(hand, worldPositionStays: true);
+        Fill(rock, damage);
+        return rock;
     }
 
-    public void Throw(GameObject rock) => rock.GetComponent<PlainEnemyProjectile>()?.StartFlight();
+    private void Fill(EnemyProjectile projectile, float damage)
+    {
+        projectile.SetDamage(damage);
+        projectile.SetVelocity(speed);
+        projectile.SetImpactFX(impactFX);
+        projectile.impactSound = impactSound;
+        projectile.SetModel(projectileFX);
+    }
 }

@@ -14,25 +14,25 @@ public static class EnemyShots
     {
         EnemyController.GOLEM_ROCK => new EnemyShot
         {
-            name = "Rock", isRock = true, speed = 9f, color = Rock,
+            name = "Rock", isRock = true, speed = 9f, color = Rock, projectileFX = BattleAssets.EnemyProjectileModel("rock"),
             impactFX = BattleAssets.Effect("white impact", Rock),
             shotSound = () => audio?.PlayEnemyRockShot(), impactSound = () => audio?.PlayEnemyRockShotImpact(),
         },
         EnemyController.CACTUS or EnemyController.BEAST => new EnemyShot
         {
-            name = "Fireball", speed = 8f, color = Fire,
+            name = "Fireball", speed = 8f, color = Fire, projectileFX = BattleAssets.EnemyProjectileModel("fire"),
             impactFX = BattleAssets.Effect("fire impact", Fire),
             shotSound = () => audio?.PlayEnemyFireShot(), impactSound = () => audio?.PlayEnemyFireShotImpact(),
         },
         EnemyController.ANT => new EnemyShot
         {
-            name = "BlackShot", speed = 9f, color = Black,
+            name = "BlackShot", speed = 9f, color = Black, projectileFX = BattleAssets.EnemyProjectileModel("black"),
             impactFX = BattleAssets.Effect("black impact", Black),
             shotSound = () => audio?.PlayEnemyFireShot(), impactSound = () => audio?.PlayEnemyFireShotImpact(),
         },
         _ => new EnemyShot
         {
-            name = "BlackShot", speed = 7f, color = Black,
+            name = "BlackShot", speed = 7f, color = Black, projectileFX = BattleAssets.EnemyProjectileModel("black"),
             impactFX = BattleAssets.Effect("black impact", Black),
             shotSound = () => audio?.PlayEnemyBlackShot(), impactSound = () => audio?.PlayEnemyBlackShotImpact(),
         },

@@ -40,8 +40,7 @@ public class FowardEnemy : Enemy
         if (isDead || normalProjectile is null)
             return;
         var shot = normalProjectile.Launch(Transform.TransformPoint(projectilSpawnPosition), Transform.Rotation, damage);
-        if (shot is not null)
-            projectileController?.AddEnemyProjectile(shot);
+        projectileController?.AddEnemyProjectile(shot);
         normalProjectile.shotSound?.Invoke();
     }
 

@@ -8,13 +8,13 @@ public class GolemEnemy : Enemy
 {
     public EnemyShot? rockTemplate;
     public Vector3 handTransform = new(0.8f, 2.2f, 0.2f);
-    public GameObject? rockProjectile;
+    public RockProjectile? rockProjectile;
     public ProjectileController? projectileController;
     public int zPositionToStop;
     public bool canBeInterrumped = true;
 
-    public event Action<GameObject>? OnRockProjectileThrow;
-    public event Action<GameObject>? OnRockProjectileCreated;
+    public event Action<RockProjectile>? OnRockProjectileThrow;
+    public event Action<RockProjectile>? OnRockProjectileCreated;
 
     public void SetShot(EnemyShot shot) => rockTemplate = shot;
 
@@ -39,22 +39,26 @@ public class GolemEnemy : Enemy
     {
         if (isDead || rockTemplate is null)
             return;
-        if (rockProjectile is not null && !rockProjectile.IsDestroyed)
-            GameObject.Destroy(rockProjectile);
+        if (rockProjectile is not null && !rockProjectile.IsRemoved)
+            rockProjectile.DestryoWithouthImpact();
         rockProjectile = rockTemplate.Hold(Transform, handTransform, damage);
-        if (rockProjectile is not null)
-            OnRockProjectileCreated?.Invoke(rockProjectile);
+        rockProjectile.OnProjectileStart += OnRockStarted;
+        OnRockProjectileCreated?.Invoke(rockProjectile);
     }
 
     public override void MakeAttackAction()
     {
-        if (isDead || rockProjectile is null || rockProjectile.IsDestroyed || rockTemplate is null)
+        if (isDead || rockProjectile is null || rockProjectile.IsRemoved)
             return;
         var rock = rockProjectile;
         rockProjectile = null;
-        rockTemplate.Throw(rock);
+        rock.StartThrow();
+    }
+
+    private void OnRockStarted(RockProjectile rock)
+    {
         projectileController?.AddEnemyProjectile(rock);
-        rockTemplate.shotSound?.Invoke();
+        rockTemplate?.shotSound?.Invoke();
         OnRockProjectileThrow?.Invoke(rock);
     }
 
@@ -64,8 +68,8 @@ public class GolemEnemy : Enemy
         if (canBeInterrumped && animator is not null && animator.IsName("Attack") && !isDead)
         {
             animator.SetTrigger("GetHit");
-            if (rockProjectile is not null && !rockProjectile.IsDestroyed)
-                ProjectileController.DestroyWithImpact(rockProjectile);
+            if (rockProjectile is not null && !rockProjectile.IsRemoved)
+                rockProjectile.Destroy();
             rockProjectile = null;
             TransitionTo(ATTACK_RECOVERY);
         }
@@ -74,8 +78,8 @@ public class GolemEnemy : Enemy
 
     protected override void OnDestroy()
     {
-        if (rockProjectile is not null && !rockProjectile.IsDestroyed)
-            GameObject.Destroy(rockProjectile);
+        if (rockProjectile is not null && !rockProjectile.IsRemoved)
+            rockProjectile.DestryoWithouthImpact();
         OnRockProjectileThrow = null;
         OnRockProjectileCreated = null;
         base.OnDestroy();

@@ -1,3 +1,4 @@
+using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Enemies;
@@ -5,33 +6,30 @@ namespace Keepforge.Game.Battle.Enemies;
 /// <summary>Keeps the enemy projectiles in flight, so the boss's arrival and the end of the battle can clear them.</summary>
 public sealed class ProjectileController : Component
 {
-    public readonly List<GameObject> enemyProjectilesList = [];
+    public readonly List<BaseProjectile> enemyProjectilesList = [];
     public GameController? gameController;
     public EnemyController? enemyController;
 
-    /// <summary>How a tracked projectile is destroyed with its impact; the projectile code sets it.</summary>
-    public static Action<GameObject> DestroyWithImpact { get; set; } = go =>
-    {
-        if (go.GetComponent<PlainEnemyProjectile>() is { } plain)
-            plain.DestroyWithImpact();
-        else
-            GameObject.Destroy(go);
-    };
+    private readonly Action<BaseProjectile> forget;
 
-    public void AddEnemyProjectile(GameObject projectile)
+    public ProjectileController() => forget = p => enemyProjectilesList.Remove(p);
+
+    public void AddEnemyProjectile(BaseProjectile projectile)
     {
-        if (!enemyProjectilesList.Contains(projectile))
-            enemyProjectilesList.Add(projectile);
+        if (projectile.IsRemoved || enemyProjectilesList.Contains(projectile))
+            return;
+        enemyProjectilesList.Add(projectile);
+        projectile.OnProjectileDestroy += forget;
     }
 
+    /// <summary>Destroys every tracked projectile with its impact, first to last.</summary>
     public void DestroyAll()
     {
         while (enemyProjectilesList.Count > 0)
         {
             var projectile = enemyProjectilesList[0];
             enemyProjectilesList.RemoveAt(0);
-            if (!projectile.IsDestroyed)
-                DestroyWithImpact(projectile);
+            projectile.Destroy();
         }
     }
 
@@ -42,8 +40,6 @@ public sealed class ProjectileController : Component
         if (gameController is not null)
             gameController.OnGameEnd += OnGameEnd;
     }
-
-    protected override void LateUpdate() => enemyProjectilesList.RemoveAll(p => p.IsDestroyed);
 
     protected override void OnDestroy()
     {

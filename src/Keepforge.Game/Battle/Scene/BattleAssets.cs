@@ -52,6 +52,20 @@ public static class BattleAssets
         return fx ?? Fallback(role, () => Burst(role, color.WithAlpha(0.85f), 1f, 0.35f));
     }
 
+    private static ProjectileUpgrader? Projectiles => GameHost.CurrentOrNull?.FindObjectOfType<ProjectileUpgrader>();
+
+    /// <summary>The look of an enemy projectile by its colour role, or none (the plain ball then shows).</summary>
+    public static Prefab? EnemyProjectileModel(string role)
+    {
+        var upgrader = Projectiles;
+        return role switch
+        {
+            "rock" => upgrader?.GetEnemyRockFX(),
+            "fire" => upgrader?.GetEnemyFireballFX(),
+            _ => upgrader?.GetEnemyBlackFX(),
+        };
+    }
+
     /// <summary>The model of an enemy kind by upgrade level, or none (the body's plain shape then shows).</summary>
     public static Prefab? EnemyModel(int kind) => Upgrader?.GetEnemyModel(kind)?.Prefab ?? Missing("enemy model");
 

@@ -10,25 +10,25 @@ namespace Keepforge.Game.Battle;
 /// once the fighting time is over and the field is clear. Keeps the living enemies and answers nearest-enemy questions.</summary>
 public sealed partial class EnemyController : Component
 {
-    public const int GOLEM_ROCK = 0;
-    public const int CRANK = 1;
-    public const int CC_GOLEM = 2;
-    public const int LYCH = 3;
-    public const int REINFORCED_ORC = 4;
-    public const int CACTUS = 5;
-    public const int GHOST = 6;
-    public const int DEMON = 7;
-    public const int BEAST = 8;
-    public const int CRAB = 9;
-    public const int OCTOPUS = 10;
-    public const int ALIEN = 11;
-    public const int ANT = 12;
+    public const int GOLEM_ROCK = EnemyKinds.GOLEM_ROCK;
+    public const int CRANK = EnemyKinds.CRANK;
+    public const int CC_GOLEM = EnemyKinds.CC_GOLEM;
+    public const int LYCH = EnemyKinds.LYCH;
+    public const int REINFORCED_ORC = EnemyKinds.REINFORCED_ORC;
+    public const int CACTUS = EnemyKinds.CACTUS;
+    public const int GHOST = EnemyKinds.GHOST;
+    public const int DEMON = EnemyKinds.DEMON;
+    public const int BEAST = EnemyKinds.BEAST;
+    public const int CRAB = EnemyKinds.CRAB;
+    public const int OCTOPUS = EnemyKinds.OCTOPUS;
+    public const int ALIEN = EnemyKinds.ALIEN;
+    public const int ANT = EnemyKinds.ANT;
 
-    public const int BOSS_KNIGHT = 0;
-    public const int BOSS_FOREST_GUARD = 1;
-    public const int BOSS_HIPO = 2;
-    public const int BOSS_FLYING_GOLEM = 3;
-    public const int BOSS_INSECT = 4;
+    public const int BOSS_KNIGHT = EnemyKinds.BOSS_KNIGHT;
+    public const int BOSS_FOREST_GUARD = EnemyKinds.BOSS_FOREST_GUARD;
+    public const int BOSS_HIPO = EnemyKinds.BOSS_HIPO;
+    public const int BOSS_FLYING_GOLEM = EnemyKinds.BOSS_FLYING_GOLEM;
+    public const int BOSS_INSECT = EnemyKinds.BOSS_INSECT;
 
     /// <summary>Names shown when a boss comes, by boss index.</summary>
     public static readonly string[] BossNames = ["KNIGHT", "FOREST GUARD", "HIPO", "FLYING GOLEM", "FLYING INSECT"];

@@ -62,6 +62,10 @@ public static class EnemyPrefabs
         root.Layer = BattleField.EnemyLayer;
         root.Transform.Rotation = FacingFortress;
         var size = new Vector3(t.size[0], t.size[1], t.size[2]);
+        // The touch ray and the projectiles find an enemy by the tag of the body its collider belongs to.
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.IsKinematic = true;
+        rigidbody.UseGravity = false;
 
         var colliderGo = new GameObject("Hit", root.Transform) { Tag = BattleField.EnemyTag, Layer = BattleField.EnemyLayer };
         var box = colliderGo.AddComponent<BoxCollider>();
