@@ -156,3 +156,30 @@ public sealed class StandingUnit : Unit
         base.ActivateFreeze(msToBeFrozen);
     }
 }
+
+/// <summary>An enemy that stands where it is put, keeps its hits, and may take touches (a shield would).</summary>
+public sealed class PlantedEnemy : Enemy
+{
+    public bool consumesTouches;
+
+    public List<float> Hits { get; } = [];
+
+    public int Touches { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetHp(10000f);
+        OnDamageTaken += Hits.Add;
+    }
+
+    public override void Moving()
+    {
+    }
+
+    public override bool InputReceived(Vector3 point)
+    {
+        Touches++;
+        return consumesTouches;
+    }
+}
