@@ -26,12 +26,11 @@ public class BallistaWeapon : Weapon
         base.Shoot(point);
         if (!canShoot)
             return;
-        var target = GetDirectionPoint(point);
-        Fire(target);
+        Fire(GetFlightTarget(point));
         if (isUltimateActive)
         {
-            Fire(target + new Vector3(distanceBetweenArrowsInUltimate, 0, 0));
-            Fire(target - new Vector3(distanceBetweenArrowsInUltimate, 0, 0));
+            Fire(GetFlightTarget(point, new Vector3(distanceBetweenArrowsInUltimate, 0, 0)));
+            Fire(GetFlightTarget(point, new Vector3(-distanceBetweenArrowsInUltimate, 0, 0)));
         }
         gameAudio?.PlayBallistaShot();
     }

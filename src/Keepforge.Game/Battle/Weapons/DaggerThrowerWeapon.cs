@@ -46,13 +46,13 @@ public class DaggerThrowerWeapon : Weapon
         if (!canShoot)
             return;
         var n = currentProjectiles + (isUltimateActive ? currentProjectilesInUltimate : 0);
-        var first = GetDirectionPoint(point) - new Vector3(currentDaggerSpread * n * 0.5f, 0, 0);
+        var first = -currentDaggerSpread * n * 0.5f;
         for (var i = 0; i < n; i++)
         {
             var dagger = CreateProjectile<Dagger>(SpawnPosition);
             if (dagger is null)
                 break;
-            dagger.target = first + new Vector3(currentDaggerSpread * i, 0, 0);
+            dagger.target = GetFlightTarget(point, new Vector3(first + currentDaggerSpread * i, 0, 0));
             dagger.SetLookAtTarget(dagger.target.Value);
             dagger.SetDamage(currentDamage);
         }

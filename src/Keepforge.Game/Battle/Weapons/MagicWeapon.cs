@@ -24,7 +24,7 @@ public abstract class MagicWeapon : Weapon
         var missile = CreateProjectile<MagicMissile>(SpawnPosition);
         if (missile is not null)
         {
-            missile.SetTarget(GetDirectionPoint(point));
+            missile.SetTarget(GetFlightTarget(point));
             missile.SetDamage(currentDamage);
             missile.ultimateIsActive = isUltimateActive;
             missile.currentPowerMultiplierForChildren = currentUltimatePower;

@@ -40,6 +40,9 @@ public abstract class Weapon : Component
     /// <summary>The behaviour template of this kind's projectile (flight, collider); its look comes from <see cref="projectileModel"/>.</summary>
     public Prefab? projectileTemplate;
 
+    /// <summary>Height above the floor at which a shot passes the touched point.</summary>
+    public float aimHeight = 1f;
+
     /// <summary>Raised after every shot that was fired.</summary>
     public event Action? OnShootShot;
 
@@ -152,6 +155,23 @@ public abstract class Weapon : Component
         if (length < 1e-5f)
             v = new Vector3(0, 0, length = 1f);
         return o + v + 60f * v / length;
+    }
+
+    /// <summary>Where a projectile from the muzzle flies so that it passes the touched point at body height and goes on to the
+    /// direction point beyond it.</summary>
+    /// <remarks>Our weapon stands on the battlements, well above the field: a straight line to a ground point 60 units beyond the
+    /// touch would pass over the enemies at the touch. Aiming through body height keeps the shot where the player touched.</remarks>
+    public Vector3 GetFlightTarget(Vector3 point, Vector3 offset = default)
+    {
+        var ground = GetDirectionPoint(point) + offset;
+        var from = SpawnPosition;
+        var through = new Vector3(point.X + offset.X, aimHeight, point.Z + offset.Z);
+        var toThrough = new Vector2(through.X - from.X, through.Z - from.Z).Length();
+        var toGround = new Vector2(ground.X - from.X, ground.Z - from.Z).Length();
+        if (toThrough < 1e-4f)
+            return ground;
+        var y = from.Y + (through.Y - from.Y) * (toGround / toThrough);
+        return new Vector3(ground.X, y, ground.Z);
     }
 
     /// <summary>Creates one projectile at the spawn point and gives it what every weapon projectile gets, the critical roll last.</summary>
