@@ -22,6 +22,8 @@ internal sealed class Oscillator(Waveform waveform, double duty, uint seed)
                 value = phase < duty ? 1 : -1;
                 value += Blep(phase, dt);
                 value -= Blep((phase - duty + 1) % 1, dt);
+                // A pulse narrower than half the cycle sits off centre; without this it carries a DC offset that eats headroom.
+                value -= 2 * duty - 1;
                 break;
             case Waveform.Saw:
                 value = 2 * phase - 1 - Blep(phase, dt);
