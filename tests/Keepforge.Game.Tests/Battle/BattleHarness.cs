@@ -28,7 +28,7 @@ public sealed class BattleHarness : IDisposable
             RandomSeed = seed,
         });
         scope = Host.MakeCurrent();
-        _ = SEngine.Instance;
+        Keepforge.Game.Persistence.SaveEngine.Instance.LoadGameOffline();
         using (Host.BeginConstruction())
         {
             var root = new GameObject(Host, "Battle");

@@ -95,7 +95,16 @@ public sealed partial class EnemyController
         enemy.kind = kind;
         SetKindExtras(enemy, kind);
         EnemyPrefabs.AttachModel(enemy, BattleAssets.EnemyModel(kind));
+        OnEnemySpawned?.Invoke(enemy, spawningGroupMember);
         return enemy;
+    }
+
+    private EnemyShot WithTemplateSpeed(EnemyShot shot, int kind)
+    {
+        var speed = templates.Kind(kind).projectileSpeed;
+        if (speed > 0)
+            shot.speed = speed;
+        return shot;
     }
 
     private void SetKindExtras(Enemy enemy, int kind)
@@ -115,11 +124,11 @@ public sealed partial class EnemyController
                 break;
             case FowardEnemy shooter:
                 shooter.projectileController = projectileController;
-                shooter.SetShot(EnemyShots.ForKind(kind, gameAudio));
+                shooter.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
                 break;
             case GolemEnemy golem:
                 golem.projectileController = projectileController;
-                golem.SetShot(EnemyShots.ForKind(kind, gameAudio));
+                golem.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
                 break;
         }
     }

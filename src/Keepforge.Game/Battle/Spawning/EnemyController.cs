@@ -82,9 +82,13 @@ public sealed partial class EnemyController : Component
 
     public event Action<Enemy>? OnEnemyDeath;
 
+    /// <summary>Every enemy the spawner adds to the field, and whether it came as a member of a group.</summary>
+    public event Action<Enemy, bool>? OnEnemySpawned;
+
     /// <summary>The boss of this battle once it has come (the boss name label and the camera read it).</summary>
     public Enemy? CurrentBoss { get; private set; }
 
+    private bool spawningGroupMember;
     private Coroutine? emptyFieldWatch;
     private Coroutine? endWatch;
     private readonly Action<GameObject> enemyDeathHandler;
@@ -287,6 +291,7 @@ public sealed partial class EnemyController : Component
         OnNoMoreEnemiesToSpawn = null;
         OnBossSpawn = null;
         OnEnemyDeath = null;
+        OnEnemySpawned = null;
     }
 
     protected override void Update()
@@ -346,7 +351,9 @@ public sealed partial class EnemyController : Component
         isSpawningGroup = true;
         foreach (var entry in group.enemySpawmList)
         {
+            spawningGroupMember = true;
             SpawnEnemyByIndex(entry.idEnemy);
+            spawningGroupMember = false;
             spawnNextEnemyInGroup = false;
             var timer = StartCoroutine(GroupTimer(entry.msToNextEnemy / spawnPercent / startSpawnPercent / 1000f));
             while (!spawnNextEnemyInGroup)
