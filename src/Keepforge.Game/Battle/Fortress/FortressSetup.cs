@@ -22,6 +22,8 @@ public static class FortressSetup
         gameUpgrader ??= host.FindObjectOfType<GameUpgrader>();
         projectileUpgrader ??= host.FindObjectOfType<ProjectileUpgrader>();
         weaponUpgrader ??= host.FindObjectOfType<WeaponUpgrader>();
+        if (gameAudio is null && host.FindObjectOfType<Keepforge.Game.Upgrades.Audio.GameAudio>() is { } sounds)
+            gameAudio = new GameAudioWeaponSounds(sounds);
         var fortressData = FortressTemplate.Load(host.Resources);
         var weaponData = WeaponTemplates.Load(host.Resources);
 
