@@ -196,7 +196,10 @@ public class GeneralPopUp : Component
         while (progress < 1f)
         {
             yield return null;
-            progress = MathF.Min(1f, progress + fadeSpeed * Time.UnscaledDeltaTime);
+            progress += fadeSpeed * Time.UnscaledDeltaTime;
+            // A hair of slack, so twelve frames of 1/60 s finish the fifth of a second despite float rounding.
+            if (progress > 1f - 1e-4f)
+                progress = 1f;
             if (fadeGroup is not null)
                 fadeGroup.Alpha = from + (to - from) * progress;
         }

@@ -95,11 +95,11 @@ public static class PopUpPanels
             lowUpgradeMagunSprite = portraits.LowUpgradeMagun,
         };
         var shown = UiFactory.Node("heroNarratorGO", root.Transform);
-        shown.GetComponent<RectTransform>()!.Place(30, 1420, 1020, 440);
+        shown.GetComponent<RectTransform>()!.Place(30, 1480, 1020, 360);
         narrator.narratorGO = shown;
 
         var portraitFrame = UiFactory.Node("heroImgFrame", shown.Transform);
-        portraitFrame.GetComponent<RectTransform>()!.Place(0, 60, 300, 300);
+        portraitFrame.GetComponent<RectTransform>()!.Place(0, 60, 290, 300);
         Look.RimmedPanel(portraitFrame, Look.WellFill, Look.PanelRim, raycastTarget: false);
         narrator.heroImg = UiFactory.Rect(portraitFrame.Transform, "heroImg", Color.White);
         narrator.heroImg.RectTransform.Stretch(14);
@@ -107,16 +107,16 @@ public static class PopUpPanels
 
         // The whole bubble is the button: a tap anywhere on the words moves on.
         var bubble = UiFactory.Node("bubble", shown.Transform);
-        bubble.GetComponent<RectTransform>()!.Place(320, 0, 700, 440);
+        bubble.GetComponent<RectTransform>()!.Place(310, 0, 710, 360);
         Look.RimmedPanel(bubble, Look.PanelFill, Look.PanelRim);
         narrator.nextStepBtn = bubble.AddComponent<UiButton>();
         narrator.nextStepBtn.PressedColor = new Color(0.85f, 0.85f, 0.85f);
-        narrator.heroTxt = Look.Label(bubble.Transform, "heroTxt", "", 40, HorizontalAlignment.Left);
-        narrator.heroTxt.RectTransform.Stretch(40, 36, 40, 92);
+        narrator.heroTxt = Look.Label(bubble.Transform, "heroTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        narrator.heroTxt.RectTransform.Stretch(40, 30, 40, 72);
         narrator.heroTxt.BestFit = true;
         narrator.heroTxt.BestFitMinSize = 24;
         var prompt = Look.Label(bubble.Transform, "tapToContinue", NarratedTexts.TapToContinue, 30, HorizontalAlignment.Right, VerticalAlignment.Bottom);
-        prompt.RectTransform.Stretch(40, 36, 40, 30);
+        prompt.RectTransform.Stretch(40, 30, 36, 26);
         prompt.Color = Look.SoftText;
 
         shown.SetActive(false);
@@ -133,13 +133,13 @@ public static class PopUpPanels
         hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(720, 200));
         Look.RimmedPanel(hint, Look.PanelFill, Look.PanelRim, raycastTarget: false);
         var text = Look.Label(hint.Transform, "tapToUltimateTxt", NarratedTexts.TapToUltimateHint, 56, vertical: VerticalAlignment.Middle);
-        text.RectTransform.Stretch(24, 16, 24, 60);
+        text.RectTransform.Stretch(24, 16, 24, 16);
         // A plain arrow made of blocks, pointing down at the weapon below the hint.
-        for (var row = 0; row < 4; row++)
+        for (var row = 0; row < 5; row++)
         {
-            var width = 88 - row * 24;
+            var width = 144 - row * 32;
             var block = UiFactory.Rect(hint.Transform, $"arrow{row}", Look.PanelRim);
-            block.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, 12 + row * 12), new Vector2(width, 12));
+            block.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, 18 + row * 18), new Vector2(width, 18));
         }
         hint.SetActive(false);
         return hint;
