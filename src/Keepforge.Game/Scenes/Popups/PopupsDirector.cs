@@ -1,4 +1,3 @@
-using Keepforge.Game.Battle;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Platform;
