@@ -102,6 +102,17 @@ public sealed class GeneralPopUpTests : IDisposable
     }
 
     [Fact]
+    public void A_caption_given_once_does_not_stay_on_the_next_pop_up()
+    {
+        popUp.ShowPopUp("Offer", "Text", "Claim");
+        Assert.Equal("CLAIM", popUp.okButtonText!.Text);
+
+        popUp.ShowPopUp("Info", "Text");
+
+        Assert.Equal("OK", popUp.okButtonText.Text);
+    }
+
+    [Fact]
     public void Nothing_under_an_open_pop_up_takes_a_tap()
     {
         var canvas = UiFactory.Canvas(test.Host, "Screen");

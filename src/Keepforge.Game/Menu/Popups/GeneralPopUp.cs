@@ -46,6 +46,7 @@ public class GeneralPopUp : Component
 
     private Coroutine? fade;
     private bool wired;
+    private string? defaultOkCaption;
 
     public event Action? OnOkButton;
     public event Action? OnNoButton;
@@ -65,15 +66,18 @@ public class GeneralPopUp : Component
 
     public void ShowPopUp(string _title, string _description)
     {
+        // A caption given for one pop-up does not stay on the next one that gives none.
+        if (okButtonText is not null && defaultOkCaption is not null)
+            okButtonText.Text = defaultOkCaption;
         Show(_title, _description);
         SetButtons(ok: true, yesNo: false);
     }
 
     public void ShowPopUp(string _title, string _description, string textoBoton)
     {
-        if (okButtonText is not null)
-            okButtonText.Text = textoBoton.ToUpperInvariant();
         ShowPopUp(_title, _description);
+        if (okButtonText is not null)
+            okButtonText.Text = (textoBoton ?? "").ToUpperInvariant();
     }
 
     public void ShowPopUpNoBackButton(string _title, string _description)
@@ -164,6 +168,7 @@ public class GeneralPopUp : Component
         if (wired)
             return;
         wired = true;
+        defaultOkCaption = okButtonText?.Text;
         if (okButton is not null)
             okButton.OnClick += () => { ClosePopUp(); OnOkButton?.Invoke(); };
         if (yesButton is not null)
