@@ -67,6 +67,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var battle = new GameObject(host, "GameController");
         var spawner = battle.AddComponent<EnemyController>();
         spawner.templates = EnemyTemplates.Load(host.Resources);
+        spawner.enemiesBetweenGroups = spawner.templates.spawner.enemiesBetweenGroups;
+        spawner.msBetweenEnemies = spawner.templates.spawner.msBetweenEnemies;
+        spawner.sToBossSpawn = spawner.templates.spawner.sToBossSpawn;
         spawner.gameAudio = sounds;
         var game = new GameController { enemyController = spawner, gameAudio = sounds };
         spawner.gameController = game;
