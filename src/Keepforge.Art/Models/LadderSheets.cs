@@ -21,6 +21,17 @@ public static class LadderSheets
         return sheet.Image;
     }
 
+    public static Image Weapons()
+    {
+        var sheet = Sheet(WeaponArt.MaxLevel, WeaponArt.WeaponCount);
+        for (var id = 0; id < WeaponArt.WeaponCount; id++)
+        {
+            for (var level = 1; level <= WeaponArt.MaxLevel; level++)
+                sheet.Draw(Tilted(WeaponArt.Variant(id, level).Model!, 0.3f, 0.6f), (level - 1) * Cell, id * Cell);
+        }
+        return sheet.Image;
+    }
+
     /// <summary>A model turned about X before the preview's own 20 degree tilt: the battle camera looks down on
     /// the fortress and the weapon far more steeply than it looks at an enemy.</summary>
     public static Image Tilted(ModelArt model, float extraPitch, float yaw = 0, int size = Cell)
