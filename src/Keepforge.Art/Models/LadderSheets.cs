@@ -32,6 +32,18 @@ public static class LadderSheets
         return sheet.Image;
     }
 
+    /// <summary>Projectiles from the side (they fly along +Z), one row per list; empty cells past a list's maximum.</summary>
+    public static Image Projectiles()
+    {
+        var sheet = Sheet(6, ProjectileArt.RoleCount);
+        foreach (var role in Enum.GetValues<ProjectileRole>())
+        {
+            for (var level = 1; level <= ProjectileArt.MaxLevel(role); level++)
+                sheet.Draw(Tilted(ProjectileArt.Variant(role, level).Model, 0.35f, 1.1f), (level - 1) * Cell, (int)role * Cell);
+        }
+        return sheet.Image;
+    }
+
     /// <summary>A model turned about X before the preview's own 20 degree tilt: the battle camera looks down on
     /// the fortress and the weapon far more steeply than it looks at an enemy.</summary>
     public static Image Tilted(ModelArt model, float extraPitch, float yaw = 0, int size = Cell)
