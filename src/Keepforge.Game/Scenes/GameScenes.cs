@@ -15,5 +15,6 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
+        host.Scenes.Register(new Popups.PopupsSceneBuilder());
     }
 }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Keepforge.Art.Fonts;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Menu.Popups;
+
+/// <summary>The first interface level of the pop-ups, toast and narrator: flat grey panels with a light rim and the pixel font.</summary>
+/// <remarks>The interface upgrades swap sprites, fonts and colours on the named elements later; this only has to be tidy.</remarks>
+public static class PlainPopUpLook
+{
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.72f);
+    public static readonly Color PanelFill = new(0.19f, 0.20f, 0.23f);
+    public static readonly Color PanelRim = new(0.58f, 0.60f, 0.65f);
+    public static readonly Color WellFill = new(0.11f, 0.12f, 0.14f);
+    public static readonly Color ButtonFill = new(0.38f, 0.40f, 0.46f);
+    public static readonly Color YesFill = new(0.29f, 0.48f, 0.34f);
+    public static readonly Color NoFill = new(0.55f, 0.31f, 0.30f);
+    public static readonly Color Text = new(0.96f, 0.96f, 0.96f);
+    public static readonly Color SoftText = new(0.72f, 0.75f, 0.80f);
+    public static readonly Color Shadow = new(0, 0, 0, 0.6f);
+
+    public const float RimWidth = 6f;
+
+    public static Font Font => GameFonts.Pixel;
+
+    /// <summary>A rimmed rectangle on <paramref name="go"/>: the object's image is the rim, a child fills the inside.</summary>
+    /// <returns>The fill, which is the image the interface looks restyle.</returns>
+    public static UiImage RimmedPanel(GameObject go, Color fill, Color rim, bool raycastTarget = true)
+    {
+        var rimImage = go.AddComponent<UiImage>();
+        rimImage.Color = rim;
+        rimImage.RaycastTarget = raycastTarget;
+        var inside = UiFactory.Rect(go.Transform, "Fill", fill, raycastTarget);
+        inside.RectTransform.Stretch(RimWidth);
+        return inside;
+    }
+
+    public static UiLabel Label(Transform parent, string name, string text, float size,
+        HorizontalAlignment alignment = HorizontalAlignment.Center, VerticalAlignment vertical = VerticalAlignment.Top)
+    {
+        var go = UiFactory.Node(name, parent);
+        var label = go.AddComponent<UiLabel>();
+        label.Text = text;
+        label.Font = Font;
+        label.FontSize = size;
+        label.Color = Text;
+        label.ShadowColor = Shadow;
+        label.ShadowOffset = new Vector2(0, MathF.Max(2, size / 14f));
+        label.Alignment = alignment;
+        label.VerticalAlignment = vertical;
+        label.LineSpacing = 1.2f;
+        return label;
+    }
+
+    /// <summary>A flat button with a rim and a centred caption that shrinks to fit.</summary>
+    public static (UiButton Button, UiImage Image, UiLabel Caption) Button(Transform parent, string name, string caption, Color fill, float size = 48f)
+    {
+        var go = UiFactory.Node(name, parent);
+        var image = RimmedPanel(go, fill, PanelRim);
+        var button = go.AddComponent<UiButton>();
+        var label = Label(go.Transform, "Label", caption, size, vertical: VerticalAlignment.Middle);
+        label.RectTransform.Stretch(20, 8, 20, 8);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.BestFitMinSize = size * 0.5f;
+        return (button, image, label);
+    }
+
+    /// <summary>The height the label's text takes at its current width.</summary>
+    public static float MeasureHeight(UiLabel label)
+    {
+        var rt = label.RectTransform;
+        var keep = rt.SizeDelta;
+        rt.SizeDelta = new Vector2(keep.X, 4000);
+        var height = label.Layout()?.Height ?? 0;
+        rt.SizeDelta = keep;
+        return height;
+    }
+}
