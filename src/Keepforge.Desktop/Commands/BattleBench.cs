@@ -51,8 +51,9 @@ internal static class BattleBench
             PrepareSave(host, maxUpgrades: !plain);
             GameScenes.RegisterAll(host);
             host.LoadScene(GameSceneBuilder.SceneName);
-            host.TargetFrameRate = 0;
             host.Step(2);
+            // The battle sets the player's frame-rate cap (30 by default) when it starts; the benchmark measures uncapped.
+            host.TargetFrameRate = 0;
 
             var crowd = new Crowd(host);
             for (var i = 0; i < Warmup; i++)

@@ -59,8 +59,7 @@ public static class ProjectileTemplates
         collider.Size = new Vector3(4f, 2f, 1.2f);
         collider.Center = new Vector3(0, 1f, 0);
         go.AddComponent<FireWall>();
-        var look = WeaponLooks.Box(go.Transform, "Flames", new Vector3(0, 0.5f, 0), new Vector3(4f, 1f, 1.2f), new Color(1f, 0.45f, 0.1f, 0.7f));
-        look.GetComponent<MeshRenderer>()!.Material!.Transparent = true;
+        WeaponLooks.Box(go.Transform, "Flames", new Vector3(0, 0.5f, 0), new Vector3(4f, 1f, 1.2f), new Color(1f, 0.45f, 0.1f, 0.7f));
     });
 
     private static Prefab Make<T>(string name, ProjectileSettings settings, Color color, Vector3 size, bool round, Action<GameObject, T>? extra)

@@ -16,6 +16,7 @@ public static class WeaponLooks
     public static readonly Color PurpleImpact = new(0.7f, 0.3f, 0.95f, 0.85f);
 
     private static readonly HashSet<string> Reported = [];
+    private static readonly Dictionary<(string, Color, bool, bool), Material> Materials = [];
     private static Mesh? cube;
     private static Mesh? sphere;
 
@@ -73,7 +74,7 @@ public static class WeaponLooks
         look.Transform.LocalScale = size;
         var renderer = look.AddComponent<MeshRenderer>();
         renderer.Mesh = round ? Sphere : Cube;
-        renderer.Material = new Material(root.Name, color) { Lit = !round };
+        renderer.Material = SharedMaterial(root.Name, color, lit: !round, transparent: false);
     }
 
     /// <summary>A sphere that is removed after a while; impacts and flashes share it.</summary>
@@ -84,7 +85,7 @@ public static class WeaponLooks
         ball.Transform.LocalScale = new Vector3(size);
         var renderer = ball.AddComponent<MeshRenderer>();
         renderer.Mesh = Sphere;
-        renderer.Material = new Material(name, color) { Transparent = color.A < 1f, Lit = false };
+        renderer.Material = SharedMaterial(name, color, lit: false, transparent: color.A < 1f);
         root.AddComponent(new RemoveAfter { seconds = seconds });
     });
 
@@ -95,7 +96,19 @@ public static class WeaponLooks
         go.Transform.LocalScale = size;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Cube;
-        renderer.Material = new Material(name, color);
+        renderer.Material = SharedMaterial(name, color, lit: true, transparent: color.A < 1f);
         return go;
+    }
+
+    /// <summary>One material per look, shared by every copy: hundreds of arrows then draw as one batch.</summary>
+    /// <remarks>Nothing changes these materials after they are made; a part that needs its own copy clones it.</remarks>
+    internal static Material SharedMaterial(string name, Color color, bool lit, bool transparent)
+    {
+        lock (Materials)
+        {
+            if (!Materials.TryGetValue((name, color, lit, transparent), out var material))
+                Materials[(name, color, lit, transparent)] = material = new Material(name, color) { Lit = lit, Transparent = transparent };
+            return material;
+        }
     }
 }

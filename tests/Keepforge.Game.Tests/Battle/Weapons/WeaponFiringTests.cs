@@ -13,6 +13,7 @@ public sealed class WeaponFiringTests
     public void Two_floor_touches_a_second_apart_fire_once_at_the_default_pause_and_a_third_after_it_fires_again()
     {
         using var battle = new FortressField();
+        battle.Rig!.Weapon.currentWeapon!.currentMsAttackSpeed = 2000f;
         var shots = CountShots(battle);
         var at = battle.CanvasPoint(new Vector3(4, 0, 20));
         Touch(battle, at);
