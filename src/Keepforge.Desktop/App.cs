@@ -25,6 +25,7 @@ public static class App
             "play" => Play(line),
             "export-audio" => Commands.ExportAudioCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
+            "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(GameHost host)
     {
         host.Scenes.Register(new TitleSceneBuilder());
+        host.Scenes.Register(new GameSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());

@@ -21,6 +21,7 @@ public sealed class UiSystem : HostSystem
     private UiSelectable? hovered;
     private Vector2 pressPosition;
     private bool pressActive;
+    private bool pressBeganOverInterface;
     private bool dragging;
 
     /// <summary>Before the direct canvas drawers, so overlays and read-outs draw on top.</summary>
@@ -66,6 +67,7 @@ public sealed class UiSystem : HostSystem
         if (input.PointerPressed)
         {
             pressActive = true;
+            pressBeganOverInterface = hit is not null;
             dragging = false;
             pressPosition = p;
             pressTarget = FindUp<IUiPointerHandler>(hit, h => h.AcceptsPointer);
@@ -105,7 +107,9 @@ public sealed class UiSystem : HostSystem
         if (input.Wheel != 0 && hit is not null)
             FindUp<IUiScrollHandler>(hit, _ => true)?.OnScroll(input.Wheel);
 
-        input.PointerOverInterface = hit is not null || pressActive;
+        // A press that began on the interface keeps the battlefield from seeing it wherever it is dragged; one that began on
+        // the battlefield stays the battlefield's while it is held.
+        input.PointerOverInterface = hit is not null || (pressActive && pressBeganOverInterface);
     }
 
     public override void Render(RenderFrame frame) => Collect(new UiDrawContext(frame));

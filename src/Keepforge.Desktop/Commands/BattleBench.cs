@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Scenes;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+using Keepforge.Platform.Raylib;
+
+namespace Keepforge.Desktop.Commands;
+
+/// <summary>
+/// "bench battle [max|plain]": frames per second of a crowded battle drawn in the window (1280 x 720 unless --window says
+/// otherwise): 150 living enemies on the field, 300 player projectiles kept in flight and the fortress firing its volleys,
+/// with every presentation upgrade at its maximum (or, with "plain", at level 1). "--screenshot FILE" keeps the last frame.
+/// </summary>
+/// <remarks>It plays in a fresh data folder, never the player's: the save it reads is made for the run and thrown away.</remarks>
+internal static class BattleBench
+{
+    private const int Warmup = 120;
+    private const int Enemies = 150;
+    private const int Projectiles = 300;
+
+    public static int Run(CommandLine line)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        var plain = line.Arguments.Count > 1 && line.Arguments[1] == "plain";
+        var frames = line.Frames ?? 600;
+        var defaultWindow = line.WindowWidth == 540 && line.WindowHeight == 960;
+        var width = defaultWindow ? 1280 : line.WindowWidth;
+        var height = defaultWindow ? 720 : line.WindowHeight;
+        var data = Directory.CreateTempSubdirectory("keepforge-bench-battle-").FullName;
+        try
+        {
+            var backend = new RaylibBackend(width, height);
+            using var host = new GameHost(backend, new HostOptions
+            {
+                DataDirectory = data,
+                ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+                LogToConsole = false,
+                RandomSeed = 50,
+            });
+            using var scope = host.MakeCurrent();
+            PrepareSave(host, maxUpgrades: !plain);
+            GameScenes.RegisterAll(host);
+            host.LoadScene(GameSceneBuilder.SceneName);
+            host.Step(2);
+            // The battle sets the player's frame-rate cap (30 by default) when it starts; the benchmark measures uncapped.
+            host.TargetFrameRate = 0;
+
+            var crowd = new Crowd(host);
+            for (var i = 0; i < Warmup; i++)
+                crowd.Frame();
+            var inFlight = 0L;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                crowd.Frame();
+                inFlight += crowd.InFlight;
+            }
+            watch.Stop();
+            if (line.Screenshot is { } file && !backend.SaveScreenshot(Path.GetFullPath(file)))
+                Console.Error.WriteLine($"keepforge: the screenshot {file} could not be written.");
+
+            var fps = frames / watch.Elapsed.TotalSeconds;
+            var stats = backend.LastWorldStats;
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(c, $"battle at {(plain ? "upgrade level 1" : "maximum upgrades")}, {width}x{height}, {frames} frames after {Warmup} warm-up"));
+            Console.WriteLine(string.Create(c, $"  {fps,7:F1} fps  {1000 / fps,6:F2} ms per frame (target 60 fps)"));
+            Console.WriteLine(string.Create(c, $"  living enemies {crowd.Living}, projectiles in flight {inFlight / (double)frames:F0} on average, fortress volleys {crowd.Volleys}"));
+            Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>A new game past its tutorial at story level 50, every presentation upgrade at its top level or at level 1.</summary>
+    private static void PrepareSave(GameHost host, bool maxUpgrades)
+    {
+        var engine = SEngine.Instance;
+        engine.LoadMissingContent();
+        SaveEngine.Instance.Init();
+        SaveEngine.Instance.LoadGameOffline();
+        engine.TutorialComplete();
+        foreach (var upgrade in engine.GetUpgrades())
+        {
+            upgrade.level = maxUpgrades ? upgrade.maxLevel : 1;
+            upgrade.selectedLevel = upgrade.level;
+        }
+        host.Preferences.SetInt("StoryModeSelected", 50);
+    }
+
+    /// <summary>Keeps the field full: enemies that cannot die spread over the field, and the weapon topped up to its count.</summary>
+    private sealed class Crowd
+    {
+        private readonly GameHost host;
+        private readonly EnemyController spawner;
+        private readonly Keepforge.Game.Battle.Weapons.Weapon weapon;
+        private readonly RandomSource random = new(7);
+
+        public Crowd(GameHost host)
+        {
+            this.host = host;
+            spawner = host.FindObjectOfType<EnemyController>() ?? throw new InvalidOperationException("the battle scene has no spawner");
+            var fortress = host.FindObjectOfType<Fortress>() ?? throw new InvalidOperationException("the battle scene has no fortress");
+            weapon = host.FindObjectOfType<Keepforge.Game.Battle.Weapons.WeaponPlayerController>()?.currentWeapon
+                ?? throw new InvalidOperationException("the battle scene has no weapon");
+            // The crowd must last the whole run: the fortress cannot fall and the enemies cannot die.
+            fortress.SetTutorialMode();
+            fortress.normalProjectilesChance = 100f;
+            fortress.freezeProjectilesChance = 30f;
+            fortress.poisonProjectileChance = 30f;
+            fortress.projectilesNum = fortress.projectilStartPoints.Length;
+            fortress.OnArrowLaunched += Track;
+            fortress.OnArrowLaunched += _ => Volleys++;
+            weapon.OnProjectileCreated += Track;
+        }
+
+        public int InFlight { get; private set; }
+
+        public int Volleys { get; private set; }
+
+        public int Living => spawner.listaEnemigosActivos.Count;
+
+        public void Frame()
+        {
+            while (spawner.listaEnemigosActivos.Count < Enemies)
+            {
+                var enemy = spawner.SpawnEnemyByIndex(spawner.listaEnemigosActivos.Count % 13);
+                if (enemy is null)
+                    break;
+                enemy.SetHp(1e9f);
+                enemy.Transform.Position = new Vector3(random.Range(-12f, 12f), 0f, random.Range(10f, 48f));
+            }
+            for (var guard = 0; InFlight < Projectiles && guard < 40; guard++)
+                weapon.Shoot(new Vector3(random.Range(-12f, 12f), 0f, random.Range(12f, 48f)));
+            host.Step();
+        }
+
+        private void Track(BaseProjectile projectile)
+        {
+            InFlight++;
+            projectile.OnProjectileDestroy += _ => InFlight--;
+        }
+    }
+}

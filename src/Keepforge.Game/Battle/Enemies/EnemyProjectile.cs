@@ -1,0 +1,49 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Enemies;
+
+/// <summary>A projectile thrown by an enemy: it hurts what is tagged "Player", and a touch destroys it; every impact or
+/// destruction plays its impact sound.</summary>
+public class EnemyProjectile : BaseProjectile
+{
+    public Action? impactSound;
+
+    /// <summary>Makes the body of an enemy projectile: a kinematic body tagged for the touch ray, a trigger and a plain look.</summary>
+    public static T Create<T>(string name, Vector3 position, Quaternion rotation, float radius, Color color) where T : EnemyProjectile, new()
+    {
+        var go = new GameObject(name) { Tag = BattleField.EnemyProjectileTag, Layer = BattleField.EnemyProjectileLayer };
+        go.Transform.SetPositionAndRotation(position, rotation);
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var collider = go.AddComponent<SphereCollider>();
+        // A little larger than it looks, so a touch on a small fast bolt still meets it.
+        collider.Radius = radius * 1.6f;
+        collider.IsTrigger = true;
+        var look = new GameObject("PlainLook", go.Transform);
+        look.AddComponent<PlainProjectileLook>();
+        look.Transform.LocalScale = new Vector3(radius * 2f);
+        var renderer = look.AddComponent<MeshRenderer>();
+        renderer.Mesh = BattleAssets.Sphere;
+        renderer.Material = new Material(name, color) { Emission = color * 0.5f };
+        var projectile = go.AddComponent<T>();
+        projectile.tagAComparar = BattleField.PlayerTag;
+        return projectile;
+    }
+
+    public override void Destroy()
+    {
+        if (IsRemoved)
+            return;
+        impactSound?.Invoke();
+        base.Destroy();
+    }
+
+    public override void Hitted(Collider collider)
+    {
+        impactSound?.Invoke();
+        base.Hitted(collider);
+    }
+}

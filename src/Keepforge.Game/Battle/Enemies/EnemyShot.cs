@@ -1,0 +1,44 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Enemies;
+
+/// <summary>What one shooter kind fires: the projectile, its look and impact, and its sounds.</summary>
+public sealed class EnemyShot
+{
+    public required string name;
+    public bool isRock;
+    public float speed = 8f;
+    public Color color = new(1f, 0.5f, 0.2f);
+    public Prefab? projectileFX;
+    public Prefab? impactFX;
+    public Action? shotSound;
+    public Action? impactSound;
+
+    /// <summary>Creates a projectile flying straight ahead from a point.</summary>
+    public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
+    {
+        var projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        Fill(projectile, damage);
+        return projectile;
+    }
+
+    /// <summary>Creates a rock held at a point of a hand until it is thrown.</summary>
+    public RockProjectile Hold(Transform hand, Vector3 localPoint, float damage)
+    {
+        var rock = EnemyProjectile.Create<RockProjectile>(name, hand.TransformPoint(localPoint), hand.Rotation, 0.4f, color);
+        rock.Transform.SetParent(hand, worldPositionStays: true);
+        Fill(rock, damage);
+        return rock;
+    }
+
+    private void Fill(EnemyProjectile projectile, float damage)
+    {
+        projectile.SetDamage(damage);
+        projectile.SetVelocity(speed);
+        projectile.SetImpactFX(impactFX);
+        projectile.impactSound = impactSound;
+        projectile.SetModel(projectileFX);
+    }
+}

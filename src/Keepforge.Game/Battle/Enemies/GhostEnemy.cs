@@ -1,0 +1,97 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Enemies;
+
+/// <summary>The ghost: fades out while it walks, untouchable and untargetable, and always shows itself to strike.</summary>
+public class GhostEnemy : CCEnemy
+{
+    /// <summary>How fast a fade runs: its fraction grows by this times the frame time.</summary>
+    private const float FadeSpeed = 2.5f;
+
+    public Collider? boxCollider;
+    public float msBetweenDisappearances = 3000f;
+    public float msInvisible = 2000f;
+    public List<Material> materials = [];
+    public float nextTimeToChange;
+    public bool isInvisible;
+
+    private bool firstWalkFrame = true;
+    private float fadeFrom = 1f;
+    private float fadeGoal = 1f;
+    private float fadeFraction = 1f;
+
+    public override void Initializate()
+    {
+        base.Initializate();
+        boxCollider ??= GetComponent<Collider>();
+        if (materials.Count == 0)
+            materials = GhostGetMaterial.Collect(GameObject);
+    }
+
+    public override void Moving()
+    {
+        if (firstWalkFrame)
+        {
+            firstWalkFrame = false;
+            Vanish();
+        }
+        else if (Now >= nextTimeToChange)
+        {
+            if (isInvisible)
+                Appear();
+            else
+                Vanish();
+        }
+        base.Moving();
+    }
+
+    public override void TransitionTo(int to)
+    {
+        if (to == ATTACKING && isInvisible)
+            Appear();
+        base.TransitionTo(to);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (fadeFraction >= 1f)
+            return;
+        fadeFraction = MathF.Min(1f, fadeFraction + FadeSpeed * Time.DeltaTime);
+        var alpha = fadeFrom + (fadeGoal - fadeFrom) * fadeFraction;
+        foreach (var material in materials)
+            material.SetFloat(Material.AlphaProperty, alpha);
+        if (fadeFraction >= 1f)
+        {
+            isInmune = fadeGoal <= 0.9f;
+            baseEnemy?.SetBarVisible(fadeGoal > 0.9f, currentHp);
+        }
+    }
+
+    private void Vanish()
+    {
+        StartFade(0f);
+        if (boxCollider is not null)
+            boxCollider.Enabled = false;
+        isInvisible = true;
+        canBeTarget = false;
+        nextTimeToChange = Now + msInvisible / 1000f;
+    }
+
+    private void Appear()
+    {
+        StartFade(1f);
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        isInvisible = false;
+        canBeTarget = true;
+        nextTimeToChange = Now + msBetweenDisappearances / 1000f;
+    }
+
+    private void StartFade(float goal)
+    {
+        fadeFrom = materials.Count > 0 ? materials[0].GetFloat(Material.AlphaProperty, 1f) : fadeGoal;
+        fadeGoal = goal;
+        fadeFraction = 0f;
+    }
+}

@@ -1,0 +1,6 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Projectiles;
+
+/// <summary>Marks the plain shape a projectile template carries until a look chosen by upgrade level replaces it.</summary>
+public sealed class PlainProjectileLook : Component;

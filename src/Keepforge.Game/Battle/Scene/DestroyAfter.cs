@@ -1,0 +1,11 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle;
+
+/// <summary>Removes its object a while after it starts (scaled time).</summary>
+public sealed class DestroyAfter : Component
+{
+    public float msToLive = 2000f;
+
+    protected override void Start() => GameObject.Destroy(GameObject, msToLive / 1000f);
+}

@@ -1,0 +1,13 @@
+namespace Keepforge.Game.Battle;
+
+/// <summary>The fortress's death and revival as the battle controller asks for them.</summary>
+public sealed class FortressLife(Fortress fortress) : IFortressLife
+{
+    public event Action? OnDeath
+    {
+        add => fortress.OnDeath += value;
+        remove => fortress.OnDeath -= value;
+    }
+
+    public void Revive() => fortress.Revive();
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle;
+
+public sealed partial class EnemyController
+{
+    /// <summary>Spawns one enemy of a kind; an index without a kind spawns nothing.</summary>
+    public Enemy? SpawnEnemyByIndex(int index) => index switch
+    {
+        GOLEM_ROCK => SpawnGolemRockEnemy(),
+        CRANK => SpawnCrankEnemy(),
+        CC_GOLEM => SpawnCCGolemEnemy(),
+        LYCH => SpawnLychEnemy(),
+        REINFORCED_ORC => SpawnReinforcedOrcEnemy(),
+        CACTUS => SpawnCactusEnemy(),
+        GHOST => SpawnGhostEnemy(),
+        DEMON => SpawnDemonEnemy(),
+        BEAST => SpawnBeastEnemy(),
+        CRAB => SpawnCrabEnemy(),
+        OCTOPUS => SpawnOctopusEnemy(),
+        ALIEN => SpawnAlienEnemy(),
+        ANT => SpawnAntEnemy(),
+        _ => null,
+    };
+
+    public Enemy SpawnGolemRockEnemy() => SpawnKind(GOLEM_ROCK);
+
+    public Enemy SpawnCrankEnemy() => SpawnKind(CRANK);
+
+    public Enemy SpawnCCGolemEnemy() => SpawnKind(CC_GOLEM);
+
+    public Enemy SpawnLychEnemy() => SpawnKind(LYCH);
+
+    public Enemy SpawnReinforcedOrcEnemy() => SpawnKind(REINFORCED_ORC);
+
+    public Enemy SpawnCactusEnemy() => SpawnKind(CACTUS);
+
+    public Enemy SpawnGhostEnemy() => SpawnKind(GHOST);
+
+    public Enemy SpawnDemonEnemy() => SpawnKind(DEMON);
+
+    public Enemy SpawnBeastEnemy() => SpawnKind(BEAST);
+
+    public Enemy SpawnCrabEnemy() => SpawnKind(CRAB);
+
+    public Enemy SpawnOctopusEnemy() => SpawnKind(OCTOPUS);
+
+    public Enemy SpawnAlienEnemy() => SpawnKind(ALIEN);
+
+    public Enemy SpawnAntEnemy() => SpawnKind(ANT);
+
+    /// <summary>The common spawn: the template at a point with its own rotation, set up and added to the living list.</summary>
+    public Enemy SpawnEnemy(Prefab template, Vector3 position)
+    {
+        var go = GameObject.Instantiate(template, position, EnemyPrefabs.FacingFortress);
+        var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"{template} makes no enemy.");
+        enemy.SetReferences(gameAudio);
+        enemy.ChangeAttackSpeed(enemyAttackSpeedPercent);
+        enemy.ChangeSpeed(speedPercent);
+        enemy.SetUpgradesFX(enemyDeadFX);
+        enemy.SetLevel(enemyLevel);
+        enemy.SetHp(healthToApply);
+        enemy.OnDeath += enemyDeathHandler;
+        listaEnemigosActivos.Add(enemy);
+        return enemy;
+    }
+
+    /// <summary>The boss: its name shown, set up like any enemy, the boss death handler after the normal one.</summary>
+    public Enemy SpawnBoss()
+    {
+        var id = Math.Clamp(idBossToSpawn, 0, BossNames.Length - 1);
+        BossNameShown = BossNames[id];
+        var boss = SpawnEnemy(EnemyPrefabs.Boss(templates.boss, id), new Vector3(0f, 0f, zSpawnPosition));
+        boss.kind = id;
+        boss.OnDeath += bossDeathHandler;
+        boss.SetUpgradesFX(bossDeadFX);
+        if (boss is Boss b)
+            b.enemyController = this;
+        CurrentBoss = boss;
+        gameAudio?.PlayBossAppearDelayed(0.15f);
+        OnBossSpawn?.Invoke();
+        EnemyPrefabs.AttachModel(boss, BattleAssets.BossModel(id));
+        return boss;
+    }
+
+    /// <summary>The name of the boss that came, for the interface to show.</summary>
+    public string? BossNameShown { get; private set; }
+
+    private Enemy SpawnKind(int kind)
+    {
+        var x = randomGenerator.Next(BattleField.SpawnXTenthsMin, BattleField.SpawnXTenthsMaxExclusive) / 10f;
+        var enemy = SpawnEnemy(EnemyPrefabs.Kind(templates.Kind(kind)), new Vector3(x, 0f, zSpawnPosition));
+        enemy.kind = kind;
+        SetKindExtras(enemy, kind);
+        EnemyPrefabs.AttachModel(enemy, BattleAssets.EnemyModel(kind));
+        OnEnemySpawned?.Invoke(enemy, spawningGroupMember);
+        return enemy;
+    }
+
+    private EnemyShot WithTemplateSpeed(EnemyShot shot, int kind)
+    {
+        var speed = templates.Kind(kind).projectileSpeed;
+        if (speed > 0)
+            shot.speed = speed;
+        return shot;
+    }
+
+    private void SetKindExtras(Enemy enemy, int kind)
+    {
+        switch (enemy)
+        {
+            case CCEnemy cc:
+                cc.fortress = fortress;
+                cc.SetImpactFX(BattleAssets.MeleeImpactFX());
+                break;
+            case OctopusEnemy octopus:
+                octopus.fortress = fortress;
+                octopus.SetImpactFX(BattleAssets.SuicideImpactFX());
+                break;
+            case DemonEnemy demon:
+                demon.enemyController = this;
+                break;
+            case FowardEnemy shooter:
+                shooter.projectileController = projectileController;
+                shooter.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
+                break;
+            case GolemEnemy golem:
+                golem.projectileController = projectileController;
+                golem.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
+                break;
+        }
+    }
+}

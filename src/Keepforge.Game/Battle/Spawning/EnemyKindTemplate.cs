@@ -1,0 +1,54 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle;
+
+/// <summary>Designer values of one enemy kind (or the stand-in boss), read from the battle templates.</summary>
+public sealed class EnemyKindTemplate : IValidatedContent
+{
+    public int kind;
+    public string name = "";
+    public float healthRange = 1f;
+    public float damage = 10f;
+    public float speed = 1f;
+    public float attackRange = 5f;
+    public float msToRecoverAttacks = 2000f;
+    public int goldAtDeath = 5;
+    public int uMAtDeath = 3;
+    public int scoreAtDeath = 10;
+    public float attackAnimationSpeedOnLowUpgrades = 1f;
+    public bool isFrozenInmune;
+
+    /// <summary>Ghost only: milliseconds visible between disappearances, and milliseconds invisible.</summary>
+    public float msBetweenDisappearances;
+    public float msInvisible;
+
+    /// <summary>Reinforced orc only: the colours of the shield picture standing and broken.</summary>
+    public string shieldUpSprite = "";
+    public string shieldBrokenSprite = "";
+
+    /// <summary>Shooters: speed of their projectile, units per second.</summary>
+    public float projectileSpeed;
+
+    /// <summary>The plain stand-in body: colour (hex) and size (x, y, z), until a presenter gives a model.</summary>
+    public string color = "#888888";
+    public float[] size = [1f, 1.6f, 1f];
+
+    public string? Validate()
+    {
+        if (healthRange <= 0)
+            return $"{nameof(healthRange)} must be above 0";
+        if (speed <= 0)
+            return $"{nameof(speed)} must be above 0";
+        if (attackRange < 0 || damage < 0 || msToRecoverAttacks < 0)
+            return "attackRange, damage and msToRecoverAttacks must not be negative";
+        if (size.Length != 3)
+            return $"{nameof(size)} must hold three numbers";
+        if (!Color.TryParseHex(color, out _))
+            return $"{nameof(color)} '{color}' is not a colour";
+        if (shieldUpSprite.Length > 0 && !Color.TryParseHex(shieldUpSprite, out _))
+            return $"{nameof(shieldUpSprite)} '{shieldUpSprite}' is not a colour";
+        if (shieldBrokenSprite.Length > 0 && !Color.TryParseHex(shieldBrokenSprite, out _))
+            return $"{nameof(shieldBrokenSprite)} '{shieldBrokenSprite}' is not a colour";
+        return null;
+    }
+}

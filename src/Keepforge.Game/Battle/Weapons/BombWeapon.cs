@@ -1,0 +1,48 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Weapons;
+
+/// <summary>Weapon 1: drops a bomb from above the touched point that hurts every enemy near where it lands.</summary>
+public class BombWeapon : Weapon
+{
+    public float bombStartForce = -1300f;
+    public float bombStartForcePerLevel = -400f;
+    public float explosionDistance = 2f;
+    public float explosionDistancePerLevel = 0.1f;
+    public float explosionMultiplierUltimate = 1.5f;
+    public float explosionMultiplierUltimatePerLevel = 0.15f;
+    public float currentExplosionDistance;
+    public float currentBombStartForce;
+    public float currentUltimateExplosionUltimateMultiplier;
+    public EnemyController? enemyController;
+
+    public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
+    {
+        base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
+        currentExplosionDistance = explosionDistance + explosionDistancePerLevel * improvement1Level;
+        currentBombStartForce = bombStartForce + bombStartForcePerLevel * improvement2Level;
+        currentUltimateExplosionUltimateMultiplier = explosionMultiplierUltimate + explosionMultiplierUltimatePerLevel * ultimateLevel;
+    }
+
+    protected override Prefab? ImpactFor(GameUpgrader? upgrader) => upgrader?.GetExplosionImpactFX() ?? WeaponLooks.Impact(WeaponLooks.Explosion);
+
+    public override void Shoot(Vector3 point)
+    {
+        base.Shoot(point);
+        if (!canShoot)
+            return;
+        var z = point.Z * 0.9f;
+        var bomb = CreateProjectile<Bomb>(new Vector3(point.X, point.Y + 15f, z));
+        if (bomb is not null)
+        {
+            bomb.SetExplosionDistance(isUltimateActive ? currentExplosionDistance * currentUltimateExplosionUltimateMultiplier : currentExplosionDistance);
+            bomb.SetStartForce(currentBombStartForce);
+            bomb.SetEnemyController(enemyController ??= Host.FindObjectOfType<EnemyController>());
+            bomb.SetDamage(currentDamage);
+        }
+        gameAudio?.PlayBombShot();
+    }
+}

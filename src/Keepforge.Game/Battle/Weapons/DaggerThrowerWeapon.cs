@@ -1,0 +1,61 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Weapons;
+
+/// <summary>Weapon 2: a fan of daggers; more daggers fly closer together, and the shot's damage is shared among them.</summary>
+public class DaggerThrowerWeapon : Weapon
+{
+    public float distanceBetweenDaggers = 2.5f;
+    public float distanceBetweenDaggersPerLevel = 0.25f;
+    public int projectilNum = 5;
+    public int projectilPerLevel = 1;
+    public int projectilesToAddInUltimate = 1;
+    public int projectilesToAddInUltimatePerLevel = 1;
+    public int maxLevelImprovment1 = 1;
+    public int currentProjectiles;
+    public int currentProjectilesInUltimate;
+    public float currentDaggerSpread;
+
+    public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
+    {
+        base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
+        currentProjectiles = projectilNum + projectilPerLevel * (improvement1Level - 1);
+        currentProjectilesInUltimate = projectilesToAddInUltimate + projectilesToAddInUltimatePerLevel * (ultimateLevel - 1);
+        currentDaggerSpread = (distanceBetweenDaggers + distanceBetweenDaggersPerLevel * improvement2Level)
+            * (projectilNum + projectilPerLevel * maxLevelImprovment1 + 1 - currentProjectiles);
+    }
+
+    public override void ApplyStats()
+    {
+        base.ApplyStats();
+        if (currentProjectiles > 0)
+            currentDamage /= currentProjectiles;
+    }
+
+    public override void AddUltimateDamage(float damageToAdd) =>
+        currentDamage += currentProjectiles > 0 ? damageToAdd / currentProjectiles : damageToAdd;
+
+    protected override Prefab? ImpactFor(GameUpgrader? upgrader) => upgrader?.GetWhiteInmpactFX() ?? WeaponLooks.Impact(WeaponLooks.WhiteImpact);
+
+    public override void Shoot(Vector3 point)
+    {
+        base.Shoot(point);
+        if (!canShoot)
+            return;
+        var n = currentProjectiles + (isUltimateActive ? currentProjectilesInUltimate : 0);
+        var first = -currentDaggerSpread * n * 0.5f;
+        for (var i = 0; i < n; i++)
+        {
+            var dagger = CreateProjectile<Dagger>(SpawnPosition);
+            if (dagger is null)
+                break;
+            dagger.target = GetFlightTarget(point, new Vector3(first + currentDaggerSpread * i, 0, 0));
+            dagger.SetLookAtTarget(dagger.target.Value);
+            dagger.SetDamage(currentDamage);
+        }
+        gameAudio?.PlayDaggerShot();
+    }
+}

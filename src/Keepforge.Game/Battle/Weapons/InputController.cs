@@ -1,0 +1,85 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Weapons;
+
+/// <summary>Turns touches into a ray from the camera and offers it to what the ray meets, nearest first, ending on the floor.</summary>
+public class InputController : Component
+{
+    public float msLatency = 200f;
+    public WeaponPlayerController? weaponPlayerController;
+    public IUltimateActivator? ultimateController;
+    public LayerMask layersToLookRayCast = LayerMask.Everything;
+    public bool receiveInput = true;
+    public float nextTimeToReceiveInput;
+    public ITouchReceiver? heroOnUltimate;
+    public bool canProjectilesBeDestroyed = true;
+
+    /// <summary>Every touch of the battlefield, in canvas pixels, whether or not it reached anything.</summary>
+    public event Action<Vector2>? rawInputReceived;
+
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (Time.TimeSinceLevelLoad < nextTimeToReceiveInput || input.TouchCount == 0)
+            return;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (!input.PointerOverInterface && receiveInput)
+            {
+                Dispatch(touch.Position);
+                nextTimeToReceiveInput = Time.TimeSinceLevelLoad + msLatency / 1000f;
+            }
+            rawInputReceived?.Invoke(touch.Position);
+        }
+    }
+
+    protected override void OnDestroy() => rawInputReceived = null;
+
+    public void ReceiveFloorInput(ITouchReceiver hero) => heroOnUltimate = hero;
+
+    public void StopReceivingFloorInput() => heroOnUltimate = null;
+
+    public void SetReceiveNormalInput(bool value) => receiveInput = value;
+
+    public void SetCanProjectilesBeDestroyed(bool value) => canProjectilesBeDestroyed = value;
+
+    private void Dispatch(Vector2 canvasPoint)
+    {
+        if (Camera.Main is not { } camera)
+            return;
+        foreach (var hit in Physics.RaycastAll(camera, canvasPoint, layersToLookRayCast))
+        {
+            if (hit.Rigidbody is not { } body)
+                continue;
+            switch (body.GameObject.Tag)
+            {
+                case HitTags.EnemyProjectile:
+                    if (canProjectilesBeDestroyed)
+                    {
+                        body.GameObject.GetComponent<BaseProjectile>()?.Destroy();
+                        return;
+                    }
+                    break;
+                case HitTags.Enemy:
+                    if (body.GameObject.GetComponent<Enemy>() is { } enemy && enemy.InputReceived(hit.Point))
+                        return;
+                    break;
+                case HitTags.Hero:
+                    if (body.GameObject.GetComponent<ITouchReceiver>() is { } hero && hero.InputReceived(hit.Point))
+                        return;
+                    break;
+                case HitTags.Floor:
+                    if (heroOnUltimate is null || !heroOnUltimate.InputReceived(hit.Point))
+                        weaponPlayerController?.InputReceived(hit.Point);
+                    break;
+                case HitTags.UltimateActivator:
+                    (ultimateController ?? body.GameObject.GetComponent<IUltimateActivator>())?.InputReceived();
+                    return;
+            }
+        }
+    }
+}

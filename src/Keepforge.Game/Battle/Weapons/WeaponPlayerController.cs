@@ -1,0 +1,190 @@
+using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.State;
+using Curve = Keepforge.Game.State.Curve;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Keepforge.Game.Battle.Weapons;
+
+/// <summary>Creates the weapon chosen in the hangar and gives it statistics computed from the player's progression.</summary>
+public class WeaponPlayerController : Component
+{
+    /// <summary>The shortest poison any upgrade can make; shorter would land every tick at once.</summary>
+    public const float MinMsDotDuration = 100f;
+
+    public float damage = 5f;
+    public float damagePerLevel = 2f;
+    public float ultimateDamagePerLevel = 3f;
+    public float minMsAttackSpeed = 2000f;
+    public float maxMsAttackSpeed = 500f;
+    public Curve attackSpeedCurve = Curve.Linear(1f, 0f);
+    public float baseCriticalChance = 5f;
+    public float baseCriticalChancePerLevel = 0.25f;
+    public float baseCriticalDamagePerLevel = 5f;
+    public WeaponUpgrader? weaponUpgrader;
+    public GameUpgrader? gameUpgrader;
+    public ProjectileUpgrader? projectileUpgrader;
+    public Transform? weaponSpawnPoint;
+    public WeaponSO? weaponSO;
+    public Weapon? currentWeapon;
+    public bool shouldWeaponReceiveInput = true;
+    public int attackDamageLevelSkill;
+    public int attackSpeedLevelSkill;
+    public int ultimateChargueLevelSkill;
+    public int ultimateDamageLevelSkill;
+    public int criticalChanceLevelSkill;
+    public int criticalDamageLevelSkill;
+    public int maxLevelAttackSpeedSkill;
+    public IWeaponAudio? gameAudio;
+
+    /// <summary>The weapon recipes by weapon id; the scene hands them in with their designer values.</summary>
+    public Func<int, Prefab?>? weaponTemplates;
+
+    protected override void Awake() => SetUp();
+
+    /// <summary>Reads the general weapon skills; the hangar calls it before showing statistics.</summary>
+    public void InitializateSkillsLevels()
+    {
+        var engine = SEngine.Instance;
+        attackDamageLevelSkill = SkillLevel(engine, 0);
+        attackSpeedLevelSkill = SkillLevel(engine, 1);
+        ultimateChargueLevelSkill = SkillLevel(engine, 3);
+        ultimateDamageLevelSkill = SkillLevel(engine, 4);
+        criticalChanceLevelSkill = SkillLevel(engine, 5);
+        criticalDamageLevelSkill = SkillLevel(engine, 6);
+        maxLevelAttackSpeedSkill = engine.weaponsGeneralSkills is null ? 0 : engine.GetWeaponGeneralSKillByID(1)?.maxLevel ?? 0;
+    }
+
+    public float GetDamageForWeapon(WeaponSO weapon)
+    {
+        var engine = SEngine.Instance;
+        var x = engine.GetGeneralIntLevel() + GetInvestmentLevel(engine) + attackDamageLevelSkill
+            + PassiveCardsController.GetCardLevelByID(6) + 3 * ArtifactController.GetArtifactLevelByID(0);
+        if (weapon.id == 0)
+            x += weapon.improve2Level;
+        return weapon.attackDamageRange * (damage + x * damagePerLevel);
+    }
+
+    public float GetAttackSpeedForWeapon(WeaponSO weapon)
+    {
+        var most = maxLevelAttackSpeedSkill + PassiveCardsController.GetCardMaxStarsByID(7);
+        var p = most > 0 ? (float)(attackSpeedLevelSkill + PassiveCardsController.GetCardLevelByID(7)) / most : 0f;
+        var y = attackSpeedCurve.Evaluate(Math.Clamp(p, 0f, 1f));
+        return weapon.attackSpeedRange * (minMsAttackSpeed + (1f - y) * (maxMsAttackSpeed - minMsAttackSpeed));
+    }
+
+    public float GetCriticalChanceForWeapon(WeaponSO weapon) =>
+        baseCriticalChance + weapon.criticalChanceRange + baseCriticalChancePerLevel * (criticalChanceLevelSkill + PassiveCardsController.GetCardLevelByID(8));
+
+    public float GetCriticalDamageForWeapon(WeaponSO weapon) =>
+        baseCriticalDamagePerLevel * (criticalDamageLevelSkill + PassiveCardsController.GetCardLevelByID(9)) + weapon.criticalDamageRange;
+
+    public float GetUltimateDamageForWeapon(WeaponSO weapon)
+    {
+        var levels = ultimateDamageLevelSkill + PassiveCardsController.GetCardLevelByID(10) + ArtifactController.GetArtifactLevelByID(1);
+        if (weapon.id == 0)
+            levels += weapon.ultimateLevel;
+        return levels * ultimateDamagePerLevel;
+    }
+
+    public float GetBaseDamage() => currentWeapon?.baseDamage ?? 0f;
+
+    public void InputReceived(Vector3 point)
+    {
+        if (!shouldWeaponReceiveInput || currentWeapon is null)
+            return;
+        if (point.Z <= 2f || (MathF.Abs(point.X) <= 2f && point.Z <= 6f))
+            return;
+        currentWeapon.InputReceived(new Vector3(point.X, point.Y, point.Z * 1.1f));
+    }
+
+    public void ActivateUltimate() => currentWeapon?.UltimateStart();
+
+    public void DesactivateUltimate() => currentWeapon?.UltimateEnd();
+
+    public float GetUltimateDurationForWeapon() => weaponSO?.msUltimateDuration ?? 0f;
+
+    public float GetMsBetweenUltimateNeededForWeapon() =>
+        weaponSO is null ? 0f : SEngine.Instance.balanceSO?.CalculateWeaponMsBetweenUltimates(weaponSO) ?? 0f;
+
+    public void SetPowerUpIncreaseAttack()
+    {
+        if (currentWeapon is not null)
+            currentWeapon.currentDamage *= 1.5f;
+    }
+
+    public void SetShouldWeaponReceiveInput(bool value) => shouldWeaponReceiveInput = value;
+
+    private void SetUp()
+    {
+        InitializateSkillsLevels();
+        var engine = SEngine.Instance;
+        weaponSO = engine.weapons is null ? null : Array.Find(engine.weapons, w => w.id == (engine.gameData?.idWeaponSelected ?? 0));
+        if (weaponSO is null || weaponSpawnPoint is null)
+            return;
+        var template = weaponTemplates?.Invoke(weaponSO.id);
+        if (template is null)
+        {
+            Log.Warning($"No weapon template for weapon {weaponSO.id}; floor touches will not fire.");
+            return;
+        }
+        var go = GameObject.Instantiate(template, weaponSpawnPoint.Position, weaponSpawnPoint.Rotation);
+        var weapon = go.GetComponent<Weapon>();
+        if (weapon is null)
+        {
+            Log.Warning($"The weapon template '{template.Name}' carries no weapon.");
+            GameObject.Destroy(go);
+            return;
+        }
+        currentWeapon = weapon;
+        weapon.gameUpgrader = gameUpgrader;
+        weapon.gameAudio = gameAudio;
+        if (weapon is MagicFireWeapon fire)
+            fire.projectileUpgrader = projectileUpgrader;
+        if (weapon is DaggerThrowerWeapon daggers)
+            daggers.maxLevelImprovment1 = weaponSO.maxLevelImprovment1;
+        SetModel(weapon, weaponUpgrader?.GetGameWeaponModel(weaponSO.id)?.Prefab ?? WeaponLooks.PlainWeapon(weaponSO.id));
+        go.Transform.SetParent(weaponSpawnPoint, worldPositionStays: true);
+        weapon.SetProjectileModel(weaponUpgrader?.GetWeaponProjectiles(weaponSO.id) ?? projectileUpgrader?.GetWeaponProjectiles(weaponSO.id));
+        weapon.SetGenericWeaponInfo(engine.GetGeneralIntLevel(), GetDamageForWeapon(weaponSO), GetAttackSpeedForWeapon(weaponSO),
+            GetCriticalChanceForWeapon(weaponSO), GetCriticalDamageForWeapon(weaponSO), GetUltimateDamageForWeapon(weaponSO));
+        weapon.SetWeaponSpecificInfo(weaponSO.improve1Level, weaponSO.improve2Level, weaponSO.ultimateLevel);
+        weapon.ApplyStats();
+    }
+
+    /// <summary>Installs a model on the weapon; a model with a rotation marker names the part that turns to aim.</summary>
+    private static void SetModel(Weapon weapon, Prefab model)
+    {
+        var pivot = weapon.objectToRotateToAimPoint ?? weapon.Transform;
+        var spawn = weapon.projectileSpawnPoint;
+        if (weapon.currentModel is { } old)
+        {
+            if (spawn is not null && old.GetComponentInChildren<WeaponUpgradeRotation>(includeInactive: true) is not null)
+                spawn.SetParent(weapon.Transform, worldPositionStays: true);
+            pivot = weapon.Transform;
+            GameObject.Destroy(old);
+        }
+        var created = GameObject.Instantiate(model, pivot);
+        weapon.currentModel = created;
+        var marker = created.GetComponentInChildren<WeaponUpgradeRotation>(includeInactive: true);
+        if (marker?.objectToRotate is { } part)
+        {
+            weapon.objectToRotateToAimPoint = part;
+            if (spawn is not null)
+            {
+                var local = spawn.LocalPosition;
+                var localRotation = spawn.LocalRotation;
+                spawn.SetParent(part, worldPositionStays: false);
+                spawn.LocalPosition = local;
+                spawn.LocalRotation = localRotation;
+            }
+        }
+    }
+
+    private static int SkillLevel(SEngine engine, int id) =>
+        engine.weaponsGeneralSkills is null ? 0 : Math.Max(0, engine.GetWeaponGeneralSKillLevelByID(id) - 1);
+
+    // The investment level is the prestige the player has reached; a fresh game starts at 1.
+    private static int GetInvestmentLevel(SEngine engine) => engine.gameData?.prestigeLevel ?? 0;
+}
