@@ -62,10 +62,16 @@ public sealed class GameSceneBuilder : ISceneBuilder
         presenters.AddComponent<ProjectileUpgrader>();
         presenters.AddComponent<WeaponUpgrader>();
 
+        var sounds = new BattleAudio(Upgrades.Audio.GameAudio.Create());
+
         var battle = new GameObject(host, "GameController");
         var spawner = battle.AddComponent<EnemyController>();
         spawner.templates = EnemyTemplates.Load(host.Resources);
-        var game = new GameController { enemyController = spawner };
+        spawner.enemiesBetweenGroups = spawner.templates.spawner.enemiesBetweenGroups;
+        spawner.msBetweenEnemies = spawner.templates.spawner.msBetweenEnemies;
+        spawner.sToBossSpawn = spawner.templates.spawner.sToBossSpawn;
+        spawner.gameAudio = sounds;
+        var game = new GameController { enemyController = spawner, gameAudio = sounds };
         spawner.gameController = game;
         battle.AddComponent(game);
         var projectiles = battle.AddComponent<ProjectileController>();

@@ -48,8 +48,8 @@ public static class BattleField
     ];
 
     /// <summary>Camera: behind and above the fortress, looking down the field towards the spawn line, portrait.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 17f, -11f);
-    public static readonly Vector3 CameraLookAt = new(0f, 0f, 24f);
+    public static readonly Vector3 CameraPosition = new(0f, 21f, -9f);
+    public static readonly Vector3 CameraLookAt = new(0f, 0f, 25f);
     public const float CameraFieldOfView = 62f;
 
     // Layers of the battle's bodies; the touch ray tests them in this order of meaning.

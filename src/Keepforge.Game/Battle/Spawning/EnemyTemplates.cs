@@ -9,7 +9,16 @@ public sealed class EnemyTemplates : IValidatedContent
     public const int KindCount = 13;
 
     public List<EnemyKindTemplate> kinds = [];
+    public SpawnerTemplate spawner = new();
     public EnemyKindTemplate boss = new() { kind = 0, name = "boss", healthRange = 12f, damage = 25f, speed = 1.2f, attackRange = 1.5f, msToRecoverAttacks = 2000f };
+
+    /// <summary>The pace the battle scene gives its spawner.</summary>
+    public sealed class SpawnerTemplate
+    {
+        public int enemiesBetweenGroups = 2;
+        public float msBetweenEnemies = 1000f;
+        public float sToBossSpawn = 30f;
+    }
 
     /// <summary>Values used when the content cannot be read: every kind with the plain defaults.</summary>
     public static EnemyTemplates Default { get; } = MakeDefault();
@@ -27,6 +36,8 @@ public sealed class EnemyTemplates : IValidatedContent
             if (kinds[i].Validate() is { } problem)
                 return $"{nameof(kinds)}[{i}] ({kinds[i].name}): {problem}";
         }
+        if (spawner.msBetweenEnemies <= 0 || spawner.sToBossSpawn <= 0 || spawner.enemiesBetweenGroups < 1)
+            return $"{nameof(spawner)}: msBetweenEnemies and sToBossSpawn must be above 0 and enemiesBetweenGroups at least 1";
         return boss.Validate() is { } bossProblem ? $"{nameof(boss)}: {bossProblem}" : null;
     }
 

@@ -20,7 +20,10 @@ public class EnemyBodyTests
         var deaths = 0;
         h.Spawner.OnEnemyDeath += _ => deaths++;
         var crank = h.Spawn<CrankEnemy>(EnemyController.CRANK, FarField);
-        Assert.Equal(40f, crank.startingHealth);
+        Assert.Equal(crank.healthRange * h.Spawner.healthToApply, crank.startingHealth, 4);
+        crank.healthRange = 1f;
+        crank.SetHp(40f);
+        Assert.Equal((40f, 40f), (crank.startingHealth, crank.currentHp));
         var total = 0f;
         for (var i = 0; i < hits.Length; i++)
         {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Scenes;
+using Keepforge.Platform;
+
+namespace Keepforge.Bench;
+
+/// <summary>One headless frame of a level-50 battle in the real "Game" scene: 150 living enemies of every kind walking,
+/// 300 enemy projectiles in flight, and the fortress firing (the touch held on the field, the weapon at its cadence).</summary>
+/// <remarks>Enemies are given health they cannot lose and projectiles fly slowly up the field, so the counts hold for the
+/// whole run; the spawner is stopped so it adds none.</remarks>
+[MemoryDiagnoser]
+public class BattleFrameBenchmark
+{
+    private GameHost host = null!;
+    private IDisposable? scope;
+    private string dataDirectory = "";
+    private EnemyController spawner = null!;
+
+    [Params(150)]
+    public int Enemies { get; set; }
+
+    [Params(300)]
+    public int Projectiles { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("keepforge-bench-").FullName;
+        var backend = new HeadlessBackend(1f / 60f);
+        host = new GameHost(backend, new HostOptions
+        {
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            DataDirectory = dataDirectory,
+            LogToConsole = false,
+            RandomSeed = 7,
+        });
+        scope = host.MakeCurrent();
+        host.Preferences.SetInt("StoryModeSelected", 50);
+        GameScenes.RegisterAll(host);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.Step(2);
+        spawner = host.FindObjectOfType<EnemyController>()!;
+        spawner.canSpawnMoreEnemies = false;
+        foreach (var e in spawner.GetAllActivesEnemies())
+            GameObject.Destroy(e.GameObject);
+        host.Step();
+
+        for (var i = 0; i < Enemies; i++)
+        {
+            var enemy = spawner.SpawnEnemyByIndex(i % 13)!;
+            enemy.Transform.Position = new Vector3(-4f + (i % 9), 0f, 22f + (i * 7 % 26));
+            enemy.ChangeSpeed(0.02f);
+            enemy.AddHp(1e9f);
+        }
+        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null);
+        shot.speed = 0.2f;
+        for (var i = 0; i < Projectiles; i++)
+        {
+            var p = shot.Launch(new Vector3(-5f + (i % 11), 1.5f, 12f + (i * 3 % 30)), Quaternion.Identity, 1f);
+            p.SetTimeToDestroy(1e6f);
+        }
+        backend.Press(new Vector2(540, 900));
+        host.Step(30);
+        Console.WriteLine($"// battle census after set-up: {Census()}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// battle census after the run: {Census()}");
+        host.Dispose();
+        scope?.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    [Benchmark]
+    public void BattleFrame() => host.Step();
+
+    /// <summary>What the measured frames held: living enemies and projectiles of every kind in flight.</summary>
+    private (int Enemies, int Projectiles) Census() =>
+        (spawner.listaEnemigosActivos.Count, host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count);
+}

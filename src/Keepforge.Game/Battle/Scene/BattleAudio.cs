@@ -1,0 +1,28 @@
+using Keepforge.Game.Upgrades.Audio;
+
+namespace Keepforge.Game.Battle;
+
+/// <summary>The battle sounds of the battle core, played by the scene's battle audio component.</summary>
+public sealed class BattleAudio(GameAudio audio) : IGameAudio
+{
+    public GameAudio Audio { get; } = audio;
+
+    public void PlayEnemyOrcAttack() => Audio.PlayEnemyOrcAttack();
+    public void PlayEnemyDefaultCCAttack() => Audio.PlayEnemyDefaultCCAttack();
+    public void PlayEnemyFireShot() => Audio.PlayEnemyFireShot();
+    public void PlayEnemyBlackShot() => Audio.PlayEnemyBlackShot();
+    public void PlayEnemyRockShot() => Audio.PlayEnemyRockShot();
+    public void PlayEnemyFireShotImpact() => Audio.PlayEnemyFireShotImpact();
+    public void PlayEnemyBlackShotImpact() => Audio.PlayEnemyBlackShotImpact();
+    public void PlayEnemyRockShotImpact() => Audio.PlayEnemyRockShotImpact();
+    public void PlayEnemyDeath() => Audio.PlayEnemyDeath();
+    public void PlayBossDefaultCCAttack() => Audio.PlayBossDefaultCCAttack();
+    public void PlayBossSwordAttack() => Audio.PlayBossSwordAttack();
+    public void PlayBossDeath() => Audio.PlayBossDeath();
+    public void PlayBossCallEnemies() => Audio.PlayBossCallEnemies();
+    public void PlayGameWin() => Audio.PlayGameWin();
+    public void PlayGameLose() => Audio.PlayGameLose();
+    public void PlayBossAppearDelayed(float sDelay) => Audio.PlayBossAppearDelayed(sDelay);
+    public void MuteAll() => Audio.MuteAll();
+    public void UnMute() => Audio.UnMute();
+}
