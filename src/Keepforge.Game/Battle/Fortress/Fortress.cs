@@ -83,6 +83,9 @@ public class Fortress : Component, IDamageble
     /// <summary>Raised for every arrow a volley creates, so the battle can follow them (the benchmark counts them).</summary>
     public event Action<BaseProjectile>? OnArrowLaunched;
 
+    private BattlementsHolder? defaultBattlements;
+    private Transform[]? sceneLaunchPoints;
+
     private float Now => Time.TimeSinceLevelLoad;
 
     protected override void Awake()
@@ -195,13 +198,56 @@ public class Fortress : Component, IDamageble
     public void SetModels()
     {
         if (currentModel is not null)
+        {
+            currentModel.SetActive(false);
             GameObject.Destroy(currentModel);
+        }
         var parent = (modelParentGO ?? GameObject).Transform;
         var model = gameUpgrader?.GetFortressModel()?.Prefab ?? FortressLooks.PlainFortress();
         currentModel = GameObject.Instantiate(model, parent);
+        AdoptModelParts(currentModel);
         normalArrowModel = projectileUpgrader?.GetFortressArrowProjectile();
         freezeArrowModel = projectileUpgrader?.GetFortressFreezeArrowProjectile();
         poisonArrowModel = projectileUpgrader?.GetFortressPoisonArrowProjectile();
+    }
+
+    /// <summary>A model that brings its own battlements and launch points (parts named "battlement0", "arrowLaunch0", ...)
+    /// replaces the scene's plain ones, so the stones that fall are the ones the player sees.</summary>
+    private void AdoptModelParts(GameObject model)
+    {
+        defaultBattlements ??= GameObject.GetComponentInChildren<BattlementsHolder>(includeInactive: true);
+        sceneLaunchPoints ??= projectilStartPoints;
+        var stones = NamedParts(model.Transform, FortressLooks.BattlementPrefix);
+        if (stones.Count > 0)
+        {
+            var holder = new GameObject(Host, "Battlements", model.Transform);
+            holder.AddComponent<BattlementsHolder>();
+            foreach (var stone in stones)
+                stone.SetParent(holder.Transform, worldPositionStays: true);
+        }
+        defaultBattlements?.GameObject.SetActive(stones.Count == 0);
+        var points = NamedParts(model.Transform, FortressLooks.ArrowLaunchPrefix);
+        // The model's points serve only if there are enough for the largest volley the scene was built for.
+        projectilStartPoints = points.Count >= sceneLaunchPoints.Length ? [.. points] : sceneLaunchPoints;
+    }
+
+    private static List<Transform> NamedParts(Transform root, string prefix)
+    {
+        var found = new List<(int Index, Transform Part)>();
+        Collect(root);
+        return [.. found.OrderBy(f => f.Index).Select(f => f.Part)];
+
+        void Collect(Transform t)
+        {
+            foreach (var child in t.Children)
+            {
+                if (child.GameObject.Name.StartsWith(prefix, StringComparison.Ordinal)
+                    && int.TryParse(child.GameObject.Name.AsSpan(prefix.Length), out var index))
+                    found.Add((index, child));
+                else
+                    Collect(child);
+            }
+        }
     }
 
     private void ApplyFortressSkills()
@@ -228,7 +274,8 @@ public class Fortress : Component, IDamageble
     private void SetBattlements()
     {
         battlementsGO.Clear();
-        var holder = GameObject.GetComponentInChildren<BattlementsHolder>(includeInactive: true);
+        // The first holder that is shown: the model's own when it has one, else the scene's plain battlements.
+        var holder = GameObject.GetComponentInChildren<BattlementsHolder>();
         if (holder is null)
             return;
         foreach (var child in holder.Transform.Children)
@@ -255,7 +302,10 @@ public class Fortress : Component, IDamageble
         var a = (int)MathF.Ceiling(MathF.Max(health, 0f) / retireBattlementUnitHP);
         for (var i = battlementsGO.Count - 1; i >= a; i--)
         {
-            battlementsGO[i].SetActive(false);
+            var stone = battlementsGO[i];
+            if (stone.ActiveInHierarchy)
+                FortressLooks.Tumble(stone, stone.Transform.Position.X >= Transform.Position.X ? 1.5f : -1.5f);
+            stone.SetActive(false);
             battlementsGO.RemoveAt(i);
         }
         destroyBattlementThreshold = retireBattlementUnitHP * a;

@@ -1,6 +1,9 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Projectiles;
+using System.Numerics;
 using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
 
 namespace Keepforge.Game.Tests.Battle;
 
@@ -256,13 +259,41 @@ public sealed class FortressTests
         Assert.Empty(enemy.Hits);
     }
 
+    [Fact]
+    public void A_fortress_model_with_its_own_battlements_and_launch_points_replaces_the_plain_ones()
+    {
+        var model = new Prefab("fortress-3", root =>
+        {
+            var visual = new GameObject("Visual", root.Transform);
+            for (var i = 0; i < 5; i++)
+                new GameObject($"battlement{i}", visual.Transform).Transform.LocalPosition = new Vector3(i - 2, 6, 3.3f);
+            // Out of order on purpose: the index in the name decides.
+            foreach (var i in new[] { 3, 0, 7, 1, 2, 5, 4, 6 })
+                new GameObject($"arrowLaunch{i}", visual.Transform).Transform.LocalPosition = new Vector3(i - 4, 6.5f, 3.2f);
+        });
+        using var battle = new FortressField(before: host =>
+        {
+            var presenters = new GameObject(host, "Presenters");
+            var upgrader = presenters.AddComponent<GameUpgrader>();
+            upgrader.Levels = new FixedUpgradeLevels(1);
+            upgrader.fortressModel.Add(new ModelVariant(model));
+        });
+        var f = battle.Fortress;
+        Assert.Equal(["battlement0", "battlement1", "battlement2", "battlement3", "battlement4"], f.battlementsGO.Select(b => b.Name));
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => $"arrowLaunch{i}"), f.projectilStartPoints.Select(p => p.GameObject.Name));
+        Assert.All(f.GameObject.Transform.Find("Battlements")!.Children, c => Assert.False(c.GameObject.ActiveInHierarchy));
+        f.OnTakeDamage(f.startingHealth * 0.5f);
+        Assert.Equal(["battlement0", "battlement1", "battlement2"], f.battlementsGO.Select(b => b.Name));
+        Assert.False(f.currentModel!.Transform.Find("Battlements")!.GetChild(4).GameObject.ActiveSelf);
+    }
+
     private static FortressField SmallFortress(float health, int battlements)
     {
         var battle = new FortressField();
         var f = battle.Fortress;
         var holder = f.GameObject.GetComponentInChildren<BattlementsHolder>()!;
         while (holder.Transform.ChildCount > battlements)
-            Keepforge.Platform.GameObject.Destroy(holder.Transform.GetChild(holder.Transform.ChildCount - 1).GameObject);
+            GameObject.Destroy(holder.Transform.GetChild(holder.Transform.ChildCount - 1).GameObject);
         battle.Host.Step();
         f.startingHealth = health;
         f.hitsProtected = 0;
