@@ -1,0 +1,44 @@
+using Keepforge.Art.Effects;
+using Keepforge.Art.Models;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Upgrades.Presentation;
+
+/// <summary>One art ladder as the presenters see it: a variant for every level from 1 up.</summary>
+public abstract class Ladder(string name)
+{
+    public string Name { get; } = name;
+
+    /// <summary>The prefab of a level: what a list of templates holds.</summary>
+    public abstract Prefab PrefabAt(int level);
+}
+
+/// <summary>A ladder of looks (sprites, then models) with the animator of its role.</summary>
+/// <remarks>Sprites are drawn when the variant is made, since the new-enemy pop-up shows them without building anything;
+/// a model is only built when its prefab is first instantiated, so a battle pays for the levels it shows.</remarks>
+public sealed class ModelLadder(string name, ModelRole role, Func<int, ArtVariant> art, Func<int, bool> isSpriteLevel) : Ladder(name)
+{
+    public ModelRole Role { get; } = role;
+
+    public bool IsSpriteLevel(int level) => isSpriteLevel(level);
+
+    public ArtVariant ArtAt(int level) => art(level);
+
+    public ModelVariant VariantAt(int level)
+    {
+        if (isSpriteLevel(level))
+            return ModelPrefabs.For(art(level), Role);
+        return new ModelVariant(new Prefab($"{Name}-{level}", root => ModelPrefabs.For(art(level), Role).Prefab.Build(root)));
+    }
+
+    public override Prefab PrefabAt(int level) => VariantAt(level).Prefab;
+}
+
+/// <summary>A ladder of particle effects.</summary>
+public sealed class EffectLadder(string name, Func<int, ParticleRecipe> recipe) : Ladder(name)
+{
+    public ParticleRecipe RecipeAt(int level) => recipe(level);
+
+    public override Prefab PrefabAt(int level) => EffectPrefabs.For(recipe(level));
+}
