@@ -42,3 +42,16 @@ public sealed class EffectLadder(string name, Func<int, ParticleRecipe> recipe) 
 
     public override Prefab PrefabAt(int level) => EffectPrefabs.For(recipe(level));
 }
+
+/// <summary>A projectile's looks: the flying model with its trail (from the level where the art gives it one).</summary>
+/// <remarks>Built when first instantiated, like the other models.</remarks>
+public sealed class ProjectileLadder(ProjectileRole role) : Ladder($"projectile-{role}".ToLowerInvariant())
+{
+    public ProjectileRole Role { get; } = role;
+
+    public override Prefab PrefabAt(int level) => new($"{Name}-{level}", root =>
+    {
+        var art = ProjectileArt.Variant(Role, level);
+        ModelPrefabs.WithTrail(ModelPrefabs.For(art.Art, ModelRole.Prop).Prefab, art.Trail).Build(root);
+    });
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepforge.Art;
+using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
 using Keepforge.Game.Upgrades.Presenters;
@@ -11,8 +12,10 @@ namespace Keepforge.Game.Upgrades.Presentation;
 /// pose of its role, and the sprite kept beside it for flat variants.</summary>
 /// <remarks>
 /// <para>Every instance is built like this: the root carries the <see cref="Animator"/> (none for props) and the
-/// <see cref="ModelPose"/>; its child "Visual" carries the look, turned to face the root's forward (+Z) because the art
-/// is drawn facing -Z. A model's movable parts are children of the visual, placed at their pivots; its attachment points
+/// <see cref="ModelPose"/>; its child "Visual" carries the look, facing the root's forward (+Z): creatures (enemies,
+/// bosses, heroes) are drawn facing -Z, towards the fortress, so their visual is turned round; weapons, projectiles and
+/// the fortress are drawn facing +Z already. A weapon also carries the <see cref="WeaponUpgradeRotation"/> marker naming
+/// its turret, with the projectile spawn point hung under the turret so it turns with the aim. A model's movable parts are children of the visual, placed at their pivots; its attachment points
 /// are empty children named as the art names them ("healthBar", "launch", "hand", "centre", ...), so the battle finds
 /// them by name and they follow the body as it moves. A sprite variant shows its picture as a billboard standing on its
 /// pivot.</para>
@@ -70,12 +73,14 @@ public static class ModelPrefabs
     {
         var material = Materials.Get(art);
         var visual = new GameObject(VisualName, root.Transform);
-        visual.Transform.LocalRotation = FaceForward;
+        if (IsCreature(role))
+            visual.Transform.LocalRotation = FaceForward;
         var body = visual.AddComponent<MeshRenderer>();
         body.Mesh = art.Body;
         body.Material = material;
         var (min, max) = art.Bounds();
         var pose = Animate(root, visual, max.Y - min.Y, null, role);
+        Transform? turret = null;
         for (var i = 0; i < art.Parts.Count; i++)
         {
             var part = art.Parts[i];
@@ -84,13 +89,36 @@ public static class ModelPrefabs
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = part.Mesh;
             renderer.Material = material;
+            if (role == ModelRole.Weapon && part.Name == WeaponArt.RotatingPart)
+            {
+                // The weapon turns this part to the aim point itself; a pose must not fight it.
+                turret = go.Transform;
+                continue;
+            }
             // Parts on the left and right of the body swing against each other; a part on the middle line nods.
             var axis = MathF.Abs(part.Pivot.X) > 0.05f * (max.Y - min.Y) ? Vector3.UnitX : Vector3.UnitZ;
             pose?.AddPart(go.Transform, axis, part.Pivot.X < 0 ? MathF.PI : i * 0.9f);
         }
         foreach (var (name, point) in art.Attachments)
-            AddPoint(visual, name, point);
+        {
+            if (turret is not null && name == WeaponArt.ProjectileSpawn)
+                AddPoint(turret.GameObject, name, point - turret.LocalPosition);
+            else
+                AddPoint(visual, name, point);
+        }
+        if (turret is not null)
+            root.AddComponent<WeaponUpgradeRotation>().objectToRotate = turret;
     }
+
+    /// <summary>Adds the looping trail a projectile leaves, as a child so it follows the flight.</summary>
+    public static Prefab WithTrail(Prefab look, ParticleRecipe? trail) => trail is null ? look : new Prefab(look.Name, root =>
+    {
+        look.Build(root);
+        var go = new GameObject("trail", root.Transform);
+        EffectPrefabs.For(trail).Build(go);
+    });
+
+    private static bool IsCreature(ModelRole role) => role is ModelRole.Enemy or ModelRole.Boss or ModelRole.Hero;
 
     private static ModelPose? Animate(GameObject root, GameObject visual, float height, SpriteRenderer? sprite, ModelRole role)
     {

@@ -12,16 +12,46 @@ public static class PresentationLadders
 
     public static ModelLadder? Enemy(int kind) => (uint)kind < (uint)Enemies.Length ? Enemies[kind] : null;
 
-    public static ModelLadder? Boss(int kind) => null;
+    public static ModelLadder? Boss(int kind) => BossArt.IsKind(kind)
+        ? new($"boss-{kind}", ModelRole.Boss, level => BossArt.Variant(kind, level), level => level < BossArt.FirstModelLevel)
+        : null;
 
-    public static ModelLadder? Hero(int heroId) => null;
+    public static ModelLadder? Hero(int heroId) => HeroArt.IsHero(heroId)
+        ? new($"hero-{heroId}", ModelRole.Hero, level => HeroArt.Variant(heroId, level), HeroArt.IsSprite)
+        : null;
 
-    public static ModelLadder? Weapon(int weaponId) => null;
+    public static ModelLadder? Weapon(int weaponId) => WeaponArt.IsWeapon(weaponId)
+        ? new($"weapon-{WeaponArt.NameOf(weaponId)}", ModelRole.Weapon, level => WeaponArt.Variant(weaponId, level), _ => false)
+        : null;
 
-    public static ModelLadder? Fortress => null;
+    public static ModelLadder Fortress { get; } = new("fortress", ModelRole.Prop, FortressArt.Variant, _ => false);
 
-    /// <summary>A projectile's look by its presenter field name.</summary>
-    public static Ladder? Projectile(string field) => null;
+    /// <summary>A projectile's look by its presenter field name: a small model flying along +Z, with its trail.</summary>
+    public static Ladder? Projectile(string field) => ProjectileRoleOf(field) is { } role ? new ProjectileLadder(role) : null;
+
+    /// <summary>The projectile art role of a presenter field ("balistaProjectiles" is the ballista's bolt).</summary>
+    public static ProjectileRole? ProjectileRoleOf(string field) => field switch
+    {
+        "balistaProjectiles" => ProjectileRole.Balista,
+        "bombLauncherProjectiles" => ProjectileRole.BombLauncher,
+        "daggerThrowerProjectiles" => ProjectileRole.DaggerThrower,
+        "magicIceProjectiles" => ProjectileRole.MagicIce,
+        "magicFireProjectiles" => ProjectileRole.MagicFire,
+        "magicFireWallProjectile" => ProjectileRole.MagicFireWall,
+        "magicPoisonProjectiles" => ProjectileRole.MagicPoison,
+        "arrowHeroProjectile" => ProjectileRole.ArrowHero,
+        "blueHeroProjectile" => ProjectileRole.BlueHero,
+        "purpleProjectile" => ProjectileRole.Purple,
+        "heroFirewallProjectile" => ProjectileRole.HeroFirewall,
+        "heroIceWallProjectile" => ProjectileRole.HeroIceWall,
+        "heroBlueMeteor" => ProjectileRole.HeroBlueMeteor,
+        "heroExpansion" => ProjectileRole.HeroExpansion,
+        "enemyFireballProjectile" => ProjectileRole.EnemyFireball,
+        "enemyRockProjectile" => ProjectileRole.EnemyRock,
+        "enemyBlackProjectile" => ProjectileRole.EnemyBlack,
+        "bossRockProjectile" => ProjectileRole.BossRock,
+        _ => null,
+    };
 
     public static EffectLadder Impact(ImpactColor color) => new($"impact-{color}".ToLowerInvariant(), level => EffectRecipes.Impact(color, level));
 

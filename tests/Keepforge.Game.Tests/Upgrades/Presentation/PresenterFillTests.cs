@@ -37,8 +37,9 @@ public sealed class PresenterFillTests : IDisposable
             Assert.True(expected == list.CountOn(presenter), $"{list.Title}: {list.CountOn(presenter)} entries, {expected} levels");
             checkedLists++;
         }
-        // The enemy kinds and every effect list are bound today; the rest follow their ladders.
-        Assert.True(checkedLists >= EnemyKinds.EnemyKindCount + 18, $"only {checkedLists} lists are bound");
+        Assert.True(checkedLists > 60, $"only {checkedLists} lists are bound");
+        // Only the background still waits for its ladder.
+        Assert.All(PresentationLists.All.Where(l => !l.IsBound), l => Assert.Equal(nameof(BackgroundUpgrader), l.Presenter));
     }
 
     [Fact]
@@ -69,6 +70,38 @@ public sealed class PresenterFillTests : IDisposable
             Assert.All(list.Take(6), v => Assert.True(v.IsSprite && v.Sprite!.Width > 0, $"{v.Name} should be a sprite"));
             Assert.All(list.Skip(6), v => Assert.False(v.IsSprite, $"{v.Name} should be a model"));
             Assert.True(list.Count > 6, $"kind {kind} has no model levels");
+        }
+    }
+
+    [Fact]
+    public void Heroes_are_sprites_below_level_six_and_bosses_turn_to_models_part_way()
+    {
+        var presenters = FilledPresenters();
+        var heroes = (HeroUpgrader)presenters[2].Presenter;
+        for (var id = 0; id < 7; id++)
+        {
+            var list = heroes.GetHeroModelList(id)!;
+            Assert.Equal(Enumerable.Range(1, list.Count).Select(level => level < 6), list.Select(v => v.IsSprite));
+        }
+        var game = (GameUpgrader)presenters[0].Presenter;
+        for (var boss = 0; boss < EnemyKinds.BossKindCount; boss++)
+        {
+            var list = game.GetBossModelList(boss)!;
+            Assert.True(list[0].IsSprite && !list[^1].IsSprite, $"boss {boss}: a sprite first and a model last");
+        }
+    }
+
+    [Fact]
+    public void A_weapon_names_its_turret_and_carries_the_projectile_spawn_on_it()
+    {
+        var weapons = (WeaponUpgrader)FilledPresenters()[3].Presenter;
+        for (var id = 0; id < 6; id++)
+        {
+            var weapon = world.Spawn(weapons.GetWeaponModelList(id)![^1].Prefab);
+            var marker = weapon.GetComponent<WeaponUpgradeRotation>();
+            Assert.NotNull(marker?.objectToRotate);
+            Assert.NotNull(marker.objectToRotate.Find("projectileSpawn"));
+            Assert.NotNull(weapon.GetComponent<Animator>());
         }
     }
 
