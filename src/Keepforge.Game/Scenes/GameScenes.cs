@@ -14,5 +14,6 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
+        host.Scenes.Register(new Gallery.GallerySceneBuilder());
     }
 }
