@@ -29,7 +29,9 @@ public sealed class GallerySceneBuilder : ISceneBuilder
 
         var director = new GameObject(host, "GalleryDirector").AddComponent<GalleryDirector>();
         director.Camera = camera;
-        director.Pages = GalleryPage.All(BattlePresentationBuilder.FromEngine());
+        var builder = BattlePresentationBuilder.FromEngine();
+        builder.Prepare();
+        director.Pages = GalleryPage.All(builder);
         director.Capture = host.State<GalleryCapture>();
     }
 }

@@ -56,6 +56,44 @@ public sealed class BattlePresentationBuilder
 
     public void Fill(BackgroundUpgrader presenter) => FillLists(presenter, nameof(BackgroundUpgrader));
 
+    /// <summary>Makes, on every core, what the presenters will need: every list (which draws the sprite levels) and, given
+    /// the levels the battle will use, the models and effect pictures of those levels. Meant for the loading screen; the
+    /// art caches are safe to fill from several threads, and what they make does not depend on the order.</summary>
+    public void Prepare(IUpgradeLevelSource? levels = null)
+    {
+        var lists = PresentationLists.All.Where(l => l.IsBound).ToList();
+        var work = new List<Action>();
+        foreach (var list in lists)
+        {
+            var length = LengthOf(list);
+            if (list.Ladder is ModelLadder models)
+            {
+                // Each sprite on its own, since drawing them is most of the cost of a list.
+                for (var level = 1; level <= length; level++)
+                {
+                    var at = level;
+                    if (models.IsSpriteLevel(at))
+                        work.Add(() => models.VariantAt(at));
+                }
+            }
+            if (levels is null)
+                continue;
+            foreach (var level in list.UpgradeIds.Select(levels.GetSelectedLevel).Distinct())
+            {
+                var at = Math.Clamp(level, 1, length);
+                work.Add(() => list.Ladder!.Warm(at));
+            }
+        }
+        Parallel.Invoke(work.ToArray());
+        foreach (var list in lists)
+        {
+            if (list.Models is not null)
+                ModelsOf(list);
+            else
+                PrefabsOf(list);
+        }
+    }
+
     /// <summary>Fills every presenter of these kinds found in the host's scene.</summary>
     public void FillScene(GameHost host)
     {

@@ -17,6 +17,14 @@ public static class EffectPrefabs
 
     public static Prefab For(ParticleRecipe recipe) => Cache.Get(recipe);
 
+    /// <summary>Draws the particle pictures an effect and its children use, ahead of their first showing.</summary>
+    public static void WarmTextures(ParticleRecipe recipe)
+    {
+        Materials.Get((recipe.Texture, recipe.Blend));
+        foreach (var child in recipe.Children.IsDefault ? [] : recipe.Children)
+            WarmTextures(child);
+    }
+
     /// <summary>Sets up <paramref name="system"/> to play <paramref name="recipe"/> (its children are not included).</summary>
     public static void Configure(ParticleSystem system, ParticleRecipe recipe)
     {

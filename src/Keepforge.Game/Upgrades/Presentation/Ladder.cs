@@ -12,6 +12,9 @@ public abstract class Ladder(string name)
 
     /// <summary>The prefab of a level: what a list of templates holds.</summary>
     public abstract Prefab PrefabAt(int level);
+
+    /// <summary>Makes the art of a level now (it is cached), so that instantiating it later costs no generation.</summary>
+    public abstract void Warm(int level);
 }
 
 /// <summary>A ladder of looks (sprites, then models) with the animator of its role.</summary>
@@ -33,6 +36,8 @@ public sealed class ModelLadder(string name, ModelRole role, Func<int, ArtVarian
     }
 
     public override Prefab PrefabAt(int level) => VariantAt(level).Prefab;
+
+    public override void Warm(int level) => ModelPrefabs.For(art(level), Role);
 }
 
 /// <summary>A ladder of particle effects.</summary>
@@ -41,6 +46,8 @@ public sealed class EffectLadder(string name, Func<int, ParticleRecipe> recipe) 
     public ParticleRecipe RecipeAt(int level) => recipe(level);
 
     public override Prefab PrefabAt(int level) => EffectPrefabs.For(recipe(level));
+
+    public override void Warm(int level) => EffectPrefabs.WarmTextures(recipe(level));
 }
 
 /// <summary>A projectile's looks: the flying model with its trail (from the level where the art gives it one).</summary>
@@ -54,4 +61,11 @@ public sealed class ProjectileLadder(ProjectileRole role) : Ladder($"projectile-
         var art = ProjectileArt.Variant(Role, level);
         ModelPrefabs.WithTrail(ModelPrefabs.For(art.Art, ModelRole.Prop).Prefab, art.Trail).Build(root);
     });
+
+    public override void Warm(int level)
+    {
+        var art = ProjectileArt.Variant(Role, level);
+        if (art.Trail is { } trail)
+            EffectPrefabs.WarmTextures(trail);
+    }
 }

@@ -146,3 +146,22 @@ public sealed class PresenterFillTests : IDisposable
         [.. PresentationHost.Tree(root).Select(t =>
             $"{t.GameObject.Name}@{t.LocalPosition}:{t.GameObject.GetComponent<MeshRenderer>()?.Mesh?.VertexCount}")];
 }
+
+public sealed class PreparedArtTests
+{
+    [Fact]
+    public void Cached_sprites_made_on_every_core_match_a_fresh_drawing()
+    {
+        using var world = new PresentationHost();
+        world.Builder.Prepare(new FixedUpgradeLevels(4));
+        for (var kind = 0; kind < Keepforge.Game.Battle.EnemyKinds.EnemyKindCount; kind += 4)
+        {
+            for (var level = 1; level <= 6; level += 2)
+            {
+                var prepared = PresentationLadders.Enemy(kind)!.VariantAt(level).Sprite!;
+                var alone = Keepforge.Art.Models.CreatureSprites.Render(Keepforge.Art.Models.EnemyArt.Design(kind), level).Image;
+                Assert.True(prepared.Pixels.AsSpan().SequenceEqual(alone.Pixels), $"kind {kind} level {level} differs");
+            }
+        }
+    }
+}
