@@ -158,7 +158,7 @@ public static class FortressArt
             {
                 m.Box(foot + new Vector3(-width / 2, 0, -0.6f), foot + new Vector3(width / 2, height, 0.7f), p.Wall);
                 if (level >= 2)
-                    m.Box(foot + new Vector3(-width / 2 - 0.06f, height, -0.66f), foot + new Vector3(width / 2 + 0.06f, height + 0.14f, 0.76f), level >= 8 ? p.Gold : p.Top);
+                    m.Box(foot + new Vector3(-width / 2 - 0.06f, height, -0.66f), foot + new Vector3(width / 2 + 0.06f, height + 0.14f, 0.76f), level >= 8 ? Color.Lerp(p.Top, p.Gold, 0.45f) : p.Top);
             });
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Background;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Sprites;
 using Keepforge.Platform;
@@ -11,7 +12,7 @@ public static class LadderSheets
 {
     public const int Cell = ArtSheets.Cell;
 
-    private static readonly Color Backdrop = new(0.55f, 0.62f, 0.5f);
+    public static readonly Color Backdrop = new(0.55f, 0.62f, 0.5f);
 
     public static Image Fortress()
     {
@@ -42,6 +43,36 @@ public static class LadderSheets
                 sheet.Draw(Tilted(ProjectileArt.Variant(role, level).Model, 0.35f, 1.1f), (level - 1) * Cell, (int)role * Cell);
         }
         return sheet.Image;
+    }
+
+    /// <summary>Row 0 the floors, row 1 the trees, row 2 rock, grass and the portals by level.</summary>
+    public static Image Background()
+    {
+        var sheet = Sheet(BackgroundArt.TreeCount, 3);
+        for (var i = 0; i < BackgroundArt.FloorCount; i++)
+            sheet.Draw(Tile(BackgroundArt.Floor(i).Texture), i * Cell, 0);
+        for (var i = 0; i < BackgroundArt.TreeCount; i++)
+        {
+            var tree = BackgroundArt.Tree(i);
+            sheet.Draw(tree.Sprite is { } sprite ? ImageOps.ScaleNearest(sprite.Image, Cell, Cell) : Tilted(tree.Model!, 0.1f), i * Cell, Cell);
+        }
+        sheet.Draw(ArtSheets.Picture(BackgroundArt.Rocks()[0]), 0, 2 * Cell);
+        sheet.Draw(ArtSheets.Picture(BackgroundArt.Grass()[0]), Cell, 2 * Cell);
+        for (var level = 1; level <= BackgroundArt.PortalMaxLevel; level++)
+            sheet.Draw(Tilted(BackgroundArt.Portal(level).Model, 0.1f), (level + 1) * Cell, 2 * Cell);
+        return sheet.Image;
+    }
+
+    /// <summary>A floor texture repeated twice each way, so seams would show.</summary>
+    private static Image Tile(Image texture)
+    {
+        var half = Cell / 2;
+        var small = ImageOps.ScaleNearest(texture, half, half);
+        var canvas = new SpriteCanvas(Cell, Cell);
+        for (var y = 0; y < 2; y++)
+            for (var x = 0; x < 2; x++)
+                canvas.Draw(small, x * half, y * half);
+        return canvas.Image;
     }
 
     /// <summary>A model turned about X before the preview's own 20 degree tilt: the battle camera looks down on

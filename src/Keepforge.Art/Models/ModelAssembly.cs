@@ -34,6 +34,7 @@ internal sealed class ModelAssembly
         "cone" => Primitives.Cone(1, 1, segments),
         "ball" => Primitives.UvSphere(1, segments, Math.Max(2, segments / 2)),
         "ico" => Primitives.IcoSphere(1, segments),
+        "facet" => Normals.Flat(Primitives.IcoSphere(1, segments)),
         "gem" => Normals.Flat(Lathe.Revolve([new(0, -1), new(1, 0), new(0, 1)], segments, "gem", smooth: true)),
         _ => throw new ArgumentException($"No unit solid '{kind}'.", nameof(kind)),
     };
@@ -89,7 +90,7 @@ internal sealed class ModelAssembly
             * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(foot), color);
 
     /// <summary>A sphere squashed to <paramref name="radii"/>: "ball" is a smooth UV sphere, "ico" an icosphere
-    /// (segments = subdivisions), "gem" a faceted double pyramid.</summary>
+    /// (segments = subdivisions), "facet" the same with flat faces, "gem" a faceted double pyramid.</summary>
     public void Ball(string kind, Vector3 centre, Vector3 radii, int segments, Color color, Quaternion? rotation = null) =>
         Add(Units.Get((kind, segments)), Matrix4x4.CreateScale(radii) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity)
             * Matrix4x4.CreateTranslation(centre), color);

@@ -111,7 +111,7 @@ public static class ProjectileArt
                 Bolt(m, level, size, body, accent);
                 break;
             case Form.Bomb:
-                m.Ball(level >= 4 ? "ball" : level >= 2 ? "ico" : "gem", Vector3.Zero, new Vector3(size), level >= 4 ? 8 : level >= 2 ? 1 : 4, body);
+                m.Ball(level >= 4 ? "ico" : level >= 2 ? "facet" : "gem", Vector3.Zero, new Vector3(size), level >= 4 ? 1 : level >= 2 ? 0 : 4, body);
                 if (level >= 2)
                 {
                     m.Cylinder(new Vector3(0, size * 0.85f, 0), size * 0.3f, size * 0.25f, 5, new Color(0.35f, 0.35f, 0.38f));
@@ -204,7 +204,8 @@ public static class ProjectileArt
             m.Ball("gem", Vector3.Zero, new Vector3(size), 4, body);
             return;
         }
-        m.Ball(level >= 4 ? "ball" : "ico", Vector3.Zero, new Vector3(size), level >= 4 ? 8 : 1, body);
+        // Faceted while plain, round (smooth normals) from level 4.
+        m.Ball(level >= 4 ? "ico" : "facet", Vector3.Zero, new Vector3(size), level >= 4 ? 1 : 0, body);
         // A tail of smaller blobs behind it reads as motion even before the particle trail.
         var tail = level >= 5 ? 3 : 2;
         for (var i = 1; i <= tail; i++)

@@ -64,7 +64,8 @@ public static class NoiseTextures
             {
                 var n = noise.Fbm(u, v, 5);
                 // Cracks where the noise crosses its middle value.
-                var crack = Math.Clamp(1 - MathF.Abs(noise.Value(u * 0.5f + 3, v * 0.5f + 7) - 0.5f) * 14, 0, 1);
+                // Whole-lattice offsets and the full period, so the cracks wrap with the texture.
+                var crack = Math.Clamp(1 - MathF.Abs(noise.Value(u + 3, v + 7) - 0.5f) * 14, 0, 1);
                 var c = Color.Lerp(new Color(0.38f, 0.37f, 0.40f), new Color(0.66f, 0.64f, 0.62f), n);
                 return Color.Lerp(c, new Color(0.22f, 0.21f, 0.24f), crack * 0.8f);
             }

@@ -1,3 +1,4 @@
+using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
 using Keepforge.Platform;
 
@@ -17,12 +18,14 @@ internal static class SheetDump
     /// <summary>How many sampled pixels of a cell differ from the sheet's backdrop: a near-empty cell is a broken variant.</summary>
     public static int Drawn(Image sheet, int column, int row, int cell)
     {
-        var background = sheet.GetPixel(0, 0);
+        var background = LadderSheets.Backdrop;
         var changed = 0;
         for (var y = 0; y < cell; y += 2)
             for (var x = 0; x < cell; x += 2)
-                if (sheet.GetPixel(column * cell + x, row * cell + y) != background)
+                if (Far(sheet.GetPixel(column * cell + x, row * cell + y), background))
                     changed++;
         return changed;
     }
+
+    private static bool Far(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.02f;
 }
