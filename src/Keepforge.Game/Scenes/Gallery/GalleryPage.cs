@@ -23,6 +23,10 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             var caption = $"upgrade {string.Join(", ", list.UpgradeIds)} - {builder.LengthOf(list)} levels";
             switch (list.Ladder)
             {
+                case null when list.Materials is not null:
+                    pages.Add(new GalleryPage(list.Title, caption, ModelRole.Prop,
+                        [.. Enumerable.Range(0, builder.LengthOf(list)).Select(i => new GalleryItem(i + 1, Tile(FloorMaterials.At(i)), false, false))]));
+                    break;
                 case ModelLadder ladder when list.Models is not null:
                     pages.Add(new GalleryPage(list.Title, caption, ladder.Role,
                         [.. builder.ModelsOf(list).Select((v, i) => new GalleryItem(i + 1, v.Prefab, v.IsSprite, false))]));
@@ -39,6 +43,18 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
         }
         return [.. pages.OrderBy(Order)];
     }
+
+    /// <summary>A square of floor showing a floor material, tiled as the field would tile it.</summary>
+    private static Prefab Tile(Material material) => new(material.Name, root =>
+    {
+        var tile = new GameObject("tile", root.Transform);
+        tile.Transform.LocalScale = new System.Numerics.Vector3(6f, 6f, 1f);
+        // The quad faces -Z; the gallery turns its items round to face the camera, so this one starts turned away.
+        tile.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.35f, 0f);
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.Mesh = BuiltinMeshes.Quad;
+        renderer.Material = material;
+    });
 
     /// <summary>About how wide an effect gets: its emitter plus how far its fastest particle travels, and its children's.</summary>
     public static float Spread(ParticleRecipe recipe)

@@ -1,4 +1,5 @@
 using Keepforge.Art;
+using Keepforge.Art.Background;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
@@ -42,7 +43,7 @@ public sealed class BattlePresentationBuilder
     }
 
     /// <summary>The entries a list needs: the highest maximum level of its readers (1 for a reader missing from the catalog).</summary>
-    public int LengthOf(PresentationList list) => list.UpgradeIds.Max(id => maxLevels.GetValueOrDefault(id, 1));
+    public int LengthOf(PresentationList list) => list.FixedLength ?? list.UpgradeIds.Max(id => maxLevels.GetValueOrDefault(id, 1));
 
     public IEnumerable<PresentationList> UnboundLists => PresentationLists.All.Where(l => !l.IsBound);
 
@@ -61,8 +62,13 @@ public sealed class BattlePresentationBuilder
     /// art caches are safe to fill from several threads, and what they make does not depend on the order.</summary>
     public void Prepare(IUpgradeLevelSource? levels = null)
     {
-        var lists = PresentationLists.All.Where(l => l.IsBound).ToList();
+        var lists = PresentationLists.All.Where(l => l.Ladder is not null).ToList();
         var work = new List<Action>();
+        for (var floor = 0; floor < BackgroundArt.FloorCount; floor++)
+        {
+            var index = floor;
+            work.Add(() => FloorMaterials.At(index));
+        }
         foreach (var list in lists)
         {
             var length = LengthOf(list);
@@ -134,6 +140,12 @@ public sealed class BattlePresentationBuilder
                 var target = prefabs(presenter);
                 target.Clear();
                 target.AddRange(PrefabsOf(list));
+            }
+            else if (list.Materials is { } materials)
+            {
+                var target = materials(presenter);
+                target.Clear();
+                target.AddRange(Enumerable.Range(0, LengthOf(list)).Select(FloorMaterials.At));
             }
         }
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Presenters;
@@ -67,5 +69,28 @@ public sealed class ProjectileLadder(ProjectileRole role) : Ladder($"projectile-
         var art = ProjectileArt.Variant(Role, level);
         if (art.Trail is { } trail)
             EffectPrefabs.WarmTextures(trail);
+    }
+}
+
+/// <summary>The portal on the spawn line: the gate model with its swirl standing upright in the opening.</summary>
+public sealed class PortalLadder() : Ladder("portal")
+{
+    public override Prefab PrefabAt(int level) => new($"{Name}-{level}", root =>
+    {
+        var portal = BackgroundArt.Portal(level);
+        ModelPrefabs.For(portal.Art, ModelRole.Prop).Prefab.Build(root);
+        if (portal.Swirl is not { } swirl)
+            return;
+        var go = new GameObject(BackgroundArt.SwirlPoint + "-effect", root.Transform);
+        go.Transform.LocalPosition = portal.Model.Attachments.TryGetValue(BackgroundArt.SwirlPoint, out var at) ? at : Vector3.Zero;
+        // Ring emitters lie flat; a quarter turn stands this one in the gate's opening.
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        EffectPrefabs.For(swirl).Build(go);
+    });
+
+    public override void Warm(int level)
+    {
+        if (BackgroundArt.Portal(level).Swirl is { } swirl)
+            EffectPrefabs.WarmTextures(swirl);
     }
 }

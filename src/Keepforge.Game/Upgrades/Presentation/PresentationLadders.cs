@@ -1,3 +1,4 @@
+using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Game.Battle;
@@ -52,6 +53,15 @@ public static class PresentationLadders
         "bossRockProjectile" => ProjectileRole.BossRock,
         _ => null,
     };
+
+    /// <summary>Trees by the background's tree index (level 1 is index 0): sprites, then models.</summary>
+    public static ModelLadder Trees { get; } = new("tree", ModelRole.Prop, level => BackgroundArt.Tree(level - 1), level => BackgroundArt.Tree(level - 1).IsSprite);
+
+    public static ModelLadder Rocks { get; } = new("rock", ModelRole.Prop, _ => BackgroundArt.Rocks()[0], _ => BackgroundArt.Rocks()[0].IsSprite);
+
+    public static ModelLadder Grass { get; } = new("grass", ModelRole.Prop, _ => BackgroundArt.Grass()[0], _ => BackgroundArt.Grass()[0].IsSprite);
+
+    public static PortalLadder Portal { get; } = new();
 
     public static EffectLadder Impact(ImpactColor color) => new($"impact-{color}".ToLowerInvariant(), level => EffectRecipes.Impact(color, level));
 

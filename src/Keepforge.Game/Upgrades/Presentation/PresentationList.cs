@@ -4,7 +4,9 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Upgrades.Presentation;
 
 /// <summary>One variant list of one presenter: the upgrades that read it (its length is the highest of their maximum
-/// levels), the ladder that fills it (null while that art is still to be drawn) and how to reach it on the presenter.</summary>
+/// levels, unless the list is indexed by a table of its own and has a fixed length), the ladder that fills it (null while
+/// that art is still to be drawn) and how to reach it on the presenter. Floor materials have no ladder: their list is
+/// bound through <see cref="Materials"/>.</summary>
 public sealed record PresentationList(
     string Presenter,
     string Field,
@@ -12,9 +14,10 @@ public sealed record PresentationList(
     Ladder? Ladder,
     Func<Component, List<ModelVariant>>? Models = null,
     Func<Component, List<Prefab>>? Prefabs = null,
-    Func<Component, List<Material>>? Materials = null)
+    Func<Component, List<Material>>? Materials = null,
+    int? FixedLength = null)
 {
-    public bool IsBound => Ladder is not null;
+    public bool IsBound => Ladder is not null || Materials is not null;
 
     /// <summary>What the gallery and the logs call it: "GameUpgrader.enemyCrankModel".</summary>
     public string Title => $"{Presenter}.{Field}";

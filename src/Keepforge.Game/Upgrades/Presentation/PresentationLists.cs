@@ -1,3 +1,4 @@
+using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Upgrades.Presenters;
@@ -33,8 +34,8 @@ public static class PresentationLists
             lists.Add(new(nameof(HeroUpgrader), field, [Ids.HeroModelsInBattle, Ids.HeroModelsInMenu], PresentationLadders.Hero(id), Models: c => models((HeroUpgrader)c)));
         void Weapon(string field, int id, Func<WeaponUpgrader, List<ModelVariant>> models) =>
             lists.Add(new(nameof(WeaponUpgrader), field, [Ids.WeaponModelsInBattle, Ids.WeaponModelsInMenu], PresentationLadders.Weapon(id), Models: c => models((WeaponUpgrader)c)));
-        void Ground(string field, Func<BackgroundUpgrader, List<Prefab>> prefabs, int[] upgrades, Ladder? ladder) =>
-            lists.Add(new(nameof(BackgroundUpgrader), field, upgrades, ladder, Prefabs: c => prefabs((BackgroundUpgrader)c)));
+        void Ground(string field, Func<BackgroundUpgrader, List<Prefab>> prefabs, int[] upgrades, Ladder? ladder, int? length) =>
+            lists.Add(new(nameof(BackgroundUpgrader), field, upgrades, ladder, Prefabs: c => prefabs((BackgroundUpgrader)c), FixedLength: length));
 
         Game(nameof(GameUpgrader.fortressModel), u => u.fortressModel, Ids.Fortress, PresentationLadders.Fortress);
         foreach (var (field, kind, models) in EnemyFields)
@@ -95,7 +96,13 @@ public static class PresentationLists
         Weapon(nameof(WeaponUpgrader.magicFireModels), 4, u => u.magicFireModels);
         Weapon(nameof(WeaponUpgrader.magicPoisonModels), 5, u => u.magicPoisonModels);
 
-        Ground(nameof(BackgroundUpgrader.portalUpgrades), u => u.portalUpgrades, [Ids.Portal], null);
+        // The background's own tables pick trees and floors by index, and rocks and grass use their first entry alone.
+        Ground(nameof(BackgroundUpgrader.treeUpgrades), u => u.treeUpgrades, [Ids.Background], PresentationLadders.Trees, BackgroundArt.TreeCount);
+        Ground(nameof(BackgroundUpgrader.rockUpgrades), u => u.rockUpgrades, [Ids.Background], PresentationLadders.Rocks, 1);
+        Ground(nameof(BackgroundUpgrader.grassUpgrades), u => u.grassUpgrades, [Ids.Background], PresentationLadders.Grass, 1);
+        Ground(nameof(BackgroundUpgrader.portalUpgrades), u => u.portalUpgrades, [Ids.Portal], PresentationLadders.Portal, null);
+        lists.Add(new(nameof(BackgroundUpgrader), nameof(BackgroundUpgrader.floorMat), [Ids.Background], null,
+            Materials: c => ((BackgroundUpgrader)c).floorMat, FixedLength: BackgroundArt.FloorCount));
         return lists;
     }
 

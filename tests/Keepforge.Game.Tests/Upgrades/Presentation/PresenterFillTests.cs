@@ -33,13 +33,26 @@ public sealed class PresenterFillTests : IDisposable
         foreach (var list in PresentationLists.All.Where(l => l.IsBound))
         {
             var presenter = presenters.Single(p => p.Name == list.Presenter).Presenter;
-            var expected = list.UpgradeIds.Max(id => catalog[id]);
-            Assert.True(expected == list.CountOn(presenter), $"{list.Title}: {list.CountOn(presenter)} entries, {expected} levels");
+            var count = list.CountOn(presenter);
+            if (list.FixedLength is null)
+            {
+                var expected = list.UpgradeIds.Max(id => catalog[id]);
+                Assert.True(expected == count, $"{list.Title}: {count} entries, {expected} levels");
+            }
             checkedLists++;
         }
-        Assert.True(checkedLists > 60, $"only {checkedLists} lists are bound");
-        // Only the background still waits for its ladder.
-        Assert.All(PresentationLists.All.Where(l => !l.IsBound), l => Assert.Equal(nameof(BackgroundUpgrader), l.Presenter));
+        Assert.All(PresentationLists.All, l => Assert.True(l.IsBound, $"{l.Title} has no art"));
+        Assert.Equal(PresentationLists.All.Count, checkedLists);
+
+        // The background picks trees and floors through tables of its own: every background level must land in the lists.
+        var ground = (BackgroundUpgrader)presenters.Single(p => p.Name == nameof(BackgroundUpgrader)).Presenter;
+        for (var level = 1; level <= catalog[PresenterUpgradeIds.Background]; level++)
+        {
+            Assert.InRange(BackgroundUpgrader.TreeTemplateIndex(level), 0, ground.treeUpgrades.Count - 1);
+            Assert.InRange(BackgroundUpgrader.FloorMaterialIndex(level), 0, ground.floorMat.Count - 1);
+        }
+        Assert.NotEmpty(ground.rockUpgrades);
+        Assert.NotEmpty(ground.grassUpgrades);
     }
 
     [Fact]
@@ -103,6 +116,21 @@ public sealed class PresenterFillTests : IDisposable
             Assert.NotNull(marker.objectToRotate.Find("projectileSpawn"));
             Assert.NotNull(weapon.GetComponent<Animator>());
         }
+    }
+
+    [Fact]
+    public void Projectiles_and_the_portal_gain_their_particles_part_way_up_their_ladders()
+    {
+        var presenters = FilledPresenters();
+        var shots = (ProjectileUpgrader)presenters[1].Presenter;
+        var ground = (BackgroundUpgrader)presenters[4].Presenter;
+        bool Sparkles(Prefab prefab) => world.Spawn(prefab).GetComponentInChildren<ParticleSystem>() is not null;
+
+        Assert.False(Sparkles(shots.balistaProjectiles[0]));
+        Assert.True(Sparkles(shots.balistaProjectiles[^1]));
+        Assert.False(Sparkles(ground.portalUpgrades[0]));
+        Assert.True(Sparkles(ground.portalUpgrades[^1]));
+        Assert.All(ground.floorMat, m => Assert.NotNull(m.Texture));
     }
 
     [Fact]
