@@ -13,7 +13,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>The art caches live for the whole process, so only the first run in a process is cold: run it on its own
 /// (<c>keepforge bench battle-art</c>). It prepares the art as a loading screen would (on every core), fills every presenter list (which draws every sprite level), then builds one
 /// instance of every variant the battle can ask for at the maximum levels (each enemy and boss kind, the fortress, every
-/// weapon, hero, projectile and effect) and lets one frame run so the effects make their particle pictures. Uploading
+/// weapon, hero, projectile and effect, the top tree and floor and the portal) and lets one frame run so the effects make their particle pictures. Uploading
 /// to the GPU is the backend's work and is not included.</remarks>
 public static class BattleArtBench
 {
@@ -48,6 +48,7 @@ public static class BattleArtBench
         var shots = presenters.AddComponent<ProjectileUpgrader>();
         var heroes = presenters.AddComponent<HeroUpgrader>();
         var weapons = presenters.AddComponent<WeaponUpgrader>();
+        var ground = presenters.AddComponent<BackgroundUpgrader>();
         builder.FillScene(host);
         game.Levels = shots.Levels = heroes.Levels = weapons.Levels = levels;
         var filled = clock.Elapsed.TotalMilliseconds;
@@ -75,6 +76,11 @@ public static class BattleArtBench
             shots.GetBossRockFX(), shots.GetHeroArrowFX(), shots.GetHeroBlueProjectileFX(), shots.GetHeroBlueMeteorFX(),
             shots.GetHeroExpansionFX(), shots.GetHeroFirewallFX(), shots.GetHeroIcewallFX(),
         ]);
+        // At the top background level the scene keeps its own, fully upgraded look: the last tree and floor, and the portal.
+        needed.Add(ground.treeUpgrades.LastOrDefault());
+        needed.Add(ground.portalUpgrades.LastOrDefault());
+        if (ground.floorMat.LastOrDefault()?.Texture is null)
+            needed.Add(null);
         var missing = needed.Count(p => p is null);
         var built = needed.Where(p => p is not null).Select(p => GameObject.Instantiate(p!)).ToList();
         host.Step();

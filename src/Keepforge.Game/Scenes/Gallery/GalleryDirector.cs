@@ -103,7 +103,7 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         foreach (var (item, _, anchor) in shown)
         {
             var at = Camera.WorldToScreenPoint(anchor);
-            var kind = item.IsEffect ? "effect" : item.IsSprite ? "sprite" : "model";
+            var kind = item.Kind;
             frame.TextCentered($"level {item.Level}", at.X - 170, at.Y + 8, 340, 34, Ink);
             frame.TextCentered(kind, at.X - 170, at.Y + 46, 340, 26, item.IsSprite ? Gold : Dim);
         }
@@ -174,9 +174,10 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
     /// <summary>The width of one cell in world units on the current page.</summary>
     public float CellWorld { get; private set; } = 4f;
 
-    /// <summary>Creatures, weapons and the fortress turn their front to the camera; projectiles show their side.</summary>
+    /// <summary>Creatures, weapons and the fortress turn their front to the camera; projectiles show their side; the
+    /// background's pieces are drawn facing the fortress, where the camera is, already.</summary>
     private static Quaternion Facing(GalleryPage page) =>
-        page.Role is null ? Quaternion.Identity
+        page.Role is null || page.Title.StartsWith("BackgroundUpgrader", StringComparison.Ordinal) ? Quaternion.Identity
         : page.Title.StartsWith("ProjectileUpgrader", StringComparison.Ordinal) ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.4f)
         : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.92f);
 

@@ -6,7 +6,11 @@ namespace Keepforge.Game.Scenes.Gallery;
 
 /// <summary>One thing shown in the gallery: a level of a role and the prefab that builds it.</summary>
 /// <param name="Extent">For an effect, about how far across it spreads in world units (it has no mesh to measure).</param>
-public sealed record GalleryItem(int Level, Prefab Prefab, bool IsSprite, bool IsEffect, float Extent = 0f);
+public sealed record GalleryItem(int Level, Prefab Prefab, bool IsSprite, bool IsEffect, float Extent = 0f)
+{
+    /// <summary>What the label under it says it is.</summary>
+    public string Kind { get; init; } = IsEffect ? "effect" : IsSprite ? "sprite" : "model";
+}
 
 /// <summary>One page: every level of one presenter list, side by side.</summary>
 public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, IReadOnlyList<GalleryItem> Items)
@@ -25,7 +29,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             {
                 case null when list.Materials is not null:
                     pages.Add(new GalleryPage(list.Title, caption, ModelRole.Prop,
-                        [.. Enumerable.Range(0, builder.LengthOf(list)).Select(i => new GalleryItem(i + 1, Tile(FloorMaterials.At(i)), false, false))]));
+                        [.. Enumerable.Range(0, builder.LengthOf(list)).Select(i => new GalleryItem(i + 1, Tile(FloorMaterials.At(i)), false, false) { Kind = "material" })]));
                     break;
                 case ModelLadder ladder when list.Models is not null:
                     pages.Add(new GalleryPage(list.Title, caption, ladder.Role,
@@ -36,8 +40,9 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                         [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))]));
                     break;
                 default:
+                    var looks = list.Ladder as ModelLadder;
                     pages.Add(new GalleryPage(list.Title, caption, ModelRole.Prop,
-                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, false))]));
+                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, looks?.IsSpriteLevel(i + 1) ?? false, false))]));
                     break;
             }
         }
@@ -49,8 +54,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
     {
         var tile = new GameObject("tile", root.Transform);
         tile.Transform.LocalScale = new System.Numerics.Vector3(6f, 6f, 1f);
-        // The quad faces -Z; the gallery turns its items round to face the camera, so this one starts turned away.
-        tile.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.35f, 0f);
+        tile.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, -0.35f);
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = BuiltinMeshes.Quad;
         renderer.Material = material;
