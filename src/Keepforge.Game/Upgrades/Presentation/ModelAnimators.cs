@@ -85,8 +85,11 @@ public static class ModelAnimators
             c.AddState("Back", 0.8f, loop: true);
             c.AddState("Running", 0.4f, loop: true);
             c.AddState("ContinuousAttack", 0.3f, loop: true);
-            c.AddAnyStateTransition("Hitted").WhenTrigger("Hitted");
-            c.AddAnyStateTransition("TakeGround").WhenTrigger("TakeGround");
+            // Not from any state: a boss that has died must stay dead whatever its last charge or flight asks for.
+            foreach (var state in new[] { "Move", "Idle", "Ready", "Stunned", "Special", "Back", "Running", "ContinuousAttack", "Attack", "GetHit" })
+                c.AddTransition(state, "Hitted").WhenTrigger("Hitted");
+            c.AddTransition("Fly", "TakeGround").WhenTrigger("TakeGround");
+            c.AddTransition("Flying", "TakeGround").WhenTrigger("TakeGround");
             c.AddTransition("Fly", "Flying").AfterExitTime();
         }
 

@@ -139,6 +139,21 @@ public sealed class ModelAnimationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Hitted")]
+    [InlineData("TakeGround")]
+    [InlineData("Attack")]
+    public void A_dead_boss_stays_dead_whatever_it_is_told(string trigger)
+    {
+        var (_, animator, _) = Spawn(ModelPrefabs.For(EnemyArt.Variant(4, 8), ModelRole.Boss));
+        animator.SetTrigger("Die");
+        world.Host.Step(3);
+        animator.SetTrigger(trigger);
+        animator.SetBool("Running", true);
+        world.Host.Step(60);
+        Assert.Equal("Die", animator.CurrentStateName);
+    }
+
+    [Theory]
     [InlineData("Attack")]
     [InlineData("UltimateAttack")]
     public void A_hero_attack_and_its_ultimate_blows_raise_the_hit(string trigger)
