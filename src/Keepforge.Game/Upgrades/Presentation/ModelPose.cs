@@ -44,7 +44,8 @@ public sealed class ModelPose : Component, IPoseDriver
         var m = PoseMotions.For(state, normalizedTime, seconds);
         var h = Height;
         Visual.LocalPosition = restPosition + new Vector3(m.Shift.X, m.Shift.Y, m.Shift.Z) * h;
-        Visual.LocalRotation = restRotation * Quaternion.CreateFromYawPitchRoll(0f, m.Pitch, m.Roll);
+        // The motion turns the look in the root's space (forward is +Z there), after the turn the look was built with.
+        Visual.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, m.Pitch, m.Roll) * restRotation;
         Visual.LocalScale = restScale * m.Squash;
         foreach (var (part, rest, axis, phase) in parts)
         {

@@ -99,6 +99,32 @@ public sealed class ModelAnimationTests : IDisposable
         Assert.True(sprite.Color.A < 0.05f, $"a dead sprite should have faded, alpha {sprite.Color.A}");
     }
 
+    public static TheoryData<string, int, string, int> Leans => new()
+    {
+        // Creature art is drawn facing -Z and turned round: its motions must still go the way the body faces (+Z).
+        { "enemy model", 8, "Attack", +1 },
+        { "enemy model", 8, "GetHit", -1 },
+        { "enemy sprite", 4, "Attack", +1 },
+        { "enemy model", 10, "Die", -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leans))]
+    public void Strikes_lean_towards_the_front_and_hits_knock_back(string what, int level, string trigger, int sign)
+    {
+        var (root, animator, _) = Spawn(PresentationLadders.Enemy(3)!.VariantAt(level));
+        animator.SetInteger(Anim.StateParameter, Anim.IDLE);
+        world.Host.Step(3);
+        var top = root.Transform.Find(ModelPrefabs.VisualName)!.Find("healthBar")!;
+        var rest = top.Position.Z;
+        animator.SetTrigger(trigger);
+        // Just after the blow lands, or the middle of a hit, or the end of a fall.
+        var frames = trigger switch { "Attack" => (int)(Anim.AttackLength * (Anim.StrikeAt + 0.12f) / Frame), "GetHit" => 10, _ => 45 };
+        world.Host.Step(frames);
+        var moved = top.Position.Z - rest;
+        Assert.True(sign * moved > 0.05f, $"{what} {trigger}: the top moved {moved:F3} along the facing");
+    }
+
     public static TheoryData<string, string?, string> BossMoves => new()
     {
         { "CallEnemies", null, "CallEnemies" },
