@@ -15,6 +15,12 @@ public static class EffectPrefabs
     private static readonly ArtCache<ParticleRecipe, Prefab> Cache = new(Make);
     private static readonly ArtCache<(ParticleTexture Texture, ParticleBlend Blend), Material> Materials = new(k => MakeMaterial(k.Texture, k.Blend));
 
+    // Curves, gradients and shapes never change once made, so every instance of a recipe shares one set.
+    private static readonly ArtCache<ParticleRecipe, (Curve Size, Gradient Color, Func<Random, (Vector3, Vector3)> Shape)> Shared = new(r => (
+        r.SizeOverLife.IsDefaultOrEmpty ? Curve.Constant(1f) : new Curve([.. r.SizeOverLife.Select(k => (k.Time, k.Value))]),
+        r.ColorOverLife.IsDefaultOrEmpty ? Gradient.Constant(Color.White) : new Gradient([.. r.ColorOverLife.Select(k => (k.Time, k.Color))]),
+        Shape(r)));
+
     public static Prefab For(ParticleRecipe recipe) => Cache.Get(recipe);
 
     /// <summary>Draws the particle pictures an effect and its children use, ahead of their first showing.</summary>
@@ -42,16 +48,13 @@ public static class EffectPrefabs
         system.StartRotation = Range(recipe.StartRotation);
         system.AngularSpeed = Range(recipe.AngularSpeed);
         system.StartColor = Color.White;
-        system.SizeOverLifetime = recipe.SizeOverLife.IsDefaultOrEmpty
-            ? Curve.Constant(1f)
-            : new Curve([.. recipe.SizeOverLife.Select(k => (k.Time, k.Value))]);
-        system.ColorOverLifetime = recipe.ColorOverLife.IsDefaultOrEmpty
-            ? Gradient.Constant(Color.White)
-            : new Gradient([.. recipe.ColorOverLife.Select(k => (k.Time, k.Color))]);
+        var shared = Shared.Get(recipe);
+        system.SizeOverLifetime = shared.Size;
+        system.ColorOverLifetime = shared.Color;
         system.GravityModifier = 0f;
         system.Acceleration = recipe.Gravity;
         system.Drag = recipe.Drag;
-        system.EmitterShape = Shape(recipe);
+        system.EmitterShape = shared.Shape;
         system.Texture = ParticleTextures.Get(recipe.Texture);
         system.Material = Materials.Get((recipe.Texture, recipe.Blend));
         // The same recipe plays the same way every time: the gallery and the tests compare runs.
