@@ -17,6 +17,9 @@ public sealed class PlayManager : Component
     public FadeSound? musicFadeOut;
     public RectTransform? selectLevelRT;
 
+    /// <summary>The menu music, which the fade takes over when the battle starts.</summary>
+    public AudioSource? musicSource;
+
     public bool gameStarted;
 
     public void SelectStoryLevel()
@@ -69,7 +72,11 @@ public sealed class PlayManager : Component
             prefs.SetString(WorldSelectionKeys.ActivePowerUps, "");
             prefs.Save();
         }
-        musicFadeOut?.FadeInOut();
+        if (musicFadeOut is not null)
+        {
+            musicFadeOut.audioSource = musicSource ?? musicFadeOut.audioSource;
+            musicFadeOut.FadeInOut(FadeSound.Fade.Out);
+        }
         if (Host.Scenes.IsRegistered(WorldSelectionKeys.GameScene))
             Host.LoadScene(WorldSelectionKeys.GameScene);
         else
