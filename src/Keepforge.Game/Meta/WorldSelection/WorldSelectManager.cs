@@ -19,8 +19,8 @@ public sealed class WorldSelectManager : Component
     }
 
     /// <summary>Where the camera stands in front of each island, relative to the island's holder.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -11f);
-    public static readonly Vector3 LookOffset = new(0f, 0.6f, 0f);
+    public static readonly Vector3 CameraOffset = new(0f, 6.5f, -16f);
+    public static readonly Vector3 LookOffset = new(0f, -0.4f, 0f);
 
     public float camSpeed = 5f;
     public Camera? vCam;

@@ -20,7 +20,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
 
     private static readonly Color BoardFill = new(0.34f, 0.36f, 0.42f);
     private static readonly Color PlayFill = new(0.29f, 0.48f, 0.34f);
-    private static readonly Color LockFill = new(0.08f, 0.09f, 0.11f, 0.86f);
+    private static readonly Color LockFill = new(0.13f, 0.14f, 0.16f);
+    private static readonly Color ShadeFill = new(0.08f, 0.09f, 0.11f, 0.45f);
     private static readonly Color ChainColor = new(0.55f, 0.57f, 0.62f);
 
     public string Name => SceneName;
@@ -28,8 +29,13 @@ public sealed class MenuSceneBuilder : ISceneBuilder
     public void Build(GameHost host)
     {
         // Opened straight from the command line, the menu reads the device's save as the start-up would.
+        SEngine.Instance.LoadMissingContent();
         if (SEngine.Instance.IsGameDataNull())
+        {
+            // Inside the scene build the save engine has not woken yet, so it is readied by hand first.
+            SaveEngine.Instance.Init();
             SaveEngine.Instance.LoadGameOffline();
+        }
         MenuDeveloperOptions.ApplyProgress();
 
         var holders = new List<Transform>();
@@ -173,7 +179,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         }
 
         // The boards hang from the header on two chains.
-        const float boardX = 190, boardWidth = 700, boardHeight = 150, firstBoard = 1040, step = 176;
+        const float boardX = 190, boardWidth = 700, boardHeight = 140, firstBoard = 900, step = 165;
         foreach (var x in new[] { boardX + 70, boardX + boardWidth - 90 })
         {
             var chain = UiFactory.Rect(view.Transform, "chainsImg", ChainColor);
@@ -204,10 +210,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
                 }
             };
         }
-        main.shopButtonGO = LockOverlay(boards[2], "shopButtonGO", out _);
-        main.rebirthLockedGO = LockOverlay(boards[3], "rebirthLockedGO", out main.rebirthLockedTxt);
-        main.eventsLockedGO = LockOverlay(boards[4], "eventsLockedGO", out main.eventLockedTxt);
-        main.eventLockedTxt!.Text = "SOON";
+        main.shopButtonGO = LockOverlay(boards[2], "shopButtonGO", captions[2], out _);
+        main.rebirthLockedGO = LockOverlay(boards[3], "rebirthLockedGO", captions[3], out main.rebirthLockedTxt);
+        main.eventsLockedGO = LockOverlay(boards[4], "eventsLockedGO", captions[4], out main.eventLockedTxt);
 
         var (options, optionsImage, _) = Look.Button(view.Transform, "optionsImg", "OPTIONS", BoardFill, 44);
         options.GetComponent<RectTransform>()!.Place(40, 1800, 300, 96);
@@ -244,7 +249,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A dark cover over a button with a padlock and a short line; it takes the tap the button would have had.</summary>
-    private static GameObject LockOverlay(GameObject target, string name, out UiLabel? label)
+    private static GameObject LockOverlay(GameObject target, string name, string caption, out UiLabel? label)
     {
         var overlay = UiFactory.Node(name, target.Transform);
         overlay.GetComponent<RectTransform>()!.Stretch();
@@ -255,8 +260,16 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var padlock = UiFactory.Rect(overlay.Transform, "padlockImg", Color.White);
         padlock.Sprite = MenuIcons.Padlock.Value;
         padlock.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(80, 80));
-        label = Look.Label(overlay.Transform, name.Replace("GO", "Txt", StringComparison.Ordinal), "", 40, vertical: VerticalAlignment.Middle);
-        label.RectTransform.Stretch(130, 8, 24, 8);
+        // The cover hides the button, so it names the button itself, with what opens it beneath when there is a line for it.
+        var name0 = Look.Label(overlay.Transform, "lockedCaption", caption, 44, vertical: VerticalAlignment.Middle);
+        name0.RectTransform.Stretch(130, 8, 130, 8);
+        name0.Color = Look.SoftText;
+        name0.Wrap = false;
+        name0.BestFit = true;
+        name0.BestFitMinSize = 22;
+        label = Look.Label(overlay.Transform, name.Replace("GO", "Txt", StringComparison.Ordinal), "", 32, vertical: VerticalAlignment.Bottom);
+        label.RectTransform.Stretch(130, 8, 40, 14);
+        label.Color = new Color(1f, 0.84f, 0.4f);
         label.Wrap = false;
         label.BestFit = true;
         label.BestFitMinSize = 22;
@@ -288,7 +301,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         hard.GetComponent<RectTransform>()!.Place(140, 820, 800, 190);
         screens.playBtnsBGImg.Add(hardImg);
         hard.OnClick += () => { audio.PlayMenuClick1(); play.SelectHardModeLevel(); };
-        main.hardModeLockedGO = LockOverlay(hard.GameObject, "hardModeLockedGO", out main.hardModeTxt);
+        main.hardModeLockedGO = LockOverlay(hard.GameObject, "hardModeLockedGO", "HARD MODE", out main.hardModeTxt);
 
         var powerUps = UiFactory.Node("powerUpPanel", view.Transform);
         powerUps.GetComponent<RectTransform>()!.Place(60, 1110, 960, 420);
@@ -383,7 +396,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         select.GetComponent<RectTransform>()!.Place(390, 1560, 650, 160);
         screens.islandSelectSelectBtnImg = selectImg;
         select.OnClick += () => { audio.PlayMenuClick1(); world.SelectIsland(); };
-        var lockGo = LockOverlay(select.GameObject, "lockGo", out world.lockText);
+        var lockGo = LockOverlay(select.GameObject, "lockGo", "LOCKED", out world.lockText);
         lockGo.GetComponent<UiButton>()!.OnClick += world.LockedTapped;
         world.lockGo = lockGo;
 
@@ -441,10 +454,10 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         }
         var locked = UiFactory.Node("lockedGO", tile.Transform);
         locked.GetComponent<RectTransform>()!.Stretch();
-        UiFactory.Rect(locked.Transform, "lockedShade", LockFill).RectTransform.Stretch();
+        UiFactory.Rect(locked.Transform, "lockedShade", ShadeFill).RectTransform.Stretch();
         adapter.padlockImg = UiFactory.Rect(locked.Transform, "padlockImg", Color.White);
         adapter.padlockImg.Sprite = MenuIcons.Padlock.Value;
-        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110));
+        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(84, 84));
         adapter.lockedGO = locked;
         return adapter;
     }

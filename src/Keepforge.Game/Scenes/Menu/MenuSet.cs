@@ -8,8 +8,8 @@ namespace Keepforge.Game.Scenes.Menu;
 public static class MenuSet
 {
     public const int IslandHolderCount = 30;
-    public static readonly Vector3 CameraPosition = new(0f, 3.4f, -9f);
-    public static readonly Vector3 CameraLookAt = new(0f, 3.6f, 8f);
+    public static readonly Vector3 CameraPosition = new(0f, 2.2f, -9.5f);
+    public static readonly Vector3 CameraLookAt = new(0f, 1.2f, 8f);
     public static readonly Vector3 FirstIsland = new(0f, 0f, 120f);
     public const float IslandSpacing = 14f;
     public static readonly Color PlainSky = new(0.46f, 0.62f, 0.78f);
