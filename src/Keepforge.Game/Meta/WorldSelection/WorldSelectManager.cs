@@ -158,7 +158,9 @@ public sealed class WorldSelectManager : Component
 
     private void GoToRememberedIsland()
     {
-        currentPosition = Host.Preferences.GetInt(WorldSelectionKeys.LastIsland(currentDifficulty), 0);
+        var remembered = Host.Preferences.GetInt(WorldSelectionKeys.LastIsland(currentDifficulty), 0);
+        // A remembered island the catalog no longer has would leave the arrows stepping through islands that are not there.
+        currentPosition = islands.Length == 0 ? 0 : Math.Clamp(remembered, 0, islands.Length - 1);
         PathPosition = currentPosition;
         ShowIsland(currentPosition);
     }

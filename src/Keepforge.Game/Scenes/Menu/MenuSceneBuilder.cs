@@ -457,7 +457,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         UiFactory.Rect(locked.Transform, "lockedShade", ShadeFill).RectTransform.Stretch();
         adapter.padlockImg = UiFactory.Rect(locked.Transform, "padlockImg", Color.White);
         adapter.padlockImg.Sprite = MenuIcons.Padlock.Value;
-        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(84, 84));
+        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(70, 70));
         adapter.lockedGO = locked;
         return adapter;
     }
