@@ -17,5 +17,6 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
         host.Scenes.Register(new Popups.PopupsSceneBuilder());
         host.Scenes.Register(new Gallery.GallerySceneBuilder());
+        host.Scenes.Register(new Menu.MenuSceneBuilder());
     }
 }

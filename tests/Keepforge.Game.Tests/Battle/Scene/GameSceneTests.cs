@@ -62,7 +62,7 @@ public class GameSceneTests
 public class GameSceneEndTests
 {
     [Fact]
-    public void A_fallen_fortress_ends_the_battle_lost_the_enemies_stand_and_the_end_panel_leads_back_to_the_start_scene()
+    public void A_fallen_fortress_ends_the_battle_lost_the_enemies_stand_and_the_end_panel_leads_back_to_the_menu()
     {
         var data = Directory.CreateTempSubdirectory("keepforge-scene-").FullName;
         var backend = new HeadlessBackend(0.02f);
@@ -98,7 +98,7 @@ public class GameSceneEndTests
 
         backend.Press(new Vector2(540, 1155)).Wait().Release(new Vector2(540, 1155));
         host.Step(4);
-        Assert.Equal(GameScenes.StartScene, host.Scenes.ActiveName);
+        Assert.Equal(GameController.MenuScene, host.Scenes.ActiveName);
         Assert.Equal(1f, host.Time.TimeScale);
     }
 }
