@@ -36,9 +36,12 @@ public static class RaylibInstancingBaseline
     /// <summary>A flat colour per call, so that a screenshot shows which call drew what; it costs nothing.</summary>
     private static readonly RlColor[] Palette = [RlColor.DarkGreen, RlColor.Gray, RlColor.Lime, RlColor.DarkBlue, RlColor.Gold, RlColor.Orange, RlColor.Maroon, RlColor.Purple];
 
-    /// <summary>Draws the frame's batches, merged by mesh, for the given frames; gives back frames per second and calls per frame.</summary>
+    /// <summary>
+    /// Draws the frame's batches, merged by mesh, for the given frames; gives back frames per second, the processor time
+    /// of all the process's threads per frame (the software GPU's included) and calls per frame.
+    /// </summary>
     /// <param name="screenshotPath">Where to write the last frame as PNG, to see what it drew; null for none.</param>
-    public static unsafe (double FramesPerSecond, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
+    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
     {
         var byMesh = new Dictionary<(Mesh Mesh, bool Culled), List<Matrix4x4>>();
         foreach (var batch in world.Batches)
@@ -62,10 +65,16 @@ public static class RaylibInstancingBaseline
         var cache = new GpuMeshCache();
         var draws = byMesh.Select(kv => (Mesh: cache.Get(kv.Key.Mesh), kv.Key.Culled, Transforms: kv.Value.ToArray())).ToArray();
         var watch = new Stopwatch();
+        using var process = Process.GetCurrentProcess();
+        var cpuStart = TimeSpan.Zero;
         for (var f = 0; f < warmupFrames + frames; f++)
         {
             if (f == warmupFrames)
+            {
+                process.Refresh();
+                cpuStart = process.TotalProcessorTime;
                 watch.Start();
+            }
             BeginTextureMode(canvas);
             ClearBackground(RlColor.SkyBlue);
             Rlgl.DrawRenderBatchActive();
@@ -96,6 +105,8 @@ public static class RaylibInstancingBaseline
             EndDrawing();
         }
         watch.Stop();
+        process.Refresh();
+        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         if (screenshotPath is not null)
         {
             var image = LoadImageFromScreen();
@@ -107,6 +118,6 @@ public static class RaylibInstancingBaseline
         UnloadShader(shader);
         UnloadRenderTexture(canvas);
         CloseWindow();
-        return (frames / watch.Elapsed.TotalSeconds, draws.Length);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length);
     }
 }

@@ -54,14 +54,16 @@ internal static class RenderBench
         Console.WriteLine(string.Create(c, $"render stress at {width}x{height}, {frames} frames after {Warmup} warm-up, {rounds} rounds"));
         var gameRates = new double[rounds];
         var baseRates = new double[rounds];
+        var gameCpu = new double[rounds];
+        var baseCpu = new double[rounds];
         RenderStats stats = default;
         var baseCalls = 0;
         for (var r = 0; r < rounds; r++)
         {
             var last = r == rounds - 1;
-            (gameRates[r], stats) = RunGame(width, height, frames, last ? line.Screenshot : null);
-            (baseRates[r], baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames, last && line.Screenshot is { } shot ? BesideName(shot) : null);
-            Console.WriteLine(string.Create(c, $"  round {r + 1}: game {gameRates[r],6:F1} fps  baseline {baseRates[r],6:F1} fps  ratio {baseRates[r] / gameRates[r]:F2}"));
+            (gameRates[r], gameCpu[r], stats) = RunGame(width, height, frames, last ? line.Screenshot : null);
+            (baseRates[r], baseCpu[r], baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames, last && line.Screenshot is { } shot ? BesideName(shot) : null);
+            Console.WriteLine(string.Create(c, $"  round {r + 1}: game {gameRates[r],6:F1} fps (cpu {gameCpu[r],5:F1} ms)  baseline {baseRates[r],6:F1} fps (cpu {baseCpu[r],5:F1} ms)  ratio {baseRates[r] / gameRates[r]:F2}"));
         }
         headlessHost.Dispose();
 
@@ -70,11 +72,12 @@ internal static class RenderBench
         Console.WriteLine(string.Create(c, $"  game:     {gameFps,7:F1} fps  {1000 / gameFps,6:F2} ms  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
         Console.WriteLine(string.Create(c, $"  game logic and frame building alone (headless): {cpuMs:F2} ms"));
         Console.WriteLine(string.Create(c, $"  baseline: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms  draw calls {baseCalls}"));
+        Console.WriteLine(string.Create(c, $"  processor time per frame, all threads (medians): game {Median(gameCpu):F1} ms  baseline {Median(baseCpu):F1} ms  ratio {Median(gameCpu) / Median(baseCpu):F2}"));
         Console.WriteLine(string.Create(c, $"  frame-time ratio game/baseline (medians): {baseFps / gameFps:F2} (target at most 1.5)"));
         return 0;
     }
 
-    private static (double Fps, RenderStats Stats) RunGame(int width, int height, int frames, string? screenshot)
+    private static (double Fps, double CpuMs, RenderStats Stats) RunGame(int width, int height, int frames, string? screenshot)
     {
         var backend = new RaylibBackend(width, height);
         using var host = new GameHost(backend, new HostOptions { LogToConsole = false });
@@ -82,12 +85,17 @@ internal static class RenderBench
         host.LoadScene(StressSceneBuilder.SceneName);
         host.TargetFrameRate = 0;
         host.Step(Warmup);
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuStart = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         host.Step(frames);
         watch.Stop();
+        process.Refresh();
+        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         if (screenshot is not null)
             backend.SaveScreenshot(screenshot);
-        return (frames / watch.Elapsed.TotalSeconds, backend.LastWorldStats);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, backend.LastWorldStats);
     }
 
     private static string BesideName(string path) =>
