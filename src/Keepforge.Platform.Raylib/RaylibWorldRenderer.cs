@@ -99,9 +99,12 @@ internal sealed class RaylibWorldRenderer : IDisposable
         if (instanceBuffer.Length < count)
             instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         var instances = batch.Instances;
+        var largestScaleSquared = 0f;
         for (var i = 0; i < count; i++)
         {
             var (m, tint) = instances[i];
+            largestScaleSquared = MathF.Max(largestScaleSquared, MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+                MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
             var t = Matrix4x4.Transpose(m);
             t.M41 = tint.R;
             t.M42 = tint.G;
@@ -127,13 +130,13 @@ internal sealed class RaylibWorldRenderer : IDisposable
             ? textures.Get(image)
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRl(batch.Color);
-        var key = WorldShaderKey.For(batch, world.FogMode);
+        var gpu = meshes.Get(batch.Mesh);
+        var key = WorldShaderKey.For(batch, world, meshes.Extent(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
         if (!programs.TryGetValue(key, out var program))
             programs[key] = program = new WorldShader(key);
         program.SetFrame(world);
         program.SetBatch(batch);
         material.Shader = program.Shader;
-        var gpu = meshes.Get(batch.Mesh);
         fixed (Matrix4x4* transforms = instanceBuffer)
             DrawMeshInstanced(gpu, material, transforms, count);
     }

@@ -36,7 +36,12 @@ internal sealed class WorldShader : IDisposable
         #endif
         #ifdef FOG
         uniform vec3 viewPos;
+        #ifdef FOG_VERTEX
+        uniform vec2 fogParams;
+        out float fragFog;
+        #else
         out vec3 fragFromEye;
+        #endif
         #endif
         out vec4 fragColor;
         void main()
@@ -57,7 +62,16 @@ internal sealed class WorldShader : IDisposable
             fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
         #endif
         #ifdef FOG
+        #ifdef FOG_VERTEX
+            float d = distance(world, viewPos);
+        #ifdef FOG_LINEAR
+            fragFog = clamp(d * fogParams.x + fogParams.y, 0.0, 1.0);
+        #else
+            fragFog = 1.0 - exp2(-fogParams.x * d);
+        #endif
+        #else
             fragFromEye = world - viewPos;
+        #endif
         #endif
             gl_Position = mvp * vec4(world, 1.0);
         }
@@ -67,22 +81,32 @@ internal sealed class WorldShader : IDisposable
         in vec4 fragColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #ifndef SOFT_DOT
         uniform sampler2D texture0;
+        #endif
         #endif
         #ifdef EMISSIVE
         uniform vec3 emission;
         #endif
         #ifdef FOG
-        in vec3 fragFromEye;
         uniform vec3 fogColor;
+        #ifdef FOG_VERTEX
+        in float fragFog;
+        #else
+        in vec3 fragFromEye;
         // Linear: scale and offset of the distance; exponential: the density in powers of two.
         uniform vec2 fogParams;
+        #endif
         #endif
         out vec4 finalColor;
         void main()
         {
             vec4 c = fragColor;
-        #ifdef TEXTURED
+        #ifdef SOFT_DOT
+            // The same round dot as the image: full in the middle, smoothly clear at the edge of the quad.
+            float a = clamp(1.0 - length(fragTexCoord * 2.0 - 1.0), 0.0, 1.0);
+            c.a *= a * a * (3.0 - 2.0 * a);
+        #elif defined(TEXTURED)
             c *= texture(texture0, fragTexCoord);
         #endif
         #ifdef CUTOUT
@@ -92,11 +116,15 @@ internal sealed class WorldShader : IDisposable
             c.rgb += emission;
         #endif
         #ifdef FOG
+        #ifdef FOG_VERTEX
+            float f = fragFog;
+        #else
             float d = length(fragFromEye);
         #ifdef FOG_LINEAR
             float f = clamp(d * fogParams.x + fogParams.y, 0.0, 1.0);
         #else
             float f = 1.0 - exp2(-fogParams.x * d);
+        #endif
         #endif
         #ifdef ADDITIVE
             c.rgb *= 1.0 - f;
