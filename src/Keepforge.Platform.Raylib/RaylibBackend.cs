@@ -109,7 +109,12 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         ClearBackground(RlColor.Black);
         var source = new Rectangle(0, 0, canvasWidth, -canvasHeight);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // Copied, not blended: see-through objects and panels leave the canvas's alpha below one, which would let the
+        // black window show through and darken them.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(Raylib_cs.BlendMode.Custom);
         DrawTexturePro(canvas.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        EndBlendMode();
         EndDrawing();
     }
 
