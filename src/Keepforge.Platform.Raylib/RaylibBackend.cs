@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private readonly int initialWidth;
     private readonly int initialHeight;
     private readonly bool hidden;
+    private readonly bool vsync;
     private readonly RaylibWorldRenderer world = new();
     private readonly RaylibCanvasRenderer canvasRenderer = new();
     private RenderTexture2D canvas;
@@ -33,11 +34,13 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private bool firstFrame = true;
     private RaylibAudioDevice? audio;
 
-    public RaylibBackend(int width = 540, int height = 960, bool hidden = false)
+    /// <param name="vsync">False lets frames run as fast as they can be drawn (benchmarks).</param>
+    public RaylibBackend(int width = 540, int height = 960, bool hidden = false, bool vsync = true)
     {
         initialWidth = width;
         initialHeight = height;
         this.hidden = hidden;
+        this.vsync = vsync;
     }
 
     public string Name => "raylib";
@@ -53,7 +56,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         if (!DisplayCheck.HasDisplay())
             throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);

@@ -20,6 +20,9 @@ internal static class RenderBench
 {
     private const int Warmup = 60;
 
+    /// <summary>Bytes the game's last timed round allocated per frame, game logic and drawing together.</summary>
+    private static long AllocatedPerFrame { get; set; }
+
     public static int Run(CommandLine line)
     {
         if (!DisplayCheck.HasDisplay())
@@ -45,9 +48,11 @@ internal static class RenderBench
         GameScenes.RegisterAll(headlessHost);
         headlessHost.LoadScene(StressSceneBuilder.SceneName);
         headlessHost.Step(Warmup);
+        var headlessAllocated = GC.GetTotalAllocatedBytes(precise: true);
         var cpu = Stopwatch.StartNew();
         headlessHost.Step(frames);
         cpuMs = cpu.Elapsed.TotalMilliseconds / frames;
+        headlessAllocated = (GC.GetTotalAllocatedBytes(precise: true) - headlessAllocated) / frames;
         world = headless.LastFrame!.World;
 
         var c = CultureInfo.InvariantCulture;
@@ -70,7 +75,7 @@ internal static class RenderBench
         var gameFps = Median(gameRates);
         var baseFps = Median(baseRates);
         Console.WriteLine(string.Create(c, $"  game:     {gameFps,7:F1} fps  {1000 / gameFps,6:F2} ms  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
-        Console.WriteLine(string.Create(c, $"  game logic and frame building alone (headless): {cpuMs:F2} ms"));
+        Console.WriteLine(string.Create(c, $"  game logic and frame building alone (headless): {cpuMs:F2} ms; allocated per frame: {headlessAllocated} bytes headless, {AllocatedPerFrame} in the window"));
         Console.WriteLine(string.Create(c, $"  baseline: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms  draw calls {baseCalls}"));
         Console.WriteLine(string.Create(c, $"  processor time per frame, all threads (medians): game {Median(gameCpu):F1} ms  baseline {Median(baseCpu):F1} ms  ratio {Median(gameCpu) / Median(baseCpu):F2}"));
         Console.WriteLine(string.Create(c, $"  frame-time ratio game/baseline (medians): {baseFps / gameFps:F2} (target at most 1.5)"));
@@ -79,7 +84,7 @@ internal static class RenderBench
 
     private static (double Fps, double CpuMs, RenderStats Stats) RunGame(int width, int height, int frames, string? screenshot)
     {
-        var backend = new RaylibBackend(width, height);
+        var backend = new RaylibBackend(width, height, vsync: false);
         using var host = new GameHost(backend, new HostOptions { LogToConsole = false });
         GameScenes.RegisterAll(host);
         host.LoadScene(StressSceneBuilder.SceneName);
@@ -88,9 +93,11 @@ internal static class RenderBench
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpuStart = process.TotalProcessorTime;
+        var allocatedStart = GC.GetTotalAllocatedBytes(precise: true);
         var watch = Stopwatch.StartNew();
         host.Step(frames);
         watch.Stop();
+        AllocatedPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / frames;
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         if (screenshot is not null)
