@@ -40,6 +40,8 @@ internal static class RenderBench
             return 2;
         }
 
+        using var hold = DisplayHold.Open();
+
         // The same scene stepped headless for the same frames gives the very instances the window draws last.
         var headless = new HeadlessBackend { Presents = true };
         WorldFrame world;
