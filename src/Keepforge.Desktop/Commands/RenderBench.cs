@@ -20,9 +20,6 @@ internal static class RenderBench
 {
     private const int Warmup = 60;
 
-    /// <summary>Bytes the game's last timed round allocated per frame, game logic and drawing together.</summary>
-    private static long AllocatedPerFrame { get; set; }
-
     public static int Run(CommandLine line)
     {
         if (!DisplayCheck.HasDisplay())
@@ -64,11 +61,12 @@ internal static class RenderBench
         var gameCpu = new double[rounds];
         var baseCpu = new double[rounds];
         RenderStats stats = default;
+        long windowAllocated = 0;
         var baseCalls = 0;
         for (var r = 0; r < rounds; r++)
         {
             var last = r == rounds - 1;
-            (gameRates[r], gameCpu[r], stats) = RunGame(width, height, frames, last ? line.Screenshot : null);
+            (gameRates[r], gameCpu[r], stats, windowAllocated) = RunGame(width, height, frames, last ? line.Screenshot : null);
             (baseRates[r], baseCpu[r], baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames, last && line.Screenshot is { } shot ? BesideName(shot) : null);
             Console.WriteLine(string.Create(c, $"  round {r + 1}: game {gameRates[r],6:F1} fps (cpu {gameCpu[r],5:F1} ms)  baseline {baseRates[r],6:F1} fps (cpu {baseCpu[r],5:F1} ms)  ratio {baseRates[r] / gameRates[r]:F2}"));
         }
@@ -77,14 +75,15 @@ internal static class RenderBench
         var gameFps = Median(gameRates);
         var baseFps = Median(baseRates);
         Console.WriteLine(string.Create(c, $"  game:     {gameFps,7:F1} fps  {1000 / gameFps,6:F2} ms  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
-        Console.WriteLine(string.Create(c, $"  game logic and frame building alone (headless): {cpuMs:F2} ms; allocated per frame: {headlessAllocated} bytes headless, {AllocatedPerFrame} in the window"));
+        Console.WriteLine(string.Create(c, $"  game logic and frame building alone (headless): {cpuMs:F2} ms; allocated per frame: {headlessAllocated} bytes headless, {windowAllocated} in the window"));
         Console.WriteLine(string.Create(c, $"  baseline: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms  draw calls {baseCalls}"));
         Console.WriteLine(string.Create(c, $"  processor time per frame, all threads (medians): game {Median(gameCpu):F1} ms  baseline {Median(baseCpu):F1} ms  ratio {Median(gameCpu) / Median(baseCpu):F2}"));
         Console.WriteLine(string.Create(c, $"  frame-time ratio game/baseline (medians): {baseFps / gameFps:F2} (target at most 1.5)"));
         return 0;
     }
 
-    private static (double Fps, double CpuMs, RenderStats Stats) RunGame(int width, int height, int frames, string? screenshot)
+    /// <summary>One timed run of the stress scene in the game's window; the bytes allocated per frame cover game logic and drawing.</summary>
+    private static (double Fps, double CpuMs, RenderStats Stats, long AllocatedPerFrame) RunGame(int width, int height, int frames, string? screenshot)
     {
         var backend = new RaylibBackend(width, height, vsync: false);
         using var host = new GameHost(backend, new HostOptions { LogToConsole = false });
@@ -99,12 +98,12 @@ internal static class RenderBench
         var watch = Stopwatch.StartNew();
         host.Step(frames);
         watch.Stop();
-        AllocatedPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / frames;
+        var allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedStart) / frames;
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
         if (screenshot is not null)
             backend.SaveScreenshot(screenshot);
-        return (frames / watch.Elapsed.TotalSeconds, cpuMs, backend.LastWorldStats);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, backend.LastWorldStats, allocated);
     }
 
     private static string BesideName(string path) =>
