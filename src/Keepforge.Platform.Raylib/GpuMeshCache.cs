@@ -31,9 +31,13 @@ internal sealed class GpuMeshCache : IDisposable
             entries.Remove(mesh);
         }
         var gpu = Upload(mesh);
-        entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
+        var (min, max) = mesh.Bounds();
+        entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame, Extent = (max - min).Length() };
         return gpu;
     }
+
+    /// <summary>How far across the mesh is at its widest (the diagonal of its bounds), once <see cref="Get"/> has seen it.</summary>
+    public float Extent(Mesh mesh) => entries.TryGetValue(mesh, out var entry) ? entry.Extent : float.PositiveInfinity;
 
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame()
@@ -99,5 +103,6 @@ internal sealed class GpuMeshCache : IDisposable
         public RlMesh Gpu;
         public int Version;
         public int LastUsed;
+        public float Extent;
     }
 }

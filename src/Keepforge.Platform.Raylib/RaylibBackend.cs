@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private readonly int initialWidth;
     private readonly int initialHeight;
     private readonly bool hidden;
+    private readonly bool vsync;
     private readonly RaylibWorldRenderer world = new();
     private readonly RaylibCanvasRenderer canvasRenderer = new();
     private RenderTexture2D canvas;
@@ -33,11 +34,13 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private bool firstFrame = true;
     private RaylibAudioDevice? audio;
 
-    public RaylibBackend(int width = 540, int height = 960, bool hidden = false)
+    /// <param name="vsync">False lets frames run as fast as they can be drawn (benchmarks).</param>
+    public RaylibBackend(int width = 540, int height = 960, bool hidden = false, bool vsync = true)
     {
         initialWidth = width;
         initialHeight = height;
         this.hidden = hidden;
+        this.vsync = vsync;
     }
 
     public string Name => "raylib";
@@ -53,7 +56,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         if (!DisplayCheck.HasDisplay())
             throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         if (hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
@@ -109,7 +112,12 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         ClearBackground(RlColor.Black);
         var source = new Rectangle(0, 0, canvasWidth, -canvasHeight);
         var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        // Copied, not blended: see-through objects and panels leave the canvas's alpha below one, which would let the
+        // black window show through and darken them.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(Raylib_cs.BlendMode.Custom);
         DrawTexturePro(canvas.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        EndBlendMode();
         EndDrawing();
     }
 

@@ -12,6 +12,10 @@ namespace Keepforge.Platform.Raylib;
 /// a one-line colour shader, into a texture of the game's canvas size, shown letterboxed like the game. The renderer's
 /// frame time is measured against this.
 /// </summary>
+/// <remarks>
+/// It keeps what decides how many pixels are touched: the depth test and the faces each material culls (meshes of both
+/// cull modes are drawn as two calls). It drops what a renderer adds on top: texture, light, fog, tint and blending.
+/// </remarks>
 public static class RaylibInstancingBaseline
 {
     private const string Vertex = """
@@ -29,14 +33,22 @@ public static class RaylibInstancingBaseline
         void main() { finalColor = colDiffuse; }
         """;
 
-    /// <summary>Draws the frame's batches, merged by mesh, for the given frames; gives back frames per second and calls per frame.</summary>
-    public static unsafe (double FramesPerSecond, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames)
+    /// <summary>A flat colour per call, so that a screenshot shows which call drew what; it costs nothing.</summary>
+    private static readonly RlColor[] Palette = [RlColor.DarkGreen, RlColor.Gray, RlColor.Lime, RlColor.DarkBlue, RlColor.Gold, RlColor.Orange, RlColor.Maroon, RlColor.Purple];
+
+    /// <summary>
+    /// Draws the frame's batches, merged by mesh, for the given frames; gives back frames per second, the processor time
+    /// of all the process's threads per frame (the software GPU's included) and calls per frame.
+    /// </summary>
+    /// <param name="screenshotPath">Where to write the last frame as PNG, to see what it drew; null for none.</param>
+    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
     {
-        var byMesh = new Dictionary<Mesh, List<Matrix4x4>>(ReferenceEqualityComparer.Instance);
+        var byMesh = new Dictionary<(Mesh Mesh, bool Culled), List<Matrix4x4>>();
         foreach (var batch in world.Batches)
         {
-            if (!byMesh.TryGetValue(batch.Mesh, out var list))
-                byMesh[batch.Mesh] = list = [];
+            var key = (batch.Mesh, batch.Material.Cull != CullMode.Off);
+            if (!byMesh.TryGetValue(key, out var list))
+                byMesh[key] = list = [];
             foreach (var instance in batch.Instances)
                 list.Add(Matrix4x4.Transpose(instance.Transform));
         }
@@ -51,20 +63,40 @@ public static class RaylibInstancingBaseline
         RlMaterial material = LoadMaterialDefault();
         material.Shader = shader;
         var cache = new GpuMeshCache();
-        var draws = byMesh.Select(kv => (Mesh: cache.Get(kv.Key), Transforms: kv.Value.ToArray())).ToArray();
+        var draws = byMesh.Select(kv => (Mesh: cache.Get(kv.Key.Mesh), kv.Key.Culled, Transforms: kv.Value.ToArray())).ToArray();
         var watch = new Stopwatch();
+        using var process = Process.GetCurrentProcess();
+        var cpuStart = TimeSpan.Zero;
         for (var f = 0; f < warmupFrames + frames; f++)
         {
             if (f == warmupFrames)
+            {
+                process.Refresh();
+                cpuStart = process.TotalProcessorTime;
                 watch.Start();
+            }
             BeginTextureMode(canvas);
             ClearBackground(RlColor.SkyBlue);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(world.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
             Rlgl.EnableDepthTest();
-            foreach (var (mesh, transforms) in draws)
+            for (var d = 0; d < draws.Length; d++)
+            {
+                var (mesh, culled, transforms) = draws[d];
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette[d % Palette.Length];
+                // The game's meshes wind outward faces the way GL calls back faces under this camera (see the world renderer).
+                if (culled)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(0);
+                }
+                else
+                    Rlgl.DisableBackfaceCulling();
                 DrawMeshInstanced(mesh, material, transforms, transforms.Length);
+            }
+            Rlgl.SetCullFace(1);
+            Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
             EndTextureMode();
             BeginDrawing();
@@ -73,11 +105,19 @@ public static class RaylibInstancingBaseline
             EndDrawing();
         }
         watch.Stop();
+        process.Refresh();
+        var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
+        if (screenshotPath is not null)
+        {
+            var image = LoadImageFromScreen();
+            ExportImage(image, Path.GetFullPath(screenshotPath));
+            UnloadImage(image);
+        }
         cache.Dispose();
         MemFree(material.Maps);
         UnloadShader(shader);
         UnloadRenderTexture(canvas);
         CloseWindow();
-        return (frames / watch.Elapsed.TotalSeconds, draws.Length);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length);
     }
 }

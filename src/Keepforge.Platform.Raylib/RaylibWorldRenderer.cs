@@ -18,8 +18,9 @@ internal sealed class RaylibWorldRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
-    private WorldShader? shader;
+    private readonly Dictionary<WorldShaderKey, WorldShader> programs = [];
     private RlMaterial material;
+    private bool hasMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
@@ -32,11 +33,10 @@ internal sealed class RaylibWorldRenderer : IDisposable
         LastStats = default;
         if (!world.HasCamera || world.Batches.Count == 0)
             return;
-        if (shader is null)
+        if (!hasMaterial)
         {
-            shader = new WorldShader();
             material = LoadMaterialDefault();
-            material.Shader = shader.Shader;
+            hasMaterial = true;
         }
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -45,7 +45,6 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(world.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
         Rlgl.EnableDepthTest();
-        shader.SetFrame(world);
 
         var transparentMode = false;
         foreach (var batch in world.Batches)
@@ -58,7 +57,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 else
                     Rlgl.EnableDepthMask();
             }
-            DrawBatch(batch);
+            DrawBatch(batch, world);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -78,19 +77,21 @@ internal sealed class RaylibWorldRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        if (shader is not null)
+        foreach (var program in programs.Values)
+            program.Dispose();
+        programs.Clear();
+        if (hasMaterial)
         {
             // The material's shader and default texture are owned elsewhere; only its map array is ours.
             unsafe
             {
                 MemFree(material.Maps);
             }
-            shader.Dispose();
-            shader = null;
+            hasMaterial = false;
         }
     }
 
-    private unsafe void DrawBatch(DrawBatch batch)
+    private unsafe void DrawBatch(DrawBatch batch, WorldFrame world)
     {
         var count = batch.Instances.Count;
         if (count == 0)
@@ -98,9 +99,12 @@ internal sealed class RaylibWorldRenderer : IDisposable
         if (instanceBuffer.Length < count)
             instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
         var instances = batch.Instances;
+        var largestScaleSquared = 0f;
         for (var i = 0; i < count; i++)
         {
             var (m, tint) = instances[i];
+            largestScaleSquared = MathF.Max(largestScaleSquared, MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+                MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
             var t = Matrix4x4.Transpose(m);
             t.M41 = tint.R;
             t.M42 = tint.G;
@@ -126,8 +130,13 @@ internal sealed class RaylibWorldRenderer : IDisposable
             ? textures.Get(image)
             : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRl(batch.Color);
-        shader!.SetBatch(batch);
         var gpu = meshes.Get(batch.Mesh);
+        var key = WorldShaderKey.For(batch, world, meshes.Extent(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
+        if (!programs.TryGetValue(key, out var program))
+            programs[key] = program = new WorldShader(key);
+        program.SetFrame(world);
+        program.SetBatch(batch);
+        material.Shader = program.Shader;
         fixed (Matrix4x4* transforms = instanceBuffer)
             DrawMeshInstanced(gpu, material, transforms, count);
     }

@@ -5,24 +5,44 @@ using static Raylib_cs.Raylib;
 namespace Keepforge.Platform.Raylib;
 
 /// <summary>
-/// The one shader of the world: instanced, with a directional light, ambient light and fog. Every batch is drawn instanced;
-/// the spare bottom row of each instance matrix carries that instance's tint, so objects that differ only in tint (and
-/// particles that differ in colour) still share one call.
+/// One compiled variant of the world shader: instanced, with what its <see cref="WorldShaderKey"/> asks for of texture,
+/// directional and ambient light, emission and fog. The spare bottom row of each instance matrix carries that instance's
+/// tint, so objects that differ only in tint (and particles that differ in colour) still share one call.
 /// </summary>
+/// <remarks>
+/// Light is worked out per vertex: the game's meshes are low-poly with flat faces, where that is exactly the per-pixel
+/// result, and it leaves the rasteriser four colour values to interpolate instead of a position, a normal and a colour.
+/// Fog stays per pixel from the offset to the eye, since a ground of two triangles spans the whole fog range.
+/// Uniforms are uploaded only when their value changes.
+/// </remarks>
 internal sealed class WorldShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        #ifdef TEXTURED
         uniform vec4 uvRect;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        #endif
+        #ifdef LIT
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        #endif
+        #ifdef FOG
+        uniform vec3 viewPos;
+        #ifdef FOG_VERTEX
+        uniform vec2 fogParams;
+        out float fragFog;
+        #else
+        out vec3 fragFromEye;
+        #endif
+        #endif
         out vec4 fragColor;
         void main()
         {
@@ -30,116 +50,168 @@ internal sealed class WorldShader : IDisposable
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
-            fragPosition = world;
-            fragNormal = mat3(m) * vertexNormal;
+            vec4 c = vertexColor * tint * colDiffuse;
+        #ifdef LIT
+            vec3 n = mat3(m) * vertexNormal;
+            float len2 = dot(n, n);
+            float diffuse = len2 > 1e-8 ? max(dot(n, -lightDir), 0.0) * inversesqrt(len2) : 1.0;
+            c.rgb *= ambient + lightColor * diffuse;
+        #endif
+            fragColor = c;
+        #ifdef TEXTURED
             fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
-            fragColor = vertexColor * tint;
+        #endif
+        #ifdef FOG
+        #ifdef FOG_VERTEX
+            float d = distance(world, viewPos);
+        #ifdef FOG_LINEAR
+            fragFog = clamp(d * fogParams.x + fogParams.y, 0.0, 1.0);
+        #else
+            fragFog = 1.0 - exp2(-fogParams.x * d);
+        #endif
+        #else
+            fragFromEye = world - viewPos;
+        #endif
+        #endif
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        #ifndef SOFT_DOT
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
+        #endif
+        #endif
+        #ifdef EMISSIVE
         uniform vec3 emission;
-        uniform float lit;
-        uniform vec3 viewPos;
-        uniform vec4 fogParams;
+        #endif
+        #ifdef FOG
         uniform vec3 fogColor;
-        uniform float fogged;
-        uniform float additive;
+        #ifdef FOG_VERTEX
+        in float fragFog;
+        #else
+        in vec3 fragFromEye;
+        // Linear: scale and offset of the distance; exponential: the density in powers of two.
+        uniform vec2 fogParams;
+        #endif
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 c = fragColor;
+        #ifdef SOFT_DOT
+            // The same round dot as the image: full in the middle, smoothly clear at the edge of the quad.
+            float a = clamp(1.0 - length(fragTexCoord * 2.0 - 1.0), 0.0, 1.0);
+            c.a *= a * a * (3.0 - 2.0 * a);
+        #elif defined(TEXTURED)
+            c *= texture(texture0, fragTexCoord);
+        #endif
+        #ifdef CUTOUT
             if (c.a < 0.01) discard;
-            if (lit > 0.5)
-            {
-                float len = length(fragNormal);
-                float diffuse = len > 0.0001 ? max(dot(fragNormal / len, -lightDir), 0.0) : 1.0;
-                c.rgb *= ambient + lightColor * diffuse;
-            }
+        #endif
+        #ifdef EMISSIVE
             c.rgb += emission;
-            if (fogged > 0.5 && fogParams.x > 0.5)
-            {
-                float d = distance(fragPosition, viewPos);
-                float f = fogParams.x < 1.5
-                    ? clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.0001), 0.0, 1.0)
-                    : 1.0 - exp(-fogParams.w * d);
-                c.rgb = additive > 0.5 ? c.rgb * (1.0 - f) : mix(c.rgb, fogColor, f);
-            }
+        #endif
+        #ifdef FOG
+        #ifdef FOG_VERTEX
+            float f = fragFog;
+        #else
+            float d = length(fragFromEye);
+        #ifdef FOG_LINEAR
+            float f = clamp(d * fogParams.x + fogParams.y, 0.0, 1.0);
+        #else
+            float f = 1.0 - exp2(-fogParams.x * d);
+        #endif
+        #endif
+        #ifdef ADDITIVE
+            c.rgb *= 1.0 - f;
+        #else
+            c.rgb = mix(c.rgb, fogColor, f);
+        #endif
+        #endif
             finalColor = c;
         }
         """;
 
-    private readonly int uvRect;
-    private readonly int lightDir;
-    private readonly int lightColor;
-    private readonly int ambient;
-    private readonly int emission;
-    private readonly int lit;
-    private readonly int viewPos;
-    private readonly int fogParams;
-    private readonly int fogColor;
-    private readonly int fogged;
-    private readonly int additive;
+    private readonly Uniform uvRect;
+    private readonly Uniform lightDir;
+    private readonly Uniform lightColor;
+    private readonly Uniform ambient;
+    private readonly Uniform emission;
+    private readonly Uniform viewPos;
+    private readonly Uniform fogParams;
+    private readonly Uniform fogColor;
 
-    public unsafe WorldShader()
+    public unsafe WorldShader(WorldShaderKey key)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Key = key;
+        var defines = "#version 330\n" + key.Defines();
+        Shader = LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException("The world shader did not compile.");
+            throw new InvalidOperationException($"The world shader did not compile for {key}.");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
-        uvRect = GetShaderLocation(Shader, "uvRect");
-        lightDir = GetShaderLocation(Shader, "lightDir");
-        lightColor = GetShaderLocation(Shader, "lightColor");
-        ambient = GetShaderLocation(Shader, "ambient");
-        emission = GetShaderLocation(Shader, "emission");
-        lit = GetShaderLocation(Shader, "lit");
-        viewPos = GetShaderLocation(Shader, "viewPos");
-        fogParams = GetShaderLocation(Shader, "fogParams");
-        fogColor = GetShaderLocation(Shader, "fogColor");
-        fogged = GetShaderLocation(Shader, "fogged");
-        additive = GetShaderLocation(Shader, "additive");
+        uvRect = new Uniform(GetShaderLocation(Shader, "uvRect"), ShaderUniformDataType.Vec4);
+        lightDir = new Uniform(GetShaderLocation(Shader, "lightDir"), ShaderUniformDataType.Vec3);
+        lightColor = new Uniform(GetShaderLocation(Shader, "lightColor"), ShaderUniformDataType.Vec3);
+        ambient = new Uniform(GetShaderLocation(Shader, "ambient"), ShaderUniformDataType.Vec3);
+        emission = new Uniform(GetShaderLocation(Shader, "emission"), ShaderUniformDataType.Vec3);
+        viewPos = new Uniform(GetShaderLocation(Shader, "viewPos"), ShaderUniformDataType.Vec3);
+        fogParams = new Uniform(GetShaderLocation(Shader, "fogParams"), ShaderUniformDataType.Vec2);
+        fogColor = new Uniform(GetShaderLocation(Shader, "fogColor"), ShaderUniformDataType.Vec3);
     }
+
+    public WorldShaderKey Key { get; }
 
     public Shader Shader { get; }
 
+    /// <summary>Brings the frame's light, eye and fog up to date, uploading only what this program uses and what changed.</summary>
     public void SetFrame(WorldFrame world)
     {
-        Set(lightDir, world.LightDirection);
+        Set(lightDir, new Vector4(world.LightDirection, 0f));
         Set(lightColor, Rgb(world.LightColor));
         Set(ambient, Rgb(world.AmbientColor));
-        Set(viewPos, world.CameraPosition);
-        Set(fogParams, new Vector4((int)world.FogMode, world.FogStart, world.FogEnd, world.FogDensity));
+        Set(viewPos, new Vector4(world.CameraPosition, 0f));
         Set(fogColor, Rgb(world.FogColor));
+        Set(fogParams, FogParameters(world));
     }
 
     public void SetBatch(DrawBatch batch)
     {
-        var m = batch.Material;
         Set(uvRect, batch.UvRect);
-        Set(emission, Rgb(m.Emission));
-        Set(lit, m.Lit ? 1f : 0f);
-        Set(fogged, m.Fogged ? 1f : 0f);
-        Set(additive, m.Blend == Platform.BlendMode.Additive ? 1f : 0f);
+        Set(emission, Rgb(batch.Material.Emission));
     }
 
     public void Dispose() => UnloadShader(Shader);
 
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+    /// <summary>The fog's two numbers as the shader reads them: a scale and offset of the distance, or the density in powers of two.</summary>
+    internal static Vector4 FogParameters(WorldFrame world)
+    {
+        if (world.FogMode == FogMode.Exponential)
+            return new Vector4(MathF.Max(0f, world.FogDensity) / MathF.Log(2f), 0f, 0f, 0f);
+        var scale = 1f / MathF.Max(world.FogEnd - world.FogStart, 1e-4f);
+        return new Vector4(scale, -world.FogStart * scale, 0f, 0f);
+    }
 
-    private void Set(int location, float value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+    private static Vector4 Rgb(Color c) => new(c.R, c.G, c.B, 0f);
 
-    private void Set(int location, Vector3 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private void Set(Uniform uniform, Vector4 value)
+    {
+        if (uniform.Location < 0 || (uniform.Loaded && uniform.Value == value))
+            return;
+        uniform.Value = value;
+        uniform.Loaded = true;
+        SetShaderValue(Shader, uniform.Location, value, uniform.Type);
+    }
 
-    private void Set(int location, Vector4 value) => SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    /// <summary>A location and the value last uploaded to it; every world uniform fits in four floats (the first ones are sent).</summary>
+    private sealed class Uniform(int location, ShaderUniformDataType type)
+    {
+        public readonly int Location = location;
+        public readonly ShaderUniformDataType Type = type;
+        public Vector4 Value;
+        public bool Loaded;
+    }
 }

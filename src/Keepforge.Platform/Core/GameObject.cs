@@ -240,7 +240,7 @@ public sealed class GameObject
         Host.Lifecycle.OnComponentAdded(component);
     }
 
-    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
             return;
@@ -249,7 +249,9 @@ public sealed class GameObject
             if (c is T t && !c.IsDestroyed)
                 result.Add(t);
         }
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(result, includeInactive);
+        // By index: a foreach over the read-only list interface allocates an enumerator per object, every frame.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(result, includeInactive);
     }
 }

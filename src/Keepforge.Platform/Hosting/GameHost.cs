@@ -173,7 +173,7 @@ public sealed class GameHost : IDisposable
     {
         var result = new List<T>();
         foreach (var root in Scenes.AllRoots())
-            result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            root.CollectInChildren(result, includeInactive);
         return result;
     }
 
@@ -353,9 +353,10 @@ public sealed class GameHost : IDisposable
             return null;
         if (go.Tag == tag)
             return go;
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindWithTag(child.GameObject, tag);
+            var found = FindWithTag(children[i].GameObject, tag);
             if (found is not null)
                 return found;
         }

@@ -12,4 +12,8 @@ public sealed class DirectionalLight : Component
 
     /// <summary>The way the light travels (unit length).</summary>
     public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnable() => Host.State<LightingRegistry>().Lights.Add(this);
+
+    protected override void OnDisable() => Host.State<LightingRegistry>().Lights.Remove(this);
 }

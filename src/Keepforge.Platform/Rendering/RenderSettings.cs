@@ -29,6 +29,10 @@ public sealed class RenderSettings : Component
 
     public float FogDensity { get; set; } = 0.02f;
 
+    protected override void OnEnable() => Host.State<LightingRegistry>().Settings.Add(this);
+
+    protected override void OnDisable() => Host.State<LightingRegistry>().Settings.Remove(this);
+
     /// <summary>Fog this thick covers a surface at a distance: 0 clear, 1 all fog.</summary>
     public static float FogAmount(FogMode mode, float distance, float start, float end, float density) => mode switch
     {

@@ -66,8 +66,9 @@ public sealed class RenderSystem : HostSystem
 
     private void ApplyLightAndFog(WorldFrame world)
     {
+        var lighting = Host.State<LightingRegistry>();
         DirectionalLight? brightest = null;
-        foreach (var light in Host.FindObjectsOfType<DirectionalLight>())
+        foreach (var light in lighting.Lights)
         {
             if (light.IsActiveAndEnabled && (brightest is null || light.Intensity > brightest.Intensity))
                 brightest = light;
@@ -77,7 +78,7 @@ public sealed class RenderSystem : HostSystem
             world.LightDirection = brightest.Direction;
             world.LightColor = brightest.Color * brightest.Intensity;
         }
-        var settings = Host.FindObjectOfType<RenderSettings>();
+        var settings = lighting.Settings.Count > 0 ? lighting.Settings[0] : null;
         world.AmbientColor = settings?.AmbientColor ?? RenderSettings.DefaultAmbient;
         world.FogMode = settings?.Fog ?? FogMode.None;
         if (settings is not null)

@@ -58,10 +58,12 @@ public sealed class WorldFrame
 
     public void Clear()
     {
-        foreach (var b in batches)
+        // Pooled in reverse so the next frame takes them back in the same order: each batch's instance list then
+        // already has the room its role needs, instead of the particles' list going to the ground and growing anew.
+        for (var i = batches.Count - 1; i >= 0; i--)
         {
-            b.Reset();
-            pool.Add(b);
+            batches[i].Reset();
+            pool.Add(batches[i]);
         }
         batches.Clear();
         OpaqueCount = 0;

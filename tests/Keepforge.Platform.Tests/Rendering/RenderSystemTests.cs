@@ -116,6 +116,38 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void Light_and_fog_follow_lights_and_settings_as_they_are_switched_off_destroyed_and_back_on()
+    {
+        using var t = new RenderTestHost();
+        var settings = t.Add<RenderSettings>("Settings", Vector3.Zero);
+        settings.Fog = FogMode.Exponential;
+        settings.AmbientColor = new Color(0.1f, 0.2f, 0.3f);
+        var dim = t.Add<DirectionalLight>("Dim", Vector3.Zero);
+        dim.Color = Color.White;
+        dim.Intensity = 0.2f;
+        var sun = t.Add<DirectionalLight>("Sun", Vector3.Zero);
+        sun.Color = Color.White;
+        sun.Intensity = 0.8f;
+        (Color Light, FogMode Fog, Color Ambient) Frame()
+        {
+            t.Host.Step(1);
+            return (t.World.LightColor, t.World.FogMode, t.World.AmbientColor);
+        }
+
+        Assert.Equal((new Color(0.8f, 0.8f, 0.8f), FogMode.Exponential, new Color(0.1f, 0.2f, 0.3f)), Frame());
+        sun.Enabled = false;
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f), Frame().Light);
+        GameObject.Destroy(dim.GameObject);
+        Assert.Equal(Color.Black, Frame().Light);
+        sun.Enabled = true;
+        Assert.Equal(new Color(0.8f, 0.8f, 0.8f), Frame().Light);
+        settings.GameObject.SetActive(false);
+        Assert.Equal((FogMode.None, RenderSettings.DefaultAmbient), (Frame().Fog, Frame().Ambient));
+        settings.GameObject.SetActive(true);
+        Assert.Equal(FogMode.Exponential, Frame().Fog);
+    }
+
+    [Fact]
     public void Camera_light_and_fog_of_the_scene_reach_the_frame_and_nothing_is_drawn_without_a_camera()
     {
         using (var t = new RenderTestHost())
