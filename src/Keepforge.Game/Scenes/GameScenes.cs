@@ -6,7 +6,7 @@ namespace Keepforge.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = TitleSceneBuilder.SceneName;
+    public const string StartScene = Initial.InitialSceneBuilder.SceneName;
 
     public static void RegisterAll(GameHost host)
     {
@@ -16,5 +16,9 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
         host.Scenes.Register(new Popups.PopupsSceneBuilder());
+        host.Scenes.Register(new Initial.InitialSceneBuilder());
+        // Last, so that the real menu wins wherever it is registered.
+        if (!host.Scenes.IsRegistered(MenuPlaceholder.MenuPlaceholderSceneBuilder.SceneName))
+            host.Scenes.Register(new MenuPlaceholder.MenuPlaceholderSceneBuilder());
     }
 }
