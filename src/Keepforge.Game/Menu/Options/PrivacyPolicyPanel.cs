@@ -28,11 +28,11 @@ public static class PrivacyPolicyPanel
         UiFactory.Rect(shown.Transform, "Blocker", Look.Dim, raycastTarget: true).RectTransform.Stretch();
 
         var panel = UiFactory.Node("PolicyPanel", shown.Transform);
-        panel.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(960, 1560));
+        panel.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(960, 1440));
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim).GameObject.Name = "backgroundImg";
 
         var well = UiFactory.Node("policyTxtBg", panel.Transform);
-        well.GetComponent<RectTransform>()!.TopRow(44, 1090, 44, 44);
+        well.GetComponent<RectTransform>()!.TopRow(44, 980, 44, 44);
         Look.RimmedPanel(well, Look.WellFill, Look.PanelRim, raycastTarget: false);
         policy.policyTxt = Look.Label(well.Transform, "policyTxt", PrivacyPolicy.LegalText, 40, HorizontalAlignment.Left);
         policy.policyTxt.RectTransform.Stretch(36, 36, 36, 36);
@@ -42,7 +42,7 @@ public static class PrivacyPolicyPanel
 
         // The words themselves are the link, as the decline toast tells the player.
         var link = UiFactory.Node("privacyLinkBtn", panel.Transform);
-        link.GetComponent<RectTransform>()!.TopRow(1160, 100, 200, 200);
+        link.GetComponent<RectTransform>()!.TopRow(1050, 100, 200, 200);
         link.AddComponent<UiImage>().Color = Color.Clear;
         link.AddComponent<UiButton>().OnClick += policy.OpenPrivacyLink;
         var linkText = Look.Label(link.Transform, "privacyLinkTxt", LinkCaption, 52, vertical: VerticalAlignment.Middle);

@@ -17,7 +17,7 @@ public sealed class InitialSceneBuilder : ISceneBuilder
     public const string Subtitle = "DEFEND THE KEEP";
     public const string OfflineTitle = "PLAYING OFFLINE";
     public const string OfflineMessage =
-        "The cloud cannot be reached right now.\n\nYou can play on this device and your progress is kept here. " +
+        "The cloud cannot be reached.\n\nYou can play on this device; your progress is kept here. " +
         "Try again to load the game saved in your account.";
     public const string PlayOfflineCaption = "PLAY OFFLINE";
     public const string TryAgainCaption = "TRY AGAIN";
@@ -77,12 +77,12 @@ public sealed class InitialSceneBuilder : ISceneBuilder
     private static GameObject BuildOffline(Transform parent, InitialManager manager)
     {
         var offline = UiFactory.Node("offlineGO", parent);
-        offline.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(940, 820));
+        offline.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(940, 740));
         Look.RimmedPanel(offline, Look.PanelFill, Look.PanelRim).GameObject.Name = "offlineBgImg";
         var title = Look.Label(offline.Transform, "offlineTitleTxt", OfflineTitle, 64, vertical: VerticalAlignment.Middle);
         title.RectTransform.TopRow(50, 90, 40, 40);
         var message = Look.Label(offline.Transform, "offlineTxt", OfflineMessage, 42);
-        message.RectTransform.TopRow(180, 380, 60, 60);
+        message.RectTransform.TopRow(170, 340, 60, 60);
         message.LineSpacing = 1.3f;
         var (play, _, _) = Look.Button(offline.Transform, "playOfflineBtn", PlayOfflineCaption, Look.YesFill, 50);
         play.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(50, -50), new Vector2(400, 130));

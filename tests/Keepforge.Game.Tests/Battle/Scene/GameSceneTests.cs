@@ -98,7 +98,7 @@ public class GameSceneEndTests
 
         backend.Press(new Vector2(540, 1155)).Wait().Release(new Vector2(540, 1155));
         host.Step(4);
-        Assert.Equal(GameScenes.StartScene, host.Scenes.ActiveName);
+        Assert.Equal(GameController.MenuScene, host.Scenes.ActiveName);
         Assert.Equal(1f, host.Time.TimeScale);
     }
 }
