@@ -77,18 +77,18 @@ public sealed class InitialSceneBuilder : ISceneBuilder
     private static GameObject BuildOffline(Transform parent, InitialManager manager)
     {
         var offline = UiFactory.Node("offlineGO", parent);
-        offline.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(940, 740));
+        offline.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(0, 640), new Vector2(940, 650));
         Look.RimmedPanel(offline, Look.PanelFill, Look.PanelRim).GameObject.Name = "offlineBgImg";
         var title = Look.Label(offline.Transform, "offlineTitleTxt", OfflineTitle, 64, vertical: VerticalAlignment.Middle);
         title.RectTransform.TopRow(50, 90, 40, 40);
         var message = Look.Label(offline.Transform, "offlineTxt", OfflineMessage, 42);
-        message.RectTransform.TopRow(170, 340, 60, 60);
+        message.RectTransform.TopRow(160, 290, 60, 60);
         message.LineSpacing = 1.3f;
         var (play, _, _) = Look.Button(offline.Transform, "playOfflineBtn", PlayOfflineCaption, Look.YesFill, 50);
-        play.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(50, -50), new Vector2(400, 130));
+        play.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 1f), new Vector2(50, -40), new Vector2(400, 120));
         play.OnClick += manager.LoadOfflineData;
         var (retry, _, _) = Look.Button(offline.Transform, "tryAgainBtn", TryAgainCaption, Look.ButtonFill, 50);
-        retry.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(400, 130));
+        retry.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 1f), new Vector2(-50, -40), new Vector2(400, 120));
         retry.OnClick += manager.ForceInit;
         offline.SetActive(false);
         return offline;
