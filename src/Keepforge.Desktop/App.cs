@@ -64,14 +64,28 @@ public static class App
             Console.Error.WriteLine($"keepforge: no scene named '{scene}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames)}.");
             return 2;
         }
+        // The gallery writes a picture per page itself, into the folder the screenshot option names.
+        var galleryCapture = scene == Game.Scenes.Gallery.GallerySceneBuilder.SceneName && line.Screenshot is not null;
+        if (galleryCapture)
+            host.State<Game.Scenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
         host.LoadScene(scene);
         host.Run(line.Frames);
+        if (galleryCapture)
+            return ReportGallery(host.State<Game.Scenes.Gallery.GalleryCapture>());
         if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))
         {
             Console.Error.WriteLine($"keepforge: the screenshot could not be written to {line.Screenshot}.");
             return 1;
         }
         return 0;
+    }
+
+    private static int ReportGallery(Game.Scenes.Gallery.GalleryCapture capture)
+    {
+        Console.WriteLine($"keepforge: wrote {capture.Written.Count} gallery pages to {capture.Folder}.");
+        foreach (var failed in capture.Failed)
+            Console.Error.WriteLine($"keepforge: the gallery page could not be written to {failed}.");
+        return capture.Failed.Count == 0 && capture.Written.Count > 0 ? 0 : 1;
     }
 
     private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);

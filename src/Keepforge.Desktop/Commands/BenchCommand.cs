@@ -13,6 +13,7 @@ public static class BenchCommand
     public static IReadOnlyList<Case> Cases { get; } =
     [
         new("components", "one frame of 2,000 objects with one updating component each", ComponentsCase),
+        new("battle-art", "generating everything a battle at maximum upgrades shows, cold (run it alone)", BattleArtBench.Run),
     ];
 
     public static int Run(CommandLine line)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Scene;
 using Keepforge.Game.Scenes.Showcase;
 using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
@@ -59,8 +61,16 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         var presenters = new GameObject(host, "Presenters");
         presenters.AddComponent<GameUpgrader>();
-        presenters.AddComponent<ProjectileUpgrader>();
-        presenters.AddComponent<WeaponUpgrader>();
+        var projectileUpgrader = presenters.AddComponent<ProjectileUpgrader>();
+        presenters.AddComponent<WeaponUpgrader>().projectileUpgrader = projectileUpgrader;
+        presenters.AddComponent<HeroUpgrader>();
+        var background = presenters.AddComponent<BackgroundUpgrader>();
+
+        // The art for the current levels is made here, on every core, while the scene is being built.
+        var art = BattlePresentationBuilder.FromEngine();
+        art.Prepare(EngineUpgradeLevels.Shared);
+        art.FillScene(host);
+        BattleScenery.Build(host, background, floorRenderer);
 
         var sounds = new BattleAudio(Upgrades.Audio.GameAudio.Create());
 

@@ -16,9 +16,8 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
         host.Scenes.Register(new Popups.PopupsSceneBuilder());
+        host.Scenes.Register(new Gallery.GallerySceneBuilder());
+        host.Scenes.Register(new Menu.MenuSceneBuilder());
         host.Scenes.Register(new Initial.InitialSceneBuilder());
-        // Last, so that the real menu wins wherever it is registered.
-        if (!host.Scenes.IsRegistered(MenuPlaceholder.MenuPlaceholderSceneBuilder.SceneName))
-            host.Scenes.Register(new MenuPlaceholder.MenuPlaceholderSceneBuilder());
     }
 }

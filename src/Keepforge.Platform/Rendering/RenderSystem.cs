@@ -146,7 +146,8 @@ public sealed class RenderSystem : HostSystem
             var (color, size) = ps.Appearance(p);
             if (size <= 0f || !Visible(p.Position, size))
                 continue;
-            var m = Matrix4x4.CreateScale(size) * rotation * Matrix4x4.CreateTranslation(p.Position);
+            var spin = p.Rotation == 0f ? Matrix4x4.Identity : Matrix4x4.CreateRotationZ(p.Rotation * (MathF.PI / 180f));
+            var m = Matrix4x4.CreateScale(size) * spin * rotation * Matrix4x4.CreateTranslation(p.Position);
             particleScratch.Add((Depth(p.Position, world, cameraForward), new InstanceData(m, color)));
             centre += p.Position;
         }

@@ -145,4 +145,31 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, scaled.ParticleCount);
         Assert.Equal(10, unscaled.ParticleCount);
     }
+
+    [Fact]
+    public void Acceleration_spin_and_a_custom_emitter_shape_move_and_place_each_particle()
+    {
+        using var t = new RenderTestHost();
+        var system = t.Add<ParticleSystem>("Embers", new Vector3(10f, 0f, 0f));
+        system.EmissionRate = 0f;
+        system.StartLifetime = 10f;
+        system.StartSpeed = 1f;
+        system.Acceleration = new Vector3(2f, 0f, 0f);
+        system.StartRotation = 30f;
+        system.AngularSpeed = 90f;
+        system.EmitterShape = _ => (new Vector3(0f, 3f, 0f), Vector3.UnitY);
+        system.Emit(1);
+        var born = system.Particles[0];
+        Assert.Equal(new Vector3(10f, 3f, 0f), born.Position);
+        Assert.Equal(Vector3.UnitY, born.Velocity);
+        Assert.Equal(30f, born.Rotation);
+
+        t.Host.Step(60);
+        var p = system.Particles[0];
+        // One second: rotation gains 90 degrees; the sideways pull adds about 2 units per second to the speed.
+        Assert.InRange(p.Rotation, 119f, 121f);
+        Assert.InRange(p.Velocity.X, 1.95f, 2.05f);
+        Assert.InRange(p.Position.Y, 3.95f, 4.05f);
+        Assert.InRange(p.Position.X, 10.9f, 11.1f);
+    }
 }

@@ -35,6 +35,8 @@ public sealed class BackgroundUpgrader : Component
 
     public IUpgradeLevelSource Levels { get; set; } = EngineUpgradeLevels.Shared;
 
+    protected override void Start() => Build();
+
     /// <summary>The background build, run once when the battle scene starts.</summary>
     public void Build()
     {

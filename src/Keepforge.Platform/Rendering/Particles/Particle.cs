@@ -16,6 +16,12 @@ public struct Particle
 
     public float StartSize;
 
+    /// <summary>Degrees the quad is turned about the view axis.</summary>
+    public float Rotation;
+
+    /// <summary>Degrees per second the quad turns.</summary>
+    public float AngularVelocity;
+
     /// <summary>Its own colour, multiplied with the system's colour over life.</summary>
     public Color StartColor;
 

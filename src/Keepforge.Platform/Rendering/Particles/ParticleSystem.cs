@@ -47,6 +47,19 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     /// <summary>Multiplies the pull of gravity (9.81 m/s² downwards); 0 for none.</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>A further pull in world units per second squared, in any direction (smoke that rises, embers blown sideways).</summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>Degrees each particle starts turned by.</summary>
+    public FloatRange StartRotation { get; set; }
+
+    /// <summary>Degrees per second each particle turns by.</summary>
+    public FloatRange AngularSpeed { get; set; }
+
+    /// <summary>Where a new particle starts and which way it sets off, in the object's space; null for the cone and ball
+    /// of <see cref="SpreadAngle"/> and <see cref="ShapeRadius"/>. It draws from the system's own random source.</summary>
+    public Func<Random, (Vector3 Offset, Vector3 Direction)>? EmitterShape { get; set; }
+
     /// <summary>Particles start in a cone around the object's forward axis with this half angle in degrees; 180 for all around.</summary>
     public float SpreadAngle { get; set; } = 25f;
 
@@ -179,7 +192,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     private void Age(float dt)
     {
-        var pull = new Vector3(0f, -Gravity * GravityModifier * dt, 0f);
+        var pull = (new Vector3(0f, -Gravity * GravityModifier, 0f) + Acceleration) * dt;
         var keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         var alive = 0;
         for (var i = 0; i < count; i++)
@@ -190,6 +203,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
                 continue;
             p.Velocity = (p.Velocity + pull) * keep;
             p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
             particles[alive++] = p;
         }
         count = alive;
@@ -238,8 +252,18 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     private void Spawn(Vector3 origin, Quaternion rotation)
     {
         EnsureCapacity(count + 1);
-        var direction = Vector3.Transform(ConeDirection(), rotation);
-        var offset = ShapeRadius > 0f ? InsideBall() * ShapeRadius : Vector3.Zero;
+        Vector3 direction, offset;
+        if (EmitterShape is { } shape)
+        {
+            var (localOffset, localDirection) = shape(random);
+            direction = Vector3.Transform(localDirection, rotation);
+            offset = Vector3.Transform(localOffset, rotation);
+        }
+        else
+        {
+            direction = Vector3.Transform(ConeDirection(), rotation);
+            offset = ShapeRadius > 0f ? InsideBall() * ShapeRadius : Vector3.Zero;
+        }
         particles[count++] = new Particle
         {
             Position = origin + offset,
@@ -247,6 +271,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
             Age = 0f,
             Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(random)),
             StartSize = StartSize.Pick(random),
+            Rotation = StartRotation.Pick(random),
+            AngularVelocity = AngularSpeed.Pick(random),
             StartColor = StartColor,
         };
     }

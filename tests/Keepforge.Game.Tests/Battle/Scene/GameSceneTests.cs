@@ -62,7 +62,7 @@ public class GameSceneTests
 public class GameSceneEndTests
 {
     [Fact]
-    public void A_fallen_fortress_ends_the_battle_lost_the_enemies_stand_and_the_end_panel_leads_back_to_the_start_scene()
+    public void A_fallen_fortress_ends_the_battle_lost_the_enemies_stand_and_the_end_panel_leads_back_to_the_menu()
     {
         var data = Directory.CreateTempSubdirectory("keepforge-scene-").FullName;
         var backend = new HeadlessBackend(0.02f);

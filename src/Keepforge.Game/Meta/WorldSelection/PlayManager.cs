@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Meta.WorldSelection;
+
+/// <summary>The play action: stores the mode, level and power-ups for the battle, hands over the island and loads the battle.</summary>
+public sealed class PlayManager : Component
+{
+    public float animScaleSpeed = 5f;
+    public WorldSelectManager? worldSelectManager;
+    public PowerUpManager? powerUpManager;
+    public FadeSound? musicFadeOut;
+    public RectTransform? selectLevelRT;
+
+    /// <summary>The menu music, which the fade takes over when the battle starts.</summary>
+    public AudioSource? musicSource;
+
+    public bool gameStarted;
+
+    public void SelectStoryLevel()
+    {
+        worldSelectManager?.SetMode(WorldSelectManager.DIFFICULTY.STORY);
+        MenuGraphManager.GoTo(MenuGraphManager.PLAY_STORY_SELECT_ISLAND);
+    }
+
+    public void SelectHardModeLevel()
+    {
+        worldSelectManager?.SetMode(WorldSelectManager.DIFFICULTY.HARD);
+        MenuGraphManager.GoTo(MenuGraphManager.PLAY_STORY_SELECT_ISLAND);
+    }
+
+    public void StartStoryModeWithLevel(int level, IslandSO island)
+    {
+        if (gameStarted)
+            return;
+        ScenarioIslandSlot.Island = island;
+        var prefs = Host.Preferences;
+        if (worldSelectManager?.GetDifficulty() == WorldSelectManager.DIFFICULTY.HARD)
+        {
+            prefs.SetInt(WorldSelectionKeys.HardModeSelected, level);
+            StartPlayMode((int)WorldSelectManager.DIFFICULTY.HARD);
+        }
+        else
+        {
+            prefs.SetInt(WorldSelectionKeys.StoryModeSelected, level);
+            StartPlayMode((int)WorldSelectManager.DIFFICULTY.STORY);
+        }
+    }
+
+    public void StartPlayMode(int mode)
+    {
+        gameStarted = true;
+        StartCoroutine(WaitAndStart(mode));
+        StartCoroutine(ShrinkLevelPanel());
+    }
+
+    public void StartGame(int mode)
+    {
+        var prefs = Host.Preferences;
+        prefs.SetInt(WorldSelectionKeys.GameModeSelected, mode);
+        prefs.Save();
+        if (powerUpManager is not null)
+            powerUpManager.CheckActivePowerUp();
+        else
+        {
+            // No selection on this screen: an old one must not ride along into this battle.
+            prefs.SetString(WorldSelectionKeys.ActivePowerUps, "");
+            prefs.Save();
+        }
+        if (musicFadeOut is not null)
+        {
+            musicFadeOut.audioSource = musicSource ?? musicFadeOut.audioSource;
+            musicFadeOut.FadeInOut(FadeSound.Fade.Out);
+        }
+        if (Host.Scenes.IsRegistered(WorldSelectionKeys.GameScene))
+            Host.LoadScene(WorldSelectionKeys.GameScene);
+        else
+            Log.Warning($"The battle scene '{WorldSelectionKeys.GameScene}' is not part of this build; staying in the menu.");
+    }
+
+    private IEnumerator WaitAndStart(int mode)
+    {
+        yield return new WaitForSeconds(1f);
+        StartGame(mode);
+    }
+
+    private IEnumerator ShrinkLevelPanel()
+    {
+        if (selectLevelRT is null)
+            yield break;
+        var scale = 1f;
+        selectLevelRT.Transform.LocalScale = Vector3.One;
+        while (scale > 0f)
+        {
+            yield return null;
+            scale -= animScaleSpeed * Time.DeltaTime;
+            selectLevelRT.Transform.LocalScale = new Vector3(MathF.Max(scale, 0f), MathF.Max(scale, 0f), 1f);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.Scenes;
+using Keepforge.Game.Scenes.Menu;
+using Keepforge.Game.State;
+using Keepforge.Game.Tests.Upgrades;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Tests.Menu.Navigation;
+
+/// <summary>The real menu scene over the shipped catalog on a headless host at 60 frames a second, with taps where widgets are drawn.</summary>
+public sealed class MenuSceneHost : IDisposable
+{
+    /// <summary>A battle scene that only records that it was loaded.</summary>
+    public sealed class GameStandIn : ISceneBuilder
+    {
+        public string Name => "Game";
+
+        public void Build(GameHost host) => new GameObject(host, "GameStandIn");
+    }
+
+    private readonly StateHarness harness = new(contentRoot: SelectedLevelTests.ResourceRoot());
+
+    public MenuSceneHost(int lastStoryLevelCompleted = 0, int prestigeLevel = 1, int lastHardLevelCompleted = 0, int landing = -1,
+        Action<GameData>? setUp = null)
+    {
+        Backend.Presents = true;
+        var data = harness.Load();
+        data.lastStoryLevelCompleted = lastStoryLevelCompleted;
+        data.lastHardModeLevelCompleted = lastHardLevelCompleted;
+        data.prestigeLevel = prestigeLevel;
+        setUp?.Invoke(data);
+        GameScenes.RegisterAll(Host);
+        Host.Scenes.Register(new GameStandIn());
+        Keepforge.Game.Menu.Navigation.MenuGraphManager.MENU_GO_TO = landing;
+        Host.LoadScene(MenuSceneBuilder.SceneName);
+        Step(2);
+    }
+
+    public GameHost Host => harness.Host;
+
+    public HeadlessBackend Backend => (HeadlessBackend)Host.Backend;
+
+    public SEngine Engine => harness.Engine;
+
+    public Preferences Prefs => harness.Prefs;
+
+    public UiStateGraph Graph => Find<UiStateGraph>();
+
+    public MainUIManager Main => Find<MainUIManager>();
+
+    public WorldSelectManager World => Find<WorldSelectManager>();
+
+    public LevelLV Levels => Find<LevelLV>();
+
+    public ToastManager Toast => Find<ToastManager>();
+
+    public GeneralPopUp PopUp => Find<GeneralPopUp>();
+
+    public MenuScreens Screens => Find<MenuScreens>();
+
+    public T Find<T>() where T : class => Host.FindObjectOfType<T>(includeInactive: true)!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f) + 1);
+
+    /// <summary>Presses the widget's centre in one frame and lets go in a later one, as a finger does.</summary>
+    public void Tap(Component widget)
+    {
+        var at = widget.GetComponent<RectTransform>()!.Rect.Center;
+        Backend.Press(at).Wait().Release(at);
+        Step(3);
+    }
+
+    /// <summary>Taps the shown object with that name (the first found among active ones).</summary>
+    public void Tap(string name) => Tap(Named(name));
+
+    public UiButton Named(string name) =>
+        Host.FindObjectsOfType<UiButton>().First(b => b.GameObject.Name == name && b.GameObject.ActiveInHierarchy);
+
+    public void PressBack()
+    {
+        Backend.PressKey(Key.Back);
+        Step(3);
+    }
+
+    public void Dispose() => harness.Dispose();
+}
