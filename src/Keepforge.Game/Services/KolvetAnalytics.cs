@@ -14,7 +14,7 @@ public static class KolvetAnalytics
             return;
         starts.analyticsInitializated = true;
         starts.Started.Add(nameof(KolvetAnalytics));
-        Log.Debug("analitic provider added " + nameof(AnalyticsEvents) + " total:1");
+        Log.Debug("Analytics started: events go to this run's log until providers are plugged in");
     }
 
     public static void AddDiamondCurrency(int amount)
