@@ -57,6 +57,7 @@ public static class App
             new RaylibBackend(line.WindowWidth, line.WindowHeight),
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
+        host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {

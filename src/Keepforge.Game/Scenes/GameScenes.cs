@@ -6,7 +6,7 @@ namespace Keepforge.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = TitleSceneBuilder.SceneName;
+    public const string StartScene = Initial.InitialSceneBuilder.SceneName;
 
     public static void RegisterAll(GameHost host)
     {
@@ -18,5 +18,6 @@ public static class GameScenes
         host.Scenes.Register(new Popups.PopupsSceneBuilder());
         host.Scenes.Register(new Gallery.GallerySceneBuilder());
         host.Scenes.Register(new Menu.MenuSceneBuilder());
+        host.Scenes.Register(new Initial.InitialSceneBuilder());
     }
 }

@@ -9,6 +9,18 @@ namespace Keepforge.Game.Services;
 /// </remarks>
 public static class KolvetCrash
 {
+    /// <summary>Starts crash reporting once per run.</summary>
+    public static void Init()
+    {
+        Platform.Log.Debug("IsInitCrash");
+        var starts = GameHost.Current.State<ServiceStarts>();
+        if (starts.crashInitializated)
+            return;
+        starts.crashInitializated = true;
+        starts.Started.Add(nameof(KolvetCrash));
+        Platform.Log.Debug("Crash init");
+    }
+
     public static void Log(string message)
     {
         Platform.Log.Debug($"[crash breadcrumb] {message}");

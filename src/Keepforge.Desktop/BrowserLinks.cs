@@ -1,0 +1,25 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Keepforge.Desktop;
+
+/// <summary>Opens addresses with the desktop's own handler (browser, mail program).</summary>
+public static class BrowserLinks
+{
+    public static bool Open(string address)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            // One argument, never a shell line: the address cannot smuggle in a command.
+            start.ArgumentList.Add(address);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Platform.Log.Warning($"The address could not be opened: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Services;
+
+/// <summary>The host's advert service; the start-up starts it with the settings' game id.</summary>
+public sealed class RewardedVideo
+{
+    public IRewardedVideoService Service { get; set; } = new NoRewardedVideo();
+
+    public static RewardedVideo Current => GameHost.Current.State<RewardedVideo>();
+
+    public static void Start()
+    {
+        var settings = GameSettings.Current.services;
+        Current.Service.Initialize(settings.adsGameId, settings.adsTestMode);
+    }
+}
