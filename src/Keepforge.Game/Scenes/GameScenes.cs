@@ -15,5 +15,6 @@ public static class GameScenes
         host.Scenes.Register(new Showcase.StressSceneBuilder());
         host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
         host.Scenes.Register(new Popups.PopupsSceneBuilder());
+        host.Scenes.Register(new Upgrades.UpgradesSceneBuilder());
     }
 }

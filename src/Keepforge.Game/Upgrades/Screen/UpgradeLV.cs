@@ -176,7 +176,8 @@ public sealed class UpgradeLV : Component
         var height = ContentHeight(count);
         foreach (var panel in new[] { parentContentPanel, upgradeContentPanel, lineContentPanel })
         {
-            if (panel is null)
+            // A panel stretched over its parent already takes the parent's height.
+            if (panel is null || panel.AnchorMin.Y != panel.AnchorMax.Y)
                 continue;
             panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
         }

@@ -335,7 +335,7 @@ public sealed class UpgradePopUpManager : Component
         if (leftBtnGO is not null)
             StartCoroutine(GrowAndShrink(leftBtnGO.Transform, mirrored: false));
         if (rightBtnGO is not null)
-            StartCoroutine(GrowAndShrink(rightBtnGO.Transform, mirrored: true));
+            StartCoroutine(GrowAndShrink(rightBtnGO.Transform, mirrored: false));
     }
 
     private IEnumerator LevelTextAnimation()
@@ -376,7 +376,7 @@ public sealed class UpgradePopUpManager : Component
         if (leftBtnGO is not null)
             leftBtnGO.Transform.LocalScale = Vector3.One;
         if (rightBtnGO is not null)
-            rightBtnGO.Transform.LocalScale = new Vector3(-1, 1, 1);
+            rightBtnGO.Transform.LocalScale = Vector3.One;
     }
 
     private void Restart(ref Coroutine? routine, IEnumerator body)

@@ -216,7 +216,7 @@ public static class UpgradeScreen
         adapter.padlockImg = UiFactory.Rect(lockGo.Transform, "padlockImg", Color.White);
         adapter.padlockImg.Sprite = Look.Padlock;
         adapter.padlockImg.PreserveAspect = true;
-        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(130, 130));
+        adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(150, 150));
         adapter.lockGO = lockGo;
         go.AddComponent(adapter);
     }
@@ -233,14 +233,12 @@ public static class UpgradeScreen
     private static void BuildAdvertButton(Transform root, UpgradeScreenView view, UpgradeManager manager)
     {
         var (button, image, caption) = Look.Button(root, "extraUMBtn", "", Look.AdvertFill, 50);
-        var rt = button.GetComponent<RectTransform>()!;
-        rt.Pin(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(720, 150));
-        caption.RectTransform.Stretch(24, 10, 24, 58);
+        button.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(720, 170));
         var watch = Look.Label(button.Transform, "extraUMWatchTxt", "WATCH AN AD FOR", 34);
         watch.RectTransform.TopRow(14, 40, 20, 20);
-        caption.RectTransform.Stretch(24, 56, 24, 12);
+        caption.RectTransform.TopRow(58, 58, 24, 24);
         var notReady = Look.Label(button.Transform, "extraUMNotReadyTxt", "AD NOT READY", 30);
-        notReady.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, 44), new Vector2(600, 36));
+        notReady.RectTransform.TopRow(122, 34, 20, 20);
         notReady.Color = PlainText.SoftText;
         manager.extraUMBtn = button;
         manager.extraUMTxt = caption;
@@ -299,9 +297,8 @@ public static class UpgradeScreen
         popUp.levelSelectedTxt = Look.Label(selected.Transform, "levelSelectedTxt", "1", 130);
         popUp.levelSelectedTxt.RectTransform.Pin(new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(300, 170));
         popUp.levelSelectedTxt.Color = Look.Accent;
-        popUp.leftBtnGO = ArrowButton(selected.Transform, "leftBtnGO", new Vector2(0.2f, 0), popUp.Left, view);
-        popUp.rightBtnGO = ArrowButton(selected.Transform, "rightBtnGO", new Vector2(0.8f, 0), popUp.Right, view);
-        popUp.rightBtnGO.Transform.LocalScale = new Vector3(-1, 1, 1);
+        popUp.leftBtnGO = ArrowButton(selected.Transform, "leftBtnGO", new Vector2(0.2f, 0), popUp.Left, Look.LeftArrow, view);
+        popUp.rightBtnGO = ArrowButton(selected.Transform, "rightBtnGO", new Vector2(0.8f, 0), popUp.Right, Look.RightArrow, view);
 
         popUp.currentLevelTxt = Look.Label(p, "currentLevelTxt", "", 56);
         popUp.currentLevelTxt.RectTransform.TopRow(600, 130, 60, 60);
@@ -347,7 +344,7 @@ public static class UpgradeScreen
         return popUp;
     }
 
-    private static GameObject ArrowButton(Transform parent, string name, Vector2 anchor, Action onClick, UpgradeScreenView view)
+    private static GameObject ArrowButton(Transform parent, string name, Vector2 anchor, Action onClick, UiSprite picture, UpgradeScreenView view)
     {
         var go = UiFactory.Node(name, parent);
         go.GetComponent<RectTransform>()!.Pin(anchor, new Vector2(0, 90), new Vector2(140, 140));
@@ -355,7 +352,7 @@ public static class UpgradeScreen
         var button = go.AddComponent<UiButton>();
         button.OnClick += onClick;
         var arrow = UiFactory.Rect(go.Transform, "arrow", Color.White);
-        arrow.Sprite = Look.LeftArrow;
+        arrow.Sprite = picture;
         arrow.PreserveAspect = true;
         arrow.RectTransform.Stretch(30);
         view.upgradePopUpCurveImg.Add(image);

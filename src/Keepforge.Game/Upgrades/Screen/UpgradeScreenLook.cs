@@ -16,7 +16,7 @@ public static class UpgradeScreenLook
     public static readonly Color CellFill = new(0.27f, 0.29f, 0.34f);
     public static readonly Color CellRim = new(0.52f, 0.55f, 0.61f);
     public static readonly Color MaxedCell = new(0.62f, 0.52f, 0.22f);
-    public static readonly Color LockShade = new(0.04f, 0.05f, 0.07f, 0.62f);
+    public static readonly Color LockShade = new(0.04f, 0.05f, 0.07f, 0.78f);
     public static readonly Color LineUnlocked = new(0.62f, 0.66f, 0.72f);
     public static readonly Color LineLocked = new(0.26f, 0.27f, 0.31f);
     public static readonly Color BarWell = new(0.09f, 0.10f, 0.12f);
@@ -47,7 +47,8 @@ public static class UpgradeScreenLook
     private static readonly Lazy<UiSprite> PadlockLazy = new(() => UiSprite.Whole(DrawPadlock(64), pixelated: true));
     private static readonly Lazy<UiSprite> MaterialIconLazy = new(() => UiSprite.Whole(DrawMaterialCrystal(48), pixelated: true));
     private static readonly Lazy<UiSprite> CoinLazy = new(() => UiSprite.Whole(DrawCoin(48), pixelated: true));
-    private static readonly Lazy<UiSprite> ArrowLazy = new(() => UiSprite.Whole(DrawLeftArrow(48), pixelated: true));
+    private static readonly Lazy<UiSprite> ArrowLazy = new(() => UiSprite.Whole(DrawArrow(48, left: true), pixelated: true));
+    private static readonly Lazy<UiSprite> RightArrowLazy = new(() => UiSprite.Whole(DrawArrow(48, left: false), pixelated: true));
 
     /// <summary>A grey padlock, hard-edged like the rest of the lowest look.</summary>
     public static UiSprite Padlock => PadlockLazy.Value;
@@ -55,8 +56,10 @@ public static class UpgradeScreenLook
     /// <summary>The upgrade material's icon: a cyan crystal. It is <c>&lt;sprite=0&gt;</c> in every text of this screen.</summary>
     public static UiSprite MaterialIcon => MaterialIconLazy.Value;
 
-    /// <summary>A left-pointing arrow head; the right arrow is the same picture mirrored by a negative horizontal scale.</summary>
     public static UiSprite LeftArrow => ArrowLazy.Value;
+
+    /// <summary>The left arrow drawn mirrored: a negative scale would turn the rectangle inside out rather than flip it.</summary>
+    public static UiSprite RightArrow => RightArrowLazy.Value;
 
     /// <summary>Gold's icon, <c>&lt;sprite=1&gt;</c> in this screen's texts.</summary>
     public static UiSprite Coin => CoinLazy.Value;
@@ -139,11 +142,12 @@ public static class UpgradeScreenLook
         return c.Image;
     }
 
-    private static Image DrawLeftArrow(int size)
+    private static Image DrawArrow(int size, bool left)
     {
         var c = new SpriteCanvas(size, size) { AntiAlias = false };
         var s = size / 48f;
-        c.Fill(Shape.Polygon(32 * s, 6 * s, 32 * s, 42 * s, 10 * s, 24 * s), new Color(0.94f, 0.94f, 0.96f));
+        float X(float x) => left ? x * s : size - x * s;
+        c.Fill(Shape.Polygon(X(32), 6 * s, X(32), 42 * s, X(10), 24 * s), new Color(0.94f, 0.94f, 0.96f));
         return c.Image;
     }
 
