@@ -72,7 +72,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         art.FillScene(host);
         BattleScenery.Build(host, background, floorRenderer);
 
-        var sounds = new BattleAudio(Upgrades.Audio.GameAudio.Create());
+        var sounds = new BattleAudio(Keepforge.Game.Upgrades.Audio.GameAudio.Create());
 
         var battle = new GameObject(host, "GameController");
         var spawner = battle.AddComponent<EnemyController>();

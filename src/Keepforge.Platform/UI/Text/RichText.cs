@@ -91,6 +91,26 @@ public static class RichText
         return sb.ToString();
     }
 
+    /// <summary>A hex colour, or one of the few names the game's texts use ("green" for a selected level).</summary>
+    private static bool TryParseColour(string text, out Color color)
+    {
+        if (text.StartsWith('#'))
+            return Color.TryParseHex(text, out color);
+        var hex = text.ToLowerInvariant() switch
+        {
+            "green" => "#00FF00",
+            "red" => "#FF0000",
+            "yellow" => "#FFFF00",
+            "white" => "#FFFFFF",
+            "black" => "#000000",
+            "blue" => "#0000FF",
+            "orange" => "#FF8000",
+            _ => null,
+        };
+        color = default;
+        return hex is not null && Color.TryParseHex(hex, out color);
+    }
+
     private static bool TryApplyTag(string tag, List<TextRun> runs, Stack<Color> colors, ref int boldDepth, Action flush)
     {
         var t = tag.Trim();
@@ -124,7 +144,7 @@ public static class RichText
         }
         if (TryValue(t, "color", out var colorText))
         {
-            if (!colorText.StartsWith('#') || !Color.TryParseHex(colorText, out var color))
+            if (!TryParseColour(colorText, out var color))
                 return false;
             flush();
             colors.Push(color);
