@@ -173,7 +173,7 @@ public class StoryModeController : Component
             gameController.OnGameEnd += OnGameEnded;
         }
         SetCurrentLevel();
-        ConfigureSpawner(currentLevel);
+        ConfigureSpawner(enemyController, currentLevel);
         if (currentLevel <= secondsToQuitOnFirstLevels)
             enemyController?.ChangeSecondsToBoss(currentLevel - secondsToQuitOnFirstLevels);
         if (currentLevel is >= 7 and <= 20)
@@ -198,9 +198,8 @@ public class StoryModeController : Component
     }
 
     /// <summary>The level table: highest enemy kind, boss pool, forced boss, boss levels and the seed, for this ladder's level.</summary>
-    protected void ConfigureSpawner(int level)
+    public static void ConfigureSpawner(EnemyController? spawner, int level)
     {
-        var spawner = enemyController;
         if (spawner is null)
             return;
         var forced = LevelSpawnTable.ForcedBoss(level);
