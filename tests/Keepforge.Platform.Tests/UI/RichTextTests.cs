@@ -21,6 +21,8 @@ public class RichTextTests
     [InlineData("<b>open to the end", "(open to the end b)")]
     [InlineData("<color=#FFC93C><sprite=2></color>", "S2#FFC93C")]
     [InlineData("unclosed < bracket", "(unclosed < bracket)")]
+    [InlineData("<size=30>STAGE 1</size> done", "(STAGE 1 done)")]
+    [InlineData("<size=big>x", "(<size=big>x)")]
     public void Parses_tags_and_keeps_what_is_not_a_tag(string markup, string expected)
     {
         var described = string.Join("|", RichText.Parse(markup).Select(Describe));
