@@ -80,6 +80,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         spawner.projectileController = projectiles;
 
         AddFortressSide(host, game, spawner);
+        cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);

@@ -32,6 +32,8 @@ public class FlyingGolemBoss : Boss
 
     private Coroutine? rain;
 
+    public bool IsRaining => rain is not null;
+
     public override void Initializate()
     {
         base.Initializate();
@@ -72,11 +74,19 @@ public class FlyingGolemBoss : Boss
                 TransitionTo(ATTACK_RECOVERY);
                 break;
             default:
-                TransitionTo(IDLE);
-                animator?.SetBool("ContinuousAttack", true);
-                rain = StartCoroutine(OilRain());
+                StartOilRain();
                 break;
         }
+    }
+
+    /// <summary>Stands and pours the rain; it recovers once the last drop has fallen.</summary>
+    public void StartOilRain()
+    {
+        bossAttack = 2;
+        TransitionTo(IDLE);
+        animator?.SetBool("ContinuousAttack", true);
+        StopCoroutine(rain);
+        rain = StartCoroutine(OilRain());
     }
 
     public override void SpecialEnemyMove()

@@ -47,13 +47,21 @@ public class InsectBoss : Boss
                 currentMsToRecoverAttacks = 3f * msToRecoverAttacks;
                 break;
             default:
-                TransitionTo(IDLE);
-                animator?.SetTrigger("Fly");
-                gameAudio?.PlayBossCallEnemies();
-                StartCoroutine(OctopusRain());
-                currentMsToRecoverAttacks = 3f * msToRecoverAttacks;
+                StartOctopusRain();
                 break;
         }
+        TransitionTo(ATTACK_RECOVERY);
+    }
+
+    /// <summary>Takes to the air and rains octopuses; its next pause starts at once, so it may act again mid-rain.</summary>
+    public void StartOctopusRain()
+    {
+        bossAttack = 2;
+        TransitionTo(IDLE);
+        animator?.SetTrigger("Fly");
+        gameAudio?.PlayBossCallEnemies();
+        StartCoroutine(OctopusRain());
+        currentMsToRecoverAttacks = 3f * msToRecoverAttacks;
         TransitionTo(ATTACK_RECOVERY);
     }
 
