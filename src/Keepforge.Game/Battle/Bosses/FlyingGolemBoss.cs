@@ -125,12 +125,14 @@ public class FlyingGolemBoss : Boss
     public override void Die()
     {
         StopCoroutine(rain);
+        rain = null;
         base.Die();
     }
 
     public override void Kill()
     {
         StopCoroutine(rain);
+        rain = null;
         base.Kill();
     }
 
