@@ -80,6 +80,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         spawner.projectileController = projectiles;
 
         AddFortressSide(host, game, spawner);
+        battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
         cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
 
         var modes = new GameObject(host, "ModeController");
