@@ -116,6 +116,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
             gameController = game,
             heroNarrator = PopUpPanels.BuildNarrator(host, NarratorPortraits.Plain),
         });
+        battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
+        cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);

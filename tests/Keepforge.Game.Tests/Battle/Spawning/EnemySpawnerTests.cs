@@ -161,7 +161,7 @@ public class EnemySpawnerTests
             return;
         }
 
-        var boss = Assert.IsType<Boss>(h.Spawner.CurrentBoss);
+        var boss = Assert.IsAssignableFrom<Boss>(h.Spawner.CurrentBoss);
         Assert.Equal(Enumerable.Range(0, 5).Select(i => EnemyController.BossNames[i]), ["KNIGHT", "FOREST GUARD", "HIPO", "FLYING GOLEM", "FLYING INSECT"]);
         Assert.Equal(EnemyController.BossNames[h.Spawner.idBossToSpawn], h.Spawner.BossNameShown);
         h.Host.Step();
