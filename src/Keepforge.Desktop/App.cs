@@ -27,6 +27,7 @@ public static class App
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
+            "dev" => Commands.DevCommand.Run(line, Console.Out, Console.Error),
             "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),
         };
