@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Scene;
 using Keepforge.Game.Scenes.Showcase;
 using Keepforge.Game.State;
@@ -89,7 +91,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        AddFortressSide(host, game, spawner);
+        var rig = AddFortressSide(host, game, spawner);
+        game.ultimateController = UltimateSetup.Build(host, rig, game, sounds.Audio, enemies: spawner);
+        game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
@@ -100,10 +104,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         BattlePanels.Build(host, game, spawner);
     }
 
-    private static void AddFortressSide(GameHost host, GameController game, EnemyController spawner)
+    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner)
     {
         var rig = FortressSetup.Build(host);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
+        return rig;
     }
 }
