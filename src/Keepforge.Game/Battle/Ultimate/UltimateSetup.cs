@@ -14,7 +14,7 @@ public static class UltimateSetup
     public const int ButtonLayer = 13;
 
     /// <summary>The button's size round the weapon, roomy enough for a thumb on a phone-sized canvas.</summary>
-    public static readonly Vector3 ButtonSize = new(3.6f, 3f, 3.6f);
+    public static readonly Vector3 ButtonSize = new(3f, 2.6f, 3f);
 
     public static UltimateController Build(GameHost host, FortressRig rig, GameController? game = null, GameAudio? audio = null,
         GameUpgrader? gameUpgrader = null, EnemyController? enemies = null)
@@ -41,7 +41,8 @@ public static class UltimateSetup
         var box = button.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = ButtonSize;
-        box.Center = new Vector3(0f, ButtonSize.Y / 2f - 0.6f, 0f);
+        box.Center = new Vector3(0f, ButtonSize.Y / 2f - 0.5f, 0f);
+        box.Enabled = false;
         button.AddComponent(new UltimateButton { ultimateController = controller });
 
         var ready = new GameObject(host, "UltimateReady", button.Transform);
