@@ -129,6 +129,7 @@ public sealed class UltimateController : Component, IUltimateSeam, IUltimateActi
         isReady = false;
         isActive = true;
         gameAudio?.PlayUltimateActive();
+        Log.Debug($"Ultimate fired at {Now:0.00} s for {msUltimateDuration:0} ms");
         OnUltimateActivated?.Invoke();
     }
 
@@ -138,6 +139,7 @@ public sealed class UltimateController : Component, IUltimateSeam, IUltimateActi
             return;
         gameAudio?.PlayUltimateReady();
         isReady = true;
+        Log.Debug($"Ultimate ready at {Now:0.00} s");
         // Made ready while one runs, the marker waits until it ends.
         if (!isActive)
             ultimateReadyParent?.SetActive(true);

@@ -3,8 +3,8 @@ using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Ultimate;
 
-/// <summary>Makes the ready state read at a glance: the marker breathes while it shows, and a plain halo stands in when the
-/// presenter has no marker effect.</summary>
+/// <summary>Makes the ready state read at a glance: a halo round the weapon under the marker effect of the upgrade level,
+/// breathing while it shows, so even the plainest marker is seen from the far end of the field.</summary>
 public sealed class UltimateReadyMarker : Component
 {
     public float pulsesPerSecond = 1.4f;
@@ -16,8 +16,7 @@ public sealed class UltimateReadyMarker : Component
     protected override void Start()
     {
         restScale = Transform.LocalScale;
-        if (Transform.ChildCount == 0)
-            UltimateLooks.Halo(Transform, "PlainMarker", plainColor, 3.2f);
+        UltimateLooks.Halo(Transform, "ReadyHalo", plainColor, 3.2f);
     }
 
     protected override void Update()
