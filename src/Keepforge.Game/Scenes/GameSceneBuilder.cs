@@ -2,6 +2,8 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Scene;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
@@ -94,7 +96,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        var fortress = AddFortressSide(host, game, spawner);
+        var rig = AddFortressSide(host, game, spawner);
+        var fortress = rig.Fortress;
         Func<float> health = fortress.GetHealthPercent;
 
         // The adaptive difficulty and the reward subscribe to the battle's end when the scene wakes, before the mode
@@ -118,6 +121,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
         battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
         cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
+        var ultimate = UltimateSetup.Build(host, rig, game, sounds.Audio, enemies: spawner);
+        game.ultimateController = ultimate;
+        textController.ultimateController = ultimate;
+        game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
@@ -149,14 +156,15 @@ public sealed class GameSceneBuilder : ISceneBuilder
         mode.textController = texts;
         mode.newEnemyPopUp = popUp;
         mode.fortressHealthPercent = health;
+        mode.ultimateController = game.ultimateController as Keepforge.Game.Battle.Ultimate.UltimateController;
         return mode;
     }
 
-    private static Fortress AddFortressSide(GameHost host, GameController game, EnemyController spawner)
+    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner)
     {
         var rig = FortressSetup.Build(host);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
-        return rig.Fortress;
+        return rig;
     }
 }
