@@ -59,6 +59,7 @@ public static class App
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
+        host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {
