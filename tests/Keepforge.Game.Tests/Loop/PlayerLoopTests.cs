@@ -57,6 +57,7 @@ public sealed class PlayerLoopTests
 
         var kills = s.FightToTheEnd(seconds: 240f);
         Assert.True(game.gameEnded && game.gameIsWon, $"level 1 not won after {s.Frames} frames and {kills} kills");
+        Assert.True(kills >= 5, $"only {kills} enemies fell to the touches");
         var score = s.Find<ScoreController>()!;
         Assert.True(s.StepUntil(() => score.endGamePanel!.ActiveInHierarchy, 5f), "no end panel");
         Assert.Equal(1, SEngine.Instance.GetLastStoryLevelCompleted());
