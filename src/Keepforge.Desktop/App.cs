@@ -26,6 +26,7 @@ public static class App
             "export-audio" => Commands.ExportAudioCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
+            "bench" when line.Arguments is ["startup", ..] => Commands.StartupBench.Run(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             "dev" => Commands.DevCommand.Run(line, Console.Out, Console.Error),
             "bench" => Commands.BenchCommand.Run(line),
@@ -59,6 +60,7 @@ public static class App
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
+        host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {
@@ -70,6 +72,8 @@ public static class App
         if (galleryCapture)
             host.State<Game.Scenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
         host.LoadScene(scene);
+        if (line.Options.TryGetValue(Commands.StartupBench.QuitAtSceneOption, out var stopScene))
+            return RunUntilFirstFrameOf(host, stopScene, line.Frames);
         host.Run(line.Frames);
         if (galleryCapture)
             return ReportGallery(host.State<Game.Scenes.Gallery.GalleryCapture>());
@@ -79,6 +83,27 @@ public static class App
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Runs until the named scene has drawn its first frame, then prints the time since the process started.</summary>
+    private static int RunUntilFirstFrameOf(GameHost host, string scene, int? maxFrames)
+    {
+        var loaded = false;
+        host.Scenes.SceneLoaded += name => loaded |= name == scene;
+        for (var frames = 0; !host.QuitRequested && (maxFrames is null || frames < maxFrames); frames++)
+        {
+            // The load is announced at the end of a frame, so the next full frame is the scene's first.
+            var wasLoaded = loaded;
+            host.Step();
+            if (wasLoaded)
+            {
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{Commands.StartupBench.ElapsedPrefix}{scene}: {Commands.StartupBench.MillisecondsSinceProcessStart():F0} ms after {frames + 1} frames"));
+                return 0;
+            }
+        }
+        Console.Error.WriteLine($"keepforge: the scene '{scene}' was not reached.");
+        return 1;
     }
 
     private static int ReportGallery(Game.Scenes.Gallery.GalleryCapture capture)
