@@ -3,9 +3,17 @@ using Keepforge.Platform;
 namespace Keepforge.Art.Audio;
 
 /// <summary>Renders songs: every note of every track through its instrument, drums from noise and swept sines, then the room.</summary>
+/// <remarks>
+/// A tune plays the same note on the same instrument many times, and a voice starts from the same phase every time, so each
+/// distinct note is rendered once (on as many cores as there are) and its copies are mixed in. The mix adds the notes in the
+/// order they are written, so the bytes are the same whatever the number of cores.
+/// </remarks>
 public static class MusicSequencer
 {
     private const double LongestRelease = 3;
+
+    /// <summary>Samples of the mix each worker adds the notes into at a time.</summary>
+    private const int MixSection = 1 << 15;
 
     public static AudioClip Render(Song song) =>
         new(song.Name, RenderSamples(song), song.SampleRate);
@@ -18,70 +26,104 @@ public static class MusicSequencer
             throw new ArgumentException($"{song.Name}: a song needs a positive tempo and at least one bar.", nameof(song));
         var tail = (int)((LongestRelease + (song.Reverb?.TailSeconds ?? 0)) * rate);
         var mix = new double[frames + tail];
-        for (var t = 0; t < song.Tracks.Count; t++)
-            AddTrack(mix, song, song.Tracks[t], t);
+        var hits = Schedule(song);
+        var sounds = hits.Select(h => h.Sound).Distinct().ToArray();
+        var index = sounds.Select((sound, i) => (sound, i)).ToDictionary(p => p.sound, p => p.i);
+        var rendered = new double[sounds.Length][];
+        Parallel.For(0, sounds.Length, i => rendered[i] = sounds[i].Render(rate));
+        var placed = hits.Select(h => (Samples: rendered[index[h.Sound]], h.First, h.Gain)).ToArray();
+        Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, section => MixInto(mix, section * MixSection, placed));
         if (song.Reverb is { } reverb)
             SoundSynth.ApplyReverb(mix, reverb, rate);
         if (!song.Loops)
             return SoundSynth.Finish(SoundSynth.TrimSilence(mix, frames), 0, song.Peak);
         // Fold the ring-out back onto the start so the loop point is seamless.
         var looped = new double[frames];
-        for (var i = 0; i < mix.Length; i++)
-            looped[i % frames] += mix[i];
+        for (var i = 0; i < mix.Length; i += frames)
+            Voice.AddScaled(looped, mix.AsSpan(i, Math.Min(frames, mix.Length - i)), 1);
         return SoundSynth.Finish(looped, 0, song.Peak);
     }
 
-    private static void AddTrack(double[] mix, Song song, Track track, int trackIndex)
+    /// <summary>Adds into one section of the mix the part of every note that falls in it, in the notes' order.</summary>
+    private static void MixInto(double[] mix, int from, (double[] Samples, int First, double Gain)[] placed)
     {
-        var spb = song.SecondsPerBeat;
-        var repeat = track.PatternBeats > 0 ? track.PatternBeats : song.LengthBeats;
-        var noteIndex = 0;
-        for (var offset = 0.0; offset < song.LengthBeats - 1e-9; offset += repeat)
+        var to = Math.Min(mix.Length, from + MixSection);
+        foreach (var (samples, first, gain) in placed)
         {
-            foreach (var note in track.Notes)
+            var begin = Math.Max(from, first);
+            var end = Math.Min(to, first + samples.Length);
+            if (begin < end)
+                Voice.AddScaled(mix.AsSpan(begin, end - begin), samples.AsSpan(begin - first, end - begin), gain);
+        }
+    }
+
+    /// <summary>Every note of the song in the order the tracks write them: what sounds, on which sample it starts, how loud.</summary>
+    private static List<(NoteSound Sound, int First, double Gain)> Schedule(Song song)
+    {
+        var hits = new List<(NoteSound, int, double)>();
+        var spb = song.SecondsPerBeat;
+        for (var t = 0; t < song.Tracks.Count; t++)
+        {
+            var track = song.Tracks[t];
+            var repeat = track.PatternBeats > 0 ? track.PatternBeats : song.LengthBeats;
+            var noteIndex = 0;
+            for (var offset = 0.0; offset < song.LengthBeats - 1e-9; offset += repeat)
             {
-                var beat = offset + note.Beat;
-                noteIndex++;
-                if (note.Beat >= repeat - 1e-9 || beat >= song.LengthBeats - 1e-9)
-                    continue;
-                var seed = SoundSynth.LayerSeed(song.Seed * 7919 + trackIndex, noteIndex);
-                var start = beat * spb;
-                var velocity = Math.Clamp(note.Velocity, 0, 1) * track.Instrument.Volume;
-                if (track.Role == TrackRole.Drums)
-                    AddDrum(mix, note.Pitch, start, velocity, song.SampleRate, seed);
-                else
-                    AddNote(mix, track.Instrument, note, start, note.Length * spb, velocity, song.SampleRate, seed);
+                foreach (var note in track.Notes)
+                {
+                    var beat = offset + note.Beat;
+                    noteIndex++;
+                    if (note.Beat >= repeat - 1e-9 || beat >= song.LengthBeats - 1e-9)
+                        continue;
+                    var first = (int)Math.Round(beat * spb * song.SampleRate);
+                    var gain = Math.Clamp(note.Velocity, 0, 1) * track.Instrument.Volume;
+                    var seed = SoundSynth.LayerSeed(song.Seed * 7919 + t, noteIndex);
+                    // Only noise depends on the seed; every other voice of an equal note is the same. Drums are noise.
+                    var sound = track.Role == TrackRole.Drums
+                        ? new NoteSound(null, note.Pitch, 0, seed)
+                        : new NoteSound(track.Instrument, note.Pitch, note.Length * spb, track.Instrument.Waveform is Waveform.WhiteNoise or Waveform.PinkNoise ? seed : 0);
+                    hits.Add((sound, first, gain));
+                }
             }
         }
+        return hits;
     }
 
-    private static void AddNote(double[] mix, Instrument instrument, Note note, double start, double length, double velocity, int rate, uint seed)
+    /// <summary>One note as it sounds at full velocity: an instrument's pitch held for a time, or (without an instrument) a drum.</summary>
+    private readonly record struct NoteSound(Instrument? Instrument, int Pitch, double Length, uint Seed)
     {
-        var frequency = Note.Frequency(note.Pitch);
-        var voices = Math.Max(1, instrument.Unison);
-        var envelope = instrument.Envelope with { Release = Math.Min(instrument.Envelope.Release, LongestRelease) };
-        for (var v = 0; v < voices; v++)
+        public double[] Render(int rate)
         {
-            var cents = voices == 1 ? 0 : instrument.DetuneCents * (2.0 * v / (voices - 1) - 1);
-            var layer = new SoundLayer(
-                instrument.Waveform,
-                frequency * Math.Pow(2, cents / 1200),
-                length,
-                1.0 / Math.Sqrt(voices),
-                Start: start,
-                Envelope: envelope,
-                Filter: instrument.Filter,
-                Duty: instrument.Duty,
-                VibratoHz: instrument.VibratoHz,
-                VibratoCents: instrument.VibratoCents);
-            SoundSynth.AddLayer(mix, layer, rate, seed + (uint)v, velocity);
+            if (Instrument is null)
+            {
+                var layers = DrumLayers(Pitch, 0).ToArray();
+                var drum = new double[layers.Max(l => Voice.FrameCount(l, rate))];
+                foreach (var layer in layers)
+                    Voice.Add(drum, layer, rate, Seed);
+                return drum;
+            }
+            var frequency = Note.Frequency(Pitch);
+            var voices = Math.Max(1, Instrument.Unison);
+            var envelope = Instrument.Envelope with { Release = Math.Min(Instrument.Envelope.Release, LongestRelease) };
+            double[]? samples = null;
+            for (var v = 0; v < voices; v++)
+            {
+                var cents = voices == 1 ? 0 : Instrument.DetuneCents * (2.0 * v / (voices - 1) - 1);
+                var layer = new SoundLayer(
+                    Instrument.Waveform,
+                    frequency * Math.Pow(2, cents / 1200),
+                    Length,
+                    1.0 / Math.Sqrt(voices),
+                    Envelope: envelope,
+                    Filter: Instrument.Filter,
+                    Duty: Instrument.Duty,
+                    VibratoHz: Instrument.VibratoHz,
+                    VibratoCents: Instrument.VibratoCents);
+                samples ??= new double[Voice.FrameCount(layer, rate)];
+                Voice.Add(samples, layer, rate, Seed + (uint)v);
+            }
+            return samples!;
         }
-    }
-
-    private static void AddDrum(double[] mix, int drum, double start, double velocity, int rate, uint seed)
-    {
-        foreach (var layer in DrumLayers(drum, start))
-            SoundSynth.AddLayer(mix, layer, rate, seed, velocity);
     }
 
     internal static IEnumerable<SoundLayer> DrumLayers(int drum, double start) => drum switch

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Keepforge.Art.Audio;
 
 /// <summary>A room: <see cref="Room"/> 0-1 sets how long the tail rings, <see cref="Damping"/> 0-1 how dull it gets, <see cref="Mix"/> how much is heard.</summary>
@@ -34,30 +36,48 @@ internal sealed class Reverb
         damping = Math.Clamp(spec.Damping, 0, 1) * 0.6;
     }
 
-    /// <summary>Gives the wet signal only.</summary>
-    public double Process(double input)
+    /// <summary>Writes the wet signal only of <paramref name="input"/> into <paramref name="wet"/>, carrying the room's state to the next call.</summary>
+    /// <remarks>One comb at a time over the whole run rather than every comb every sample: the same sums in the same order, with
+    /// each comb's state in registers.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(ReadOnlySpan<double> input, Span<double> wet)
     {
-        var sum = 0.0;
+        wet = wet[..input.Length];
+        wet.Clear();
+        var keep = 1 - damping;
         for (var c = 0; c < combs.Length; c++)
         {
             var buffer = combs[c];
-            var i = combIndex[c];
-            var delayed = buffer[i];
-            combState[c] = delayed * (1 - damping) + combState[c] * damping;
-            buffer[i] = input + combState[c] * feedback;
-            combIndex[c] = (i + 1) % buffer.Length;
-            sum += delayed;
+            var at = combIndex[c];
+            var state = combState[c];
+            for (var i = 0; i < input.Length; i++)
+            {
+                var delayed = buffer[at];
+                state = delayed * keep + state * damping;
+                buffer[at] = input[i] + state * feedback;
+                if (++at == buffer.Length)
+                    at = 0;
+                wet[i] += delayed;
+            }
+            combIndex[c] = at;
+            combState[c] = state;
         }
-        var output = sum * 0.25;
+        for (var i = 0; i < wet.Length; i++)
+            wet[i] *= 0.25;
         for (var a = 0; a < allPasses.Length; a++)
         {
             var buffer = allPasses[a];
-            var i = allPassIndex[a];
-            var delayed = buffer[i];
-            buffer[i] = output + delayed * 0.5;
-            output = delayed - output;
-            allPassIndex[a] = (i + 1) % buffer.Length;
+            var at = allPassIndex[a];
+            for (var i = 0; i < wet.Length; i++)
+            {
+                var output = wet[i];
+                var delayed = buffer[at];
+                buffer[at] = output + delayed * 0.5;
+                wet[i] = delayed - output;
+                if (++at == buffer.Length)
+                    at = 0;
+            }
+            allPassIndex[a] = at;
         }
-        return output;
     }
 }

@@ -27,37 +27,34 @@ public static class SoundSynth
     /// <summary>Adds one layer into the buffer, from its start to the end of its release.</summary>
     internal static void AddLayer(double[] mix, SoundLayer layer, int rate, uint seed, double gain = 1)
     {
-        var osc = new Oscillator(layer.Waveform, layer.Duty, seed);
-        var filter = layer.Filter is { } f ? new Filter(f.Kind, f.Cutoff, f.Resonance, rate) : null;
-        var envelope = layer.Shape;
         var first = (int)Math.Round(layer.Start * rate);
-        var count = (int)Math.Ceiling((layer.Length + envelope.Release) * rate);
-        var endFrequency = layer.EndFrequency ?? layer.Frequency;
-        var sweep = layer.Length > 0 && layer.Frequency > 0 && endFrequency > 0 ? Math.Log(endFrequency / layer.Frequency) : 0;
-        for (var n = 0; n < count && first + n < mix.Length; n++)
+        if (first >= mix.Length)
+            return;
+        if (first >= 0)
         {
-            if (first + n < 0)
-                continue;
-            var t = n / (double)rate;
-            var progress = layer.Length > 0 ? Math.Min(1, t / layer.Length) : 1;
-            var frequency = layer.Frequency * Math.Exp(sweep * progress);
-            if (layer.VibratoCents > 0)
-                frequency *= Math.Pow(2, layer.VibratoCents / 1200 * Math.Sin(2 * Math.PI * layer.VibratoHz * t));
-            if (filter is not null && layer.Filter!.EndCutoff is { } endCutoff && (n & 31) == 0)
-                filter.SetCutoff(layer.Filter.Cutoff * Math.Pow(endCutoff / layer.Filter.Cutoff, progress));
-            var value = osc.Next(frequency, rate);
-            if (filter is not null)
-                value = filter.Process(value);
-            mix[first + n] += value * envelope.Level(t, layer.Length) * layer.Volume * gain;
+            Voice.Add(mix.AsSpan(first), layer, rate, seed, gain);
+            return;
         }
+        // A layer that starts before the sound is heard from the sound's start on.
+        var whole = new double[Voice.FrameCount(layer, rate)];
+        Voice.Add(whole, layer, rate, seed, gain);
+        if (-first < whole.Length)
+            Voice.AddScaled(mix, whole.AsSpan(-first), 1);
     }
 
     internal static void ApplyReverb(double[] mix, ReverbSpec spec, int rate)
     {
         var reverb = new Reverb(spec, rate);
         var wet = Math.Clamp(spec.Mix, 0, 1);
-        for (var i = 0; i < mix.Length; i++)
-            mix[i] = mix[i] * (1 - wet * 0.5) + reverb.Process(mix[i]) * wet;
+        var dry = 1 - wet * 0.5;
+        Span<double> room = stackalloc double[1024];
+        for (var start = 0; start < mix.Length; start += room.Length)
+        {
+            var block = mix.AsSpan(start, Math.Min(room.Length, mix.Length - start));
+            reverb.Process(block, room);
+            for (var i = 0; i < block.Length; i++)
+                block[i] = block[i] * dry + room[i] * wet;
+        }
     }
 
     /// <summary>Cuts a ring-out where it has fallen below hearing (-60 dB of the loudest sample), never before <paramref name="minimumFrames"/>.</summary>
