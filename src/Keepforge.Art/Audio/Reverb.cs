@@ -10,6 +10,7 @@ public sealed record ReverbSpec(double Room = 0.5, double Damping = 0.4, double 
 }
 
 /// <summary>Four damped feedback combs in parallel into two all-passes: a small, cheap, dense room.</summary>
+/// <remarks><see cref="Process"/> is written for exactly four combs and two all-passes.</remarks>
 internal sealed class Reverb
 {
     // Comb and all-pass lengths at 44.1 kHz, chosen mutually prime so their echoes do not line up.
@@ -37,47 +38,61 @@ internal sealed class Reverb
     }
 
     /// <summary>Writes the wet signal only of <paramref name="input"/> into <paramref name="wet"/>, carrying the room's state to the next call.</summary>
-    /// <remarks>One comb at a time over the whole run rather than every comb every sample: the same sums in the same order, with
-    /// each comb's state in registers.</remarks>
+    /// <remarks>
+    /// Each comb is a chain of multiply-adds from one sample to the next, and that chain, not the arithmetic, bounds the loop;
+    /// running the four combs in one loop lets the processor work on the four chains at once. Every comb still does exactly its
+    /// own sums, and the combs are added in their order, so the samples are what one comb after another would give.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<double> input, Span<double> wet)
     {
         wet = wet[..input.Length];
-        wet.Clear();
+        double[] c0 = combs[0], c1 = combs[1], c2 = combs[2], c3 = combs[3];
+        int i0 = combIndex[0], i1 = combIndex[1], i2 = combIndex[2], i3 = combIndex[3];
+        double s0 = combState[0], s1 = combState[1], s2 = combState[2], s3 = combState[3];
         var keep = 1 - damping;
-        for (var c = 0; c < combs.Length; c++)
+        var (damp, back) = (damping, feedback);
+        for (var i = 0; i < input.Length; i++)
         {
-            var buffer = combs[c];
-            var at = combIndex[c];
-            var state = combState[c];
-            for (var i = 0; i < input.Length; i++)
-            {
-                var delayed = buffer[at];
-                state = delayed * keep + state * damping;
-                buffer[at] = input[i] + state * feedback;
-                if (++at == buffer.Length)
-                    at = 0;
-                wet[i] += delayed;
-            }
-            combIndex[c] = at;
-            combState[c] = state;
+            var x = input[i];
+            double d0 = c0[i0], d1 = c1[i1], d2 = c2[i2], d3 = c3[i3];
+            s0 = d0 * keep + s0 * damp;
+            s1 = d1 * keep + s1 * damp;
+            s2 = d2 * keep + s2 * damp;
+            s3 = d3 * keep + s3 * damp;
+            c0[i0] = x + s0 * back;
+            c1[i1] = x + s1 * back;
+            c2[i2] = x + s2 * back;
+            c3[i3] = x + s3 * back;
+            if (++i0 == c0.Length)
+                i0 = 0;
+            if (++i1 == c1.Length)
+                i1 = 0;
+            if (++i2 == c2.Length)
+                i2 = 0;
+            if (++i3 == c3.Length)
+                i3 = 0;
+            wet[i] = (0.0 + d0 + d1 + d2 + d3) * 0.25;
         }
+        (combIndex[0], combIndex[1], combIndex[2], combIndex[3]) = (i0, i1, i2, i3);
+        (combState[0], combState[1], combState[2], combState[3]) = (s0, s1, s2, s3);
+
+        double[] a0 = allPasses[0], a1 = allPasses[1];
+        int j0 = allPassIndex[0], j1 = allPassIndex[1];
         for (var i = 0; i < wet.Length; i++)
-            wet[i] *= 0.25;
-        for (var a = 0; a < allPasses.Length; a++)
         {
-            var buffer = allPasses[a];
-            var at = allPassIndex[a];
-            for (var i = 0; i < wet.Length; i++)
-            {
-                var output = wet[i];
-                var delayed = buffer[at];
-                buffer[at] = output + delayed * 0.5;
-                wet[i] = delayed - output;
-                if (++at == buffer.Length)
-                    at = 0;
-            }
-            allPassIndex[a] = at;
+            var output = wet[i];
+            var delayed = a0[j0];
+            a0[j0] = output + delayed * 0.5;
+            output = delayed - output;
+            delayed = a1[j1];
+            a1[j1] = output + delayed * 0.5;
+            wet[i] = delayed - output;
+            if (++j0 == a0.Length)
+                j0 = 0;
+            if (++j1 == a1.Length)
+                j1 = 0;
         }
+        (allPassIndex[0], allPassIndex[1]) = (j0, j1);
     }
 }
