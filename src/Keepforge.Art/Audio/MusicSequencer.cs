@@ -18,7 +18,8 @@ public static class MusicSequencer
     public static AudioClip Render(Song song) =>
         new(song.Name, RenderSamples(song), song.SampleRate);
 
-    internal static float[] RenderSamples(Song song)
+    /// <param name="cores">At most this many workers (-1: as many as the machine has); the samples do not depend on it.</param>
+    internal static float[] RenderSamples(Song song, int cores = -1)
     {
         var rate = song.SampleRate;
         var frames = song.FrameCount;
@@ -30,9 +31,10 @@ public static class MusicSequencer
         var sounds = hits.Select(h => h.Sound).Distinct().ToArray();
         var index = sounds.Select((sound, i) => (sound, i)).ToDictionary(p => p.sound, p => p.i);
         var rendered = new double[sounds.Length][];
-        Parallel.For(0, sounds.Length, i => rendered[i] = sounds[i].Render(rate));
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
+        Parallel.For(0, sounds.Length, workers, i => rendered[i] = sounds[i].Render(rate));
         var placed = hits.Select(h => (Samples: rendered[index[h.Sound]], h.First, h.Gain)).ToArray();
-        Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, section => MixInto(mix, section * MixSection, placed));
+        Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, workers, section => MixInto(mix, section * MixSection, placed));
         if (song.Reverb is { } reverb)
             SoundSynth.ApplyReverb(mix, reverb, rate);
         if (!song.Loops)
