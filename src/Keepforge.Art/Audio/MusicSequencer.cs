@@ -98,20 +98,21 @@ public static class MusicSequencer
         {
             if (Instrument is null)
             {
-                var layers = DrumLayers(Pitch, 0).ToArray();
-                var drum = new double[layers.Max(l => Voice.FrameCount(l, rate))];
-                foreach (var layer in layers)
+                var hit = DrumLayers(Pitch, 0).ToArray();
+                var drum = new double[hit.Max(l => Voice.FrameCount(l, rate))];
+                foreach (var layer in hit)
                     Voice.Add(drum, layer, rate, Seed);
                 return drum;
             }
             var frequency = Note.Frequency(Pitch);
             var voices = Math.Max(1, Instrument.Unison);
             var envelope = Instrument.Envelope with { Release = Math.Min(Instrument.Envelope.Release, LongestRelease) };
-            double[]? samples = null;
+            var layers = new SoundLayer[voices];
+            var seeds = new uint[voices];
             for (var v = 0; v < voices; v++)
             {
                 var cents = voices == 1 ? 0 : Instrument.DetuneCents * (2.0 * v / (voices - 1) - 1);
-                var layer = new SoundLayer(
+                layers[v] = new SoundLayer(
                     Instrument.Waveform,
                     frequency * Math.Pow(2, cents / 1200),
                     Length,
@@ -121,10 +122,11 @@ public static class MusicSequencer
                     Duty: Instrument.Duty,
                     VibratoHz: Instrument.VibratoHz,
                     VibratoCents: Instrument.VibratoCents);
-                samples ??= new double[Voice.FrameCount(layer, rate)];
-                Voice.Add(samples, layer, rate, Seed + (uint)v);
+                seeds[v] = Seed + (uint)v;
             }
-            return samples!;
+            var samples = new double[Voice.FrameCount(layers[0], rate)];
+            Voice.Add(samples, layers, seeds, rate);
+            return samples;
         }
     }
 

@@ -13,8 +13,12 @@ public static class SoundSynth
         var rate = recipe.SampleRate;
         var frames = Math.Max(1, (int)Math.Ceiling(recipe.Length * rate));
         var mix = new double[frames];
-        for (var i = 0; i < recipe.Layers.Count; i++)
-            AddLayer(mix, recipe.Layers[i], rate, LayerSeed(recipe.Seed, i));
+        // Layers that start, last, swell and are filtered alike are rendered as one group.
+        var groups = recipe.Layers
+            .Select((layer, i) => (Layer: layer, Seed: LayerSeed(recipe.Seed, i)))
+            .GroupBy(p => (p.Layer.Start, p.Layer.Length, p.Layer.Shape, p.Layer.Filter));
+        foreach (var group in groups)
+            AddLayers(mix, [.. group.Select(p => p.Layer)], [.. group.Select(p => p.Seed)], rate);
         if (recipe.Reverb is { } reverb)
         {
             ApplyReverb(mix, reverb, rate);
@@ -24,20 +28,20 @@ public static class SoundSynth
         return Finish(mix, recipe.Drive, recipe.Peak);
     }
 
-    /// <summary>Adds one layer into the buffer, from its start to the end of its release.</summary>
-    internal static void AddLayer(double[] mix, SoundLayer layer, int rate, uint seed, double gain = 1)
+    /// <summary>Adds layers that start, last, swell and are filtered alike, from their start to the end of their release.</summary>
+    private static void AddLayers(double[] mix, SoundLayer[] layers, uint[] seeds, int rate, double gain = 1)
     {
-        var first = (int)Math.Round(layer.Start * rate);
+        var first = (int)Math.Round(layers[0].Start * rate);
         if (first >= mix.Length)
             return;
         if (first >= 0)
         {
-            Voice.Add(mix.AsSpan(first), layer, rate, seed, gain);
+            Voice.Add(mix.AsSpan(first), layers, seeds, rate, gain);
             return;
         }
         // A layer that starts before the sound is heard from the sound's start on.
-        var whole = new double[Voice.FrameCount(layer, rate)];
-        Voice.Add(whole, layer, rate, seed, gain);
+        var whole = new double[Voice.FrameCount(layers[0], rate)];
+        Voice.Add(whole, layers, seeds, rate, gain);
         if (-first < whole.Length)
             Voice.AddScaled(mix, whole.AsSpan(-first), 1);
     }

@@ -21,33 +21,63 @@ internal static class Voice
     public static int FrameCount(SoundLayer layer, int rate) => (int)Math.Ceiling((layer.Length + layer.Shape.Release) * rate);
 
     /// <summary>Adds the layer, from its own start, into <paramref name="destination"/> times <paramref name="gain"/>; what does not fit is not rendered.</summary>
+    public static void Add(Span<double> destination, SoundLayer layer, int rate, uint seed, double gain = 1) =>
+        Add(destination, [layer], [seed], rate, gain);
+
+    /// <summary>Adds layers that start, last, swell and are filtered alike (detuned doubles, unison voices) as one.</summary>
+    /// <remarks>
+    /// The filter and the envelope are linear, so filtering and shaping the sum of the waves is filtering and shaping each
+    /// and summing: the layers share one filter and one envelope, and only their waves are made apart.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Add(Span<double> destination, SoundLayer layer, int rate, uint seed, double gain = 1)
+    public static void Add(Span<double> destination, ReadOnlySpan<SoundLayer> layers, ReadOnlySpan<uint> seeds, int rate, double gain = 1)
     {
-        var count = Math.Min(destination.Length, FrameCount(layer, rate));
+        var lead = layers[0];
+        var count = Math.Min(destination.Length, FrameCount(lead, rate));
         if (count <= 0)
             return;
-        var oscillator = new Oscillator(layer.Waveform, layer.Duty, seed);
-        var spec = layer.Filter;
+        var oscillators = new Oscillator[layers.Length];
+        var pitches = new PitchPath[layers.Length];
+        for (var v = 0; v < layers.Length; v++)
+        {
+            oscillators[v] = new Oscillator(layers[v].Waveform, layers[v].Duty, seeds[v]);
+            pitches[v] = new PitchPath(layers[v], rate);
+        }
+        var spec = lead.Filter;
         var filter = spec is not null ? new Filter(spec.Kind, spec.Cutoff, spec.Resonance, rate) : null;
-        var pitch = new PitchPath(layer, rate);
-        var envelope = layer.Shape;
+        var envelope = lead.Shape;
+        // A single layer takes its volume with the envelope, as it always has; a group takes each layer's volume as its wave is summed.
+        var volume = layers.Length == 1 ? lead.Volume : 1;
         Span<double> steps = stackalloc double[Block];
         Span<double> wave = stackalloc double[Block];
+        Span<double> part = stackalloc double[layers.Length == 1 ? 0 : Block];
         for (var start = 0; start < count; start += Block)
         {
             var n = Math.Min(Block, count - start);
             var s = steps[..n];
             var w = wave[..n];
-            pitch.Fill(s, start);
-            oscillator.Fill(w, s);
+            if (layers.Length == 1)
+            {
+                pitches[0].Fill(s, start);
+                oscillators[0].Fill(w, s);
+            }
+            else
+            {
+                w.Clear();
+                for (var v = 0; v < layers.Length; v++)
+                {
+                    pitches[v].Fill(s, start);
+                    oscillators[v].Fill(part[..n], s);
+                    AddScaled(w, part[..n], layers[v].Volume);
+                }
+            }
             if (filter is not null)
             {
                 if (spec!.EndCutoff is { } endCutoff)
                 {
                     for (var at = 0; at < n; at += FilterStep)
                     {
-                        filter.SetCutoff(spec.Cutoff * Math.Pow(endCutoff / spec.Cutoff, pitch.Progress(start + at)));
+                        filter.SetCutoff(spec.Cutoff * Math.Pow(endCutoff / spec.Cutoff, pitches[0].Progress(start + at)));
                         filter.Process(w.Slice(at, Math.Min(FilterStep, n - at)));
                     }
                 }
@@ -56,7 +86,7 @@ internal static class Voice
                     filter.Process(w);
                 }
             }
-            Shape(w, envelope, layer.Length, start, rate, layer.Volume);
+            Shape(w, envelope, lead.Length, start, rate, volume);
             AddScaled(destination.Slice(start, n), w, gain);
         }
     }
