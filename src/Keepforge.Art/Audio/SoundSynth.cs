@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Keepforge.Platform;
 
 namespace Keepforge.Art.Audio;
@@ -82,16 +84,44 @@ public static class SoundSynth
             for (var i = 0; i < mix.Length; i++)
                 mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
         }
-        var loudest = 0.0;
-        foreach (var s in mix)
-            loudest = Math.Max(loudest, Math.Abs(s));
+        var loudest = Loudest(mix);
         var scale = 1.0;
         if (peak > 0 && loudest > 1e-9)
             scale = peak / loudest;
         else if (loudest > 1)
             scale = 1 / loudest;
+        return ToSamples(mix, scale);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double Loudest(ReadOnlySpan<double> mix)
+    {
+        var i = 0;
+        var loudest = Vector<double>.Zero;
+        for (; i <= mix.Length - Vector<double>.Count; i += Vector<double>.Count)
+            loudest = Vector.Max(loudest, Vector.Abs(new Vector<double>(mix[i..])));
+        var most = 0.0;
+        for (var lane = 0; lane < Vector<double>.Count; lane++)
+            most = Math.Max(most, loudest[lane]);
+        for (; i < mix.Length; i++)
+            most = Math.Max(most, Math.Abs(mix[i]));
+        return most;
+    }
+
+    /// <summary>Scales, holds to full scale and narrows to single precision, two vectors of doubles into one of floats at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] ToSamples(ReadOnlySpan<double> mix, double scale)
+    {
         var samples = new float[mix.Length];
-        for (var i = 0; i < mix.Length; i++)
+        var i = 0;
+        var (gain, low, high) = (new Vector<double>(scale), new Vector<double>(-1), new Vector<double>(1));
+        for (; i <= mix.Length - 2 * Vector<double>.Count; i += 2 * Vector<double>.Count)
+        {
+            var a = Vector.Min(Vector.Max(new Vector<double>(mix[i..]) * gain, low), high);
+            var b = Vector.Min(Vector.Max(new Vector<double>(mix[(i + Vector<double>.Count)..]) * gain, low), high);
+            Vector.Narrow(a, b).CopyTo(samples.AsSpan(i));
+        }
+        for (; i < mix.Length; i++)
             samples[i] = (float)Math.Clamp(mix[i] * scale, -1, 1);
         return samples;
     }
