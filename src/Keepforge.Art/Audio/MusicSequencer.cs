@@ -26,43 +26,67 @@ public static class MusicSequencer
         if (frames <= 0)
             throw new ArgumentException($"{song.Name}: a song needs a positive tempo and at least one bar.", nameof(song));
         var tail = (int)((LongestRelease + (song.Reverb?.TailSeconds ?? 0)) * rate);
-        var mix = new double[frames + tail];
+        using var buffer = new Scratch(frames + tail);
+        var mix = buffer.Span;
+        // Plain loops and reference types rather than queries over tuples: each generic instance over a value type is more
+        // code for the JIT to compile, and the first battle's loading screen waits for that too.
         var hits = Schedule(song);
-        var sounds = hits.Select(h => h.Sound).Distinct().ToArray();
-        var index = sounds.Select((sound, i) => (sound, i)).ToDictionary(p => p.sound, p => p.i);
-        var rendered = new double[sounds.Length][];
-        var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
-        Parallel.For(0, sounds.Length, workers, i => rendered[i] = sounds[i].Render(rate));
-        var placed = hits.Select(h => (Samples: rendered[index[h.Sound]], h.First, h.Gain)).ToArray();
-        Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, workers, section => MixInto(mix, section * MixSection, placed));
+        var index = new Dictionary<NoteSound, int>();
+        var sounds = new List<NoteSound>();
+        var soundOf = new int[hits.Count];
+        for (var h = 0; h < hits.Count; h++)
+        {
+            if (!index.TryGetValue(hits[h].Sound, out var known))
+            {
+                known = sounds.Count;
+                index.Add(hits[h].Sound, known);
+                sounds.Add(hits[h].Sound);
+            }
+            soundOf[h] = known;
+        }
+        var rendered = new Scratch[sounds.Count];
+        try
+        {
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
+            Parallel.For(0, sounds.Count, workers, i => rendered[i] = sounds[i].Render(rate));
+            var whole = buffer;
+            Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, workers, section => MixInto(whole.Span, section * MixSection, hits, soundOf, rendered));
+        }
+        finally
+        {
+            foreach (var samples in rendered)
+                samples.Dispose();
+        }
         if (song.Reverb is { } reverb)
             SoundSynth.ApplyReverb(mix, reverb, rate);
         if (!song.Loops)
-            return SoundSynth.Finish(SoundSynth.TrimSilence(mix, frames), 0, song.Peak);
+            return SoundSynth.Finish(mix[..SoundSynth.AudibleLength(mix, frames)], 0, song.Peak);
         // Fold the ring-out back onto the start so the loop point is seamless.
-        var looped = new double[frames];
+        using var loop = new Scratch(frames);
+        var looped = loop.Span;
         for (var i = 0; i < mix.Length; i += frames)
-            Voice.AddScaled(looped, mix.AsSpan(i, Math.Min(frames, mix.Length - i)), 1);
+            Voice.AddScaled(looped, mix.Slice(i, Math.Min(frames, mix.Length - i)), 1);
         return SoundSynth.Finish(looped, 0, song.Peak);
     }
 
     /// <summary>Adds into one section of the mix the part of every note that falls in it, in the notes' order.</summary>
-    private static void MixInto(double[] mix, int from, (double[] Samples, int First, double Gain)[] placed)
+    private static void MixInto(Span<double> mix, int from, List<Hit> hits, int[] soundOf, Scratch[] rendered)
     {
         var to = Math.Min(mix.Length, from + MixSection);
-        foreach (var (samples, first, gain) in placed)
+        for (var h = 0; h < hits.Count; h++)
         {
+            var (samples, first, gain) = (rendered[soundOf[h]], hits[h].First, hits[h].Gain);
             var begin = Math.Max(from, first);
             var end = Math.Min(to, first + samples.Length);
             if (begin < end)
-                Voice.AddScaled(mix.AsSpan(begin, end - begin), samples.AsSpan(begin - first, end - begin), gain);
+                Voice.AddScaled(mix.Slice(begin, end - begin), samples.Span.Slice(begin - first, end - begin), gain);
         }
     }
 
     /// <summary>Every note of the song in the order the tracks write them: what sounds, on which sample it starts, how loud.</summary>
-    private static List<(NoteSound Sound, int First, double Gain)> Schedule(Song song)
+    private static List<Hit> Schedule(Song song)
     {
-        var hits = new List<(NoteSound, int, double)>();
+        var hits = new List<Hit>();
         var spb = song.SecondsPerBeat;
         for (var t = 0; t < song.Tracks.Count; t++)
         {
@@ -84,7 +108,7 @@ public static class MusicSequencer
                     var sound = track.Role == TrackRole.Drums
                         ? new NoteSound(null, note.Pitch, 0, seed)
                         : new NoteSound(track.Instrument, note.Pitch, note.Length * spb, track.Instrument.Waveform is Waveform.WhiteNoise or Waveform.PinkNoise ? seed : 0);
-                    hits.Add((sound, first, gain));
+                    hits.Add(new Hit(sound, first, gain));
                 }
             }
         }
@@ -92,16 +116,21 @@ public static class MusicSequencer
     }
 
     /// <summary>One note as it sounds at full velocity: an instrument's pitch held for a time, or (without an instrument) a drum.</summary>
-    private readonly record struct NoteSound(Instrument? Instrument, int Pitch, double Length, uint Seed)
+    private sealed record Hit(NoteSound Sound, int First, double Gain);
+
+    private sealed record NoteSound(Instrument? Instrument, int Pitch, double Length, uint Seed)
     {
-        public double[] Render(int rate)
+        public Scratch Render(int rate)
         {
             if (Instrument is null)
             {
-                var hit = DrumLayers(Pitch, 0).ToArray();
-                var drum = new double[hit.Max(l => Voice.FrameCount(l, rate))];
+                var hit = DrumLayers(Pitch, 0);
+                var frames = 0;
                 foreach (var layer in hit)
-                    Voice.Add(drum, layer, rate, Seed);
+                    frames = Math.Max(frames, Voice.FrameCount(layer, rate));
+                var drum = new Scratch(frames);
+                foreach (var layer in hit)
+                    Voice.Add(drum.Span, layer, rate, Seed);
                 return drum;
             }
             var frequency = Note.Frequency(Pitch);
@@ -124,8 +153,8 @@ public static class MusicSequencer
                     VibratoCents: Instrument.VibratoCents);
                 seeds[v] = Seed + (uint)v;
             }
-            var samples = new double[Voice.FrameCount(layers[0], rate)];
-            Voice.Add(samples, layers, seeds, rate);
+            var samples = new Scratch(Voice.FrameCount(layers[0], rate));
+            Voice.Add(samples.Span, layers, seeds, rate);
             return samples;
         }
     }

@@ -14,31 +14,47 @@ public static class SoundSynth
     {
         var rate = recipe.SampleRate;
         var frames = Math.Max(1, (int)Math.Ceiling(recipe.Length * rate));
-        var mix = new double[frames];
-        // Layers that start, last, swell and are filtered alike are rendered as one group.
-        var groups = recipe.Layers
-            .Select((layer, i) => (Layer: layer, Seed: LayerSeed(recipe.Seed, i)))
-            .GroupBy(p => (p.Layer.Start, p.Layer.Length, p.Layer.Shape, p.Layer.Filter));
+        using var buffer = new Scratch(frames);
+        var mix = buffer.Span;
+        // Layers that start, last, swell and are filtered alike are rendered as one group, in the order each group first appears.
+        var groups = new List<List<int>>();
+        for (var i = 0; i < recipe.Layers.Count; i++)
+        {
+            var group = groups.Find(g => Alike(recipe.Layers[g[0]], recipe.Layers[i]));
+            if (group is null)
+                groups.Add([i]);
+            else
+                group.Add(i);
+        }
         foreach (var group in groups)
-            AddLayers(mix, [.. group.Select(p => p.Layer)], [.. group.Select(p => p.Seed)], rate);
+        {
+            var layers = new SoundLayer[group.Count];
+            var seeds = new uint[group.Count];
+            for (var k = 0; k < group.Count; k++)
+                (layers[k], seeds[k]) = (recipe.Layers[group[k]], LayerSeed(recipe.Seed, group[k]));
+            AddLayers(mix, layers, seeds, rate);
+        }
         if (recipe.Reverb is { } reverb)
         {
             ApplyReverb(mix, reverb, rate);
             var dryEnd = recipe.Layers.Count == 0 ? 0 : (int)Math.Ceiling(recipe.Layers.Max(l => l.End) * rate);
-            mix = TrimSilence(mix, Math.Min(dryEnd, mix.Length));
+            mix = mix[..AudibleLength(mix, Math.Min(dryEnd, mix.Length))];
         }
         return Finish(mix, recipe.Drive, recipe.Peak);
     }
 
+    private static bool Alike(SoundLayer a, SoundLayer b) =>
+        a.Start == b.Start && a.Length == b.Length && Equals(a.Shape, b.Shape) && Equals(a.Filter, b.Filter);
+
     /// <summary>Adds layers that start, last, swell and are filtered alike, from their start to the end of their release.</summary>
-    private static void AddLayers(double[] mix, SoundLayer[] layers, uint[] seeds, int rate, double gain = 1)
+    private static void AddLayers(Span<double> mix, SoundLayer[] layers, uint[] seeds, int rate, double gain = 1)
     {
         var first = (int)Math.Round(layers[0].Start * rate);
         if (first >= mix.Length)
             return;
         if (first >= 0)
         {
-            Voice.Add(mix.AsSpan(first), layers, seeds, rate, gain);
+            Voice.Add(mix[first..], layers, seeds, rate, gain);
             return;
         }
         // A layer that starts before the sound is heard from the sound's start on.
@@ -48,7 +64,7 @@ public static class SoundSynth
             Voice.AddScaled(mix, whole.AsSpan(-first), 1);
     }
 
-    internal static void ApplyReverb(double[] mix, ReverbSpec spec, int rate)
+    internal static void ApplyReverb(Span<double> mix, ReverbSpec spec, int rate)
     {
         var reverb = new Reverb(spec, rate);
         var wet = Math.Clamp(spec.Mix, 0, 1);
@@ -56,27 +72,25 @@ public static class SoundSynth
         Span<double> room = stackalloc double[1024];
         for (var start = 0; start < mix.Length; start += room.Length)
         {
-            var block = mix.AsSpan(start, Math.Min(room.Length, mix.Length - start));
+            var block = mix.Slice(start, Math.Min(room.Length, mix.Length - start));
             reverb.Process(block, room);
             for (var i = 0; i < block.Length; i++)
                 block[i] = block[i] * dry + room[i] * wet;
         }
     }
 
-    /// <summary>Cuts a ring-out where it has fallen below hearing (-60 dB of the loudest sample), never before <paramref name="minimumFrames"/>.</summary>
-    internal static double[] TrimSilence(double[] mix, int minimumFrames)
+    /// <summary>Where a ring-out has fallen below hearing (-60 dB of the loudest sample) for good, never before <paramref name="minimumFrames"/>.</summary>
+    internal static int AudibleLength(ReadOnlySpan<double> mix, int minimumFrames)
     {
-        var loudest = 0.0;
-        foreach (var s in mix)
-            loudest = Math.Max(loudest, Math.Abs(s));
+        var quiet = Loudest(mix) * 1e-3;
         var end = mix.Length;
-        while (end > Math.Max(1, minimumFrames) && Math.Abs(mix[end - 1]) < loudest * 1e-3)
+        while (end > Math.Max(1, minimumFrames) && Math.Abs(mix[end - 1]) < quiet)
             end--;
-        return end == mix.Length ? mix : mix[..end];
+        return end;
     }
 
     /// <summary>Saturates, removes any offset, and normalises; the result never passes full scale.</summary>
-    internal static float[] Finish(double[] mix, double drive, double peak)
+    internal static float[] Finish(Span<double> mix, double drive, double peak)
     {
         if (drive > 0)
         {
