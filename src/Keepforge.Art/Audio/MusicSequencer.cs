@@ -48,7 +48,13 @@ public static class MusicSequencer
         try
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = cores };
-            Parallel.For(0, sounds.Count, workers, i => rendered[i] = sounds[i].Render(rate));
+            // The longest notes go first, so the last worker to finish is not left with a long pad chord while the rest wait.
+            var order = new int[sounds.Count];
+            var cost = new double[sounds.Count];
+            for (var i = 0; i < order.Length; i++)
+                (order[i], cost[i]) = (i, -sounds[i].Cost);
+            Array.Sort(cost, order);
+            Parallel.For(0, order.Length, workers, k => rendered[order[k]] = sounds[order[k]].Render(rate));
             var whole = buffer;
             Parallel.For(0, (mix.Length + MixSection - 1) / MixSection, workers, section => MixInto(whole.Span, section * MixSection, hits, soundOf, rendered));
         }
@@ -120,6 +126,9 @@ public static class MusicSequencer
 
     private sealed record NoteSound(Instrument? Instrument, int Pitch, double Length, uint Seed)
     {
+        /// <summary>Roughly how long the note takes to render: its held time and release for every voice.</summary>
+        public double Cost => Instrument is null ? 0.3 : (Length + Instrument.Envelope.Release) * Math.Max(1, Instrument.Unison);
+
         public Scratch Render(int rate)
         {
             if (Instrument is null)
