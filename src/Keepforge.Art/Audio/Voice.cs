@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Keepforge.Art.Audio;
 
-/// <summary>Renders one layer block by block: its pitch path, its wave, its filter and its envelope, each a tight loop over the block.</summary>
+/// <summary>Renders a layer (or layers alike) block by block: pitch path, wave, filter and envelope, each a tight loop over the block.</summary>
 /// <remarks>
 /// Blocks sit on the stack and stay in the first-level cache. Exact values (the swept pitch, the vibrato's sine) are taken
 /// afresh at every block start and carried by multiplication within a block, so nothing per sample calls a library
