@@ -88,7 +88,8 @@ public class EnemySpawnerTests
         List<(int Kind, float X)> Play(int level, int hostSeed)
         {
             using var h = new BattleHarness(seed: hostSeed);
-            StoryBattleStart.Configure(h.Game, h.Spawner, level, h.Host.Random);
+            h.Game.SetCurrentLevel(level);
+            Keepforge.Game.Battle.Modes.StoryModeController.ConfigureSpawner(h.Spawner, level);
             var spawns = new List<(int, float)>();
             h.Spawner.OnEnemySpawned += (e, _) => spawns.Add((e.kind, e.Transform.Position.X));
             h.Game.StartGame();
