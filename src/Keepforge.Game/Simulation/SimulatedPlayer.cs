@@ -52,19 +52,26 @@ public sealed class SimulatedPlayer : IDisposable
     /// <summary>The bot of the battle running now.</summary>
     public BattleBot? Bot => Host.FindObjectOfType<BattleBot>();
 
-    /// <summary>Plays one battle of a level to its paid end (or the time limit) and says what it gave.</summary>
-    public BattleOutcome Play(int level, int run, int attempt)
+    /// <summary>Loads the battle scene at a level with a bot in it (the battle starts once the bot has read its pop-ups).</summary>
+    public GameController Begin(int level)
     {
         using var _ = Host.MakeCurrent();
         Host.Preferences.SetInt(ModeController.GameModeKey, options.HardMode ? ModeController.HARD_MODE : ModeController.STORY);
         Host.Preferences.SetInt(options.HardMode ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
+        Host.LoadScene(GameSceneBuilder.SceneName);
+        Host.Step();
+        return Host.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("the battle scene has no battle controller");
+    }
+
+    /// <summary>Plays one battle of a level to its paid end (or the time limit) and says what it gave.</summary>
+    public BattleOutcome Play(int level, int run, int attempt)
+    {
+        using var _ = Host.MakeCurrent();
         var engine = SEngine.Instance;
         var gold = engine.GetGold();
         var material = engine.GetUpgradeMaterial();
         var chests = engine.gameData?.activeChestGameData.Count ?? 0;
-        Host.LoadScene(GameSceneBuilder.SceneName);
-        Host.Step();
-        var game = Host.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("the battle scene has no battle controller");
+        var game = Begin(level);
         var limit = options.MaxBattleSeconds;
         var frames = 0;
         var maxFrames = (int)((limit + 120f) / options.FrameTime);
