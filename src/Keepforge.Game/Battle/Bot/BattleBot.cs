@@ -102,7 +102,8 @@ public sealed class BattleBot : Component
     {
         // Pop-ups may stop the clock, so they are timed in real seconds.
         var shown = Host.FindObjectsOfType<GeneralPopUp>().Find(p => p.IsShown);
-        if (shown is null)
+        var narrator = shown is null ? Host.FindObjectsOfType<HeroNarrator>().Find(n => n.IsShown) : null;
+        if (shown is null && narrator is null)
         {
             popUpSeenAt = -1;
             return false;
@@ -113,7 +114,8 @@ public sealed class BattleBot : Component
         if (real - popUpSeenAt < PopUpPauseSeconds + skill.ReactionSeconds)
             return true;
         // A revive offer is declined (it would need an advert); anything else is read and closed.
-        var button = Shown(shown.noButton) ?? Shown(shown.okButton) ?? Shown(shown.backBtn);
+        // The narrator's texts are read and stepped through, one touch a line.
+        var button = shown is null ? Shown(narrator!.nextStepBtn) : Shown(shown.noButton) ?? Shown(shown.okButton) ?? Shown(shown.backBtn);
         if (button?.GameObject.GetComponent<RectTransform>() is { } rect)
         {
             Tap(rect.Rect.Center);

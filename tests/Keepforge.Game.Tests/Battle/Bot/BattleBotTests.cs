@@ -27,6 +27,19 @@ public class BattleBotTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_bot_steps_through_the_level_introductions_by_touch_and_the_battle_starts(int level)
+    {
+        using var player = new SimulatedPlayer(Options(0.8f), seed: level);
+        var game = player.Begin(level);
+        for (var i = 0; i < 30 * 20 && !game.IsStarted; i++)
+            player.Host.Step();
+        Assert.True(game.IsStarted, $"level {level} never started");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_bolt_flying_at_the_wall_is_touched_out_of_the_air_only_when_the_bot_plays(bool botPlays)
