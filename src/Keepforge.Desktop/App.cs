@@ -29,6 +29,8 @@ public static class App
             "bench" when line.Arguments is ["startup", ..] => Commands.StartupBench.Run(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             "dev" => Commands.DevCommand.Run(line, Console.Out, Console.Error),
+            "simulate" => Commands.SimulateCommand.Run(line, Console.Out, Console.Error),
+            "bench" when line.Arguments is ["simulate", ..] => Commands.SimulationBench.Run(line),
             "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),
         };
@@ -55,12 +57,17 @@ public static class App
             Console.Error.WriteLine(DisplayCheck.UnreachableDisplayMessage(dead));
             return 1;
         }
+        IBackend backend = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        if (line.Autoplay)
+            backend = new Game.Battle.Bot.TouchFeedBackend(backend);
         using var host = new GameHost(
-            new RaylibBackend(line.WindowWidth, line.WindowHeight),
+            backend,
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
+        if (backend is Game.Battle.Bot.TouchFeedBackend feed)
+            Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {
@@ -113,6 +120,11 @@ public static class App
             Console.Error.WriteLine($"keepforge: the gallery page could not be written to {failed}.");
         return capture.Failed.Count == 0 && capture.Written.Count > 0 ? 0 : 1;
     }
+
+    private static float AutoplaySkill(CommandLine line) =>
+        line.Options.TryGetValue("skill", out var text) && float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var skill)
+            ? skill
+            : 0.8f;
 
     private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
 }

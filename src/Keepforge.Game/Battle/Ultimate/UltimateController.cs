@@ -170,6 +170,9 @@ public sealed class UltimateController : Component, IUltimateSeam, IUltimateActi
 
     public void SetCanUltimate(bool can) => canUltimate = can;
 
+    /// <summary>What a player sees on the button: a full charge that a touch would fire now.</summary>
+    public bool ShowsReady => isReady && canUltimate && !isActive && !battleOver;
+
     public void SetUltimateAvailable(bool allowed) => isUltimateAvailable = allowed;
 
     public int GetUltimateTimes() => ultimateTimesUsed;
