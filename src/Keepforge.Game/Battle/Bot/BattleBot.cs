@@ -85,9 +85,15 @@ public sealed class BattleBot : Component
             PlayOn();
             return;
         }
-        if (gameController is null || !gameController.IsStarted || gameController.gameEnded || Time.TimeScale == 0f)
+        if (gameController is null || gameController.gameEnded || Time.TimeScale == 0f)
             return;
         var now = Time.TimeSinceLevelLoad;
+        // Before the start only a lesson can want a touch: the one that waits for the ultimate to be fired.
+        if (!gameController.IsStarted)
+        {
+            TryUltimate(now);
+            return;
+        }
         Watch(now);
         // The touch dispatcher drops touches inside its latency; a player learns not to waste them.
         var latency = (inputController?.msLatency ?? 200f) / 1000f;
@@ -200,7 +206,11 @@ public sealed class BattleBot : Component
 
     private bool TryUltimate(float now)
     {
-        if (now - lastUltimateTry < UltimateRetrySeconds || enemyController is null || enemyController.listaEnemigosActivos.Count == 0)
+        if (now - lastUltimateTry < UltimateRetrySeconds || enemyController is null)
+            return false;
+        // In battle it is saved for a field with enemies on it; before the start only a lesson makes it ready, and that
+        // lesson waits for the player to fire it.
+        if (enemyController.listaEnemigosActivos.Count == 0 && gameController is { IsStarted: true })
             return false;
         var button = Host.FindWithTag(Projectiles.HitTags.UltimateActivator);
         if (button is null || !button.ActiveInHierarchy)

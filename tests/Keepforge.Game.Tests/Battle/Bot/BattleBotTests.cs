@@ -30,6 +30,8 @@ public class BattleBotTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(10)]
     public void The_bot_steps_through_the_level_introductions_by_touch_and_the_battle_starts(int level)
     {
         using var player = new SimulatedPlayer(Options(0.8f), seed: level);
