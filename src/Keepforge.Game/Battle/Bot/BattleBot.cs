@@ -295,13 +295,17 @@ public sealed class BattleBot : Component
         if (target is null)
             return;
         var aim = Lead(weapon, targetSighting) + Stray(skill.AimError);
-        if (!TapWorld(ToTouchPoint(weapon, aim), now))
+        // A flyer is touched on its body, as a player would: the ground under it is not where it is seen.
+        var touch = targetSighting.Position.Y > FlyerHeight ? aim + new Vector3(0f, 1f, 0f) : ToTouchPoint(weapon, aim);
+        if (!TapWorld(touch, now))
             return;
         lastShot = now;
         ShotsFired++;
     }
 
     /// <summary>Where the target will be when the shot gets there, found by two rounds of flight-time guessing.</summary>
+    private const float FlyerHeight = 1f;
+
     private static Vector3 Lead(Weapon weapon, in Sighting target)
     {
         var from = weapon.projectileSpawnPoint?.Position ?? BattleField.WeaponPoint;

@@ -79,4 +79,24 @@ public class BattleBotTests
     }
 
     private readonly record struct BaseProjectileEnd(float Z);
+
+    /// <summary>The flying golem hovers above the height shots pass the touched ground at: a touch on its body must aim at it.</summary>
+    [Fact]
+    public void Touches_on_the_flying_golem_aim_at_its_body_and_the_bot_brings_it_down()
+    {
+        using var player = new SimulatedPlayer(Options(0.8f), seed: 7, lastCompletedLevel: 19);
+        var game = player.Begin(20);
+        Keepforge.Game.Battle.Bosses.FlyingGolemBoss? golem = null;
+        var hurt = false;
+        for (var i = 0; i < 60 * 240 && !game.gameEnded; i++)
+        {
+            player.Host.Step();
+            golem ??= player.Host.FindObjectOfType<Keepforge.Game.Battle.Bosses.FlyingGolemBoss>();
+            hurt |= golem is { } g && g.currentHp < g.startingHealth;
+        }
+        Assert.NotNull(golem);
+        Assert.True(golem!.Transform.Position.Y > 1f || golem.isDead, "the golem should fly");
+        Assert.True(hurt, "no shot ever reached the golem");
+        Assert.True(game.gameIsWon, "the golem still stands");
+    }
 }
