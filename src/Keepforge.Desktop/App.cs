@@ -26,7 +26,11 @@ public static class App
             "export-audio" => Commands.ExportAudioCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
+            "bench" when line.Arguments is ["startup", ..] => Commands.StartupBench.Run(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
+            "dev" => Commands.DevCommand.Run(line, Console.Out, Console.Error),
+            "simulate" => Commands.SimulateCommand.Run(line, Console.Out, Console.Error),
+            "bench" when line.Arguments is ["simulate", ..] => Commands.SimulationBench.Run(line),
             "bench" => Commands.BenchCommand.Run(line),
             _ => Unknown(line.Command),
         };
@@ -53,11 +57,17 @@ public static class App
             Console.Error.WriteLine(DisplayCheck.UnreachableDisplayMessage(dead));
             return 1;
         }
+        IBackend backend = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        if (line.Autoplay)
+            backend = new Game.Battle.Bot.TouchFeedBackend(backend);
         using var host = new GameHost(
-            new RaylibBackend(line.WindowWidth, line.WindowHeight),
+            backend,
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
+        host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
+        if (backend is Game.Battle.Bot.TouchFeedBackend feed)
+            Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {
@@ -69,6 +79,8 @@ public static class App
         if (galleryCapture)
             host.State<Game.Scenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
         host.LoadScene(scene);
+        if (line.Options.TryGetValue(Commands.StartupBench.QuitAtSceneOption, out var stopScene))
+            return RunUntilFirstFrameOf(host, stopScene, line.Frames);
         host.Run(line.Frames);
         if (galleryCapture)
             return ReportGallery(host.State<Game.Scenes.Gallery.GalleryCapture>());
@@ -80,6 +92,27 @@ public static class App
         return 0;
     }
 
+    /// <summary>Runs until the named scene has drawn its first frame, then prints the time since the process started.</summary>
+    private static int RunUntilFirstFrameOf(GameHost host, string scene, int? maxFrames)
+    {
+        var loaded = false;
+        host.Scenes.SceneLoaded += name => loaded |= name == scene;
+        for (var frames = 0; !host.QuitRequested && (maxFrames is null || frames < maxFrames); frames++)
+        {
+            // The load is announced at the end of a frame, so the next full frame is the scene's first.
+            var wasLoaded = loaded;
+            host.Step();
+            if (wasLoaded)
+            {
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{Commands.StartupBench.ElapsedPrefix}{scene}: {Commands.StartupBench.MillisecondsSinceProcessStart():F0} ms after {frames + 1} frames"));
+                return 0;
+            }
+        }
+        Console.Error.WriteLine($"keepforge: the scene '{scene}' was not reached.");
+        return 1;
+    }
+
     private static int ReportGallery(Game.Scenes.Gallery.GalleryCapture capture)
     {
         Console.WriteLine($"keepforge: wrote {capture.Written.Count} gallery pages to {capture.Folder}.");
@@ -87,6 +120,11 @@ public static class App
             Console.Error.WriteLine($"keepforge: the gallery page could not be written to {failed}.");
         return capture.Failed.Count == 0 && capture.Written.Count > 0 ? 0 : 1;
     }
+
+    private static float AutoplaySkill(CommandLine line) =>
+        line.Options.TryGetValue("skill", out var text) && float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var skill)
+            ? skill
+            : 0.8f;
 
     private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Keepforge.Art.Audio;
 
 public enum FilterKind
@@ -31,6 +33,7 @@ internal sealed class Filter
         SetCutoff(cutoff);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetCutoff(double cutoff)
     {
         var f = Math.Clamp(cutoff, 10, sampleRate * 0.49);
@@ -60,13 +63,28 @@ internal sealed class Filter
         a1 = -2 * cos / d0; a2 = (1 - alpha) / d0;
     }
 
-    public double Process(double x)
+    /// <summary>Filters a run of samples in place, with the state carried in locals so the loop stays in registers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<double> samples)
     {
         if (kind == FilterKind.OnePoleLowPass)
-            return y1 += onePole * (x - y1);
-        var y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-        x2 = x1; x1 = x;
-        y2 = y1; y1 = y;
-        return y;
+        {
+            var (y, k) = (y1, onePole);
+            for (var i = 0; i < samples.Length; i++)
+                samples[i] = y += k * (samples[i] - y);
+            y1 = y;
+            return;
+        }
+        double c0 = b0, c1 = b1, c2 = b2, d1 = a1, d2 = a2;
+        double px1 = x1, px2 = x2, py1 = y1, py2 = y2;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            var y = c0 * x + c1 * px1 + c2 * px2 - d1 * py1 - d2 * py2;
+            px2 = px1; px1 = x;
+            py2 = py1; py1 = y;
+            samples[i] = y;
+        }
+        (x1, x2, y1, y2) = (px1, px2, py1, py2);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Keepforge.Platform;
 
 namespace Keepforge.Art.Audio;
@@ -12,68 +14,83 @@ public static class SoundSynth
     {
         var rate = recipe.SampleRate;
         var frames = Math.Max(1, (int)Math.Ceiling(recipe.Length * rate));
-        var mix = new double[frames];
+        using var buffer = new Scratch(frames);
+        var mix = buffer.Span;
+        // Layers that start, last, swell and are filtered alike are rendered as one group, in the order each group first appears.
+        var groups = new List<List<int>>();
         for (var i = 0; i < recipe.Layers.Count; i++)
-            AddLayer(mix, recipe.Layers[i], rate, LayerSeed(recipe.Seed, i));
+        {
+            var group = groups.Find(g => Alike(recipe.Layers[g[0]], recipe.Layers[i]));
+            if (group is null)
+                groups.Add([i]);
+            else
+                group.Add(i);
+        }
+        foreach (var group in groups)
+        {
+            var layers = new SoundLayer[group.Count];
+            var seeds = new uint[group.Count];
+            for (var k = 0; k < group.Count; k++)
+                (layers[k], seeds[k]) = (recipe.Layers[group[k]], LayerSeed(recipe.Seed, group[k]));
+            AddLayers(mix, layers, seeds, rate);
+        }
         if (recipe.Reverb is { } reverb)
         {
             ApplyReverb(mix, reverb, rate);
             var dryEnd = recipe.Layers.Count == 0 ? 0 : (int)Math.Ceiling(recipe.Layers.Max(l => l.End) * rate);
-            mix = TrimSilence(mix, Math.Min(dryEnd, mix.Length));
+            mix = mix[..AudibleLength(mix, Math.Min(dryEnd, mix.Length))];
         }
         return Finish(mix, recipe.Drive, recipe.Peak);
     }
 
-    /// <summary>Adds one layer into the buffer, from its start to the end of its release.</summary>
-    internal static void AddLayer(double[] mix, SoundLayer layer, int rate, uint seed, double gain = 1)
+    private static bool Alike(SoundLayer a, SoundLayer b) =>
+        a.Start == b.Start && a.Length == b.Length && Equals(a.Shape, b.Shape) && Equals(a.Filter, b.Filter);
+
+    /// <summary>Adds layers that start, last, swell and are filtered alike, from their start to the end of their release.</summary>
+    private static void AddLayers(Span<double> mix, SoundLayer[] layers, uint[] seeds, int rate, double gain = 1)
     {
-        var osc = new Oscillator(layer.Waveform, layer.Duty, seed);
-        var filter = layer.Filter is { } f ? new Filter(f.Kind, f.Cutoff, f.Resonance, rate) : null;
-        var envelope = layer.Shape;
-        var first = (int)Math.Round(layer.Start * rate);
-        var count = (int)Math.Ceiling((layer.Length + envelope.Release) * rate);
-        var endFrequency = layer.EndFrequency ?? layer.Frequency;
-        var sweep = layer.Length > 0 && layer.Frequency > 0 && endFrequency > 0 ? Math.Log(endFrequency / layer.Frequency) : 0;
-        for (var n = 0; n < count && first + n < mix.Length; n++)
+        var first = (int)Math.Round(layers[0].Start * rate);
+        if (first >= mix.Length)
+            return;
+        if (first >= 0)
         {
-            if (first + n < 0)
-                continue;
-            var t = n / (double)rate;
-            var progress = layer.Length > 0 ? Math.Min(1, t / layer.Length) : 1;
-            var frequency = layer.Frequency * Math.Exp(sweep * progress);
-            if (layer.VibratoCents > 0)
-                frequency *= Math.Pow(2, layer.VibratoCents / 1200 * Math.Sin(2 * Math.PI * layer.VibratoHz * t));
-            if (filter is not null && layer.Filter!.EndCutoff is { } endCutoff && (n & 31) == 0)
-                filter.SetCutoff(layer.Filter.Cutoff * Math.Pow(endCutoff / layer.Filter.Cutoff, progress));
-            var value = osc.Next(frequency, rate);
-            if (filter is not null)
-                value = filter.Process(value);
-            mix[first + n] += value * envelope.Level(t, layer.Length) * layer.Volume * gain;
+            Voice.Add(mix[first..], layers, seeds, rate, gain);
+            return;
         }
+        // A layer that starts before the sound is heard from the sound's start on.
+        var whole = new double[Voice.FrameCount(layers[0], rate)];
+        Voice.Add(whole, layers, seeds, rate, gain);
+        if (-first < whole.Length)
+            Voice.AddScaled(mix, whole.AsSpan(-first), 1);
     }
 
-    internal static void ApplyReverb(double[] mix, ReverbSpec spec, int rate)
+    internal static void ApplyReverb(Span<double> mix, ReverbSpec spec, int rate)
     {
         var reverb = new Reverb(spec, rate);
         var wet = Math.Clamp(spec.Mix, 0, 1);
-        for (var i = 0; i < mix.Length; i++)
-            mix[i] = mix[i] * (1 - wet * 0.5) + reverb.Process(mix[i]) * wet;
+        var dry = 1 - wet * 0.5;
+        Span<double> room = stackalloc double[1024];
+        for (var start = 0; start < mix.Length; start += room.Length)
+        {
+            var block = mix.Slice(start, Math.Min(room.Length, mix.Length - start));
+            reverb.Process(block, room);
+            for (var i = 0; i < block.Length; i++)
+                block[i] = block[i] * dry + room[i] * wet;
+        }
     }
 
-    /// <summary>Cuts a ring-out where it has fallen below hearing (-60 dB of the loudest sample), never before <paramref name="minimumFrames"/>.</summary>
-    internal static double[] TrimSilence(double[] mix, int minimumFrames)
+    /// <summary>Where a ring-out has fallen below hearing (-60 dB of the loudest sample) for good, never before <paramref name="minimumFrames"/>.</summary>
+    internal static int AudibleLength(ReadOnlySpan<double> mix, int minimumFrames)
     {
-        var loudest = 0.0;
-        foreach (var s in mix)
-            loudest = Math.Max(loudest, Math.Abs(s));
+        var quiet = Loudest(mix) * 1e-3;
         var end = mix.Length;
-        while (end > Math.Max(1, minimumFrames) && Math.Abs(mix[end - 1]) < loudest * 1e-3)
+        while (end > Math.Max(1, minimumFrames) && Math.Abs(mix[end - 1]) < quiet)
             end--;
-        return end == mix.Length ? mix : mix[..end];
+        return end;
     }
 
     /// <summary>Saturates, removes any offset, and normalises; the result never passes full scale.</summary>
-    internal static float[] Finish(double[] mix, double drive, double peak)
+    internal static float[] Finish(Span<double> mix, double drive, double peak)
     {
         if (drive > 0)
         {
@@ -81,16 +98,44 @@ public static class SoundSynth
             for (var i = 0; i < mix.Length; i++)
                 mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
         }
-        var loudest = 0.0;
-        foreach (var s in mix)
-            loudest = Math.Max(loudest, Math.Abs(s));
+        var loudest = Loudest(mix);
         var scale = 1.0;
         if (peak > 0 && loudest > 1e-9)
             scale = peak / loudest;
         else if (loudest > 1)
             scale = 1 / loudest;
+        return ToSamples(mix, scale);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double Loudest(ReadOnlySpan<double> mix)
+    {
+        var i = 0;
+        var loudest = Vector<double>.Zero;
+        for (; i <= mix.Length - Vector<double>.Count; i += Vector<double>.Count)
+            loudest = Vector.Max(loudest, Vector.Abs(new Vector<double>(mix[i..])));
+        var most = 0.0;
+        for (var lane = 0; lane < Vector<double>.Count; lane++)
+            most = Math.Max(most, loudest[lane]);
+        for (; i < mix.Length; i++)
+            most = Math.Max(most, Math.Abs(mix[i]));
+        return most;
+    }
+
+    /// <summary>Scales, holds to full scale and narrows to single precision, two vectors of doubles into one of floats at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] ToSamples(ReadOnlySpan<double> mix, double scale)
+    {
         var samples = new float[mix.Length];
-        for (var i = 0; i < mix.Length; i++)
+        var i = 0;
+        var (gain, low, high) = (new Vector<double>(scale), new Vector<double>(-1), new Vector<double>(1));
+        for (; i <= mix.Length - 2 * Vector<double>.Count; i += 2 * Vector<double>.Count)
+        {
+            var a = Vector.Min(Vector.Max(new Vector<double>(mix[i..]) * gain, low), high);
+            var b = Vector.Min(Vector.Max(new Vector<double>(mix[(i + Vector<double>.Count)..]) * gain, low), high);
+            Vector.Narrow(a, b).CopyTo(samples.AsSpan(i));
+        }
+        for (; i < mix.Length; i++)
             samples[i] = (float)Math.Clamp(mix[i] * scale, -1, 1);
         return samples;
     }

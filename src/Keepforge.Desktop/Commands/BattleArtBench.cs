@@ -8,7 +8,7 @@ using Keepforge.Platform;
 
 namespace Keepforge.Desktop.Commands;
 
-/// <summary>Generates everything a battle at the maximum upgrade levels shows, from a cold start, and reports the time it
+/// <summary>Generates everything a battle at the maximum upgrade levels shows and plays, from a cold start, and reports the time it
 /// took and the memory the process holds afterwards.</summary>
 /// <remarks>The art caches live for the whole process, so only the first run in a process is cold: run it on its own
 /// (<c>keepforge bench battle-art</c>). It prepares the art as a loading screen would (on every core), fills every presenter list (which draws every sprite level), then builds one
@@ -39,9 +39,16 @@ public static class BattleArtBench
         var builder = new BattlePresentationBuilder(catalog);
         var levels = new FixedUpgradeLevels();
         foreach (var upgrade in catalog)
+        {
             levels[upgrade.id] = upgrade.maxLevel;
+            upgrade.level = upgrade.selectedLevel = upgrade.maxLevel;
+        }
 
+        // The sounds and music are made beside the art, as the battle's loading would make them.
+        var sounds = Keepforge.Game.Upgrades.Audio.GameAudio.Create();
+        var soundsReady = sounds.gameAudioUpgrade!.PrepareAsync();
         builder.Prepare(levels);
+        soundsReady.GetAwaiter().GetResult();
         var prepared = clock.Elapsed.TotalMilliseconds;
         var presenters = new GameObject(host, "Presenters");
         var game = presenters.AddComponent<GameUpgrader>();
@@ -96,6 +103,6 @@ public static class BattleArtBench
         var seconds = clock.Elapsed.TotalSeconds;
         var verdict = seconds < TargetSeconds && peakMb < TargetMegabytes ? "within" : "OVER";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{built.Count} variants at maximum levels ({vertices:N0} vertices) in {seconds * 1000:F0} ms (made on every core in {prepared:F0} ms, lists filled by {filled:F0} ms), resident {endMb:F0} MB (peak {peakMb:F0} MB, {startMb:F0} MB at start); {verdict} the targets of {TargetSeconds:F0} s and {TargetMegabytes:F0} MB");
+            $"{built.Count} variants at maximum levels ({vertices:N0} vertices) in {seconds * 1000:F0} ms (art, sounds and music made on every core in {prepared:F0} ms, lists filled by {filled:F0} ms), resident {endMb:F0} MB (peak {peakMb:F0} MB, {startMb:F0} MB at start); {verdict} the targets of {TargetSeconds:F0} s and {TargetMegabytes:F0} MB");
     }
 }

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Scene;
+using Keepforge.Game.Battle.Modes;
+using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.Scenes.Showcase;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
@@ -11,7 +18,7 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Scenes;
 
 /// <summary>The battle scene: field, camera and light, presenters, the battle controller, the spawner, the fortress side,
-/// the mode selector and the battle's interface.</summary>
+/// the adaptive difficulty and rewards, the mode selector with the story and hard modes, and the battle's interface.</summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
     public const string SceneName = "Game";
@@ -72,7 +79,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         art.FillScene(host);
         BattleScenery.Build(host, background, floorRenderer);
 
-        var sounds = new BattleAudio(Upgrades.Audio.GameAudio.Create());
+        var sounds = new BattleAudio(Keepforge.Game.Upgrades.Audio.GameAudio.Create());
 
         var battle = new GameObject(host, "GameController");
         var spawner = battle.AddComponent<EnemyController>();
@@ -89,21 +96,75 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        AddFortressSide(host, game, spawner);
+        var rig = AddFortressSide(host, game, spawner);
+        var fortress = rig.Fortress;
+        Func<float> health = fortress.GetHealthPercent;
+
+        // The adaptive difficulty and the reward subscribe to the battle's end when the scene wakes, before the mode
+        // controllers do at its start: the stars are set when the level is recorded.
+        var adaptive = new AdaptativeController { gameController = game, enemyController = spawner, fortressHealthPercent = health };
+        adaptive.Apply(AdaptiveTemplate.Load(host.Resources));
+        game.adaptativeController = adaptive;
+        var score = new ScoreController { gameController = game, enemyController = spawner, fortressHealthPercent = health, gameAudio = sounds.Audio };
+        game.scoreController = score;
+
+        BattlePanels.Build(host, game, spawner);
+
+        var popUp = PopUpPanels.BuildNewEnemyPopUp(host);
+        popUp.gameUpgrader = presenters.GetComponent<GameUpgrader>();
+        PopUpPanels.BuildToast(host);
+        var texts = new GameObject(host, "TextController");
+        var textController = texts.AddComponent(new TextController
+        {
+            gameController = game,
+            heroNarrator = PopUpPanels.BuildNarrator(host, NarratorPortraits.Plain),
+        });
+        battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
+        cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
+        var ultimate = UltimateSetup.Build(host, rig, game, sounds.Audio, enemies: spawner);
+        game.ultimateController = ultimate;
+        textController.ultimateController = ultimate;
+        game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
-        story.AddComponent(new StoryBattleStart { gameController = game, enemyController = spawner });
+        var storyMode = Wire(new StoryModeController(), game, spawner, adaptive, score, textController, popUp, health);
+        story.AddComponent(storyMode);
         story.SetActive(false);
-        modes.AddComponent(new ModeController { storyModeGO = story });
+        var hard = new GameObject(host, "HardMode", modes.Transform);
+        var hardMode = Wire(new HardMode(), game, spawner, adaptive, score, textController, popUp, health);
+        hardMode.Apply(HardModeTemplate.Load(host.Resources));
+        hard.AddComponent(hardMode);
+        hard.SetActive(false);
+        modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard });
+        modes.AddComponent(new ScenarioController { gameController = game });
 
-        BattlePanels.Build(host, game, spawner);
+        var mode = host.Preferences.GetInt(ModeController.GameModeKey, ModeController.STORY) == ModeController.HARD_MODE ? (StoryModeController)hardMode : storyMode;
+        EndPanel.Build(host, score, game, mode);
+        battle.AddComponent(adaptive);
+        battle.AddComponent(score);
+        EndPanel.BuildRevive(host, game);
     }
 
-    private static void AddFortressSide(GameHost host, GameController game, EnemyController spawner)
+    private static T Wire<T>(T mode, GameController game, EnemyController spawner, AdaptativeController adaptive, ScoreController score,
+        TextController texts, NewEnemyPopUp popUp, Func<float> health) where T : StoryModeController
+    {
+        mode.gameController = game;
+        mode.enemyController = spawner;
+        mode.adaptativeController = adaptive;
+        mode.scoreController = score;
+        mode.textController = texts;
+        mode.newEnemyPopUp = popUp;
+        mode.fortressHealthPercent = health;
+        mode.ultimateController = game.ultimateController as Keepforge.Game.Battle.Ultimate.UltimateController;
+        return mode;
+    }
+
+    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner)
     {
         var rig = FortressSetup.Build(host);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
+        return rig;
     }
 }

@@ -19,5 +19,6 @@ public static class GameScenes
         host.Scenes.Register(new Gallery.GallerySceneBuilder());
         host.Scenes.Register(new Menu.MenuSceneBuilder());
         host.Scenes.Register(new Initial.InitialSceneBuilder());
+        host.Scenes.Register(new Upgrades.UpgradesSceneBuilder());
     }
 }

@@ -11,6 +11,9 @@ public sealed class GameSettings : IValidatedContent
     public string feedbackMail = "";
     public ServiceSettings services = new();
 
+    /// <summary>The advert stand-in's section; <see cref="Ads.AdSettings.Load"/> reads it on its own as well.</summary>
+    public Ads.AdSettings ads = new();
+
     /// <summary>The settings of the host's content, read once; a missing or broken file falls back to the defaults (and says so).</summary>
     public static GameSettings Current => GameHost.Current.State<LoadedSettings>().Get(GameHost.Current);
 

@@ -15,11 +15,14 @@ public class RichTextTests
     [InlineData("I <3 it", "(I <3 it)")]
     [InlineData("stray</color> and </b> tags", "(stray</color> and </b> tags)")]
     [InlineData("<color=#GG0000>x</color>", "(<color=#GG0000>x</color>)")]
-    [InlineData("<color=red>x", "(<color=red>x)")]
+    [InlineData("<color=teal>x", "(<color=teal>x)")]
+    [InlineData("3/10\n <color=green>2</color>", "(3/10)|/|( )|(2#00FF00)")]
     [InlineData("<sprite=x> and <sprite=-1>", "(<sprite=x> and <sprite=-1>)")]
     [InlineData("<b>open to the end", "(open to the end b)")]
     [InlineData("<color=#FFC93C><sprite=2></color>", "S2#FFC93C")]
     [InlineData("unclosed < bracket", "(unclosed < bracket)")]
+    [InlineData("<size=30>STAGE 1</size> done", "(STAGE 1 done)")]
+    [InlineData("<size=big>x", "(<size=big>x)")]
     public void Parses_tags_and_keeps_what_is_not_a_tag(string markup, string expected)
     {
         var described = string.Join("|", RichText.Parse(markup).Select(Describe));

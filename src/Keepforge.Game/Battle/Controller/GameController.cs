@@ -8,7 +8,7 @@ namespace Keepforge.Game.Battle;
 
 /// <summary>Owns the life of one battle: start, pause, win, loss or revive, the two-stage end, and the way out.</summary>
 /// <remarks>It does no fighting; every other battle component learns of the start and the end through its four events.</remarks>
-public sealed class GameController : Component, IApplicationPauseHandler
+public sealed class GameController : Component, IApplicationPauseHandler, Menu.Texts.INarratedBattle
 {
     public const string MenuScene = "Menu";
 

@@ -1,16 +1,14 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.State;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>A boss: more health, a longer pause on the first levels, crowd-control resistance that grows with use, and a
-/// choice of actions per attack. This one walks up to the wall and strikes it, or calls reinforcements.</summary>
-public class Boss : Enemy
+/// choice of three actions per attack. Each boss decides what its actions are.</summary>
+public abstract class Boss : Enemy
 {
-    /// <summary>How close to the wall the boss stops before it strikes.</summary>
-    public const float StrikeDistance = 1.5f;
-
     public GameObject? angryEmojiFxGO;
     public EnemyController? enemyController;
     public int skillTimesCounter;
@@ -23,8 +21,8 @@ public class Boss : Enemy
     public int stunnedCounter;
     public int amountOfTimesCCToActivate = 1;
     public IDamageble? fortress;
+    public ProjectileController? projectileController;
     public int bossAttack;
-    public Vector3 attackPoint = new(0f, 0f, BattleField.FortressFrontZ + 2f);
 
     public override bool IsBoss => true;
 
@@ -102,6 +100,8 @@ public class Boss : Enemy
 
     public void CallBossEnemies()
     {
+        // Shown again on every call: the flash hides itself a moment later.
+        angryEmojiFxGO?.SetActive(false);
         angryEmojiFxGO?.SetActive(true);
         animator?.SetTrigger("CallEnemies");
         enemyController?.CallBossEnemies();
@@ -113,40 +113,54 @@ public class Boss : Enemy
     {
         base.Initializate();
         fortress ??= enemyController?.fortress;
-        attackPoint = new Vector3(Transform.Position.X, 0f, attackPoint.Z);
+        projectileController ??= enemyController?.projectileController;
     }
 
-    public override void Moving()
+    /// <summary>The boss's own sounds beyond those every enemy plays; silent where the battle has none.</summary>
+    protected IBossAudio? BossAudio => gameAudio as IBossAudio;
+
+    /// <summary>Walks along its forward axis (down the field); true once its depth is at or below <paramref name="stopZ"/>.</summary>
+    protected bool AdvanceTo(float stopZ)
     {
-        if (WalkTowards(attackPoint))
-            TransitionTo(ATTACKING);
+        if (Transform.Position.Z <= stopZ)
+            return true;
+        Transform.Position += Transform.Forward * (currentSpeed * Time.DeltaTime);
+        return Transform.Position.Z <= stopZ;
     }
 
-    public override void Attacking()
+    /// <summary>Walks back up the field (+z) at a speed; true once its depth is at or above <paramref name="goalZ"/>.</summary>
+    protected bool RetreatTo(float goalZ, float unitsPerSecond)
     {
-        var action = GetAttackActionNumber();
-        while (isTutorialBoss && action == 1)
-            action = GetAttackActionNumber();
-        bossAttack = action;
-        if (action == 1)
+        if (Transform.Position.Z >= goalZ)
+            return true;
+        var p = Transform.Position;
+        Transform.Position = p with { Z = MathF.Min(goalZ, p.Z + unitsPerSecond * Time.DeltaTime) };
+        return Transform.Position.Z >= goalZ;
+    }
+
+    /// <summary>A named point of the boss's model (the presenters' models carry them), else a point in the body's own space.</summary>
+    protected Vector3 ModelPoint(string name, Vector3 localFallback)
+    {
+        var point = FindChild(Transform, name);
+        return point is not null ? point.Position : Transform.TransformPoint(localFallback);
+    }
+
+    /// <summary>Shows an effect at a point, if the battle has one for this role.</summary>
+    protected static void ShowFx(Prefab? fx, Vector3 at)
+    {
+        if (fx is not null)
+            GameObject.Instantiate(fx, at, Quaternion.Identity);
+    }
+
+    private static Transform? FindChild(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
         {
-            CallBossEnemies();
+            if (child.GameObject.Name == name)
+                return child;
+            if (FindChild(child, name) is { } deeper)
+                return deeper;
         }
-        else
-        {
-            PerfromAttack();
-            gameAudio?.PlayBossDefaultCCAttack();
-        }
-        TransitionTo(ATTACK_RECOVERY);
-    }
-
-    public override void MakeAttackAction()
-    {
-        if (isDead || bossAttack == 1)
-            return;
-        fortress?.OnTakeDamage(damage);
-        gameAudio?.PlayBossSwordAttack();
-        var fx = impactFX ?? BattleAssets.BossMeleeImpactFX();
-        GameObject.Instantiate(fx, attackPoint + new Vector3(0f, 3f, -2.5f), Quaternion.Identity);
+        return null;
     }
 }

@@ -1,37 +1,38 @@
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Projectiles;
 
-/// <summary>A patch of fire left by a fire missile: every enemy that walks into it starts burning, until the wall dies out.</summary>
-public class FireWall : Component, ITriggerEnterHandler
+/// <summary>A patch of fire: every enemy that walks into it starts burning, once, until the wall dies out.</summary>
+public class FireWall : AreaWall
 {
-    public float msDotDuration = 1000f;
+    public Prefab? burningFX;
+    public float dotMsDuration = 2000f;
     public int dotTicks = 5;
-    public float dotDamage;
-    public IWeaponAudio? gameAudio;
-    public Prefab? burnFX;
+    public float dotTotalDamage = 20f;
 
-    public void SetGameAudioReference(IWeaponAudio? audio) => gameAudio = audio;
-
-    public void SetLifeTime(float seconds) => GameObject.Destroy(GameObject, seconds);
-
-    public void SetDotInfo(float ms, int ticks, float totalDamage)
+    protected override void Awake()
     {
-        msDotDuration = ms;
-        dotTicks = ticks;
-        dotDamage = totalDamage;
+        // The burn is the one of the upgrade level at the wall's making, as every effect the battle creates.
+        burningFX ??= Host.FindObjectOfType<GameUpgrader>()?.GetFxBurning();
     }
 
-    public void OnTriggerEnter(Collider other)
+    public void SetDotInfo(float msDuration, int ticksNum, float totalDamage)
     {
-        if (other.AttachedRigidbody is not { } body || body.GameObject.Tag != HitTags.Enemy)
-            return;
-        var unit = other.GetComponentInParent<Unit>();
+        dotMsDuration = msDuration;
+        dotTicks = ticksNum;
+        dotTotalDamage = totalDamage;
+    }
+
+    protected override bool ApplyEffect(Collider collider)
+    {
+        var unit = collider.GetComponentInParent<Unit>();
         if (unit is null || unit.IsDestroyed || dotTicks <= 0)
-            return;
+            return false;
         var dot = unit.GameObject.AddComponent<DOTBehaviour>();
-        dot.fx = burnFX;
-        dot.ActivateDot(msDotDuration, dotTicks, dotDamage);
+        dot.fx = burningFX;
+        dot.ActivateDot(dotMsDuration, dotTicks, dotTotalDamage);
+        return true;
     }
 }

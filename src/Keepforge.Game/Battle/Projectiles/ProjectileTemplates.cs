@@ -62,6 +62,21 @@ public static class ProjectileTemplates
         WeaponLooks.Box(go.Transform, "Flames", new Vector3(0, 0.5f, 0), new Vector3(4f, 1f, 1.2f), new Color(1f, 0.45f, 0.1f, 0.7f));
     });
 
+    /// <summary>A low sheet of ice across the enemies' path; its look is added by its creator where the presenter has one.</summary>
+    public static Prefab IceWall() => new("IceWall", go =>
+    {
+        go.Layer = BattleField.AllyProjectileLayer;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var collider = go.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector3(5f, 2f, 1.6f);
+        collider.Center = new Vector3(0, 1f, 0);
+        go.AddComponent<IceWall>();
+        WeaponLooks.Box(go.Transform, "Ice", new Vector3(0, 0.3f, 0), new Vector3(5f, 0.6f, 1.6f), new Color(0.6f, 0.88f, 1f, 0.65f));
+    });
+
     private static Prefab Make<T>(string name, ProjectileSettings settings, Color color, Vector3 size, bool round, Action<GameObject, T>? extra)
         where T : BaseProjectile, new() => new(name, go =>
     {

@@ -1,9 +1,10 @@
+using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Upgrades.Audio;
 
 namespace Keepforge.Game.Battle;
 
 /// <summary>The battle sounds of the battle core, played by the scene's battle audio component.</summary>
-public sealed class BattleAudio(GameAudio audio) : IGameAudio
+public sealed class BattleAudio(GameAudio audio) : IGameAudio, IBossAudio
 {
     public GameAudio Audio { get; } = audio;
 
@@ -23,6 +24,13 @@ public sealed class BattleAudio(GameAudio audio) : IGameAudio
     public void PlayGameWin() => Audio.PlayGameWin();
     public void PlayGameLose() => Audio.PlayGameLose();
     public void PlayBossAppearDelayed(float sDelay) => Audio.PlayBossAppearDelayed(sDelay);
+    public void PlayBossFireShot() => Audio.PlayBossFireShot();
+    public void PlayBossBlackShot() => Audio.PlayBossBlackShot();
+    public void PlayBossRockShot() => Audio.PlayBossRockShot();
+    public void PlayBossFireShotImpact() => Audio.PlayBossFireShotImpact();
+    public void PlayBossBlackShotImpact() => Audio.PlayBossBlackShotImpact();
+    public void PlayBossRockShotImpact() => Audio.PlayBossRockShotImpact();
+    public void PlayBossCloneAttack() => Audio.PlayBossCloneAttack();
     public void MuteAll() => Audio.MuteAll();
     public void UnMute() => Audio.UnMute();
 }

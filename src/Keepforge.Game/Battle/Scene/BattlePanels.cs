@@ -5,7 +5,7 @@ using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle;
 
-/// <summary>The battle's interface: the level title, the boss banner, the pause panel and the end panel.</summary>
+/// <summary>The battle's interface: the level title, the boss banner and the pause panel (the end panel is the reward's).</summary>
 public static class BattlePanels
 {
     public const string PauseTitle = "PAUSED";
@@ -41,17 +41,10 @@ public static class BattlePanels
         pause.SetActive(false);
         game.pauseGO = pause;
 
-        var end = Panel(canvas.Transform, "EndPanel", "", out var endBox);
-        var endTitle = endBox.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
-        Button(endBox, ContinueCaption, 1100, game.GoMenu);
-        end.SetActive(false);
-
         var hud = canvas.AddComponent<BattleHud>();
         hud.gameController = game;
         hud.enemyController = spawner;
         hud.bossLabel = bossLabel;
-        hud.endPanel = end;
-        hud.endTitle = endTitle;
         return hud;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Platform;
 
@@ -72,18 +73,26 @@ public sealed partial class EnemyController
     {
         var id = Math.Clamp(idBossToSpawn, 0, BossNames.Length - 1);
         BossNameShown = BossNames[id];
-        var boss = SpawnEnemy(EnemyPrefabs.Boss(templates.boss, id), new Vector3(0f, 0f, zSpawnPosition));
+        bossTemplates ??= BossTemplates.Load(Host.Resources);
+        var boss = SpawnEnemy(BossPrefabs.Boss(bossTemplates, id), new Vector3(0f, 0f, zSpawnPosition));
         boss.kind = id;
         boss.OnDeath += bossDeathHandler;
         boss.SetUpgradesFX(bossDeadFX);
         if (boss is Boss b)
+        {
             b.enemyController = this;
+            b.fortress ??= fortress;
+            b.projectileController ??= projectileController;
+        }
         CurrentBoss = boss;
         gameAudio?.PlayBossAppearDelayed(0.15f);
         OnBossSpawn?.Invoke();
-        EnemyPrefabs.AttachModel(boss, BattleAssets.BossModel(id));
+        EnemyPrefabs.AttachModel(boss, BattleAssets.BossModel(id), BossAnimation.Controller);
         return boss;
     }
+
+    /// <summary>The bosses' designer values; read from the content when the first boss comes unless the scene gave them.</summary>
+    public BossTemplates? bossTemplates;
 
     /// <summary>The name of the boss that came, for the interface to show.</summary>
     public string? BossNameShown { get; private set; }

@@ -4,7 +4,7 @@ using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle;
 
-/// <summary>Builds the body of every enemy kind and of the stand-in boss from their designer values.</summary>
+/// <summary>Builds the body of every enemy kind from their designer values.</summary>
 public static class EnemyPrefabs
 {
     /// <summary>Enemies are made facing the fortress (down the field, towards -z).</summary>
@@ -12,14 +12,8 @@ public static class EnemyPrefabs
 
     public static Prefab Kind(EnemyKindTemplate t) => new(t.name, root => BuildBody(root, t, MakeKind(t), boss: false));
 
-    public static Prefab Boss(EnemyKindTemplate t, int bossIndex) => new(EnemyController.BossNames[bossIndex], root =>
-    {
-        var boss = new Boss();
-        BuildBody(root, t, boss, boss: true);
-    });
-
     /// <summary>Puts the look on a body: the presenter's model, or the kind's plain shape; either way with the enemy animator.</summary>
-    public static void AttachModel(Enemy enemy, Prefab? model)
+    public static void AttachModel(Enemy enemy, Prefab? model, AnimatorController? plainController = null)
     {
         GameObject go;
         if (model is not null)
@@ -34,7 +28,7 @@ public static class EnemyPrefabs
         if (go.GetComponentInChildren<Animator>() is null)
         {
             var animator = go.AddComponent<Animator>();
-            animator.Controller = EnemyAnimation.Controller;
+            animator.Controller = plainController ?? EnemyAnimation.Controller;
             go.AddComponent<EnemyAnimMakeAttackAction>();
         }
         else if (go.GetComponentInChildren<EnemyAnimMakeAttackAction>() is null)
@@ -56,7 +50,8 @@ public static class EnemyPrefabs
         _ => new FowardEnemy(),
     };
 
-    private static void BuildBody(GameObject root, EnemyKindTemplate t, Enemy enemy, bool boss)
+    /// <summary>The body every enemy and boss shares: tag, layer, kinematic body, hit box, designer values, health bar and marks.</summary>
+    internal static void BuildBody(GameObject root, EnemyKindTemplate t, Enemy enemy, bool boss)
     {
         root.Tag = BattleField.EnemyTag;
         root.Layer = BattleField.EnemyLayer;

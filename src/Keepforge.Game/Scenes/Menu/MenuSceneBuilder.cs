@@ -6,6 +6,7 @@ using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform;
 using Keepforge.Platform.UI;
 using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
@@ -85,7 +86,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var playView = BuildPlay(canvas, screens, main, play, graph, menuAudio);
         var islandView = BuildIslands(canvas, screens, world, graph, menuAudio);
         var levelView = BuildLevels(canvas, screens, levelList, play, graph);
-        var upgradesView = BuildComing(canvas, graph, MenuEvents.UpgradesView, "UPGRADES", "The workshop is being set up.\nUpgrades arrive with the next build.");
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio));
+        upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
+        var upgradesView = upgradeScreen.GameObject;
         var shopView = BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
         var optionsView = BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
 
@@ -109,8 +112,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             .AddTransition(UiStateGraph.AnyView, "PlaySelectIsland", MenuEvents.IslandView)
             .AddTransition(UiStateGraph.AnyView, "PlaySelectLevel", MenuEvents.LevelView)
             .AddTransition(UiStateGraph.AnyView, MenuEvents.NextIsland, MenuEvents.IslandView)
-            .AddTransition(UiStateGraph.AnyView, MenuEvents.NextIslandHard, MenuEvents.IslandView)
-            .AddTransition(UiStateGraph.AnyView, "OpenUpgradePopUp", MenuEvents.UpgradesView);
+            .AddTransition(UiStateGraph.AnyView, MenuEvents.NextIslandHard, MenuEvents.IslandView);
+        upgradeScreen.Mount(graph, MenuEvents.UpgradesView, MenuEvents.UpgradesView + "PopUp");
         // The shop screens are not in this build: every way into them lands on the shop's waiting view.
         foreach (var shopEvent in new[] { MenuEvents.GoChest, MenuEvents.PremiumShop, MenuEvents.HeroesSelection, "OpenShopHeroCardList", "OpenChest" })
             graph.AddTransition(UiStateGraph.AnyView, shopEvent, MenuEvents.ShopView);

@@ -87,27 +87,8 @@ public sealed class GameAudioUpgrade : Component
     }
 
     /// <summary>Renders the clips of the current levels on worker threads, so a loading screen can show while they are made.</summary>
-    /// <remarks>
-    /// The levels are read here, on the frame's thread; only the rendering runs elsewhere. Once the task is done,
-    /// <see cref="GameAudio.AsignClips"/> finds every clip ready instead of rendering them in the first frame of the battle.
-    /// </remarks>
-    public Task PrepareAsync()
-    {
-        var wanted = new List<(ClipList List, int Index)>();
-        foreach (var spec in Lists)
-        {
-            var list = Get(spec.Field);
-            foreach (var id in spec.UpgradeIds)
-            {
-                var level = SEngine.Instance.GetUpgradeSelectedLevelByID(id);
-                if (list.Count > 0)
-                    wanted.Add((list, Math.Clamp(level - 1, 0, list.Count - 1)));
-            }
-        }
-        // The music is by far the longest to render, so it goes first and the short clips fill the other workers.
-        var ordered = wanted.Distinct().OrderByDescending(w => ReferenceEquals(w.List, musicClips)).ToArray();
-        return Task.Run(() => Parallel.ForEach(ordered, w => _ = w.List[w.Index]));
-    }
+    /// <remarks>Once the task is done, <see cref="GameAudio.AsignClips"/> finds every clip ready instead of rendering them in the first frame of the battle.</remarks>
+    public Task PrepareAsync() => ClipPreparation.Start(Lists, Get, musicClips);
 
     public ClipList Get(string field) => Slot(field);
 

@@ -1,3 +1,4 @@
+using Keepforge.Game.State;
 using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
@@ -50,11 +51,43 @@ public sealed class MenuAudio : Component
         audioMixer ??= Host.State<AudioMixer>();
     }
 
+    private Task? rendering;
+
+    /// <summary>True while the menu's clips are still being made on a worker thread.</summary>
+    public bool IsRendering => rendering is not null;
+
     protected override void Start()
     {
+        PonerVolumenes();
+        if (Host.State<AudioLoading>().InBackground && menuAudioUpgrade is { } up)
+        {
+            // At the top levels the menu's tune and sounds take most of a second to make: the menu shows first and its
+            // sound joins as soon as it is ready.
+            var wanted = MenuAudioUpgrade.Lists
+                .Select(spec => (List: up.Get(spec.Field), Level: SEngine.Instance.GetUpgradeSelectedLevelByID(spec.UpgradeIds[0])))
+                .Where(w => w.List.Count > 0)
+                .Select(w => (w.List, Index: Math.Clamp(w.Level - 1, 0, w.List.Count - 1)))
+                .ToArray();
+            rendering = Task.Run(() =>
+            {
+                foreach (var (list, index) in wanted)
+                    _ = list[index];
+            });
+            return;
+        }
         AsignClips();
         PlayMusic();
-        PonerVolumenes();
+    }
+
+    protected override void Update()
+    {
+        if (rendering is not { IsCompleted: true } done)
+            return;
+        rendering = null;
+        if (done.Exception is { } failed)
+            Log.Error($"{this}: the menu's sounds could not be made: {failed.GetBaseException().Message}");
+        AsignClips();
+        PlayMusic();
     }
 
     /// <summary>Takes every clip at its upgrade's current level; called again when an audio upgrade's selected level changes.</summary>

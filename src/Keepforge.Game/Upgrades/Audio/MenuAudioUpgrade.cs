@@ -53,6 +53,9 @@ public sealed class MenuAudioUpgrade : Component
             Slot(spec.Field) = spec.Build(spec.Length(id => engine.GetUpgradelByID(id)?.maxLevel), Cache);
     }
 
+    /// <summary>Renders the clips of the current levels on worker threads, so the menu's loading screen can show while they are made.</summary>
+    public Task PrepareAsync() => ClipPreparation.Start(Lists, Get, musicClips);
+
     public ClipList Get(string field) => Slot(field);
 
     protected override void Awake() => FillLists();

@@ -16,7 +16,7 @@ public readonly record struct TextRun(TextRunKind Kind, string Text, Color? Colo
 /// <summary>Reads the small markup the game's texts use.</summary>
 /// <remarks>
 /// Known tags: <c>&lt;sprite=N&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA) with <c>&lt;/color&gt;</c>, <c>&lt;b&gt;</c> with
-/// <c>&lt;/b&gt;</c>, and <c>&lt;br&gt;</c>; a newline character also breaks the line. Anything else in angle brackets, a closing
+/// <c>&lt;/b&gt;</c>, <c>&lt;br&gt;</c>, and <c>&lt;size=N&gt;</c> with <c>&lt;/size&gt;</c> (read, but the label keeps its size); a newline character also breaks the line. Anything else in angle brackets, a closing
 /// tag with nothing open, or a tag that does not parse is shown as written, so that "&lt;3" or a typo never eats text.
 /// Tags left open run to the end.
 /// </remarks>
@@ -91,6 +91,26 @@ public static class RichText
         return sb.ToString();
     }
 
+    /// <summary>A hex colour, or one of the few names the game's texts use ("green" for a selected level).</summary>
+    private static bool TryParseColour(string text, out Color color)
+    {
+        if (text.StartsWith('#'))
+            return Color.TryParseHex(text, out color);
+        var hex = text.ToLowerInvariant() switch
+        {
+            "green" => "#00FF00",
+            "red" => "#FF0000",
+            "yellow" => "#FFFF00",
+            "white" => "#FFFFFF",
+            "black" => "#000000",
+            "blue" => "#0000FF",
+            "orange" => "#FF8000",
+            _ => null,
+        };
+        color = default;
+        return hex is not null && Color.TryParseHex(hex, out color);
+    }
+
     private static bool TryApplyTag(string tag, List<TextRun> runs, Stack<Color> colors, ref int boldDepth, Action flush)
     {
         var t = tag.Trim();
@@ -124,12 +144,17 @@ public static class RichText
         }
         if (TryValue(t, "color", out var colorText))
         {
-            if (!colorText.StartsWith('#') || !Color.TryParseHex(colorText, out var color))
+            if (!TryParseColour(colorText, out var color))
                 return false;
             flush();
             colors.Push(color);
             return true;
         }
+        // Size tags are accepted so texts written with them read cleanly; the label keeps its own size for now.
+        if (t.Equals("/size", StringComparison.OrdinalIgnoreCase))
+            return true;
+        if (TryValue(t, "size", out var sizeText))
+            return float.TryParse(sizeText.TrimEnd('%'), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _);
         if (TryValue(t, "sprite", out var indexText))
         {
             if (!int.TryParse(indexText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))

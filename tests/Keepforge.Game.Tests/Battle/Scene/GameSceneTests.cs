@@ -29,19 +29,20 @@ public class GameSceneTests
     [Fact]
     public void A_story_battle_starts_at_the_stored_level_spawns_walks_in_and_pauses_on_the_back_key()
     {
-        var (host, backend, scope) = Open(4);
+        // Level 12 has no text or pop-up before its battle.
+        var (host, backend, scope) = Open(12);
         using var _ = host;
         using var __ = scope;
         host.Step(500);
 
         var game = host.FindObjectOfType<GameController>()!;
         var spawner = host.FindObjectOfType<EnemyController>()!;
-        Assert.Equal("LEVEL - 4", game.levelTitleTxt!.Text);
+        Assert.Equal("LEVEL - 12", game.levelTitleTxt!.Text);
         Assert.True(game.IsStarted);
-        Assert.Equal(3, spawner.maxEnemyIndexToSpawn);
+        Assert.Equal(6, spawner.maxEnemyIndexToSpawn);
         Assert.False(spawner.isBossInThisLevel);
         Assert.NotEmpty(spawner.listaEnemigosActivos);
-        Assert.All(spawner.listaEnemigosActivos, e => Assert.True(e.kind is >= 0 and <= 3));
+        Assert.All(spawner.listaEnemigosActivos, e => Assert.True(e.kind is >= 0 and <= 6));
         Assert.Contains(spawner.listaEnemigosActivos, e => e.Transform.Position.Z < BattleField.SpawnZ - 5f);
 
         backend.PressKey(Key.Back);
@@ -75,28 +76,35 @@ public class GameSceneEndTests
             RandomSeed = 5,
         });
         using var scope = host.MakeCurrent();
-        host.Preferences.SetInt("StoryModeSelected", 7);
+        host.Preferences.SetInt("StoryModeSelected", 9);
         GameScenes.RegisterAll(host);
         host.LoadScene(GameSceneBuilder.SceneName);
 
         var game = host.FindObjectOfType<GameController>()!;
         var spawner = host.FindObjectOfType<EnemyController>()!;
-        // Nothing shoots back: the walkers reach the wall and batter it down (level 7 offers no revive on most draws;
-        // with no revive pop-up in the scene yet the offer ends the battle too).
+        // Nothing shoots back: the walkers reach the wall and batter it down. Should the angel come, the player says no.
+        var revive = host.FindObjectOfType<Keepforge.Game.Battle.Rewards.RevivePopUp>()!;
         for (var i = 0; i < 200 * 50 && !game.gameEnded; i++)
+        {
             host.Step();
+            if (revive.generalPopUp!.IsShown && !revive.generalPopUp.IsFading)
+                revive.generalPopUp.noButton!.Click();
+        }
         Assert.True(game.gameEnded);
         Assert.False(game.gameIsWon);
         Assert.NotEmpty(spawner.listaEnemigosActivos);
         Assert.All(spawner.listaEnemigosActivos, e => Assert.Equal(Keepforge.Game.Battle.Enemies.Enemy.IDLE, e.state));
         Assert.NotEmpty(backend.Audio.Played);
 
-        host.Step(110);
-        var hud = host.FindObjectOfType<BattleHud>()!;
-        Assert.True(hud.EndShown);
-        Assert.Equal(BattlePanels.LoseTitle, hud.endTitle!.Text);
+        host.Step(250);
+        var score = host.FindObjectOfType<Keepforge.Game.Battle.Rewards.ScoreController>()!;
+        Assert.True(score.endGamePanel!.ActiveSelf);
+        Assert.Equal("LOSE", score.titleTxt!.Text);
+        Assert.Equal(0, score.GetStars());
 
-        backend.Press(new Vector2(540, 1155)).Wait().Release(new Vector2(540, 1155));
+        var menu = score.endGamePanel.Transform.Find("EndPanelBox")!.Find("menuBtn")!.GameObject.GetComponent<Keepforge.Platform.UI.RectTransform>()!.Rect;
+        var at = new Vector2(menu.X + menu.Width / 2f, menu.Y + menu.Height / 2f);
+        backend.Press(at).Wait().Release(at);
         host.Step(4);
         Assert.Equal(GameController.MenuScene, host.Scenes.ActiveName);
         Assert.Equal(1f, host.Time.TimeScale);

@@ -88,7 +88,8 @@ public class EnemySpawnerTests
         List<(int Kind, float X)> Play(int level, int hostSeed)
         {
             using var h = new BattleHarness(seed: hostSeed);
-            StoryBattleStart.Configure(h.Game, h.Spawner, level, h.Host.Random);
+            h.Game.SetCurrentLevel(level);
+            Keepforge.Game.Battle.Modes.StoryModeController.ConfigureSpawner(h.Spawner, level);
             var spawns = new List<(int, float)>();
             h.Spawner.OnEnemySpawned += (e, _) => spawns.Add((e.kind, e.Transform.Position.X));
             h.Game.StartGame();
@@ -160,7 +161,7 @@ public class EnemySpawnerTests
             return;
         }
 
-        var boss = Assert.IsType<Boss>(h.Spawner.CurrentBoss);
+        var boss = Assert.IsAssignableFrom<Boss>(h.Spawner.CurrentBoss);
         Assert.Equal(Enumerable.Range(0, 5).Select(i => EnemyController.BossNames[i]), ["KNIGHT", "FOREST GUARD", "HIPO", "FLYING GOLEM", "FLYING INSECT"]);
         Assert.Equal(EnemyController.BossNames[h.Spawner.idBossToSpawn], h.Spawner.BossNameShown);
         h.Host.Step();

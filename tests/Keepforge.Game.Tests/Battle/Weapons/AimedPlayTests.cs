@@ -29,7 +29,10 @@ public sealed class AimedPlayTests
         host.Preferences.SetInt("StoryModeSelected", level);
         GameScenes.RegisterAll(host);
         host.LoadScene(GameSceneBuilder.SceneName);
-        host.Step(2);
+        host.Step(20);
+        // A level that introduces an enemy starts once its pop-up is read.
+        if (host.FindObjectOfType<Keepforge.Game.Menu.Popups.NewEnemyPopUp>() is { IsShown: true } introduction)
+            introduction.okButton!.Click();
         var game = host.FindObjectOfType<GameController>()!;
         var spawner = host.FindObjectOfType<EnemyController>()!;
         var fortress = host.FindObjectOfType<Fortress>()!;

@@ -1,0 +1,70 @@
+using System.Globalization;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+
+namespace Keepforge.Desktop.Commands;
+
+/// <summary>Developer tools over a data folder: <c>dev upgrades max|min</c> sets every presentation upgrade to its top or first
+/// level, <c>dev story N</c> marks story levels 1 to N as completed and selects level N + 1 (or N with <c>--select N</c>),
+/// <c>dev boss</c> makes the next battle bring its boss at once. Each marks the tutorial done and saves.</summary>
+/// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
+public static class DevCommand
+{
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]' or 'dev boss', with --data-dir DIR.";
+
+    public static int Run(CommandLine line, TextWriter output, TextWriter errors)
+    {
+        if (line.DataDir is null)
+        {
+            errors.WriteLine("keepforge: dev commands change a save: name the folder with --data-dir DIR.");
+            return 2;
+        }
+        var args = line.Arguments;
+        var dataDir = Path.GetFullPath(line.DataDir);
+        using var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            DataDirectory = dataDir,
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            LogToConsole = false,
+        });
+        var engine = SEngine.Instance;
+        engine.LoadMissingContent();
+        var saves = SaveEngine.Instance;
+        saves.Init();
+        saves.LoadGameOffline();
+        if (engine.IsGameDataNull())
+            saves.CreateNewData();
+        engine.TutorialComplete();
+
+        switch (args.FirstOrDefault())
+        {
+            case "upgrades" when args.Count == 2 && args[1] is "max" or "min":
+                foreach (var upgrade in engine.GetUpgrades())
+                {
+                    upgrade.level = args[1] == "max" ? upgrade.maxLevel : 1;
+                    upgrade.selectedLevel = upgrade.level;
+                }
+                output.WriteLine($"every upgrade is at its {(args[1] == "max" ? "top" : "first")} level");
+                break;
+            case "story" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last is >= 0 and < 300:
+                for (var level = 1; level <= last; level++)
+                    engine.StoryLevelCompleted(new LevelGameData { level = level, stars = 3 });
+                var select = line.Options.TryGetValue("select", out var s) && int.TryParse(s, out var chosen) ? chosen : last + 1;
+                host.Preferences.SetInt("StoryModeSelected", Math.Clamp(select, 1, 300));
+                host.Preferences.SetInt("GameModeSelected", 0);
+                output.WriteLine($"story levels 1 to {last} completed; the next battle is level {Math.Clamp(select, 1, 300)}");
+                break;
+            case "boss" when args.Count == 1:
+                host.Preferences.SetInt("DevBossNow", 1);
+                output.WriteLine("the next battle brings its boss at once");
+                break;
+            default:
+                errors.WriteLine(Usage);
+                return 2;
+        }
+        saves.ForceSave();
+        host.Preferences.Save();
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using Keepforge.Game.Simulation;
+
+namespace Keepforge.Desktop.Commands;
+
+/// <summary>"simulate": battles played headless by the bot at full speed, summed up per level and per island; the
+/// designer's tool for the balance. Options: --mode story|hard, --levels A-B, --skill S, --runs N, --seed N,
+/// --fresh (every battle from a new save instead of one road per run), --attempts N, --threads N, --csv FILE.</summary>
+/// <remarks>The battles keep their saves in memory only: the player's save and data folder are never touched.</remarks>
+internal static class SimulateCommand
+{
+    public static int Run(CommandLine line, TextWriter output, TextWriter errors)
+    {
+        var (options, error) = Parse(line);
+        if (options is null)
+        {
+            errors.WriteLine($"keepforge simulate: {error}.");
+            return 2;
+        }
+        var watch = Stopwatch.StartNew();
+        var report = Simulator.Run(options, message => errors.WriteLine($"keepforge simulate: {message}"));
+        watch.Stop();
+        output.Write(report.ToText());
+        var played = report.Outcomes.Sum(o => o.Seconds);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{report.Outcomes.Count} battles, {played / 60:F1} minutes of play in {watch.Elapsed.TotalSeconds:F1} s of wall time ({played / watch.Elapsed.TotalSeconds:F0}x real time)"));
+        if (line.Options.TryGetValue("csv", out var csv))
+        {
+            try
+            {
+                File.WriteAllText(csv, report.ToCsv());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"keepforge simulate: the table could not be written to {csv}: {e.Message}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    public static (SimulationOptions? Options, string? Error) Parse(CommandLine line)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var o = line.Options;
+        var options = new SimulationOptions();
+        if (o.TryGetValue("mode", out var mode))
+        {
+            if (mode is not ("story" or "hard"))
+                return (null, "--mode is story or hard");
+            options = options with { HardMode = mode == "hard" };
+        }
+        if (o.TryGetValue("levels", out var levels))
+        {
+            var parts = levels.Split('-');
+            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, c, out var first)
+                || !int.TryParse(parts[^1], NumberStyles.None, c, out var last))
+                return (null, "--levels needs a level or a range such as 1-50");
+            options = options with { FirstLevel = first, LastLevel = last };
+        }
+        if (o.TryGetValue("skill", out var skill))
+        {
+            if (!float.TryParse(skill, NumberStyles.Float, c, out var s))
+                return (null, "--skill needs a number from 0 to 1");
+            options = options with { Skill = s };
+        }
+        foreach (var (name, apply) in new (string, Func<int, SimulationOptions>)[]
+        {
+            ("runs", n => options with { Runs = n }),
+            ("seed", n => options with { Seed = n }),
+            ("attempts", n => options with { MaxAttempts = n }),
+            ("threads", n => options with { Parallelism = Math.Max(1, n) }),
+        })
+        {
+            if (!o.TryGetValue(name, out var text))
+                continue;
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, c, out var n))
+                return (null, $"--{name} needs a whole number");
+            options = apply(n);
+        }
+        if (o.ContainsKey("fresh"))
+            options = options with { Progression = false };
+        var known = new HashSet<string> { "mode", "levels", "skill", "runs", "seed", "attempts", "threads", "fresh", "csv" };
+        if (o.Keys.FirstOrDefault(k => !known.Contains(k)) is { } unknown)
+            return (null, $"unknown option --{unknown}");
+        return options.Validate() is { } error ? (null, error) : (options, null);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Keepforge.Game.Menu.Options;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Persistence.Startup;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+
+namespace Keepforge.Desktop.Commands;
+
+/// <summary>
+/// <c>keepforge bench startup [--runs N]</c>: starts the game window N times (5 by default) on a late-game save, each run quitting
+/// at the first frame of the menu and printing how long that took since its process started; prints the median and the spread.
+/// </summary>
+/// <remarks>Needs a display, as the game does (run it under the virtual screen).</remarks>
+public static class StartupBench
+{
+    public const string QuitAtSceneOption = "quit-at-scene";
+    public const string ElapsedPrefix = "keepforge: first frame of ";
+
+    /// <summary>Levels a player who has seen the whole story has completed.</summary>
+    public const int LateGameLevels = 300;
+
+    public static int Run(CommandLine line)
+    {
+        var runs = line.Options.TryGetValue("runs", out var r) && int.TryParse(r, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5;
+        var folder = line.DataDir is not null ? Path.GetFullPath(line.DataDir) : Directory.CreateTempSubdirectory("keepforge-startup-").FullName;
+        var upgrades = WriteLateGameSave(folder);
+        Console.WriteLine($"startup: late-game save in {folder} ({upgrades} upgrades at their maximum, {LateGameLevels} story levels completed)");
+
+        var times = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            ForgetTutorialOnDevice(folder);
+            var (ms, error) = StartOnce(folder);
+            if (ms is null)
+            {
+                Console.Error.WriteLine($"keepforge: start-up run {i + 1} failed: {error}");
+                return 1;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: run {i + 1}: {ms:F0} ms"));
+            times.Add(ms.Value);
+        }
+        times.Sort();
+        var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"startup: process start to the first menu frame, median {median:F0} ms (target under 2000), spread {times[0]:F0}-{times[^1]:F0} ms over {runs} runs"));
+        return 0;
+    }
+
+    /// <summary>A returning player's save: the policy accepted, every upgrade at its maximum and the story done.</summary>
+    public static int WriteLateGameSave(string folder)
+    {
+        using var host = new GameHost(new HeadlessBackend(), new HostOptions
+        {
+            DataDirectory = folder,
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            LogToConsole = false,
+        });
+        using var scope = host.MakeCurrent();
+        var engine = SEngine.Instance;
+        var data = SaveEngine.Instance.CreateNewGameData();
+        foreach (var u in data.upgradeGameData)
+        {
+            var max = engine.GetUpgradelByID(u.id)?.maxLevel ?? 1;
+            u.currentLevel = max;
+            u.selectedLevel = max;
+        }
+        data.lastStoryLevelCompleted = LateGameLevels;
+        data.lastHardModeLevelCompleted = 40;
+        data.storyMaxLevelReached = LateGameLevels;
+        data.currentLevel = LateGameLevels;
+        data.tutorialState = 3;
+        data.gold = 250_000;
+        data.upgradeMaterial = 12_000;
+        data.levelsGameData = Enumerable.Range(1, LateGameLevels).Select(l => new LevelGameData(l, 3)).ToList();
+        var prefs = host.Preferences;
+        prefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
+        prefs.SetString(KolvetSave.DataKey, GameDataJson.ToBase64(SaveEngine.Instance.GameDataToJSON(data)));
+        prefs.Save();
+        return data.upgradeGameData.Count;
+    }
+
+    /// <summary>
+    /// Sets the device's own tutorial mark back to its start, so the start-up reads the save locally at once. A device past the
+    /// tutorial first waits for a sign-in to the game services (and then a tap on the offline screen), which is the network's
+    /// and the player's time, not the start-up's. Loading the save sets the mark again, so this runs before every start.
+    /// </summary>
+    private static void ForgetTutorialOnDevice(string folder)
+    {
+        var prefs = new Preferences(Path.Combine(folder, "preferences.json"));
+        prefs.SetInt(SEngine.TutorialStateKey, 0);
+        prefs.Save();
+    }
+
+    private static (double? Ms, string? Error) StartOnce(string folder)
+    {
+        var self = Environment.ProcessPath ?? "keepforge";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started through the runtime host, the program's own file has to be named again.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        foreach (var a in new[] { "play", "--data-dir", folder, "--" + QuitAtSceneOption, "Menu", "--frames", "3000" })
+            start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(ElapsedPrefix, StringComparison.Ordinal));
+        if (child.ExitCode != 0 || line is null)
+            return (null, $"exit code {child.ExitCode}, no time printed. {errors.Result.Trim()}");
+        var ms = line[(line.LastIndexOf(':') + 1)..].Trim().Split(' ')[0];
+        return (double.Parse(ms, CultureInfo.InvariantCulture), null);
+    }
+
+    /// <summary>Time since this process started, as the system counted it.</summary>
+    public static double MillisecondsSinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+}

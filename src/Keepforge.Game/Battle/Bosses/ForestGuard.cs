@@ -1,0 +1,128 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Battle.Bosses;
+
+/// <summary>The forest guard: hides among copies of itself. A crowd of running clones or three slow ones take the field
+/// while the guard is gone; only destroying the real one ends the trick and brings the guard back.</summary>
+public class ForestGuard : Boss
+{
+    public float stopZ = 15f;
+    public Prefab? cloneTemplate;
+    public Vector3 starSpawnPosition = new(-3f, 0f, 25f);
+    public int clonesQuantity = 20;
+    public float positionZToStartMultiplesClones = 25f;
+    public Prefab? jumpLandFxGO;
+    public List<Vector3> positionsToSpawnSlowClones = [];
+    public Prefab? smokeFxGO;
+    public readonly List<ForestGuardClone> forestGuardClonesList = [];
+    public Prefab? cloneModel;
+    public float slowAttackAnimationSpeed = 1f;
+
+    /// <summary>The guard waits longer than other bosses between its tricks.</summary>
+    public override void SetNextTimeToAct(float msForNextAct) => base.SetNextTimeToAct(msForNextAct + 3000f);
+
+    public override void Initializate()
+    {
+        base.Initializate();
+        jumpLandFxGO ??= BattleAssets.BossMeleeImpactFX();
+        smokeFxGO ??= BattleAssets.Burst("Smoke", new Color(0.75f, 0.8f, 0.72f, 0.6f), 3f, 0.9f);
+        cloneModel ??= BattleAssets.BossModel(EnemyController.BOSS_FOREST_GUARD);
+    }
+
+    public override void Moving()
+    {
+        if (AdvanceTo(stopZ))
+            TransitionTo(ATTACKING);
+    }
+
+    public override void Attacking()
+    {
+        bossAttack = GetAttackActionNumber();
+        if (bossAttack == 1)
+            CallBossEnemies();
+        else
+            PerfromAttack();
+        TransitionTo(ATTACK_RECOVERY);
+    }
+
+    public override void MakeAttackAction()
+    {
+        if (isDead || bossAttack == 1 || forestGuardClonesList.Count > 0)
+            return;
+        ShowFx(jumpLandFxGO, Transform.Position);
+        if (bossAttack == 0)
+        {
+            var real = Host.Random.Range(1, clonesQuantity);
+            for (var n = 1; n <= clonesQuantity; n++)
+            {
+                var row = (n - 1) / 3;
+                var column = (n - 1) % 3;
+                var at = new Vector3(starSpawnPosition.X + 3f * column, starSpawnPosition.Y, positionZToStartMultiplesClones + 4f * row);
+                SpawnClone(at, n == real, slow: false);
+            }
+        }
+        else
+        {
+            var real = Host.Random.Range(0, 3);
+            for (var i = 0; i < 3; i++)
+                SpawnClone(positionsToSpawnSlowClones[i], i == real, slow: true);
+        }
+        Vanish();
+        BossAudio?.PlayBossCloneAttack();
+    }
+
+    public ForestGuardClone? RealClone => forestGuardClonesList.Find(c => c.isTheRealOne);
+
+    private void SpawnClone(Vector3 at, bool isReal, bool slow)
+    {
+        if (cloneTemplate is null || enemyController is null)
+            return;
+        var clone = (ForestGuardClone)enemyController.SpawnEnemy(cloneTemplate, at);
+        clone.SetReferences(gameAudio);
+        clone.SetImpactFX(impactFX ?? BattleAssets.BossMeleeImpactFX());
+        clone.fortress = fortress;
+        clone.isTheRealOne = isReal;
+        clone.isSlowAttack = slow;
+        clone.slowAttackAnimationSpeed = slowAttackAnimationSpeed;
+        clone.smokeFX = smokeFxGO;
+        clone.OnCloneDeath += OnCloneDeath;
+        EnemyPrefabs.AttachModel(clone, cloneModel, BossAnimation.Controller);
+        forestGuardClonesList.Add(clone);
+    }
+
+    private void OnCloneDeath(ForestGuardClone clone)
+    {
+        forestGuardClonesList.Remove(clone);
+        if (clone.isTheRealOne)
+        {
+            foreach (var other in forestGuardClonesList)
+            {
+                enemyController?.listaEnemigosActivos.Remove(other);
+                other.Vanish();
+            }
+            forestGuardClonesList.Clear();
+            Return();
+        }
+        BossAudio?.PlayBossCloneAttack();
+    }
+
+    private void Vanish()
+    {
+        canBeTarget = false;
+        ShowFx(smokeFxGO, Transform.Position);
+        GameObject.SetActive(false);
+    }
+
+    private void Return()
+    {
+        if (isDead || GameObject.IsDestroyed)
+            return;
+        GameObject.SetActive(true);
+        canBeTarget = true;
+        ShowFx(smokeFxGO, Transform.Position);
+        // A fresh pause from its return, so it does not start the next trick the moment it reappears.
+        TransitionTo(ATTACK_RECOVERY);
+    }
+}

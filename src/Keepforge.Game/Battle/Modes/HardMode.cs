@@ -1,0 +1,53 @@
+using Keepforge.Game.State;
+using Curve = Keepforge.Game.State.Curve;
+
+namespace Keepforge.Game.Battle.Modes;
+
+/// <summary>The story controller on the hard ladder: the same levels against far stronger enemies.</summary>
+public sealed class HardMode : StoryModeController
+{
+    public const string HardLevelKey = "HardModeSelected";
+
+    public int extraDifficulty = 80;
+    public Curve difficultyScale = Curve.Linear(0f, 1f);
+    public int minExtraDifficulty;
+    public int maxExtraDifficulty = 200;
+    public int currentHardDifficulty;
+
+    public void Apply(HardModeTemplate template)
+    {
+        extraDifficulty = template.extraDifficulty;
+        difficultyScale = template.difficultyScale;
+        minExtraDifficulty = template.minExtraDifficulty;
+        maxExtraDifficulty = template.maxExtraDifficulty;
+    }
+
+    public int CalculateExtraDifficulty(int level)
+    {
+        var y = difficultyScale.Evaluate(level / (float)LastLevel);
+        return (int)MathF.Round(y * (maxExtraDifficulty - minExtraDifficulty) + minExtraDifficulty, MidpointRounding.ToEven) + extraDifficulty;
+    }
+
+    public override void SentAnalitycEvent(int type)
+    {
+    }
+
+    public override void SetCurrentLevel()
+    {
+        currentLevel = Math.Max(1, Host.Preferences.GetInt(HardLevelKey, 1));
+        currentHardDifficulty = currentLevel + CalculateExtraDifficulty(currentLevel);
+        scoreController?.SetStageName("HARD " + currentLevel);
+        gameController?.SetLevelTitle("HARD - " + currentLevel);
+        gameController?.SetCurrentLevel(currentLevel);
+        enemyController?.SetEnemyLevel(currentHardDifficulty);
+        adaptativeController?.ApplyStartDifficultyLevel(currentLevel + extraDifficulty / 4);
+        adaptativeController?.SetIsHardMode(true);
+        if (currentLevel < SEngine.Instance.GetLastHardModeLevelCompleted())
+            scoreController?.SetBaseRewardPercent(0.7f);
+        currentDificulty = HARD;
+    }
+
+    public override void SetLevelCompleted(LevelGameData levelGameData) => SEngine.Instance.HardModeLevelCompleted(levelGameData);
+
+    public override void OnPlayAgainPressed() => PlayButtonPresed(HardLevelKey, 5);
+}

@@ -1,0 +1,8 @@
+namespace Keepforge.Game.Battle.Modes;
+
+/// <summary>The ultimate as the early levels shorten its charge.</summary>
+public interface IUltimateCharge
+{
+    /// <summary>The charge time becomes the weapon's normal charge time minus <paramref name="ms"/>.</summary>
+    void QuitMsFromUltimate(int ms);
+}

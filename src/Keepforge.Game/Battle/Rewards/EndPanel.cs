@@ -1,0 +1,130 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Modes;
+using Keepforge.Game.Menu.Popups;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
+
+namespace Keepforge.Game.Battle.Rewards;
+
+/// <summary>Builds the end-of-battle panel and the revive angel in their first interface look and wires them.</summary>
+/// <remarks>The end panel: result, three stars, the stage and score, gold and material, the general level bar, the
+/// double-reward advert, the way on (next level, next island or the same level again) and the menu.</remarks>
+public static class EndPanel
+{
+    public const string DoubleRewardCaption = "DOUBLE REWARD";
+    public const string PlayAgainCaption = "PLAY AGAIN";
+    public const string MenuCaption = "MENU";
+    public const string GoldCaption = "GOLD";
+    public const string MaterialCaption = "MATERIAL";
+
+    public static readonly Color StarGold = new(1f, 0.8f, 0.25f);
+    public static readonly Color StarEmpty = new(0.32f, 0.33f, 0.37f);
+
+    public static ScoreController Build(GameHost host, ScoreController score, GameController game, StoryModeController? mode)
+    {
+        var canvas = UiFactory.Canvas(host, "EndCanvas", sortOrder: 20);
+        var shade = UiFactory.Node("endGamePanel", canvas.Transform);
+        shade.GetComponent<RectTransform>()!.Stretch();
+        UiFactory.Rect(shade.Transform, "Blocker", Look.Dim, raycastTarget: true).RectTransform.Stretch();
+
+        var panel = UiFactory.Node("EndPanelBox", shade.Transform);
+        var rt = panel.GetComponent<RectTransform>()!;
+        rt.Pin(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(920, 1240));
+        Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);
+        score.endGamePanel = shade;
+        score.endGamePanelRT = rt;
+
+        score.titleTxt = Look.Label(panel.Transform, "titleTxt", "", 110);
+        score.titleTxt.RectTransform.Place(0, 40, 920, 130);
+
+        var full = UiSprite.Whole(StarPicture.Make(128, StarGold, new Color(0.75f, 0.5f, 0.1f)));
+        var empty = UiSprite.Whole(StarPicture.Make(128, StarEmpty, new Color(0.22f, 0.23f, 0.26f)));
+        score.completeStar = full;
+        score.starsImg = new UiImage[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiFactory.Rect(panel.Transform, "star" + i, Color.White);
+            star.Sprite = empty;
+            star.PreserveAspect = true;
+            var size = i == 1 ? 200f : 170f;
+            star.RectTransform.Place(175 + i * 200 + (200 - size) / 2f, i == 1 ? 175 : 205, size, size);
+            score.starsImg[i] = star;
+        }
+
+        score.totalScoreTxt = Look.Label(panel.Transform, "totalScoreTxt", "", 48);
+        score.totalScoreTxt.RectTransform.Place(40, 410, 840, 150);
+
+        Amount(panel.Transform, GoldCaption, 90, new Color(1f, 0.82f, 0.3f), out score.goldTxt);
+        Amount(panel.Transform, MaterialCaption, 480, new Color(0.55f, 0.8f, 1f), out score.uMTxt);
+
+        score.levelTxt = Look.Label(panel.Transform, "levelTxt", "", 44);
+        score.levelTxt.RectTransform.Place(40, 720, 840, 60);
+        var slider = UiFactory.Slider(panel.Transform, Style, 0, 1, 0, wholeNumbers: false, height: 60);
+        slider.GetComponent<RectTransform>()!.Place(110, 790, 700, 60);
+        slider.Interactable = false;
+        slider.HandleRect?.GameObject.SetActive(false);
+        score.generalLvlSlider = slider;
+
+        score.chestRarImg = Look.Label(panel.Transform, "chestRarImg", "", 44);
+        score.chestRarImg.Color = StarGold;
+        score.chestRarImg.RectTransform.Place(40, 860, 840, 60);
+        score.chestRarImg.GameObject.SetActive(false);
+
+        var (doubleBtn, _, _) = Look.Button(panel.Transform, "doubleRewardAdBtn", DoubleRewardCaption, Look.YesFill);
+        doubleBtn.GetComponent<RectTransform>()!.Place(160, 930, 600, 120);
+        doubleBtn.OnClick += score.PlayDoubleRewardAd;
+        score.doubleRewardAdBtn = doubleBtn;
+
+        var (againBtn, _, againTxt) = Look.Button(panel.Transform, "repeatBtn", PlayAgainCaption, Look.ButtonFill);
+        againBtn.GetComponent<RectTransform>()!.Place(50, 1080, 400, 120);
+        againBtn.OnClick += game.PlayAgain;
+        if (mode is not null)
+            mode.repeatBtnTxt = againTxt;
+        var (menuBtn, _, _) = Look.Button(panel.Transform, "menuBtn", MenuCaption, Look.ButtonFill);
+        menuBtn.GetComponent<RectTransform>()!.Place(470, 1080, 400, 120);
+        menuBtn.OnClick += game.GoMenu;
+
+        shade.SetActive(false);
+        return score;
+    }
+
+    public static RevivePopUp BuildRevive(GameHost host, GameController game)
+    {
+        var popUp = PopUpPanels.BuildGeneralPopUp(host, "RevivePopUp");
+        var canvas = UiFactory.Canvas(host, "ReviveAngel", sortOrder: PopUpPanels.PopUpSortOrder - 1);
+        var shown = UiFactory.Node("popUpGO", canvas.Transform);
+        shown.GetComponent<RectTransform>()!.Stretch();
+        var angel = UiFactory.Node("angelGO", shown.Transform);
+        angel.GetComponent<RectTransform>()!.Place(390, 170, 300, 300);
+        var halo = UiFactory.Rect(angel.Transform, "halo", new Color(1f, 0.9f, 0.45f));
+        halo.RectTransform.Place(75, 0, 150, 30);
+        var wings = UiFactory.Rect(angel.Transform, "wings", new Color(0.92f, 0.94f, 1f));
+        wings.RectTransform.Place(0, 90, 300, 110);
+        var body = UiFactory.Rect(angel.Transform, "body", new Color(1f, 0.97f, 0.9f));
+        body.RectTransform.Place(100, 50, 100, 230);
+        shown.SetActive(false);
+        var revive = canvas.AddComponent(new RevivePopUp { generalPopUp = popUp, gameController = game, popUpGO = shown, angelGO = angel });
+        game.revivePopUp = revive;
+        return revive;
+    }
+
+    private static UiStyle Style { get; } = new()
+    {
+        Font = Look.Font,
+        FontSize = 40,
+        WellColor = Look.WellFill,
+        AccentColor = new Color(0.45f, 0.75f, 0.4f),
+        ButtonColor = Look.ButtonFill,
+    };
+
+    private static void Amount(Transform parent, string caption, float x, Color color, out UiLabel? amount)
+    {
+        var name = Look.Label(parent, caption.ToLowerInvariant() + "Caption", caption, 38);
+        name.Color = Look.SoftText;
+        name.RectTransform.Place(x, 575, 350, 50);
+        amount = Look.Label(parent, caption == GoldCaption ? "goldTxt" : "uMTxt", "0", 72);
+        amount.Color = color;
+        amount.RectTransform.Place(x, 625, 350, 90);
+    }
+}

@@ -1,0 +1,405 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Services;
+using Keepforge.Game.Services.Ads;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades;
+using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Battle.Rewards;
+
+/// <summary>Collects what the killed enemies drop, turns it into the battle's reward at the end, grades the win with stars,
+/// gives a chest every fourth win, pays, saves, and animates the end panel; the reward may be doubled once.</summary>
+public sealed class ScoreController : Component, IScoreSeam
+{
+    public const string ChestCounterKey = "TIMESTOGETCERTIFICATE";
+    public const string DoubleRewardDayKey = "DoubleRewardLastDay";
+    public const string DoubleRewardLeftKey = "TimesWatchedDoubleRewardToday";
+    public const int DoubleRewardsPerDay = 5;
+    public const string WinTitle = "WIN";
+    public const string LoseTitle = "LOSE";
+
+    public float baseWinGoldReward = 150f;
+    public float baseWinUMReward = 120f;
+    public float baseWinScoreReward = 300f;
+    public float goldRewardPerLevel = 5f;
+    public float uMRewardPerLevel = 2.5f;
+    public float scoreRewardPerLevel = 3f;
+    public float heroExperiencePercent = 0.6f;
+    public float goldMultiplierPerLevel = 0.05f;
+    public float upgradeMaterialMultiplierPerLevel = 0.05f;
+    public float expMultiplierPerLevel = 0.05f;
+    public float starAppearSpeed = 5f;
+    public float panelMovementSpeed = 0.5f;
+    public int gamesWinBetweenChest = 3;
+
+    public EnemyController? enemyController;
+    public IDoubleRewardPowerUp? powerUpController;
+    public GameController? gameController;
+    public Func<float>? fortressHealthPercent;
+    public GameAudio? gameAudio;
+    public GameObject? endGamePanel;
+    public RectTransform? endGamePanelRT;
+    public GameObject? chestParent;
+    public UiLabel? chestRarImg;
+    public UiImage[] starsImg = [];
+    public UiSprite? completeStar;
+    public UiSlider? generalLvlSlider;
+    public UiLabel? titleTxt, totalScoreTxt, levelTxt, uMTxt, goldTxt;
+    public UiButton? doubleRewardAdBtn;
+
+    public string stageName = "";
+    public float currentScore, currentGold, currentUM, currentExp, currentHeroExperience;
+    public float currentBaseReward = 1f;
+    public float goldMultiplier = 1f, upgradeMaterialMultiplier = 1f, expMultiplier = 1f;
+    public int stars;
+    public int rewardLevel;
+    public int levelAtStart;
+    public float experienceAtStart;
+    public bool expCourutineActive;
+
+    private Vector2 slideVelocity;
+    private bool paid;
+    private bool doubled;
+
+    /// <summary>The chest of this battle's reward, if it gave one.</summary>
+    public Rarity? ChestGiven { get; private set; }
+
+    /// <summary>Level-ups the level bar has shown; each played the level-up sound.</summary>
+    public int LevelUpsShown { get; private set; }
+
+    public bool IsDoubled => doubled;
+
+    public void SetBaseRewardPercent(float percent) => currentBaseReward = percent;
+
+    public void SetRewardLevel(int level) => rewardLevel = level;
+
+    public void SetStageName(string name) => stageName = name;
+
+    public int GetStars() => stars;
+
+    public void PlayDoubleRewardAd() => AdsManager.Instance.ShowAd(AdsManager.AdType.DoubleReward);
+
+    public int CalculateGoldForLevelWhenWon(int level) =>
+        (int)MathF.Floor(goldMultiplier * 90f + baseWinGoldReward * currentBaseReward + goldRewardPerLevel * level);
+
+    public int CalculateUMForLevelWhenWon(int level) =>
+        (int)MathF.Floor(upgradeMaterialMultiplier * 45f + baseWinUMReward * currentBaseReward + uMRewardPerLevel * level);
+
+    public int CalculateExpForLevelWhenWon(int level) =>
+        (int)MathF.Floor(expMultiplier * (baseWinScoreReward * currentBaseReward + scoreRewardPerLevel * level + 300f));
+
+    /// <summary>0 for a loss; for a win 3 from 70 % health, 2 from 40 %, else 1.</summary>
+    public static int StarsFor(bool won, float healthPercent) => !won ? 0 : healthPercent >= 70f ? 3 : healthPercent >= 40f ? 2 : 1;
+
+    /// <summary>Double rewards left today; the first query of a new calendar day resets the count.</summary>
+    public int GetDoubleRewardRemainingTimes()
+    {
+        var prefs = Host.Preferences;
+        var today = DeviceClock.Current.Now.Date;
+        var last = DateTime.TryParse(prefs.GetString(DoubleRewardDayKey, ""), CultureInfo.CurrentCulture, DateTimeStyles.None, out var d)
+            ? d
+            : DateTime.MinValue;
+        if (last.Date == today)
+            return prefs.GetInt(DoubleRewardLeftKey, DoubleRewardsPerDay);
+        prefs.SetInt(DoubleRewardLeftKey, DoubleRewardsPerDay);
+        prefs.SetString(DoubleRewardDayKey, today.ToString("d", CultureInfo.CurrentCulture));
+        prefs.Save();
+        return DoubleRewardsPerDay;
+    }
+
+    protected override void Awake()
+    {
+        if (enemyController is not null)
+            enemyController.OnEnemyDeath += OnEnemyDeath;
+        if (gameController is not null)
+            gameController.OnGameEnd += OnGameEnd;
+        var ads = AdsManager.Instance;
+        ads.OnAdFinishedOk += OnAdFinishedOk;
+        ads.OnAdKo += OnAdKo;
+        ads.OnAdReady += OnAdReady;
+        if (doubleRewardAdBtn is not null)
+        {
+            doubleRewardAdBtn.GameObject.SetActive(GetDoubleRewardRemainingTimes() > 0);
+            doubleRewardAdBtn.Interactable = ads.IsPlacementReady(AdsManager.AdType.DoubleReward);
+        }
+    }
+
+    protected override void Start()
+    {
+        goldMultiplier = 1f + goldMultiplierPerLevel * (RewardLedger.FortressSkillLevel(RewardLedger.GoldSkillId) + RewardLedger.PassiveCardStars(RewardLedger.GoldCardId));
+        upgradeMaterialMultiplier = 1f + upgradeMaterialMultiplierPerLevel *
+            (RewardLedger.FortressSkillLevel(RewardLedger.MaterialSkillId) + RewardLedger.PassiveCardStars(RewardLedger.MaterialCardId));
+        expMultiplier = 1f + expMultiplierPerLevel *
+            (RewardLedger.FortressSkillLevel(RewardLedger.ExperienceSkillId) + RewardLedger.PassiveCardStars(RewardLedger.ExperienceCardId));
+        var engine = SEngine.Instance;
+        levelAtStart = engine.IsGameDataNull() ? 1 : engine.GetGeneralIntLevel();
+        experienceAtStart = engine.IsGameDataNull() ? 0f : engine.GetExpGeneral();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (enemyController is not null)
+            enemyController.OnEnemyDeath -= OnEnemyDeath;
+        if (gameController is not null)
+            gameController.OnGameEnd -= OnGameEnd;
+        var ads = AdsManager.Instance;
+        ads.OnAdFinishedOk -= OnAdFinishedOk;
+        ads.OnAdKo -= OnAdKo;
+        ads.OnAdReady -= OnAdReady;
+    }
+
+    private void OnEnemyDeath(Enemy enemy)
+    {
+        if (paid)
+            return;
+        currentScore += enemy.scoreAtDeath;
+        currentGold += enemy.goldAtDeath;
+        currentUM += enemy.uMAtDeath;
+    }
+
+    private void OnGameEnd(bool isWon)
+    {
+        endGamePanel?.SetActive(true);
+        if (GetDoubleRewardRemainingTimes() > 0 && doubleRewardAdBtn is { Interactable: true })
+            Host.State<AnalyticsEvents>().Add("AdOffer", "DoubleReward");
+        stars = StarsFor(isWon, fortressHealthPercent?.Invoke() ?? 0f);
+        StartCoroutine(StarRoutine());
+        Pay(isWon);
+    }
+
+    private void Pay(bool isWon)
+    {
+        paid = true;
+        if (titleTxt is not null)
+            titleTxt.Text = isWon ? WinTitle : LoseTitle;
+        currentUM *= upgradeMaterialMultiplier;
+        currentGold *= goldMultiplier;
+        if (isWon)
+        {
+            currentScore += baseWinScoreReward * currentBaseReward + scoreRewardPerLevel * rewardLevel;
+            currentUM += baseWinUMReward * currentBaseReward + uMRewardPerLevel * rewardLevel;
+            currentGold += baseWinGoldReward * currentBaseReward + goldRewardPerLevel * rewardLevel;
+        }
+        currentExp = currentScore * expMultiplier;
+        if (Unlocker.IsHeroesUnlocked())
+            currentHeroExperience = MathF.Floor(currentExp * heroExperiencePercent);
+        ShowAmounts(currentGold, currentUM, currentHeroExperience);
+        if (levelTxt is not null)
+            levelTxt.Text = "LEVEL " + levelAtStart;
+        if (isWon)
+            CheckChest();
+        PayOnce();
+        SaveEngine.Instance.Save();
+        StartCoroutine(LevelBarRoutine());
+        if (powerUpController is { activateDoubleReward: true })
+        {
+            DoubleReward();
+            powerUpController.ConsumeDoubleRewardPowerUp();
+        }
+    }
+
+    private void PayOnce()
+    {
+        var engine = SEngine.Instance;
+        engine.ChangeHeroExperience((int)MathF.Floor(currentHeroExperience));
+        engine.ChangeGold((int)MathF.Floor(currentGold));
+        engine.ChangeUpgradeMaterial((int)MathF.Floor(currentUM));
+        engine.AddExperience(currentExp);
+        if (Unlocker.IsHeroesUnlocked())
+            RewardLedger.ActiveHeroAddExperience(currentExp);
+    }
+
+    private void ShowAmounts(float gold, float material, float heroExperience)
+    {
+        if (uMTxt is not null)
+            uMTxt.Text = material.ToString("0", CultureInfo.InvariantCulture);
+        if (goldTxt is not null)
+            goldTxt.Text = gold.ToString("0", CultureInfo.InvariantCulture);
+        if (totalScoreTxt is not null)
+            totalScoreTxt.Text = ScoreText(heroExperience);
+    }
+
+    /// <summary>The stage line, the hero experience where heroes are open, and the score.</summary>
+    public string ScoreText(float heroExperience)
+    {
+        var text = "<size=30>STAGE " + stageName + "</size>\n";
+        if (Unlocker.IsHeroesUnlocked())
+            text += heroExperience.ToString("0", CultureInfo.InvariantCulture) + "<sprite=0>";
+        return text + " SCORE: " + currentScore.ToString("G", CultureInfo.InvariantCulture);
+    }
+
+    private void CheckChest()
+    {
+        var prefs = Host.Preferences;
+        var counted = prefs.GetInt(ChestCounterKey, 0);
+        if (counted < gamesWinBetweenChest)
+        {
+            prefs.SetInt(ChestCounterKey, counted + 1);
+            return;
+        }
+        prefs.SetInt(ChestCounterKey, 0);
+        var rarity = RewardLedger.RandomChestNormalRange(Host.Random);
+        RewardLedger.AddChest(rarity);
+        ChestGiven = rarity;
+        StartCoroutine(ChestRoutine(rarity));
+    }
+
+    private IEnumerator ChestRoutine(Rarity rarity)
+    {
+        yield return new WaitForSeconds(0.5f);
+        gameAudio?.PlayEarnChest();
+        if (endGamePanelRT is not null)
+        {
+            var target = new Vector2(endGamePanelRT.AnchoredPosition.X, -180f);
+            while (Vector2.Distance(endGamePanelRT.AnchoredPosition, target) > 1f)
+            {
+                endGamePanelRT.AnchoredPosition = SmoothDamp(endGamePanelRT.AnchoredPosition, target, ref slideVelocity, panelMovementSpeed, Time.DeltaTime);
+                yield return null;
+            }
+        }
+        chestParent?.SetActive(true);
+        if (chestRarImg is not null)
+        {
+            chestRarImg.Text = rarity + " CHEST";
+            chestRarImg.GameObject.SetActive(true);
+        }
+    }
+
+    private IEnumerator StarRoutine()
+    {
+        for (var i = 0; i < stars && i < starsImg.Length; i++)
+        {
+            var star = starsImg[i];
+            if (completeStar is not null)
+                star.Sprite = completeStar;
+            star.Color = star.Color with { A = 0f };
+            while (star.Color.A < 1f)
+            {
+                star.Color = star.Color with { A = MathF.Min(1f, star.Color.A + starAppearSpeed * Time.DeltaTime) };
+                yield return null;
+            }
+        }
+    }
+
+    private IEnumerator LevelBarRoutine()
+    {
+        expCourutineActive = true;
+        var engine = SEngine.Instance;
+        var need = engine.GetExpNeededForLevel(levelAtStart);
+        var stack = currentExp;
+        var step0 = stack / 180f;
+        SetBar(need, experienceAtStart);
+        while (stack > 0f)
+        {
+            var step = MathF.Min(stack, step0);
+            if (experienceAtStart + step > need)
+                step = need - experienceAtStart;
+            stack -= step;
+            experienceAtStart += step;
+            SetBar(need, experienceAtStart);
+            if (experienceAtStart >= need)
+            {
+                levelAtStart++;
+                experienceAtStart = 0f;
+                need = engine.GetExpNeededForLevel(levelAtStart);
+                SetBar(need, 0f);
+                if (levelTxt is not null)
+                    levelTxt.Text = "LEVEL " + levelAtStart;
+                LevelUpsShown++;
+                gameAudio?.PlayLevelUp();
+            }
+            // A level that needs nothing would never fill: the bar stops instead.
+            if (need <= 0f)
+                break;
+            yield return null;
+        }
+        expCourutineActive = false;
+    }
+
+    private void SetBar(float max, float value)
+    {
+        if (generalLvlSlider is null)
+            return;
+        generalLvlSlider.MaxValue = MathF.Max(max, 1f);
+        generalLvlSlider.SetWithoutNotify(value);
+    }
+
+    private void OnAdFinishedOk(string placement)
+    {
+        if (placement == AdsManager.GetPlacement(AdsManager.AdType.DoubleReward))
+            DoubleReward();
+    }
+
+    private void OnAdKo(string placement)
+    {
+        if (placement == AdsManager.GetPlacement(AdsManager.AdType.DoubleReward))
+            Log.Debug("Double Reward error");
+    }
+
+    private void OnAdReady(string placement)
+    {
+        if (placement == AdsManager.GetPlacement(AdsManager.AdType.DoubleReward) && doubleRewardAdBtn is not null)
+            doubleRewardAdBtn.Interactable = true;
+    }
+
+    private void DoubleReward()
+    {
+        // Only a paid battle can be doubled, and only once.
+        if (!paid || doubled)
+            return;
+        doubled = true;
+        var left = GetDoubleRewardRemainingTimes();
+        PayOnce();
+        SaveEngine.Instance.ForceSave();
+        doubleRewardAdBtn?.GameObject.SetActive(false);
+        Host.Preferences.SetInt(DoubleRewardLeftKey, left - 1);
+        Host.Preferences.Save();
+        StartCoroutine(CountUpRoutine());
+    }
+
+    private IEnumerator CountUpRoutine()
+    {
+        var (gold, material, hero) = (currentGold, currentUM, currentHeroExperience);
+        currentGold *= 2f;
+        currentUM *= 2f;
+        currentHeroExperience *= 2f;
+        var fraction = 0f;
+        var frame = 0;
+        var secondRunStarted = false;
+        while (fraction < 1f || !secondRunStarted)
+        {
+            if (fraction < 1f)
+            {
+                fraction = MathF.Min(1f, fraction + 0.5f * Time.DeltaTime);
+                ShowAmounts(Lerp(gold, currentGold, fraction), Lerp(material, currentUM, fraction), Lerp(hero, currentHeroExperience, fraction));
+            }
+            if (frame > 0 && !secondRunStarted && !expCourutineActive)
+            {
+                secondRunStarted = true;
+                StartCoroutine(LevelBarRoutine());
+            }
+            frame++;
+            yield return null;
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        return target + (change + temp) * exp;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+
+namespace Keepforge.Game.Simulation;
+
+/// <summary>Runs the designer's battles on every core, one headless host per worker, and gathers what they gave.</summary>
+public static class Simulator
+{
+    public static SimulationReport Run(SimulationOptions options, Action<string>? progress = null)
+    {
+        if (options.Validate() is { } error)
+            throw new ArgumentException(error, nameof(options));
+        var outcomes = new ConcurrentBag<BattleOutcome>();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = options.Parallelism ?? Environment.ProcessorCount };
+        var levels = options.LastLevel - options.FirstLevel + 1;
+        var done = 0;
+        if (options.Progression)
+        {
+            Parallel.For(0, options.Runs, parallel, run =>
+            {
+                foreach (var o in Campaign(options, run))
+                    outcomes.Add(o);
+                progress?.Invoke($"run {Interlocked.Increment(ref done)} of {options.Runs} done");
+            });
+        }
+        else
+        {
+            Parallel.For(0, levels * options.Runs, parallel, job =>
+            {
+                var level = options.FirstLevel + (job / options.Runs);
+                var run = job % options.Runs;
+                using var player = new SimulatedPlayer(options, RunSeed(options, run, level), lastCompletedLevel: level - 1);
+                outcomes.Add(player.Play(level, run, attempt: 1));
+                var n = Interlocked.Increment(ref done);
+                if (n % options.Runs == 0)
+                    progress?.Invoke($"{n} of {levels * options.Runs} battles done");
+            });
+        }
+        return new SimulationReport(options, [.. outcomes.OrderBy(o => o.Run).ThenBy(o => o.Level).ThenBy(o => o.Attempt)]);
+    }
+
+    /// <summary>One player's road: each level is played until it is won, up to the attempt limit; a level it cannot pass
+    /// ends the road there, as it would stop a player who does not go back to the menus to grow stronger.</summary>
+    public static List<BattleOutcome> Campaign(SimulationOptions options, int run)
+    {
+        var list = new List<BattleOutcome>();
+        using var player = new SimulatedPlayer(options, RunSeed(options, run, 0), lastCompletedLevel: options.FirstLevel - 1);
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            var won = false;
+            for (var attempt = 1; attempt <= options.MaxAttempts && !won; attempt++)
+            {
+                var outcome = player.Play(level, run, attempt);
+                list.Add(outcome);
+                won = outcome.Won;
+            }
+            if (!won)
+                break;
+        }
+        return list;
+    }
+
+    private static int RunSeed(SimulationOptions options, int run, int level) =>
+        unchecked((options.Seed * 1_000_003) + (run * 10_007) + level);
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using System.Text.Json;
+using Keepforge.Desktop.Commands;
+
+namespace Keepforge.Desktop.Tests.Commands;
+
+public sealed class DevCommandTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "kf-dev-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+    }
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var (line, error) = CommandLine.Parse(args);
+        Assert.Null(error);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        return (DevCommand.Run(line!, output, errors), output.ToString(), errors.ToString());
+    }
+
+    private JsonElement SavedRecord()
+    {
+        var output = new StringWriter();
+        var (line, _) = CommandLine.Parse(["save", "export", "--data-dir", dir]);
+        Assert.Equal(0, SaveCommand.Run(line!, output, new StringWriter()));
+        return JsonDocument.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(output.ToString().Trim()))).RootElement;
+    }
+
+    [Fact]
+    public void Max_upgrades_and_completed_story_levels_are_saved_for_the_next_run()
+    {
+        Assert.Equal(0, Run("dev", "upgrades", "max", "--data-dir", dir).Code);
+        Assert.Equal(0, Run("dev", "story", "4", "--data-dir", dir).Code);
+
+        var record = SavedRecord();
+        Assert.Equal(4, record.GetProperty("lastStoryLevelCompleted").GetInt32());
+        var upgrades = record.GetProperty("upgradeGameData").EnumerateArray().ToList();
+        Assert.Equal(82, upgrades.Count);
+        Assert.All(upgrades, u => Assert.Equal(u.GetProperty("currentLevel").GetInt32(), u.GetProperty("selectedLevel").GetInt32()));
+        // The battlefield's ladder is the longest: its top level is 17.
+        Assert.Contains(upgrades, u => u.GetProperty("id").GetInt32() == 7 && u.GetProperty("currentLevel").GetInt32() == 17);
+        Assert.Contains("\"StoryModeSelected\"", File.ReadAllText(Path.Combine(dir, "preferences.json")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("dev upgrades huge")]
+    [InlineData("dev story 900")]
+    [InlineData("dev")]
+    public void Unknown_requests_change_nothing(string args)
+    {
+        var (code, _, err) = Run([.. args.Split(' '), "--data-dir", dir]);
+        Assert.Equal(2, code);
+        Assert.Contains("dev upgrades max|min", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_named_folder_nothing_is_touched()
+    {
+        var (code, _, err) = Run("dev", "upgrades", "max");
+        Assert.Equal(2, code);
+        Assert.Contains("--data-dir", err, StringComparison.Ordinal);
+    }
+}

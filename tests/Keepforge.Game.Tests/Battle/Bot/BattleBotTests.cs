@@ -1,0 +1,80 @@
+using System.Numerics;
+using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Bot;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Simulation;
+
+namespace Keepforge.Game.Tests.Battle.Bot;
+
+public class BattleBotTests
+{
+    private static SimulationOptions Options(float skill) => new() { Skill = skill, FirstLevel = 1, LastLevel = 1, Runs = 1 };
+
+    [Fact]
+    public void At_full_skill_the_bot_wins_level_1_by_touches_alone()
+    {
+        using var player = new SimulatedPlayer(Options(1f), seed: 4);
+        var outcome = player.Play(level: 1, run: 0, attempt: 1);
+
+        Assert.True(outcome.Won, $"lost level 1 after {outcome.Seconds:F0} s");
+        Assert.False(outcome.TimedOut);
+        Assert.Equal(3, outcome.Stars);
+        Assert.True(outcome.Gold > 0 && outcome.Material > 0 && outcome.Experience > 0);
+        var bot = player.Bot!;
+        // Every shot went through the pointer: the weapon fired no more than the taps on the field allowed.
+        Assert.True(bot.ShotsFired >= 10, $"only {bot.ShotsFired} shots");
+        Assert.True(bot.Taps >= bot.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_bot_steps_through_the_level_introductions_by_touch_and_the_battle_starts(int level)
+    {
+        using var player = new SimulatedPlayer(Options(0.8f), seed: level);
+        var game = player.Begin(level);
+        for (var i = 0; i < 30 * 20 && !game.IsStarted; i++)
+            player.Host.Step();
+        Assert.True(game.IsStarted, $"level {level} never started");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bolt_flying_at_the_wall_is_touched_out_of_the_air_only_when_the_bot_plays(bool botPlays)
+    {
+        using var player = new SimulatedPlayer(Options(1f), seed: 6);
+        var game = player.Begin(level: 1);
+        var host = player.Host;
+        for (var i = 0; i < 600 && !game.IsStarted; i++)
+            host.Step();
+        Assert.True(game.IsStarted);
+        var bot = player.Bot!;
+        bot.Enabled = botPlays;
+        var projectiles = host.FindObjectOfType<ProjectileController>()!;
+        BaseProjectileEnd? end = null;
+        using (host.MakeCurrent())
+        {
+            var shot = EnemyShots.ForKind(EnemyKinds.LYCH, null);
+            var bolt = shot.Launch(new Vector3(1.5f, 1.5f, 28f), Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f), damage: 50f);
+            projectiles.AddEnemyProjectile(bolt);
+            bolt.OnProjectileDestroy += p => end = new BaseProjectileEnd(p.Transform.Position.Z);
+        }
+        for (var i = 0; i < 30 * 8 && end is null; i++)
+            host.Step();
+
+        Assert.NotNull(end);
+        if (botPlays)
+        {
+            Assert.True(end.Value.Z > BattleField.FortressFrontZ + 3f, $"the bolt got to z {end.Value.Z:F1}");
+            Assert.True(bot.ProjectileTaps >= 1);
+        }
+        else
+        {
+            Assert.True(end.Value.Z <= BattleField.FortressFrontZ + 1.5f, $"the bolt stopped at z {end.Value.Z:F1} with nobody touching it");
+        }
+    }
+
+    private readonly record struct BaseProjectileEnd(float Z);
+}

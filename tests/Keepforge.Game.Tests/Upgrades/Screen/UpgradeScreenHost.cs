@@ -1,0 +1,85 @@
+using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Scenes;
+using Keepforge.Game.Scenes.Upgrades;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Screen;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Tests.Upgrades.Screen;
+
+/// <summary>The "upgrades" scene on a headless host at 60 frames a second, over the shipped catalog and a fresh data folder.</summary>
+public sealed class UpgradeScreenHost : IDisposable
+{
+    private readonly IDisposable scope;
+    private readonly string folder = Directory.CreateTempSubdirectory("keepforge-upgrades-").FullName;
+
+    public UpgradeScreenHost()
+    {
+        Backend = new HeadlessBackend(1f / 60f) { Presents = true };
+        Host = new GameHost(Backend, new HostOptions
+        {
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            DataDirectory = folder,
+            LogToConsole = false,
+            RethrowComponentErrors = true,
+        });
+        scope = Host.MakeCurrent();
+        Host.Scenes.Register(new UpgradesSceneBuilder { OpenPopUpOf = null });
+        Host.LoadScene(UpgradesSceneBuilder.SceneName);
+        Host.Step(3);
+        View = Host.FindObjectOfType<UpgradeScreenView>()!;
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public UpgradeScreenView View { get; }
+
+    public UpgradePopUpManager PopUp => View.upgradePopUpManager!;
+
+    public UpgradeLV List => View.upgradeLV!;
+
+    public SEngine Engine => SEngine.Instance;
+
+    public ToastManager Toast => Host.FindObjectOfType<ToastManager>()!;
+
+    /// <summary>The material and the upgrade's record as the device's save holds them now.</summary>
+    public (int Material, UpgradeGameData Upgrade) Saved(int id)
+    {
+        var data = GameDataJson.FromJson(GameDataJson.FromBase64(Host.Preferences.GetString("Data")))!;
+        return (data.upgradeMaterial, data.upgradeGameData.Single(u => u.id == id));
+    }
+
+    /// <summary>Sets the player's material to exactly <paramref name="material"/>.</summary>
+    public void SetMaterial(int material) => Engine.ChangeUpgradeMaterial(material - Engine.GetUpgradeMaterial());
+
+    public void Tap(Component widget)
+    {
+        var at = widget.GetComponent<RectTransform>()!.Rect.Center;
+        Backend.Press(at).Wait().Release(at);
+        Host.Step(3);
+    }
+
+    /// <summary>Presses the widget and keeps it held for <paramref name="frames"/> frames (the press frame included).</summary>
+    public void Hold(Component widget, int frames)
+    {
+        var at = widget.GetComponent<RectTransform>()!.Rect.Center;
+        Backend.Press(at);
+        Host.Step(frames);
+    }
+
+    public void Release(Component widget)
+    {
+        Backend.Release(widget.GetComponent<RectTransform>()!.Rect.Center);
+        Host.Step(1);
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        Host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+}
