@@ -128,13 +128,13 @@ public sealed class RenderSystem : HostSystem
         return shown >= DetailRadius ? 0 : shown >= DetailRadius / 3f ? 1 : 2;
     }
 
-    /// <summary>1 for every particle, 2 or 3 when the particle shows smaller than a tenth, or a twentieth, of <see cref="DetailRadius"/>.</summary>
+    /// <summary>1 for every particle, 2 or 3 when the particle shows smaller than a quarter, or an eighth, of <see cref="DetailRadius"/>.</summary>
     private int ParticleStride(float size, float depth)
     {
         if (DetailRadius <= 0f || pixelsPerUnitAtOneMetre <= 0f || depth <= 0f)
             return 1;
         var shown = size * pixelsPerUnitAtOneMetre / depth;
-        return shown >= DetailRadius / 10f ? 1 : shown >= DetailRadius / 20f ? 2 : 3;
+        return shown >= DetailRadius / 4f ? 1 : shown >= DetailRadius / 8f ? 2 : 3;
     }
 
     private static uint Birthmark(in Particle p) =>
