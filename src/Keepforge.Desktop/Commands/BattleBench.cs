@@ -55,17 +55,26 @@ internal static class BattleBench
             // The battle sets the player's frame-rate cap (30 by default) when it starts; the benchmark measures uncapped.
             host.TargetFrameRate = 0;
 
+            var probe = new FrameProbe();
+            host.AddSystem(probe.Start);
+            host.AddSystem(probe.Built);
+            if (line.Arguments.Contains("full-detail") && host.GetSystem<RenderSystem>() is { } render)
+                render.DetailRadius = 0f;
             var crowd = new Crowd(host);
             for (var i = 0; i < Warmup; i++)
                 crowd.Frame();
             var inFlight = 0L;
+            probe.Reset();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
                 crowd.Frame();
+                probe.EndStep();
                 inFlight += crowd.InFlight;
             }
             watch.Stop();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
             if (line.Screenshot is { } file && !backend.SaveScreenshot(Path.GetFullPath(file)))
                 Console.Error.WriteLine($"keepforge: the screenshot {file} could not be written.");
 
@@ -76,6 +85,11 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"  {fps,7:F1} fps  {1000 / fps,6:F2} ms per frame (target 60 fps)"));
             Console.WriteLine(string.Create(c, $"  living enemies {crowd.Living}, projectiles in flight {inFlight / (double)frames:F0} on average, fortress volleys {crowd.Volleys}"));
             Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
+            Console.WriteLine(string.Create(c, $"  per frame: game {probe.Update.TotalMilliseconds / frames:F2} ms, frame building {probe.Build.TotalMilliseconds / frames:F2} ms, drawing and presenting {probe.Present.TotalMilliseconds / frames:F2} ms"));
+            // The software renderer's threads count too: on a shared machine this is steadier than the wall clock.
+            Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads"));
+            if (line.Arguments.Contains("detail"))
+                probe.PrintHeaviest(60);
             return 0;
         }
         finally
@@ -157,6 +171,83 @@ internal static class BattleBench
         {
             InFlight++;
             projectile.OnProjectileDestroy += _ => InFlight--;
+        }
+    }
+
+    /// <summary>Splits each frame into the game's own work, the building of the render frame and the backend's drawing,
+    /// and keeps the last frame's batches to name the heaviest.</summary>
+    private sealed class FrameProbe
+    {
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private TimeSpan stepStart;
+        private TimeSpan renderStart;
+        private TimeSpan renderEnd;
+        private RenderFrame? last;
+
+        public FrameProbe()
+        {
+            Start = new Mark(this, first: true);
+            Built = new Mark(this, first: false);
+        }
+
+        public HostSystem Start { get; }
+
+        public HostSystem Built { get; }
+
+        public TimeSpan Update { get; private set; }
+
+        public TimeSpan Build { get; private set; }
+
+        public TimeSpan Present { get; private set; }
+
+        public void Reset()
+        {
+            Update = Build = Present = TimeSpan.Zero;
+            stepStart = clock.Elapsed;
+        }
+
+        public void EndStep()
+        {
+            var now = clock.Elapsed;
+            Update += renderStart - stepStart;
+            Build += renderEnd - renderStart;
+            Present += now - renderEnd;
+            stepStart = now;
+        }
+
+        /// <summary>The batches of the last frame drawn (the frame is kept until the next one is built), grouped by look.</summary>
+        public void PrintHeaviest(int count)
+        {
+            if (last is null)
+                return;
+            var groups = new Dictionary<string, (int Calls, int Instances, long Vertices)>();
+            foreach (var b in last.World.Batches)
+            {
+                var name = $"{b.Material.Name}/{b.Mesh.Name}{(b.Transparent ? " (blended)" : "")}";
+                var g = groups.GetValueOrDefault(name);
+                groups[name] = (g.Calls + 1, g.Instances + b.Instances.Count, g.Vertices + ((long)b.Mesh.VertexCount * b.Instances.Count));
+            }
+            var heaviest = groups.Select(g => (Name: g.Key, g.Value.Calls, g.Value.Instances, g.Value.Vertices)).ToList();
+            foreach (var (name, calls, instances, vertices) in heaviest.OrderByDescending(h => h.Vertices).Take(count))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {vertices,8} vertices {instances,5} instances {calls,4} calls  {name}"));
+            var byCalls = heaviest.OrderByDescending(h => h.Calls).Take(count).Select(h => $"{h.Name} x{h.Calls}");
+            Console.WriteLine("    most calls: " + string.Join(", ", byCalls));
+        }
+
+        private sealed class Mark(FrameProbe probe, bool first) : HostSystem
+        {
+            public override int Order => first ? int.MinValue : int.MaxValue;
+
+            public override void Render(RenderFrame frame)
+            {
+                if (first)
+                    probe.renderStart = probe.clock.Elapsed;
+                else
+                {
+                    probe.renderEnd = probe.clock.Elapsed;
+                    probe.last = frame;
+                }
+            }
         }
     }
 }

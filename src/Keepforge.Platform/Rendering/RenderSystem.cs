@@ -15,12 +15,19 @@ public sealed class RenderSystem : HostSystem
     private static readonly ConditionalWeakTable<Mesh, MeshSphere> Spheres = [];
 
     private readonly Dictionary<BatchKey, DrawBatch> opaque = [];
+    private readonly Dictionary<BatchKey, List<InstanceData>> additive = [];
+    private readonly List<BatchKey> additiveOrder = [];
     private readonly List<SortUnit> units = [];
     private readonly List<InstanceData> sorted = [];
     private readonly List<(float Depth, InstanceData Instance)> particleScratch = [];
     private readonly Vector4[] planes = new Vector4[6];
+    private float pixelsPerUnitAtOneMetre;
 
     public override int Order => -100;
+
+    /// <summary>Meshes whose bounding sphere shows smaller than this radius in canvas pixels draw a coarser level, and
+    /// smaller than a third of it the coarsest; 0 draws every mesh in full.</summary>
+    public float DetailRadius { get; set; } = 110f;
 
     public override void Render(RenderFrame frame)
     {
@@ -36,6 +43,7 @@ public sealed class RenderSystem : HostSystem
         ApplyLightAndFog(world);
 
         var viewProjection = world.View * world.Projection;
+        pixelsPerUnitAtOneMetre = camera.Orthographic ? 0f : world.Projection.M22 * (Camera.CanvasHeight / 2f);
         ExtractPlanes(viewProjection);
         var cameraRotation = camera.Transform.Rotation;
         var cameraForward = camera.Transform.Forward;
@@ -43,6 +51,9 @@ public sealed class RenderSystem : HostSystem
         var defaults = Host.State<DefaultMaterials>();
 
         opaque.Clear();
+        foreach (var list in additive.Values)
+            list.Clear();
+        additiveOrder.Clear();
         units.Clear();
         sorted.Clear();
         foreach (var item in Host.State<RendererRegistry>().Items)
@@ -99,13 +110,35 @@ public sealed class RenderSystem : HostSystem
         var (center, radius) = sphere.InWorld(mesh, matrix);
         if (!Visible(center, radius))
             return;
+        var depth = Depth(center, world, cameraForward);
+        mesh = MeshDetail.At(mesh, DetailLevel(radius, depth));
         var key = new BatchKey(mesh, material, material.Texture, FullUv);
         var instance = new InstanceData(matrix, mr.Tint);
         if (material.IsDrawnTransparent || mr.Tint.A < 0.999f)
-            AddUnit(key, material, Depth(center, world, cameraForward), instance);
+            AddUnit(key, material, depth, instance);
         else
             AddOpaque(world, key, instance);
     }
+
+    private int DetailLevel(float radius, float depth)
+    {
+        if (DetailRadius <= 0f || pixelsPerUnitAtOneMetre <= 0f || depth <= 0f)
+            return 0;
+        var shown = radius * pixelsPerUnitAtOneMetre / depth;
+        return shown >= DetailRadius ? 0 : shown >= DetailRadius / 3f ? 1 : 2;
+    }
+
+    /// <summary>1 for every particle, 2 or 3 when the particle shows smaller than a quarter, or an eighth, of <see cref="DetailRadius"/>.</summary>
+    private int ParticleStride(float size, float depth)
+    {
+        if (DetailRadius <= 0f || pixelsPerUnitAtOneMetre <= 0f || depth <= 0f)
+            return 1;
+        var shown = size * pixelsPerUnitAtOneMetre / depth;
+        return shown >= DetailRadius / 4f ? 1 : shown >= DetailRadius / 8f ? 2 : 3;
+    }
+
+    private static uint Birthmark(in Particle p) =>
+        (uint)(BitConverter.SingleToInt32Bits(p.Lifetime) * 31 ^ BitConverter.SingleToInt32Bits(p.StartSize) * 17 ^ BitConverter.SingleToInt32Bits(p.AngularVelocity)) * 2654435761u >> 16;
 
     private void AddSprite(WorldFrame world, SpriteRenderer sr, Material fallback, int mask, Quaternion cameraRotation, Vector3 cameraForward)
     {
@@ -147,6 +180,11 @@ public sealed class RenderSystem : HostSystem
             var (color, size) = ps.Appearance(p);
             if (size <= 0f || !Visible(p.Position, size))
                 continue;
+            // Specks a few pixels wide far down the field: every second or third is enough to read as the same burst.
+            // Which ones stay is fixed per particle (by what it was born with), so the kept ones do not flicker.
+            var keepEvery = ParticleStride(size, Depth(p.Position, world, cameraForward));
+            if (keepEvery > 1 && Birthmark(p) % (uint)keepEvery != 0)
+                continue;
             var spin = p.Rotation == 0f ? Matrix4x4.Identity : Matrix4x4.CreateRotationZ(p.Rotation * (MathF.PI / 180f));
             var m = Matrix4x4.CreateScale(size) * spin * rotation * Matrix4x4.CreateTranslation(p.Position);
             particleScratch.Add((Depth(p.Position, world, cameraForward), new InstanceData(m, color)));
@@ -158,6 +196,13 @@ public sealed class RenderSystem : HostSystem
         {
             foreach (var (_, instance) in particleScratch)
                 AddOpaque(world, key, instance);
+            return;
+        }
+        if (IsQueuedLight(material))
+        {
+            var list = AdditiveList(key);
+            foreach (var (_, instance) in particleScratch)
+                list.Add(instance);
             return;
         }
         // Sorted within the system; the system as a whole takes its place among the others by its centre.
@@ -181,6 +226,11 @@ public sealed class RenderSystem : HostSystem
 
     private void AddUnit(in BatchKey key, Material material, float depth, in InstanceData instance)
     {
+        if (IsQueuedLight(material))
+        {
+            AdditiveList(key).Add(instance);
+            return;
+        }
         units.Add(new SortUnit(material.RenderQueue, depth, units.Count, key, sorted.Count, 1));
         sorted.Add(instance);
     }
@@ -196,12 +246,45 @@ public sealed class RenderSystem : HostSystem
             return byDepth != 0 ? byDepth : a.Order.CompareTo(b.Order);
         });
         DrawBatch? last = null;
+        var lightDone = false;
         foreach (var unit in units)
         {
+            if (!lightDone && unit.Queue > 0)
+            {
+                EmitAdditive(world);
+                lightDone = true;
+                last = null;
+            }
             if (last is null || last.Key != unit.Key)
                 last = world.AddBatch(unit.Key, transparent: true);
             for (var i = 0; i < unit.Count; i++)
                 last.Instances.Add(sorted[unit.Start + i]);
+        }
+        if (!lightDone)
+            EmitAdditive(world);
+    }
+
+    /// <summary>Added light comes out the same in any order, so it needs no sorting: all of it with one look draws in one
+    /// call, after the blended objects of queue 0 and before those of later queues (a glow seen through smoke is then a
+    /// little brighter than it would be, which reads as a glow). Additive materials given their own queue keep their place
+    /// in the sort.</summary>
+    private static bool IsQueuedLight(Material material) => material.Blend == BlendMode.Additive && material.RenderQueue == 0;
+
+    private List<InstanceData> AdditiveList(in BatchKey key)
+    {
+        if (!additive.TryGetValue(key, out var list))
+            additive[key] = list = [];
+        if (list.Count == 0)
+            additiveOrder.Add(key);
+        return list;
+    }
+
+    private void EmitAdditive(WorldFrame world)
+    {
+        foreach (var key in additiveOrder)
+        {
+            var batch = world.AddBatch(key, transparent: true);
+            batch.Instances.AddRange(additive[key]);
         }
     }
 

@@ -8,6 +8,11 @@ public sealed class HealthBar : Component
 {
     private static Image? white;
 
+    /// <summary>Shared by every bar, and drawn after the field's other see-through things (still hidden by solid ones in
+    /// front): the bars stay readable over sparks and smoke, and all of them draw in one call instead of one per gap
+    /// between effects.</summary>
+    private static readonly Material BarMaterial = new("HealthBar") { Lit = false, Transparent = true, Cull = CullMode.Off, RenderQueue = 1 };
+
     public SpriteRenderer? fill;
 
     public float Value { get; private set; } = 1f;
@@ -20,12 +25,14 @@ public sealed class HealthBar : Component
         root.Transform.LocalPosition = new Vector3(0f, height, 0f);
         var back = new GameObject("Back", root.Transform).AddComponent<SpriteRenderer>();
         back.Sprite = White;
+        back.Material = BarMaterial;
         back.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
         back.Size = new Vector2(width + 0.12f, 0.3f);
         var fillGo = new GameObject("Fill", root.Transform);
         fillGo.Transform.LocalPosition = new Vector3(-width / 2f, 0f, -0.01f);
         var fill = fillGo.AddComponent<SpriteRenderer>();
         fill.Sprite = White;
+        fill.Material = BarMaterial;
         fill.Color = fillColor;
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.Size = new Vector2(width, 0.2f);

@@ -108,6 +108,8 @@ public static class EnemyPrefabs
         }
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, Color Color), Material> MarkMaterials = new();
+
     private static GameObject Mark(Transform parent, string name, Color color, float height)
     {
         var mark = new GameObject(name, parent);
@@ -115,7 +117,8 @@ public static class EnemyPrefabs
         mark.Transform.LocalScale = new Vector3(0.45f);
         var renderer = mark.AddComponent<MeshRenderer>();
         renderer.Mesh = BattleAssets.Sphere;
-        renderer.Material = new Material(name, color) { Lit = false };
+        // One material per kind of mark, not per enemy, so the marks of a crowd draw together.
+        renderer.Material = MarkMaterials.GetOrAdd((name, color), k => new Material(k.Name, k.Color) { Lit = false });
         mark.SetActive(false);
         return mark;
     }
