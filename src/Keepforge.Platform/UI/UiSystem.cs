@@ -175,7 +175,11 @@ public sealed class UiSystem : HostSystem
         if (draw is null)
             hits.Clear();
         canvases.Clear();
-        canvases.AddRange(Host.FindObjectsOfType<Canvas>().Where(c => c.Enabled));
+        foreach (var c in Host.State<CanvasRegistry>().Enabled)
+        {
+            if (c.IsActiveAndEnabled)
+                canvases.Add(c);
+        }
         // A stable sort: equal orders keep the order the scene made them in.
         var ordered = canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.SortOrder).ThenBy(x => x.i).Select(x => x.c).ToArray();
         foreach (var canvas in ordered)

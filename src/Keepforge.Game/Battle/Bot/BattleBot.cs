@@ -107,8 +107,15 @@ public sealed class BattleBot : Component
     private bool AnswerPopUp()
     {
         // Pop-ups may stop the clock, so they are timed in real seconds.
-        var shown = Host.FindObjectsOfType<GeneralPopUp>().Find(p => p.IsShown);
-        var narrator = shown is null ? Host.FindObjectsOfType<HeroNarrator>().Find(n => n.IsShown) : null;
+        // The battle's panels are made with its scene; looking again now and then catches any made later.
+        if (popUps is null || Time.FrameCount >= nextPanelLook)
+        {
+            popUps = Host.FindObjectsOfType<GeneralPopUp>(includeInactive: true);
+            narrators = Host.FindObjectsOfType<HeroNarrator>(includeInactive: true);
+            nextPanelLook = Time.FrameCount + PanelLookFrames;
+        }
+        var shown = popUps.Find(p => !p.IsDestroyed && p.GameObject.ActiveInHierarchy && p.IsShown);
+        var narrator = shown is null ? narrators!.Find(n => !n.IsDestroyed && n.GameObject.ActiveInHierarchy && n.IsShown) : null;
         if (shown is null && narrator is null)
         {
             popUpSeenAt = -1;
@@ -305,6 +312,11 @@ public sealed class BattleBot : Component
 
     /// <summary>Where the target will be when the shot gets there, found by two rounds of flight-time guessing.</summary>
     private const float FlyerHeight = 1f;
+    private const int PanelLookFrames = 60;
+
+    private List<GeneralPopUp>? popUps;
+    private List<HeroNarrator>? narrators;
+    private int nextPanelLook;
 
     private static Vector3 Lead(Weapon weapon, in Sighting target)
     {
