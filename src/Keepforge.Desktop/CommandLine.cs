@@ -37,8 +37,10 @@ public sealed class CommandLine
           save export             print the stored save text
           save import FILE        store a save text after checking that it reads
           export-audio DIR        write every sound and music clip as WAV
-          simulate                run battles headless with the bot (designer tool)
-          bench                   frame-time and simulation benchmarks
+          simulate                run battles headless with the bot (designer tool):
+                                  --mode story|hard --levels A-B --skill S --runs N --csv FILE
+          dev                     developer tools on --data-dir: upgrades max|min, story N, boss
+          bench [NAME|all]        benchmarks: components, simulate, battle-art, render, battle, startup
 
         Options:
           --frames N              stop after N frames
@@ -46,7 +48,7 @@ public sealed class CommandLine
           --data-dir DIR          keep preferences, saves and logs in DIR
           --scene NAME            start in the named scene
           --window WxH            window size in pixels (default 540x960)
-          --autoplay              a bot plays the battles
+          --autoplay              a bot plays the battles (--skill S, 0 to 1)
           --help                  show this text
         """;
 
