@@ -9,60 +9,32 @@ namespace Keepforge.Platform.Raylib;
 /// <summary>Meshes uploaded to the GPU once, kept by identity, uploaded again when their version changes, dropped when unused a while.</summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Frames a mesh may go undrawn before its buffers are freed (a scene change frees the last one's meshes).</summary>
-    private const int EvictAfterFrames = 600;
+    private readonly GpuResourceCache<Mesh, RlMesh> gpu = new(m => m.Version, Upload, UnloadMesh);
+    private readonly Dictionary<Mesh, float> extents = new(ReferenceEqualityComparer.Instance);
 
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> stale = [];
-    private int frame;
-
-    public int Count => entries.Count;
+    public int Count => gpu.Count;
 
     public RlMesh Get(Mesh mesh)
     {
-        if (entries.TryGetValue(mesh, out var entry))
+        var uploaded = gpu.Get(mesh, out var made);
+        if (made)
         {
-            if (entry.Version == mesh.Version)
-            {
-                entry.LastUsed = frame;
-                return entry.Gpu;
-            }
-            UnloadMesh(entry.Gpu);
-            entries.Remove(mesh);
+            var (min, max) = mesh.Bounds();
+            extents[mesh] = (max - min).Length();
         }
-        var gpu = Upload(mesh);
-        var (min, max) = mesh.Bounds();
-        entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame, Extent = (max - min).Length() };
-        return gpu;
+        return uploaded;
     }
 
     /// <summary>How far across the mesh is at its widest (the diagonal of its bounds), once <see cref="Get"/> has seen it.</summary>
-    public float Extent(Mesh mesh) => entries.TryGetValue(mesh, out var entry) ? entry.Extent : float.PositiveInfinity;
+    public float Extent(Mesh mesh) => extents.TryGetValue(mesh, out var extent) ? extent : float.PositiveInfinity;
 
     /// <summary>Called once a frame, after drawing.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0)
-            return;
-        stale.Clear();
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsed > EvictAfterFrames)
-                stale.Add(mesh);
-        }
-        foreach (var mesh in stale)
-        {
-            UnloadMesh(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
-    }
+    public void EndFrame() => gpu.EndFrame(mesh => extents.Remove(mesh));
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
-            UnloadMesh(entry.Gpu);
-        entries.Clear();
+        gpu.Dispose();
+        extents.Clear();
     }
 
     /// <summary>Copies into buffers from raylib's own allocator, since unloading frees them with it.</summary>
@@ -96,13 +68,5 @@ internal sealed class GpuMeshCache : IDisposable
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         UploadMesh(ref gpu, false);
         return gpu;
-    }
-
-    private sealed class Entry
-    {
-        public RlMesh Gpu;
-        public int Version;
-        public int LastUsed;
-        public float Extent;
     }
 }
