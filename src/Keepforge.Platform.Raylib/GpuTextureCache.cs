@@ -23,7 +23,7 @@ internal sealed class GpuTextureCache : IDisposable
             texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
-        SetTextureWrap(texture, TextureWrap.Clamp);
+        SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
 }

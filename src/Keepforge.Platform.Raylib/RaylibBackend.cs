@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private Letterbox box;
     private bool open;
     private bool firstFrame = true;
+    private bool canvasPending;
     private RaylibAudioDevice? audio;
 
     /// <param name="vsync">False lets frames run as fast as they can be drawn (benchmarks).</param>
@@ -51,6 +52,16 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     /// <summary>What the world of the last presented frame cost in draw calls, instances and vertices.</summary>
     public RenderStats LastWorldStats => world.LastStats;
 
+    /// <summary>Meshes of at most this many vertices are merged into shared draws instead of drawn instanced; 0 draws every batch instanced.</summary>
+    public int MergeVertexLimit
+    {
+        get => world.MergeVertexLimit;
+        set => world.MergeVertexLimit = value;
+    }
+
+    /// <summary>The GL driver's name for what draws the window, once it is open.</summary>
+    public string Renderer { get; private set; } = "";
+
     public void Start(GameHost host)
     {
         if (!DisplayCheck.HasDisplay())
@@ -67,6 +78,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         open = true;
         audio = RaylibAudioDevice.Open(host.Logger);
         EnsureCanvas();
+        Renderer = GlDriver.Renderer();
+        PresentsOneFrameBehind = GlDriver.IsSoftware(Renderer);
     }
 
     public FrameInput PollInput()
@@ -100,14 +113,35 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         return input;
     }
 
+    /// <summary>
+    /// Whether each frame is shown at the start of the next one instead of at its own end. A driver that draws on the
+    /// processor only starts rasterising when it is flushed, and showing the canvas waits for all of it; flushing and
+    /// going on lets its threads draw the frame while the game works out the next one. The frame shows one frame later.
+    /// Set on when the window opens on such a driver.
+    /// </summary>
+    public bool PresentsOneFrameBehind { get; set; }
+
     public void Present(RenderFrame frame)
     {
+        if (PresentsOneFrameBehind && canvasPending)
+            ShowCanvas();
         BeginTextureMode(canvas);
         ClearBackground(ToRl(frame.ClearColor));
         world.Draw(frame, canvasWidth, canvasHeight);
         canvasRenderer.Draw(frame, canvasWidth / Letterbox.CanvasWidth, canvasWidth, canvasHeight);
         EndTextureMode();
+        if (PresentsOneFrameBehind)
+        {
+            GlDriver.Flush();
+            canvasPending = true;
+        }
+        else
+            ShowCanvas();
+    }
 
+    /// <summary>Copies the canvas into the letterboxed window and swaps it onto the screen.</summary>
+    private void ShowCanvas()
+    {
         BeginDrawing();
         ClearBackground(RlColor.Black);
         var source = new Rectangle(0, 0, canvasWidth, -canvasHeight);
@@ -119,6 +153,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         DrawTexturePro(canvas.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
         EndBlendMode();
         EndDrawing();
+        canvasPending = false;
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
@@ -127,6 +162,9 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     {
         if (!open)
             return false;
+        // The picture is of the last frame drawn, even when it has not been shown yet.
+        if (canvasPending)
+            ShowCanvas();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = LoadImageFromScreen();
@@ -159,6 +197,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         if (canvasWidth > 0)
             UnloadRenderTexture(canvas);
         canvas = LoadRenderTexture(w, h);
+        canvasPending = false;
         SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
         canvasWidth = w;
         canvasHeight = h;

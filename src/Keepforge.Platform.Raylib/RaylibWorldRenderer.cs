@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
@@ -7,9 +8,11 @@ namespace Keepforge.Platform.Raylib;
 
 /// <summary>Draws the frame's 3D world (cameras, meshes, sprites, particles) before the interface.</summary>
 /// <remarks>
-/// Each batch of the frame is one instanced call. Meshes wind their front faces so that the right-hand rule gives the
-/// outward normal; seen through the left-handed camera those faces turn clockwise on screen, which GL counts as back
-/// faces, so culling drops GL's front faces.
+/// Batches of big meshes are drawn instanced, one call each. Small meshes (particles, sprites, health bars, the parts of
+/// creatures) are written out in world space and merged into a few calls, their small textures gathered into one atlas
+/// so that neighbours of different looks still share a call.
+/// Meshes wind their front faces so that the right-hand rule gives the outward normal; seen through the left-handed
+/// camera those faces turn clockwise on screen, which GL counts as back faces, so culling drops GL's front faces.
 /// </remarks>
 internal sealed class RaylibWorldRenderer : IDisposable
 {
@@ -21,7 +24,22 @@ internal sealed class RaylibWorldRenderer : IDisposable
     private readonly Dictionary<WorldShaderKey, WorldShader> programs = [];
     private RlMaterial material;
     private bool hasMaterial;
+    private readonly MergedGeometry geometry = new();
+    private readonly TextureAtlas atlas = new();
+    private readonly MergedGeometryBuffers merged = new();
+    private readonly List<Step> steps = [];
+    private readonly Dictionary<MergeState, List<DrawBatch>> opaqueGroups = [];
+    private readonly List<MergeState> opaqueOrder = [];
+    private readonly Stack<List<DrawBatch>> spareGroups = [];
+    private readonly ConditionalWeakTable<Mesh, MeshExtent> extents = [];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+
+    /// <summary>
+    /// Meshes of at most this many vertices are not drawn instanced but written out in world space and merged with every
+    /// other batch drawn the same way (same shader, texture, blending and culling): the software rasteriser pays more for
+    /// each call and each instance than for the vertices themselves. 0 draws every batch instanced.
+    /// </summary>
+    public int MergeVertexLimit { get; set; } = 300;
 
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
     public RenderStats LastStats { get; private set; }
@@ -46,18 +64,30 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
         Rlgl.EnableDepthTest();
 
+        Plan(world);
+        merged.Upload(geometry);
         var transparentMode = false;
-        foreach (var batch in world.Batches)
+        var calls = 0;
+        foreach (var step in steps)
         {
-            if (batch.Transparent != transparentMode)
+            if (step.Transparent != transparentMode)
             {
-                transparentMode = batch.Transparent;
+                transparentMode = step.Transparent;
                 if (transparentMode)
                     Rlgl.DisableDepthMask();
                 else
                     Rlgl.EnableDepthMask();
             }
-            DrawBatch(batch, world);
+            if (step.Batch is { } batch)
+            {
+                DrawBatch(batch, world);
+                calls++;
+            }
+            else
+            {
+                DrawMerged(step, world);
+                calls += step.RunCount;
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -68,7 +98,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        LastStats = world.Stats;
+        LastStats = world.Stats with { DrawCalls = calls };
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -77,6 +107,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        merged.Dispose();
         foreach (var program in programs.Values)
             program.Dispose();
         programs.Clear();
@@ -103,8 +134,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (m, tint) = instances[i];
-            largestScaleSquared = MathF.Max(largestScaleSquared, MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-                MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+            largestScaleSquared = MathF.Max(largestScaleSquared, ScaleSquared(m));
             var t = Matrix4x4.Transpose(m);
             t.M41 = tint.R;
             t.M42 = tint.G;
@@ -114,30 +144,233 @@ internal sealed class RaylibWorldRenderer : IDisposable
         }
 
         var look = batch.Material;
-        if (batch.Transparent)
-            BeginBlendMode(look.Blend == Platform.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        ApplyLook(batch.Transparent, look.Blend, look.Cull);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(batch.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRl(batch.Color);
+        var gpu = meshes.Get(batch.Mesh);
+        var key = WorldShaderKey.For(batch, world, meshes.Extent(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
+        var program = Program(key);
+        program.SetFrame(world);
+        program.SetBatch(batch);
+        material.Shader = program.Shader;
+        fixed (Matrix4x4* transforms = instanceBuffer)
+            DrawMeshInstanced(gpu, material, transforms, count);
+    }
+
+    /// <summary>
+    /// Orders the frame's draws: opaque batches too big to merge, then one merged draw per look of the small ones (opaque
+    /// order does not show through the depth test); then the see-through batches in their sorted order, neighbours of one
+    /// look merged. Writes the merged geometry as it goes.
+    /// </summary>
+    private void Plan(WorldFrame world)
+    {
+        steps.Clear();
+        geometry.Clear();
+        atlas.BeginFrame();
+        // Looks come and go (a glow that fades is a new look every frame), so groups last one frame; their lists are kept.
+        foreach (var list in opaqueGroups.Values)
+        {
+            list.Clear();
+            spareGroups.Push(list);
+        }
+        opaqueGroups.Clear();
+        opaqueOrder.Clear();
+        var batches = world.Batches;
+        for (var i = 0; i < world.OpaqueCount; i++)
+        {
+            var batch = batches[i];
+            if (batch.Instances.Count == 0)
+                continue;
+            if (!Mergeable(batch))
+            {
+                steps.Add(new Step(batch, default, 0, 0, Transparent: false));
+                continue;
+            }
+            var state = StateOf(batch, world);
+            if (!opaqueGroups.TryGetValue(state, out var group))
+            {
+                opaqueGroups[state] = group = spareGroups.TryPop(out var spare) ? spare : [];
+                opaqueOrder.Add(state);
+            }
+            group.Add(batch);
+        }
+        foreach (var state in opaqueOrder)
+        {
+            var first = geometry.Runs.Count;
+            foreach (var batch in opaqueGroups[state])
+                Append(batch);
+            geometry.CloseRun();
+            steps.Add(new Step(null, state, first, geometry.Runs.Count - first, Transparent: false));
+        }
+
+        MergeState? open = null;
+        var openFirst = 0;
+        for (var i = world.OpaqueCount; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Instances.Count == 0)
+                continue;
+            if (!Mergeable(batch))
+            {
+                Close();
+                steps.Add(new Step(batch, default, 0, 0, Transparent: true));
+                continue;
+            }
+            var state = StateOf(batch, world);
+            if (open is not { } current || current != state)
+            {
+                Close();
+                open = state;
+                openFirst = geometry.Runs.Count;
+            }
+            Append(batch);
+        }
+        Close();
+        atlas.Commit();
+
+        void Close()
+        {
+            if (open is not { } state)
+                return;
+            geometry.CloseRun();
+            steps.Add(new Step(null, state, openFirst, geometry.Runs.Count - openFirst, Transparent: true));
+            open = null;
+        }
+    }
+
+    private void Append(DrawBatch batch) =>
+        geometry.Append(batch, AtlasRect(batch) ?? new Vector4(0f, 0f, 1f, 1f));
+
+    /// <summary>Where the batch's texture sits in the shared atlas, if it is small and its coordinates stay inside it.</summary>
+    private Vector4? AtlasRect(DrawBatch batch)
+    {
+        // The soft dot is worked out from the quad's own coordinates, never sampled.
+        if (batch.Texture is not { } image || !atlas.Fits(image) || ReferenceEquals(image, BuiltinMeshes.SoftDot))
+            return null;
+        var r = batch.UvRect;
+        if (MathF.Min(r.X, r.X + r.Z) < 0f || MathF.Max(r.X, r.X + r.Z) > 1f || MathF.Min(r.Y, r.Y + r.W) < 0f || MathF.Max(r.Y, r.Y + r.W) > 1f)
+            return null;
+        if (!extents.GetValue(batch.Mesh, static m => new MeshExtent()).UvsInside(batch.Mesh))
+            return null;
+        return atlas.TryPlace(image, out var rect) ? rect : null;
+    }
+
+    /// <summary>The square of the largest stretch the matrix gives along any of its axes.</summary>
+    private static float ScaleSquared(in Matrix4x4 m) => MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+
+    private bool Mergeable(DrawBatch batch) => batch.Mesh.VertexCount <= MergeVertexLimit;
+
+    private MergeState StateOf(DrawBatch batch, WorldFrame world)
+    {
+        var largestScaleSquared = 0f;
+        foreach (var (m, _) in batch.Instances)
+            largestScaleSquared = MathF.Max(largestScaleSquared, ScaleSquared(m));
+        var size = extents.GetValue(batch.Mesh, static m => new MeshExtent()).Of(batch.Mesh) * MathF.Sqrt(largestScaleSquared);
+        var look = batch.Material;
+        return new MergeState(
+            WorldShaderKey.For(batch, world, size) with { Merged = true },
+            AtlasRect(batch) is not null ? atlas.Image : batch.Texture,
+            batch.Transparent ? look.Blend : Platform.BlendMode.Alpha,
+            look.Cull,
+            look.Emission);
+    }
+
+    private unsafe void DrawMerged(in Step step, WorldFrame world)
+    {
+        if (step.RunCount == 0)
+            return;
+        var state = step.State;
+        ApplyLook(step.Transparent, state.Blend, state.Cull);
+        var program = Program(state.Key);
+        program.SetFrame(world);
+        program.SetMerged(state.Emission);
+        var shader = program.Shader;
+        Rlgl.EnableShader(shader.Id);
+        var modelView = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        var white = new Vector4(1f);
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var texture = TextureOf(state.Texture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        for (var i = 0; i < step.RunCount; i++)
+            merged.Draw(geometry.Runs[step.FirstRun + i], shader);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private static void ApplyLook(bool transparent, Platform.BlendMode blend, CullMode cull)
+    {
+        if (transparent)
+            BeginBlendMode(blend == Platform.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         else
             EndBlendMode();
-        if (look.Cull == CullMode.Off)
+        if (cull == CullMode.Off)
             Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullFaceFront);
         }
+    }
 
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture is { } image
-            ? textures.Get(image)
-            : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRl(batch.Color);
-        var gpu = meshes.Get(batch.Mesh);
-        var key = WorldShaderKey.For(batch, world, meshes.Extent(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
+    private Texture2D TextureOf(Image? image) => image is not null
+        ? textures.Get(image)
+        : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private WorldShader Program(WorldShaderKey key)
+    {
         if (!programs.TryGetValue(key, out var program))
             programs[key] = program = new WorldShader(key);
-        program.SetFrame(world);
-        program.SetBatch(batch);
-        material.Shader = program.Shader;
-        fixed (Matrix4x4* transforms = instanceBuffer)
-            DrawMeshInstanced(gpu, material, transforms, count);
+        return program;
+    }
+
+    /// <summary>What a merged draw must share: the program and everything set around it.</summary>
+    private readonly record struct MergeState(WorldShaderKey Key, Image? Texture, Platform.BlendMode Blend, CullMode Cull, Color Emission);
+
+    /// <summary>One draw of the frame: a batch drawn instanced, or a stretch of merged runs.</summary>
+    private readonly record struct Step(DrawBatch? Batch, MergeState State, int FirstRun, int RunCount, bool Transparent);
+
+    /// <summary>A mesh's widest extent, and whether its texture coordinates stay within 0 to 1, worked out again when its version changes.</summary>
+    private sealed class MeshExtent
+    {
+        private int version = int.MinValue;
+        private float extent;
+        private bool uvsInside;
+
+        public float Of(Mesh mesh)
+        {
+            Update(mesh);
+            return extent;
+        }
+
+        public bool UvsInside(Mesh mesh)
+        {
+            Update(mesh);
+            return uvsInside;
+        }
+
+        private void Update(Mesh mesh)
+        {
+            if (version == mesh.Version)
+                return;
+            var (min, max) = mesh.Bounds();
+            extent = (max - min).Length();
+            uvsInside = true;
+            if (mesh.Uvs is { } uvs)
+            {
+                foreach (var uv in uvs)
+                {
+                    if (uv.X < 0f || uv.X > 1f || uv.Y < 0f || uv.Y > 1f)
+                    {
+                        uvsInside = false;
+                        break;
+                    }
+                }
+            }
+            version = mesh.Version;
+        }
     }
 }

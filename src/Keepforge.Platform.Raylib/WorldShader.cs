@@ -46,19 +46,31 @@ internal sealed class WorldShader : IDisposable
         out vec4 fragColor;
         void main()
         {
+        #ifdef MERGED
+            // Merged geometry comes already placed in the world, its colours already multiplied out.
+            vec3 world = vertexPosition;
+            vec4 c = vertexColor;
+        #else
             // The bottom row holds the tint; x, y, z and the 3 x 3 part never read it.
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             vec3 world = (m * vec4(vertexPosition, 1.0)).xyz;
             vec4 c = vertexColor * tint * colDiffuse;
+        #endif
         #ifdef LIT
+        #ifdef MERGED
+            vec3 n = vertexNormal;
+        #else
             vec3 n = mat3(m) * vertexNormal;
+        #endif
             float len2 = dot(n, n);
             float diffuse = len2 > 1e-8 ? max(dot(n, -lightDir), 0.0) * inversesqrt(len2) : 1.0;
             c.rgb *= ambient + lightColor * diffuse;
         #endif
             fragColor = c;
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && defined(MERGED)
+            fragTexCoord = vertexTexCoord;
+        #elif defined(TEXTURED)
             fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
         #endif
         #ifdef FOG
@@ -152,7 +164,8 @@ internal sealed class WorldShader : IDisposable
         Shader = LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException($"The world shader did not compile for {key}.");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (!key.Merged)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         uvRect = new Uniform(GetShaderLocation(Shader, "uvRect"), ShaderUniformDataType.Vec4);
         lightDir = new Uniform(GetShaderLocation(Shader, "lightDir"), ShaderUniformDataType.Vec3);
         lightColor = new Uniform(GetShaderLocation(Shader, "lightColor"), ShaderUniformDataType.Vec3);
@@ -183,6 +196,9 @@ internal sealed class WorldShader : IDisposable
         Set(uvRect, batch.UvRect);
         Set(emission, Rgb(batch.Material.Emission));
     }
+
+    /// <summary>For merged geometry, whose texture rectangles and colours are already worked into its vertices.</summary>
+    public void SetMerged(Color glow) => Set(emission, Rgb(glow));
 
     public void Dispose() => UnloadShader(Shader);
 

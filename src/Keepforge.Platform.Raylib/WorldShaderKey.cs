@@ -6,7 +6,7 @@ namespace Keepforge.Platform.Raylib;
 /// batch uses it or not: a colour-only batch must not sample a white texture, an opaque one must not test for discarding
 /// (that also stops depth being tested before shading), an unlit one must not light.
 /// </remarks>
-internal readonly record struct WorldShaderKey(bool Textured, bool Lit, FogMode Fog, bool FogPerVertex, bool Additive, bool Cutout, bool Emissive, bool SoftDot)
+internal readonly record struct WorldShaderKey(bool Textured, bool Lit, FogMode Fog, bool FogPerVertex, bool Additive, bool Cutout, bool Emissive, bool SoftDot, bool Merged = false)
 {
     /// <summary>
     /// Fog is worked out per vertex for objects at most this share of the fog's span across: the fog a flat interpolation
@@ -62,6 +62,8 @@ internal readonly record struct WorldShaderKey(bool Textured, bool Lit, FogMode 
             lines.Append("#define CUTOUT\n");
         if (Emissive)
             lines.Append("#define EMISSIVE\n");
+        if (Merged)
+            lines.Append("#define MERGED\n");
         return lines.ToString();
     }
 }

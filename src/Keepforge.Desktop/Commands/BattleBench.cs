@@ -88,6 +88,7 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"  per frame: game {probe.Update.TotalMilliseconds / frames:F2} ms, frame building {probe.Build.TotalMilliseconds / frames:F2} ms, drawing and presenting {probe.Present.TotalMilliseconds / frames:F2} ms"));
             // The software renderer's threads count too: on a shared machine this is steadier than the wall clock.
             Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads"));
+            Console.WriteLine(string.Create(c, $"  renderer {backend.Renderer}{(backend.PresentsOneFrameBehind ? ", each frame shown as the next is worked out" : "")}"));
             if (line.Arguments.Contains("detail"))
                 probe.PrintHeaviest(60);
             return 0;

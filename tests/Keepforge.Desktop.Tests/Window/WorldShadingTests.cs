@@ -7,7 +7,8 @@ namespace Keepforge.Desktop.Tests.Window;
 /// <summary>
 /// The world renderer picks a cut-down shader for each batch (with or without texture, light, fog per pixel or per
 /// vertex, a worked-out particle dot); every one of them must give the colour the engine's own definitions give.
-/// A surface faces a camera at the origin across the whole middle of the view, and the middle pixel is read back.
+/// A surface faces a camera at the origin across the whole middle of the view, and the middle pixel is read back. Each
+/// case is drawn both ways a batch can go: instanced, and merged with other small meshes into world-space geometry.
 /// </summary>
 public sealed class WorldShadingTests : IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class WorldShadingTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public sealed record Case(string Name, float Scale, Action<Material> Look, FogMode Fog, Func<Color> Expected)
+    public sealed record Case(string Name, float Scale, Action<Material> Look, FogMode Fog, Func<Color> Expected, Mesh? Mesh = null)
     {
         public override string ToString() => Name;
     }
@@ -45,16 +46,31 @@ public sealed class WorldShadingTests : IDisposable
         new("additive under fog fades to nothing, not to the fog colour", 40f,
             m => { m.Lit = false; m.Blend = BlendMode.Additive; }, FogMode.Linear,
             () => Plus(Background, Surface * (1f - FogAt(FogMode.Linear)))),
+        // The middle of the quad reads the texture at u = 1.2: a repeating texture shows its left part there, where a
+        // clamped one would stretch its right edge.
+        new("a tiling texture repeats past its edge", 40f, m => { m.Lit = false; m.Texture = Halves(Color.White, new Color(0f, 0f, 1f)); },
+            FogMode.None, () => Surface, QuadWithUs(1.1f, 1.3f)),
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Every_shader_variant_gives_the_colour_of_the_shading_definitions(Case c)
+    public static TheoryData<Case, bool> CasesBothWays()
     {
-        using var scene = new Scene(c.Fog);
+        var data = new TheoryData<Case, bool>();
+        foreach (var c in Cases)
+        {
+            data.Add(c, false);
+            data.Add(c, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CasesBothWays))]
+    public void Every_shader_variant_gives_the_colour_of_the_shading_definitions(Case c, bool merged)
+    {
+        using var scene = new Scene(c.Fog, merged);
         var material = new Material("Surface", Surface);
         c.Look(material);
-        scene.AddQuad(material, new Vector3(0, 0, Distance), c.Scale);
+        scene.AddQuad(material, new Vector3(0, 0, Distance), c.Scale, c.Mesh);
 
         AssertNear(c.Expected(), scene.MiddlePixel(Path.Combine(folder, "shot.png")), c.Name);
     }
@@ -114,6 +130,23 @@ public sealed class WorldShadingTests : IDisposable
         return image;
     }
 
+    /// <summary>Eight pixels across, the left four of one colour and the right four of the other.</summary>
+    private static Image Halves(Color left, Color right)
+    {
+        var image = new Image(8, 1);
+        for (var x = 0; x < 8; x++)
+            image.SetPixel(x, 0, x < 4 ? left : right);
+        return image;
+    }
+
+    /// <summary>The unit quad with its texture's u running from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static Mesh QuadWithUs(float from, float to)
+    {
+        var quad = BuiltinMeshes.Quad;
+        var uvs = quad.Uvs!.Select(uv => new Vector2(from + uv.X * (to - from), uv.Y)).ToArray();
+        return new Mesh("quad-tiling", quad.Positions.ToArray(), quad.Indices.ToArray(), quad.Normals?.ToArray(), uvs);
+    }
+
     private static Color Pixel(PngImage image, int x, int y)
     {
         var rgb = image.Rgb(x, y);
@@ -134,8 +167,10 @@ public sealed class WorldShadingTests : IDisposable
         private readonly RaylibBackend backend = new(540, 960, hidden: true);
         private readonly GameHost host;
 
-        public Scene(FogMode fog)
+        /// <param name="merged">Draw small meshes merged (as the game does) or every batch instanced.</param>
+        public Scene(FogMode fog, bool merged = true)
         {
+            backend.MergeVertexLimit = merged ? 300 : 0;
             Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "This test opens a window and needs DISPLAY; ./test runs it under xvfb-run when there is none.");
             host = new GameHost(backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true });
@@ -159,13 +194,13 @@ public sealed class WorldShadingTests : IDisposable
 
         public DirectionalLight Sun { get; }
 
-        public void AddQuad(Material material, Vector3 position, float scale)
+        public void AddQuad(Material material, Vector3 position, float scale, Mesh? mesh = null)
         {
             var go = new GameObject(host, material.Name);
             go.Transform.Position = position;
             go.Transform.LocalScale = new Vector3(scale);
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Mesh = BuiltinMeshes.Quad;
+            renderer.Mesh = mesh ?? BuiltinMeshes.Quad;
             renderer.Material = material;
         }
 

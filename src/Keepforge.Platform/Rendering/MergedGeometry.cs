@@ -1,0 +1,124 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Keepforge.Platform;
+
+/// <summary>One vertex of merged geometry: already in world space, with its final colour and texture coordinates.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct MergedVertex
+{
+    public Vector3 Position;
+    public Vector3 Normal;
+    public Vector2 Uv;
+    public Vector4 Color;
+
+    /// <summary>Bytes from one vertex to the next.</summary>
+    public const int Stride = 48;
+    public const int NormalOffset = 12;
+    public const int UvOffset = 24;
+    public const int ColorOffset = 32;
+}
+
+/// <summary>A stretch of <see cref="MergedGeometry"/> drawn with one call: its indices count from its first vertex.</summary>
+internal readonly record struct MergedRun(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount);
+
+/// <summary>
+/// Small meshes of many batches written out as plain world-space triangles, so that a renderer that pays for every draw
+/// call and every instance (a software rasteriser does) draws them in a few calls instead. Each instance's matrix moves
+/// its vertices and turns its normals (by the matrix's 3 x 3 part, as the instanced shader does); the mesh's vertex
+/// colour, the instance's tint and the batch's colour multiply into one colour; the batch's texture rectangle is applied
+/// to the texture coordinates.
+/// </summary>
+/// <remarks>A run holds at most <see cref="Mesh.MaxVertices"/> vertices, since its indices are 16-bit; a longer one is split.</remarks>
+internal sealed class MergedGeometry
+{
+    private MergedVertex[] vertices = new MergedVertex[4096];
+    private ushort[] indices = new ushort[8192];
+    private readonly List<MergedRun> runs = [];
+    private int runVertex;
+    private int runIndex;
+
+    public ReadOnlySpan<MergedVertex> Vertices => vertices.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    /// <summary>The runs closed so far, in the order they were written.</summary>
+    public IReadOnlyList<MergedRun> Runs => runs;
+
+    public void Clear()
+    {
+        VertexCount = IndexCount = 0;
+        runVertex = runIndex = 0;
+        runs.Clear();
+    }
+
+    /// <summary>Appends every instance of the batch to the open run, closing it first wherever it would overflow.</summary>
+    public void Append(DrawBatch batch) => Append(batch, new Vector4(0f, 0f, 1f, 1f));
+
+    /// <summary>
+    /// As <see cref="Append(DrawBatch)"/>, for a batch whose texture is drawn from a part of a bigger one: the offset and
+    /// scale of that part (as <see cref="TextureAtlas.TryPlace"/> gives them) are applied after the batch's own rectangle.
+    /// </summary>
+    public void Append(DrawBatch batch, Vector4 within)
+    {
+        var mesh = batch.Mesh;
+        var count = mesh.VertexCount;
+        if (count == 0 || count > Mesh.MaxVertices)
+            return;
+        var positions = mesh.Positions;
+        var normals = mesh.Normals is { Length: var nl } n && nl == count ? n : null;
+        var uvs = mesh.Uvs is { Length: var ul } u && ul == count ? u : null;
+        var colors = mesh.Colors is { Length: var cl } c && cl == count ? c : null;
+        var source = mesh.Indices;
+        var rect = batch.UvRect;
+        var outerScale = new Vector2(within.Z, within.W);
+        var offset = new Vector2(within.X, within.Y) + new Vector2(rect.X, rect.Y) * outerScale;
+        var scale = new Vector2(rect.Z, rect.W) * outerScale;
+        var look = ToVector(batch.Color);
+        foreach (var (m, tint) in batch.Instances)
+        {
+            if (VertexCount - runVertex + count > Mesh.MaxVertices)
+                CloseRun();
+            Reserve(count, source.Length);
+            var baseVertex = VertexCount - runVertex;
+            var colour = look * ToVector(tint);
+            var written = vertices.AsSpan(VertexCount, count);
+            for (var i = 0; i < count; i++)
+            {
+                ref var v = ref written[i];
+                v.Position = Vector3.Transform(positions[i], m);
+                v.Normal = normals is null ? Vector3.Zero : Vector3.TransformNormal(normals[i], m);
+                v.Uv = offset + (uvs is null ? Vector2.Zero : uvs[i]) * scale;
+                v.Color = colors is null ? colour : colour * ToVector(colors[i]);
+            }
+            var target = indices.AsSpan(IndexCount, source.Length);
+            for (var i = 0; i < source.Length; i++)
+                target[i] = (ushort)(source[i] + baseVertex);
+            VertexCount += count;
+            IndexCount += source.Length;
+        }
+    }
+
+    /// <summary>Ends the open run (if it has anything in it); what is appended next starts a new one.</summary>
+    public void CloseRun()
+    {
+        if (IndexCount > runIndex)
+            runs.Add(new MergedRun(runVertex, VertexCount - runVertex, runIndex, IndexCount - runIndex));
+        runVertex = VertexCount;
+        runIndex = IndexCount;
+    }
+
+    private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private void Reserve(int moreVertices, int moreIndices)
+    {
+        if (VertexCount + moreVertices > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(VertexCount + moreVertices, vertices.Length * 2));
+        if (IndexCount + moreIndices > indices.Length)
+            Array.Resize(ref indices, Math.Max(IndexCount + moreIndices, indices.Length * 2));
+    }
+}
