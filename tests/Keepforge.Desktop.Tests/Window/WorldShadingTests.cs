@@ -164,12 +164,17 @@ public sealed class WorldShadingTests : IDisposable
     /// <summary>A hidden game window with a camera at the origin looking along +Z, a sun shining along +Z, ambient light and fog.</summary>
     private sealed class Scene : IDisposable
     {
+        // A virtual X server resets when its last client leaves, and a window opened during the reset fails; one
+        // connection kept open for the whole run keeps the next case's window from landing in one.
+        private static readonly DisplayHold? Hold = DisplayHold.Open();
+
         private readonly RaylibBackend backend = new(540, 960, hidden: true);
         private readonly GameHost host;
 
         /// <param name="merged">Draw small meshes merged (as the game does) or every batch instanced.</param>
         public Scene(FogMode fog, bool merged = true)
         {
+            GC.KeepAlive(Hold);
             backend.MergeVertexLimit = merged ? 300 : 0;
             Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
                 "This test opens a window and needs DISPLAY; ./test runs it under xvfb-run when there is none.");
