@@ -3,10 +3,25 @@ using static Raylib_cs.Raylib;
 
 namespace Keepforge.Platform.Raylib;
 
-/// <summary>Textures made from images once, kept by identity, made again when an image's version changes, dropped when unused a while.</summary>
-internal sealed class GpuTextureCache : IDisposable
+/// <summary>How a cache's textures are sampled.</summary>
+internal enum TextureSampling
 {
-    private readonly GpuResourceCache<Image, Texture2D> gpu = new(i => i.Version, Upload, UnloadTexture);
+    /// <summary>Smoothed and repeating: world surfaces, whose coordinates may run past the edge to tile the picture.</summary>
+    Repeating,
+
+    /// <summary>Nearest texel, clamped: bitmap fonts and pixel-art sprites.</summary>
+    Sharp,
+
+    /// <summary>Mipmapped and clamped, so a big glyph atlas stays clean when drawn small.</summary>
+    Smooth,
+}
+
+/// <summary>Textures made from images once, kept by identity, made again when an image's version changes, dropped when unused a while.</summary>
+internal sealed class GpuTextureCache(TextureSampling sampling = TextureSampling.Repeating) : IDisposable
+{
+    private readonly GpuResourceCache<Image, Texture2D> gpu = new(i => i.Version, i => Upload(i, sampling), UnloadTexture);
+
+    public int Count => gpu.Count;
 
     public Texture2D Get(Image image) => gpu.Get(image, out _);
 
@@ -14,7 +29,7 @@ internal sealed class GpuTextureCache : IDisposable
 
     public void Dispose() => gpu.Dispose();
 
-    private static unsafe Texture2D Upload(Image image)
+    private static unsafe Texture2D Upload(Image image, TextureSampling sampling)
     {
         Texture2D texture;
         fixed (byte* pixels = image.Pixels)
@@ -22,8 +37,20 @@ internal sealed class GpuTextureCache : IDisposable
             var id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
             texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-        SetTextureFilter(texture, TextureFilter.Bilinear);
-        SetTextureWrap(texture, TextureWrap.Repeat);
+        switch (sampling)
+        {
+            case TextureSampling.Sharp:
+                SetTextureFilter(texture, TextureFilter.Point);
+                break;
+            case TextureSampling.Smooth:
+                GenTextureMipmaps(ref texture);
+                SetTextureFilter(texture, TextureFilter.Trilinear);
+                break;
+            default:
+                SetTextureFilter(texture, TextureFilter.Bilinear);
+                break;
+        }
+        SetTextureWrap(texture, sampling == TextureSampling.Repeating ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;
     }
 }

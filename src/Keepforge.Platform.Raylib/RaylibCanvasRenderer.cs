@@ -2,14 +2,13 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using PlatformImage = Keepforge.Platform.Image;
-using RlImage = Raylib_cs.Image;
 
 namespace Keepforge.Platform.Raylib;
 
 /// <summary>Draws the frame's interface commands onto the letterboxed canvas texture.</summary>
 /// <remarks>
 /// Images become textures on first use and are uploaded again when their <see cref="PlatformImage.Version"/> changes; textures
-/// not drawn for a while are released. Bitmap fonts and pixel-art sprites are sampled without smoothing, everything else with
+/// not drawn for a while are released (one cache for each way of sampling). Bitmap fonts and pixel-art sprites are sampled without smoothing, everything else with
 /// mipmaps so that a 64-pixel glyph atlas stays clean when drawn small.
 /// </remarks>
 internal sealed class RaylibCanvasRenderer : IDisposable
@@ -18,18 +17,14 @@ internal sealed class RaylibCanvasRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
-    private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<(PlatformImage Image, bool Pixelated), CachedTexture> textures = new(new ImageKeyComparer());
+    private readonly GpuTextureCache sharp = new(TextureSampling.Sharp);
+    private readonly GpuTextureCache smooth = new(TextureSampling.Smooth);
     private readonly Stack<Rectangle> scissors = new();
-    private int frameCounter;
-
-    public int TextureCount => textures.Count;
 
     /// <summary>Draws every canvas command; <paramref name="scale"/> turns canvas pixels into texture pixels.</summary>
     public void Draw(RenderFrame frame, float scale, int targetWidth, int targetHeight)
     {
-        frameCounter++;
         // Colour blends as usual, but alpha accumulates towards opaque so the canvas texture stays solid where it is drawn.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
@@ -40,14 +35,14 @@ internal sealed class RaylibCanvasRenderer : IDisposable
             EndScissorMode();
         scissors.Clear();
         EndBlendMode();
-        Evict();
+        sharp.EndFrame();
+        smooth.EndFrame();
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
-            UnloadTexture(t.Texture);
-        textures.Clear();
+        sharp.Dispose();
+        smooth.Dispose();
     }
 
     private void DrawCommand(in CanvasCommand cmd, float s, int targetWidth, int targetHeight)
@@ -147,61 +142,7 @@ internal sealed class RaylibCanvasRenderer : IDisposable
         }
     }
 
-    private unsafe Texture2D Texture(PlatformImage image, bool pixelated)
-    {
-        var key = (image, pixelated);
-        if (textures.TryGetValue(key, out var cached))
-        {
-            if (cached.Version != image.Version)
-            {
-                fixed (byte* p = image.Pixels)
-                    UpdateTexture(cached.Texture, p);
-                var t = cached.Texture;
-                if (!cached.Pixelated)
-                    GenTextureMipmaps(ref t);
-                cached = cached with { Texture = t, Version = image.Version };
-            }
-            textures[key] = cached with { LastUsed = frameCounter };
-            return cached.Texture;
-        }
-        Texture2D texture;
-        fixed (byte* p = image.Pixels)
-        {
-            var rl = new RlImage
-            {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = LoadTextureFromImage(rl);
-        }
-        if (pixelated)
-            SetTextureFilter(texture, TextureFilter.Point);
-        else
-        {
-            GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        SetTextureWrap(texture, TextureWrap.Clamp);
-        textures[key] = new CachedTexture(texture, image.Version, frameCounter, pixelated);
-        return texture;
-    }
-
-    private void Evict()
-    {
-        if (frameCounter % 120 != 0)
-            return;
-        foreach (var (key, t) in textures.ToArray())
-        {
-            if (frameCounter - t.LastUsed > EvictAfterFrames)
-            {
-                UnloadTexture(t.Texture);
-                textures.Remove(key);
-            }
-        }
-    }
+    private Texture2D Texture(PlatformImage image, bool pixelated) => (pixelated ? sharp : smooth).Get(image);
 
     private static Rectangle ToRect(Vector4 v, float s) => new(v.X * s, v.Y * s, v.Z * s, v.W * s);
 
@@ -213,15 +154,4 @@ internal sealed class RaylibCanvasRenderer : IDisposable
         var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
-
-    private sealed class ImageKeyComparer : IEqualityComparer<(PlatformImage Image, bool Pixelated)>
-    {
-        public bool Equals((PlatformImage Image, bool Pixelated) a, (PlatformImage Image, bool Pixelated) b) =>
-            ReferenceEquals(a.Image, b.Image) && a.Pixelated == b.Pixelated;
-
-        public int GetHashCode((PlatformImage Image, bool Pixelated) k) =>
-            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Image) * 2 + (k.Pixelated ? 1 : 0);
-    }
-
-    private readonly record struct CachedTexture(Texture2D Texture, int Version, int LastUsed, bool Pixelated);
 }
