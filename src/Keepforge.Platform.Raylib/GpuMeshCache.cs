@@ -10,32 +10,15 @@ namespace Keepforge.Platform.Raylib;
 internal sealed class GpuMeshCache : IDisposable
 {
     private readonly GpuResourceCache<Mesh, RlMesh> gpu = new(m => m.Version, Upload, UnloadMesh);
-    private readonly Dictionary<Mesh, float> extents = new(ReferenceEqualityComparer.Instance);
 
     public int Count => gpu.Count;
 
-    public RlMesh Get(Mesh mesh)
-    {
-        var uploaded = gpu.Get(mesh, out var made);
-        if (made)
-        {
-            var (min, max) = mesh.Bounds();
-            extents[mesh] = (max - min).Length();
-        }
-        return uploaded;
-    }
-
-    /// <summary>How far across the mesh is at its widest (the diagonal of its bounds), once <see cref="Get"/> has seen it.</summary>
-    public float Extent(Mesh mesh) => extents.TryGetValue(mesh, out var extent) ? extent : float.PositiveInfinity;
+    public RlMesh Get(Mesh mesh) => gpu.Get(mesh, out _);
 
     /// <summary>Called once a frame, after drawing.</summary>
-    public void EndFrame() => gpu.EndFrame(mesh => extents.Remove(mesh));
+    public void EndFrame() => gpu.EndFrame();
 
-    public void Dispose()
-    {
-        gpu.Dispose();
-        extents.Clear();
-    }
+    public void Dispose() => gpu.Dispose();
 
     /// <summary>Copies into buffers from raylib's own allocator, since unloading frees them with it.</summary>
     private static RlMesh Upload(Mesh mesh)

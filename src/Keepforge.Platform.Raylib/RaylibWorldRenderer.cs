@@ -28,9 +28,9 @@ internal sealed class RaylibWorldRenderer : IDisposable
     private readonly TextureAtlas atlas = new();
     private readonly MergedGeometryBuffers merged = new();
     private readonly List<Step> steps = [];
-    private readonly Dictionary<MergeState, List<DrawBatch>> opaqueGroups = [];
+    private readonly Dictionary<MergeState, List<(DrawBatch Batch, Vector4 Within)>> opaqueGroups = [];
     private readonly List<MergeState> opaqueOrder = [];
-    private readonly Stack<List<DrawBatch>> spareGroups = [];
+    private readonly Stack<List<(DrawBatch Batch, Vector4 Within)>> spareGroups = [];
     private readonly ConditionalWeakTable<Mesh, MeshExtent> extents = [];
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
 
@@ -148,7 +148,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureOf(batch.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibBackend.ToRl(batch.Color);
         var gpu = meshes.Get(batch.Mesh);
-        var key = WorldShaderKey.For(batch, world, meshes.Extent(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
+        var key = WorldShaderKey.For(batch, world, ExtentOf(batch.Mesh) * MathF.Sqrt(largestScaleSquared));
         var program = Program(key);
         program.SetFrame(world);
         program.SetBatch(batch);
@@ -186,19 +186,19 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 steps.Add(new Step(batch, default, 0, 0, Transparent: false));
                 continue;
             }
-            var state = StateOf(batch, world);
+            var state = StateOf(batch, world, out var within);
             if (!opaqueGroups.TryGetValue(state, out var group))
             {
                 opaqueGroups[state] = group = spareGroups.TryPop(out var spare) ? spare : [];
                 opaqueOrder.Add(state);
             }
-            group.Add(batch);
+            group.Add((batch, within));
         }
         foreach (var state in opaqueOrder)
         {
             var first = geometry.Runs.Count;
-            foreach (var batch in opaqueGroups[state])
-                Append(batch);
+            foreach (var (batch, within) in opaqueGroups[state])
+                geometry.Append(batch, within);
             geometry.CloseRun();
             steps.Add(new Step(null, state, first, geometry.Runs.Count - first, Transparent: false));
         }
@@ -216,14 +216,14 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 steps.Add(new Step(batch, default, 0, 0, Transparent: true));
                 continue;
             }
-            var state = StateOf(batch, world);
+            var state = StateOf(batch, world, out var within);
             if (open is not { } current || current != state)
             {
                 Close();
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            Append(batch);
+            geometry.Append(batch, within);
         }
         Close();
         atlas.Commit();
@@ -238,9 +238,6 @@ internal sealed class RaylibWorldRenderer : IDisposable
         }
     }
 
-    private void Append(DrawBatch batch) =>
-        geometry.Append(batch, AtlasRect(batch) ?? new Vector4(0f, 0f, 1f, 1f));
-
     /// <summary>Where the batch's texture sits in the shared atlas, if it is small and its coordinates stay inside it.</summary>
     private Vector4? AtlasRect(DrawBatch batch)
     {
@@ -250,7 +247,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         var r = batch.UvRect;
         if (MathF.Min(r.X, r.X + r.Z) < 0f || MathF.Max(r.X, r.X + r.Z) > 1f || MathF.Min(r.Y, r.Y + r.W) < 0f || MathF.Max(r.Y, r.Y + r.W) > 1f)
             return null;
-        if (!extents.GetValue(batch.Mesh, static m => new MeshExtent()).UvsInside(batch.Mesh))
+        if (!FactsOf(batch.Mesh).UvsInside(batch.Mesh))
             return null;
         return atlas.TryPlace(image, out var rect) ? rect : null;
     }
@@ -261,16 +258,20 @@ internal sealed class RaylibWorldRenderer : IDisposable
 
     private bool Mergeable(DrawBatch batch) => batch.Mesh.VertexCount <= MergeVertexLimit;
 
-    private MergeState StateOf(DrawBatch batch, WorldFrame world)
+    /// <summary>What the batch's merged draw must share with others, and where its texture coordinates go (into the
+    /// atlas, or left as they are).</summary>
+    private MergeState StateOf(DrawBatch batch, WorldFrame world, out Vector4 within)
     {
         var largestScaleSquared = 0f;
         foreach (var (m, _) in batch.Instances)
             largestScaleSquared = MathF.Max(largestScaleSquared, ScaleSquared(m));
-        var size = extents.GetValue(batch.Mesh, static m => new MeshExtent()).Of(batch.Mesh) * MathF.Sqrt(largestScaleSquared);
+        var size = ExtentOf(batch.Mesh) * MathF.Sqrt(largestScaleSquared);
+        var atlased = AtlasRect(batch);
+        within = atlased ?? new Vector4(0f, 0f, 1f, 1f);
         var look = batch.Material;
         return new MergeState(
             WorldShaderKey.For(batch, world, size) with { Merged = true },
-            AtlasRect(batch) is not null ? atlas.Image : batch.Texture,
+            atlased is not null ? atlas.Image : batch.Texture,
             batch.Transparent ? look.Blend : Platform.BlendMode.Alpha,
             look.Cull,
             look.Emission);
@@ -315,6 +316,11 @@ internal sealed class RaylibWorldRenderer : IDisposable
             Rlgl.SetCullFace(CullFaceFront);
         }
     }
+
+    /// <summary>How far across the mesh is at its widest (the diagonal of its bounds).</summary>
+    private float ExtentOf(Mesh mesh) => FactsOf(mesh).Of(mesh);
+
+    private MeshExtent FactsOf(Mesh mesh) => extents.GetValue(mesh, static _ => new MeshExtent());
 
     private Texture2D TextureOf(Image? image) => image is not null
         ? textures.Get(image)
