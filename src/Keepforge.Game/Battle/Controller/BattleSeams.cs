@@ -1,8 +1,8 @@
 namespace Keepforge.Game.Battle;
 
-// The battle controller talks to parts of the battle that later steps build (ultimate, power-ups, adaptive difficulty,
-// rewards, the revive pop-up) and to the fortress through these small faces, each held as a nullable reference, so a
-// battle without them still starts, ends and saves.
+// The battle controller talks to the ultimate, the power-ups, the adaptive difficulty, the rewards, the revive pop-up
+// and the fortress through these small faces, each held as a nullable reference, so a battle that lacks one of them
+// (a test scene, the simulator) still starts, ends and saves.
 
 /// <summary>The fortress as the battle controller sees it: its death and its revival.</summary>
 public interface IFortressLife

@@ -17,7 +17,7 @@ public sealed class UpgradeAdapter : Component
     public UiButton? button;
     public Color maxedColor = UpgradeScreenLook.MaxedCell;
 
-    /// <summary>The fill colour below the maximum level; the cell tints it white in the spec's terms (no tint).</summary>
+    /// <summary>The fill colour below the maximum level; a white tint, which leaves it as it is.</summary>
     public Color normalColor = UpgradeScreenLook.CellFill;
 
     public ToastManager? toastManager;
