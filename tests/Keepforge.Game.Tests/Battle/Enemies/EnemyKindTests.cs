@@ -28,9 +28,10 @@ public class EnemyKindTests
         orc.OnTakeDamage(1000f);
         Assert.False(orc.isDead);
 
+        // Only the first of three touches within 300 ms counts; the other two are not the shield's and pass on.
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(orc.InputReceived(orc.Transform.Position));
+            Assert.Equal(i == 0, orc.InputReceived(orc.Transform.Position));
             h.Seconds(0.08f);
         }
         Assert.Equal(2, orc.shieldHP);
