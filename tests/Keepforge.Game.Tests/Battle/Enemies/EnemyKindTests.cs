@@ -90,6 +90,64 @@ public class EnemyKindTests
         Assert.Equal((Enemy.MOVING, false, true), (crab.state, crab.isInmune, crab.canBeTarget));
     }
 
+    public enum CrabCondition { Frozen, Stunned, Attacking, IdleAfterALostBattle }
+
+    [Theory]
+    [InlineData(CrabCondition.Frozen, true)]
+    [InlineData(CrabCondition.Stunned, true)]
+    [InlineData(CrabCondition.Attacking, true)]
+    [InlineData(CrabCondition.IdleAfterALostBattle, false)]
+    public void The_crab_hides_on_its_timer_whatever_it_is_doing_but_stands_still_once_the_battle_is_lost(CrabCondition condition, bool hides)
+    {
+        using var h = new BattleHarness();
+        var crab = h.Spawn<CrabEnemy>(EnemyController.CRAB, new Vector3(0f, 0f, 40f));
+        h.Seconds(1f);
+        switch (condition)
+        {
+            case CrabCondition.Frozen:
+                crab.ActivateFreeze(5000f);
+                break;
+            case CrabCondition.Stunned:
+                crab.StunEnemy(5000f);
+                break;
+            case CrabCondition.Attacking:
+                crab.Transform.Position = crab.attackPoint;
+                break;
+            case CrabCondition.IdleAfterALostBattle:
+                crab.ForceState(Enemy.IDLE);
+                break;
+        }
+        h.Seconds(1.5f);
+        Assert.False(crab.IsHidden);
+        if (condition == CrabCondition.Attacking)
+            Assert.NotEqual(Enemy.MOVING, crab.state);
+
+        h.Seconds(0.6f);
+        Assert.Equal((hides, hides, !hides), (crab.IsHidden, crab.isInmune, crab.canBeTarget));
+        if (hides)
+            Assert.Equal(Enemy.SPECIAL_ENEMY_MOVE, crab.state);
+        else
+            Assert.Equal(Enemy.IDLE, crab.state);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void The_ghost_fades_at_its_own_speed(float speed)
+    {
+        using var h = new BattleHarness();
+        var ghost = (GhostEnemy)h.Spawner.SpawnEnemyByIndex(EnemyController.GHOST)!;
+        ghost.Transform.Position = new Vector3(0f, 0f, 40f);
+        ghost.speed = speed;
+        // The first walking frame starts the fade and takes its first step; nine more make a fifth of a second.
+        h.Host.Step(10);
+        var expected = MathF.Max(0f, 1f - speed * 10 * BattleHarness.FrameTime);
+        Assert.All(ghost.materials, m => Assert.Equal(expected, m.GetFloat("_Alpha"), 3));
+        Assert.True(ghost.isInvisible);
+        // Only a finished fade makes it immune.
+        Assert.Equal(expected <= 0f, ghost.isInmune);
+    }
+
     [Fact]
     public void The_octopus_dives_into_the_wall_bursts_with_its_damage_pays_and_is_gone()
     {
