@@ -16,10 +16,23 @@ public sealed class EnemyShot
     public Action? shotSound;
     public Action? impactSound;
 
-    /// <summary>Creates a projectile flying straight ahead from a point.</summary>
+    /// <summary>Above 0, the shot zig-zags across the field out to this world x on either side instead of flying straight.</summary>
+    public float limitsX;
+
+    /// <summary>Creates a projectile flying ahead from a point: straight, or zig-zagging when the shot has side limits.</summary>
     public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
     {
-        var projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        EnemyProjectile projectile;
+        if (limitsX > 0f)
+        {
+            var square = EnemyProjectile.Create<SquareProjectile>(name, position, rotation, 0.25f, color);
+            square.limitsX = limitsX;
+            projectile = square;
+        }
+        else
+        {
+            projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        }
         Fill(projectile, damage);
         return projectile;
     }
