@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Scene;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Enemies;
@@ -15,6 +16,8 @@ public sealed class EnemyShot
     public Prefab? impactFX;
     public Action? shotSound;
     public Action? impactSound;
+
+    private const float SquareSpinDegreesPerSecond = 360f;
 
     /// <summary>Above 0, the shot zig-zags across the field out to this world x on either side instead of flying straight.</summary>
     public float limitsX;
@@ -34,6 +37,12 @@ public sealed class EnemyShot
             projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
         }
         Fill(projectile, damage);
+        if (projectile is SquareProjectile)
+        {
+            // The zig-zag bolt spins about its line of flight. Its look turns, not the bolt: the bolt's own frame steers the turns.
+            foreach (var look in projectile.Transform.Children)
+                look.GameObject.AddComponent(new Rotator { rotateAxis = Vector3.UnitZ, rotationSpeed = SquareSpinDegreesPerSecond });
+        }
         return projectile;
     }
 

@@ -65,7 +65,19 @@ public sealed class SquareProjectileTests
         Assert.True(square.limitsX > 0f);
         Assert.Contains(h.Projectiles.enemyProjectilesList, p => p is FowardProjectile);
         Assert.Equal(0f, h.Spawner.templates.Kind(EnemyController.LYCH).limitsX);
+
+        // It spins about its line of flight: its look turns while the bolt itself keeps facing the way it steers by.
+        var look = square.Transform.GetChild(0);
+        var before = look.LocalRotation;
+        h.Host.Step(10);
+        Assert.False(square.IsRemoved);
+        Assert.Equal(360f * 10 * BattleHarness.FrameTime, Degrees(before, look.LocalRotation), 1);
+        Assert.Equal(0f, Vector3.Distance(Vector3.UnitZ, Vector3.Transform(Vector3.UnitZ, Quaternion.Inverse(before) * look.LocalRotation)), 3);
+        Assert.Equal(0f, Degrees(EnemyPrefabs.FacingFortress, square.Transform.Rotation), 1);
     }
+
+    private static float Degrees(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
     /// <summary>Folds a path into straight legs: the direction of each and where it began and ended.</summary>
     private static List<(string Direction, Vector3 From, Vector3 To)> Legs(List<Vector3> path)
