@@ -7,7 +7,7 @@ namespace Keepforge.Platform.Raylib;
 
 /// <summary>The desktop backend: a resizable raylib window that letterboxes the portrait canvas.</summary>
 /// <remarks>The left mouse button is the touch, Escape and Backspace the back key, losing focus the pause notice, F11 fullscreen.</remarks>
-public sealed class RaylibBackend : IBackend, IAudioBackend
+public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
     [
@@ -157,6 +157,11 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
+
+    // Raylib's window layer has no call to hold off the screen saver, so the desktop screen dims on the system's own
+    // timer; the game's timing still runs and is logged, ready for a window layer that can act on it.
+    public void KeepScreenAwake(bool awake) =>
+        Log.Debug(awake ? "The game would keep the screen awake (not possible through raylib)." : "The screen dims on the system's own setting again.");
 
     public bool SaveScreenshot(string path)
     {

@@ -30,7 +30,8 @@ public sealed class RandomSource
     private double Unit() => random.Next() / (double)(int.MaxValue - 1);
 }
 
-/// <summary>The shared random source of the running host.</summary>
+/// <summary>The rules' random source of the running host: whatever decides what happens in a battle (spawns, boss actions,
+/// rewards, revives). A seeded host plays the same battle every time.</summary>
 public static class SharedRandom
 {
     public static int Range(int min, int max) => GameHost.Current.Random.Range(min, max);
@@ -38,4 +39,15 @@ public static class SharedRandom
     public static float Range(float min, float max) => GameHost.Current.Random.Range(min, max);
 
     public static float Value => GameHost.Current.Random.Value;
+}
+
+/// <summary>The cosmetic random source of the running host: sound pitch, music and effect variety. Apart from the rules'
+/// source, so that whether a sound is made or an effect shown never changes what happens next in the battle.</summary>
+public static class CosmeticRandom
+{
+    public static int Range(int min, int max) => GameHost.Current.CosmeticRandom.Range(min, max);
+
+    public static float Range(float min, float max) => GameHost.Current.CosmeticRandom.Range(min, max);
+
+    public static float Value => GameHost.Current.CosmeticRandom.Value;
 }

@@ -12,5 +12,6 @@ internal static class EngineSystems
         host.AddSystem(new UI.UiSystem());
         host.AddSystem(new PhysicsSystem());
         host.AddSystem(new AnimationSystem());
+        host.AddSystem(new ScreenSleep());
     }
 }

@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         Input = new InputState();
         Random = new RandomSource(Options.RandomSeed);
+        CosmeticRandom = new RandomSource(Options.CosmeticSeed ?? DerivedCosmeticSeed(Options.RandomSeed));
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Preferences = Options.DataDirectory is null
@@ -71,7 +72,11 @@ public sealed class GameHost : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>The rules' random source (see <see cref="SharedRandom"/>).</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The cosmetic random source (see <see cref="Keepforge.Platform.CosmeticRandom"/>).</summary>
+    public RandomSource CosmeticRandom { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -346,6 +351,9 @@ public sealed class GameHost : IDisposable
         foreach (var handler in FindObjectsOfType<IApplicationPauseHandler>())
             handler.OnApplicationPause(!focused);
     }
+
+    // A different stream from the rules' one even when only the rules' seed is given.
+    private static int? DerivedCosmeticSeed(int? rulesSeed) => rulesSeed is { } s ? unchecked(s * 31 + 0x2545F491) : null;
 
     private static GameObject? FindWithTag(GameObject go, string tag)
     {

@@ -4,7 +4,7 @@ namespace Keepforge.Platform;
 
 /// <summary>A backend with no window: frames advance by a fixed time, input comes from a script, and what would be drawn is kept.</summary>
 /// <remarks>Tests and the simulator use it. Scripted actions take effect at the next frame, in the order they were given.</remarks>
-public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAudioBackend
+public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAudioBackend, IScreenSleepBackend
 {
     private readonly Queue<Action<Builder>> script = new();
     private Vector2 pointer;
@@ -31,6 +31,11 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
     public RecordingAudioDevice Audio { get; } = new();
 
     IAudioDevice IAudioBackend.Audio => Audio;
+
+    /// <summary>Whether the game is holding off the screen's dimming, for tests to read.</summary>
+    public bool ScreenKeptAwake { get; private set; }
+
+    public void KeepScreenAwake(bool awake) => ScreenKeptAwake = awake;
 
     public void Start(GameHost host)
     {

@@ -11,6 +11,10 @@ public sealed class HostOptions
     /// <summary>Seeds the shared random source; null seeds it from the clock.</summary>
     public int? RandomSeed { get; init; }
 
+    /// <summary>Seeds the cosmetic random source; null derives it from <see cref="RandomSeed"/> (or the clock when that is
+    /// null too), so a seeded host is repeatable in its looks and sounds as well.</summary>
+    public int? CosmeticSeed { get; init; }
+
     /// <summary>Lets an exception inside a component callback or routine stop the frame instead of being logged (tests).</summary>
     public bool RethrowComponentErrors { get; init; }
 

@@ -53,6 +53,9 @@ public sealed class InputState
         return new Touch(0, PointerPosition, phase == TouchPhase.Began ? Vector2.Zero : PointerDelta, phase);
     }
 
+    /// <summary>True when the player did anything this frame: touched, moved the pointer, pressed a key, scrolled or typed.</summary>
+    public bool HadInput { get; private set; }
+
     public bool GetKeyDown(Key key) => (current.KeysPressed & FrameInput.Bit(key)) != 0;
 
     public bool GetKey(Key key) => (current.KeysHeld & FrameInput.Bit(key)) != 0;
@@ -63,5 +66,7 @@ public sealed class InputState
         current = frame;
         PointerDelta = frame.PointerPosition - previousPosition;
         touchActive = frame.PointerHeld || frame.PointerPressed || frame.PointerReleased;
+        HadInput = touchActive || PointerDelta != Vector2.Zero || frame.KeysPressed != 0 || frame.Wheel != 0
+            || !string.IsNullOrEmpty(frame.TypedText);
     }
 }

@@ -6,7 +6,7 @@ namespace Keepforge.Game.Battle.Bot;
 /// <summary>Wraps a real backend and lays the bot's finger over its pointer, so the window shows the bot playing through the
 /// input a player uses. Keys, focus, closing and the clock still come from the machine.</summary>
 /// <remarks>While the bot's finger is up, the real pointer passes through untouched: the player can still use the menus.</remarks>
-public sealed class TouchFeedBackend(IBackend inner) : IBackend, IAudioBackend, ITouchSink
+public sealed class TouchFeedBackend(IBackend inner) : IBackend, IAudioBackend, ITouchSink, IScreenSleepBackend
 {
     private readonly Queue<(bool Down, Vector2 Point)> pending = new();
     private Vector2 point;
@@ -58,6 +58,8 @@ public sealed class TouchFeedBackend(IBackend inner) : IBackend, IAudioBackend, 
     public void Present(RenderFrame frame) => inner.Present(frame);
 
     public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
+
+    public void KeepScreenAwake(bool awake) => (inner as IScreenSleepBackend)?.KeepScreenAwake(awake);
 
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
 

@@ -12,6 +12,9 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
 {
     public const string MenuScene = "Menu";
 
+    /// <summary>Seconds without a touch after which the screen may dim during a battle.</summary>
+    public const int ScreenSleepSeconds = 60;
+
     public UiLabel? levelTitleTxt;
     public IFortressLife? fortress;
     public IUltimateSeam? ultimateController;
@@ -174,6 +177,8 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
         Host.TargetFrameRate = Host.Preferences.GetInt("targetFPS", 30);
         if (fortress is not null)
             fortress.OnDeath += OnFortressDeath;
+        if (Host.GetSystem<ScreenSleep>() is { } screen)
+            screen.SleepTimeout = ScreenSleepSeconds;
     }
 
     protected override void Update()
@@ -194,6 +199,8 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
         OnPlayAgainBtnPressed = null;
         // A battle left while paused must not leave the next scene frozen.
         Time.TimeScale = 1f;
+        if (Host.GetSystem<ScreenSleep>() is { } screen)
+            screen.SleepTimeout = ScreenSleep.SystemSetting;
     }
 
     private void OnBossDeath()

@@ -27,12 +27,12 @@ public class CCReinforcedEnemy : CrankEnemy
         SetShieldColour(shieldUpSprite);
     }
 
+    /// <summary>True when the touch took a shield point; a touch on a broken shield or inside the pause after a counted
+    /// one is not the shield's, so it goes on to the floor behind and the weapon fires.</summary>
     public override bool InputReceived(Vector3 point)
     {
-        if (shieldHP <= 0)
+        if (shieldHP <= 0 || Now < nextTimeToHitShield)
             return false;
-        if (Now < nextTimeToHitShield)
-            return true;
         nextTimeToHitShield = Now + msBetweenHitsOnTheShield / 1000f;
         shieldHP--;
         gameAudio?.PlayEnemyOrcAttack();

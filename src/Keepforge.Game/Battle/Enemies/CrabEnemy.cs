@@ -15,16 +15,18 @@ public class CrabEnemy : CCEnemy
         nextTimeToChangeState = Now + msInInvulnerable / 1000f;
     }
 
-    public override void OnUpdate()
+    protected override void Update()
     {
-        if (Now >= nextTimeToChangeState)
+        // The shell keeps its own time: frozen, stunned or in the middle of an attack, the crab still hides and comes out
+        // on cue. Only death and the stand-still at the end of a lost battle stop it.
+        if (!isDead && state != IDLE && Now >= nextTimeToChangeState)
         {
             if (IsHidden)
                 ComeOut();
             else
                 Hide();
         }
-        base.OnUpdate();
+        base.Update();
     }
 
     private void Hide()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Scene;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Enemies;
@@ -16,11 +17,32 @@ public sealed class EnemyShot
     public Action? shotSound;
     public Action? impactSound;
 
-    /// <summary>Creates a projectile flying straight ahead from a point.</summary>
+    private const float SquareSpinDegreesPerSecond = 360f;
+
+    /// <summary>Above 0, the shot zig-zags across the field out to this world x on either side instead of flying straight.</summary>
+    public float limitsX;
+
+    /// <summary>Creates a projectile flying ahead from a point: straight, or zig-zagging when the shot has side limits.</summary>
     public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
     {
-        var projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        EnemyProjectile projectile;
+        if (limitsX > 0f)
+        {
+            var square = EnemyProjectile.Create<SquareProjectile>(name, position, rotation, 0.25f, color);
+            square.limitsX = limitsX;
+            projectile = square;
+        }
+        else
+        {
+            projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
+        }
         Fill(projectile, damage);
+        if (projectile is SquareProjectile)
+        {
+            // The zig-zag bolt spins about its line of flight. Its look turns, not the bolt: the bolt's own frame steers the turns.
+            foreach (var look in projectile.Transform.Children)
+                look.GameObject.AddComponent(new Rotator { rotateAxis = Vector3.UnitZ, rotationSpeed = SquareSpinDegreesPerSecond });
+        }
         return projectile;
     }
 

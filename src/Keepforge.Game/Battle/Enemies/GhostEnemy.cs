@@ -3,11 +3,10 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>The ghost: fades out while it walks, untouchable and untargetable, and always shows itself to strike.</summary>
+/// <remarks>A fade's fraction grows by the ghost's own <see cref="Enemy.speed"/> times the frame time, so a quicker ghost
+/// also fades quicker; the kind's template sets both.</remarks>
 public class GhostEnemy : CCEnemy
 {
-    /// <summary>How fast a fade runs: its fraction grows by this times the frame time.</summary>
-    private const float FadeSpeed = 2.5f;
-
     public Collider? boxCollider;
     public float msBetweenDisappearances = 3000f;
     public float msInvisible = 2000f;
@@ -57,7 +56,7 @@ public class GhostEnemy : CCEnemy
         base.Update();
         if (fadeFraction >= 1f)
             return;
-        fadeFraction = MathF.Min(1f, fadeFraction + FadeSpeed * Time.DeltaTime);
+        fadeFraction = MathF.Min(1f, fadeFraction + speed * Time.DeltaTime);
         var alpha = fadeFrom + (fadeGoal - fadeFrom) * fadeFraction;
         foreach (var material in materials)
             material.SetFloat(Material.AlphaProperty, alpha);

@@ -113,6 +113,7 @@ public sealed partial class EnemyController
         var speed = templates.Kind(kind).projectileSpeed;
         if (speed > 0)
             shot.speed = speed;
+        shot.limitsX = templates.Kind(kind).limitsX;
         return shot;
     }
 

@@ -29,6 +29,10 @@ public sealed class EnemyKindTemplate : IValidatedContent
     /// <summary>Shooters: speed of their projectile, units per second.</summary>
     public float projectileSpeed;
 
+    /// <summary>Shooters whose bolt zig-zags down the field (the ant's): the world x it swings out to on either side; 0 for
+    /// a bolt that flies straight.</summary>
+    public float limitsX;
+
     /// <summary>The plain stand-in body: colour (hex) and size (x, y, z), until a presenter gives a model.</summary>
     public string color = "#888888";
     public float[] size = [1f, 1.6f, 1f];
@@ -41,6 +45,8 @@ public sealed class EnemyKindTemplate : IValidatedContent
             return $"{nameof(speed)} must be above 0";
         if (attackRange < 0 || damage < 0 || msToRecoverAttacks < 0)
             return "attackRange, damage and msToRecoverAttacks must not be negative";
+        if (limitsX < 0)
+            return $"{nameof(limitsX)} must not be negative";
         if (size.Length != 3)
             return $"{nameof(size)} must hold three numbers";
         if (!Color.TryParseHex(color, out _))

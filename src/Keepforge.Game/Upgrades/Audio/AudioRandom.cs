@@ -37,7 +37,7 @@ public sealed class AudioRandom : Component
             Log.Warning($"{this}: no clips to choose from.");
             return null;
         }
-        return MusicClips[Host.Random.Range(0, MusicClips.Count)];
+        return MusicClips[Host.CosmeticRandom.Range(0, MusicClips.Count)];
     }
 
     private IEnumerator PlayAfter(float seconds)

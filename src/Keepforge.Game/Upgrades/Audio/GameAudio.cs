@@ -319,7 +319,7 @@ public sealed class GameAudio : Component
     {
         if (source is null)
             return;
-        source.Pitch = Host.Random.Range(pitchMin, pitchMax);
+        source.Pitch = Host.CosmeticRandom.Range(pitchMin, pitchMax);
         source.PlayOneShot(source.Clip);
     }
 
@@ -329,7 +329,7 @@ public sealed class GameAudio : Component
     {
         if (source is null)
             return;
-        source.Pitch = Host.Random.Range(PitchMin, PitchMax);
+        source.Pitch = Host.CosmeticRandom.Range(PitchMin, PitchMax);
         source.PlayOneShot(clip);
     }
 

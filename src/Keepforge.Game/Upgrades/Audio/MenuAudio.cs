@@ -165,7 +165,7 @@ public sealed class MenuAudio : Component
     {
         if (openChestAS is null)
             return;
-        openChestAS.Pitch = Host.Random.Range(ChestPitchMin, ChestPitchMax);
+        openChestAS.Pitch = Host.CosmeticRandom.Range(ChestPitchMin, ChestPitchMax);
         openChestAS.PlayOneShot(openStartChestAC);
     }
 

@@ -28,9 +28,10 @@ public class EnemyKindTests
         orc.OnTakeDamage(1000f);
         Assert.False(orc.isDead);
 
+        // Only the first of three touches within 300 ms counts; the other two are not the shield's and pass on.
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(orc.InputReceived(orc.Transform.Position));
+            Assert.Equal(i == 0, orc.InputReceived(orc.Transform.Position));
             h.Seconds(0.08f);
         }
         Assert.Equal(2, orc.shieldHP);
@@ -87,6 +88,64 @@ public class EnemyKindTests
         Assert.False(crab.isDead);
         h.Seconds(0.3f);
         Assert.Equal((Enemy.MOVING, false, true), (crab.state, crab.isInmune, crab.canBeTarget));
+    }
+
+    public enum CrabCondition { Frozen, Stunned, Attacking, IdleAfterALostBattle }
+
+    [Theory]
+    [InlineData(CrabCondition.Frozen, true)]
+    [InlineData(CrabCondition.Stunned, true)]
+    [InlineData(CrabCondition.Attacking, true)]
+    [InlineData(CrabCondition.IdleAfterALostBattle, false)]
+    public void The_crab_hides_on_its_timer_whatever_it_is_doing_but_stands_still_once_the_battle_is_lost(CrabCondition condition, bool hides)
+    {
+        using var h = new BattleHarness();
+        var crab = h.Spawn<CrabEnemy>(EnemyController.CRAB, new Vector3(0f, 0f, 40f));
+        h.Seconds(1f);
+        switch (condition)
+        {
+            case CrabCondition.Frozen:
+                crab.ActivateFreeze(5000f);
+                break;
+            case CrabCondition.Stunned:
+                crab.StunEnemy(5000f);
+                break;
+            case CrabCondition.Attacking:
+                crab.Transform.Position = crab.attackPoint;
+                break;
+            case CrabCondition.IdleAfterALostBattle:
+                crab.ForceState(Enemy.IDLE);
+                break;
+        }
+        h.Seconds(1.5f);
+        Assert.False(crab.IsHidden);
+        if (condition == CrabCondition.Attacking)
+            Assert.NotEqual(Enemy.MOVING, crab.state);
+
+        h.Seconds(0.6f);
+        Assert.Equal((hides, hides, !hides), (crab.IsHidden, crab.isInmune, crab.canBeTarget));
+        if (hides)
+            Assert.Equal(Enemy.SPECIAL_ENEMY_MOVE, crab.state);
+        else
+            Assert.Equal(Enemy.IDLE, crab.state);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void The_ghost_fades_at_its_own_speed(float speed)
+    {
+        using var h = new BattleHarness();
+        var ghost = (GhostEnemy)h.Spawner.SpawnEnemyByIndex(EnemyController.GHOST)!;
+        ghost.Transform.Position = new Vector3(0f, 0f, 40f);
+        ghost.speed = speed;
+        // The first walking frame starts the fade and takes its first step; nine more make a fifth of a second.
+        h.Host.Step(10);
+        var expected = MathF.Max(0f, 1f - speed * 10 * BattleHarness.FrameTime);
+        Assert.All(ghost.materials, m => Assert.Equal(expected, m.GetFloat("_Alpha"), 3));
+        Assert.True(ghost.isInvisible);
+        // Only a finished fade makes it immune.
+        Assert.Equal(expected <= 0f, ghost.isInmune);
     }
 
     [Fact]
