@@ -14,8 +14,8 @@ internal static class SimulateCommand
 
         Usage: keepforge simulate [OPTIONS]
 
-        Each run is one player's road through the levels on one save: a level is played until it is won (up to
-        --attempts battles), and a level the run cannot pass ends its road. The player's own save is never touched.
+        Each run is one player's road through the levels on one save: a level is played until it is won, up to the
+        number of attempts, and a level the run cannot pass ends its road. The player's own save is never touched.
 
         Options:
           --mode story|hard       the ladder to play (default story)
