@@ -32,6 +32,10 @@ internal static class SimulateCommand
           --threads N             worker threads (default: every core)
           --csv FILE              also write the table as CSV to FILE (default none)
           --help                  show this text
+
+        The table gives per level the battles, wins, mean fighting seconds and mean rewards a battle, the mean
+        stars of the wins, the chests given, "saved" (wins whose level the save recorded), "passed" (runs that
+        got past the level) and "g.lvl" (the mean general level after the level's battles).
         """;
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)

@@ -82,7 +82,8 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
             {
                 if (!run.Any(o => o.Hard == hard && o.Level == gate && o.Won))
                     continue;
-                minutes.Add(run.Where(o => o.Hard != hard || o.Level <= gate).Sum(o => o.Seconds) / 60.0);
+                // A run plays the story before the hard levels, so the story's battles all come before a hard gate.
+                minutes.Add(run.Where(o => o.Hard == hard ? o.Level <= gate : hard).Sum(o => o.Seconds) / 60.0);
             }
             islands.Add(new IslandRow(island, gate + 1, minutes.Count, byRun.Count, minutes.Count > 0 ? minutes.Average() : double.NaN));
         }

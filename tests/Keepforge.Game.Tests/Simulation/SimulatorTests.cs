@@ -126,11 +126,19 @@ public class SimulatorTests
         outcomes.Add(Battle(10, 1, 1, false, 30f));
         outcomes.Add(Battle(10, 1, 2, true, 90f));
         outcomes.Add(Battle(11, 1, 1, false, 120f));
-        var report = new SimulationReport(new SimulationOptions { FirstLevel = 1, LastLevel = 11, Runs = 2 }, outcomes);
+        // The first run goes on into hard levels 1-10: they come after its story and count towards hard islands only.
+        for (var level = 1; level <= 10; level++)
+            outcomes.Add(Battle(level, 0, 1, true, 30f) with { Hard = true });
+        var report = new SimulationReport(
+            new SimulationOptions { FirstLevel = 1, LastLevel = 11, Runs = 2, ThenHard = new LevelRange(1, 10) }, outcomes);
 
         var island = Assert.Single(report.Islands());
         Assert.Equal((2, 11, 2, 2), (island.Island, island.FirstLevel, island.RunsReached, island.Runs));
         Assert.Equal((10.0 + 11.0) / 2, island.MeanMinutes, 6);
         Assert.Equal([11], report.Walls());
+        var hard = Assert.Single(report.Islands(hard: true));
+        Assert.Equal((2, 11, 1, 2), (hard.Island, hard.FirstLevel, hard.RunsReached, hard.Runs));
+        Assert.Equal(11.0 + 5.0, hard.MeanMinutes, 6);
+        Assert.Empty(report.Walls(hard: true));
     }
 }
