@@ -27,6 +27,29 @@ public sealed class SimulateCommandTests
         }
     }
 
+    [Fact]
+    public void One_command_plays_the_story_then_hard_levels_and_writes_both_ladders_to_the_table()
+    {
+        var csv = Path.Combine(Path.GetTempPath(), $"kf-simulate-{Guid.NewGuid():N}.csv");
+        try
+        {
+            var (line, _) = CommandLine.Parse(
+                ["simulate", "--levels", "1-2", "--then-hard", "1", "--runs", "1", "--skill", "1", "--attempts", "1", "--threads", "1", "--csv", csv]);
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            Assert.Equal(0, SimulateCommand.Run(line!, output, errors));
+
+            Assert.Contains("story levels 1-2 then hard levels 1-1", output.ToString(), StringComparison.Ordinal);
+            var rows = File.ReadAllLines(csv).Skip(1).Select(l => string.Join(',', l.Split(',').Take(3))).ToArray();
+            Assert.Equal(["story,1,1", "story,2,1", "hard,1,1"], rows);
+        }
+        finally
+        {
+            File.Delete(csv);
+        }
+    }
+
     [Theory]
     [InlineData("--levels 1-30 --then-hard 1-10", "story 1-30 then 1-10")]
     [InlineData("--levels 12 --then-hard 4", "story 12-12 then 4-4")]
