@@ -23,6 +23,7 @@ public sealed class StateHarness : IDisposable
         DataDirectory = dataDirectory ?? ownFolder!.Path;
         test = new TestHost(frameTime: 1f / 60f, seed: null, contentRoot: contentRoot ?? FixtureContent, dataDirectory: DataDirectory);
         Host = test.Host;
+        Log = test.Log;
         Host.State<DeviceClock>().Source = () => now ?? new DateTime(2026, 3, 14, 15, 9, 26);
     }
 
@@ -30,7 +31,7 @@ public sealed class StateHarness : IDisposable
 
     public GameHost Host { get; }
 
-    public MemoryLogSink Log => test?.Log ?? throw new ObjectDisposedException(nameof(StateHarness));
+    public MemoryLogSink Log { get; }
 
     public SEngine Engine => SEngine.Instance;
 
