@@ -17,7 +17,7 @@ public static class App
         }
         if (line.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(line.Command == "simulate" ? Commands.SimulateCommand.Usage : CommandLine.Usage);
             return 0;
         }
         return line.Command switch

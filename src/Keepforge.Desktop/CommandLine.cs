@@ -38,7 +38,8 @@ public sealed class CommandLine
           save import FILE        store a save text after checking that it reads
           export-audio DIR        write every sound and music clip as WAV
           simulate                run battles headless with the bot (designer tool):
-                                  --mode story|hard --levels A-B --skill S --runs N --csv FILE
+                                  --mode story|hard --levels A-B --then-hard A-B --skill S --runs N
+                                  --csv FILE (keepforge simulate --help lists every option)
           dev                     developer tools on --data-dir: upgrades max|min, story N, boss
           bench [NAME|all]        benchmarks: components, simulate, battle-art, render, battle, startup
 

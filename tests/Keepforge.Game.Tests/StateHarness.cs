@@ -10,25 +10,20 @@ public sealed class StateHarness : IDisposable
 {
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "Fixtures", "content");
 
-    private readonly bool ownsFolder;
+    private readonly TempFolder? ownFolder;
     private readonly string? contentRoot;
-    private IDisposable? scope;
+    private TestHost? test;
 
     /// <param name="contentRoot">The content to load; the small test catalog unless a test needs the shipped one.</param>
     public StateHarness(string? dataDirectory = null, DateTime? now = null, string? contentRoot = null)
     {
-        ownsFolder = dataDirectory is null;
+        // The folder outlives a restart, so the first harness owns it rather than its host.
+        ownFolder = dataDirectory is null ? new TempFolder("keepforge-state-") : null;
         this.contentRoot = contentRoot;
-        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("keepforge-state-").FullName;
-        Host = new GameHost(new HeadlessBackend(1f / 60f), new HostOptions
-        {
-            ContentRoot = contentRoot ?? FixtureContent,
-            DataDirectory = DataDirectory,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            ExtraLogSinks = [Log],
-        });
-        scope = Host.MakeCurrent();
+        DataDirectory = dataDirectory ?? ownFolder!.Path;
+        test = new TestHost(frameTime: 1f / 60f, seed: null, contentRoot: contentRoot ?? FixtureContent, dataDirectory: DataDirectory);
+        Host = test.Host;
+        Log = test.Log;
         Host.State<DeviceClock>().Source = () => now ?? new DateTime(2026, 3, 14, 15, 9, 26);
     }
 
@@ -36,7 +31,7 @@ public sealed class StateHarness : IDisposable
 
     public GameHost Host { get; }
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log { get; }
 
     public SEngine Engine => SEngine.Instance;
 
@@ -66,16 +61,12 @@ public sealed class StateHarness : IDisposable
     public void Dispose()
     {
         Close();
-        if (ownsFolder && Directory.Exists(DataDirectory))
-            Directory.Delete(DataDirectory, recursive: true);
+        ownFolder?.Dispose();
     }
 
     private void Close()
     {
-        if (scope is null)
-            return;
-        scope.Dispose();
-        scope = null;
-        Host.Dispose();
+        test?.Dispose();
+        test = null;
     }
 }

@@ -5,11 +5,39 @@ using Keepforge.Game.Simulation;
 namespace Keepforge.Desktop.Commands;
 
 /// <summary>"simulate": battles played headless by the bot at full speed, summed up per level and per island; the
-/// designer's tool for the balance. Options: --mode story|hard, --levels A-B, --skill S, --runs N, --seed N,
-/// --fresh (every battle from a new save instead of one road per run), --attempts N, --threads N, --csv FILE.</summary>
+/// designer's tool for the balance. <see cref="Usage"/> lists its options.</summary>
 /// <remarks>The battles keep their saves in memory only: the player's save and data folder are never touched.</remarks>
 internal static class SimulateCommand
 {
+    public const string Usage = """
+        keepforge simulate: battles played headless by the bot, summed up per level and per island.
+
+        Usage: keepforge simulate [OPTIONS]
+
+        Each run is one player's road through the levels on one save: a level is played until it is won, up to the
+        number of attempts, and a level the run cannot pass ends its road. The player's own save is never touched.
+
+        Options:
+          --mode story|hard       the ladder to play (default story)
+          --levels A-B            the levels, or one level A (default 1-10)
+          --then-hard A-B         after the story levels, each run that got through them plays these hard-mode
+                                  levels on the save the story left: levels recorded, rewards kept, general
+                                  level reached (default none; not with --mode hard or --fresh)
+          --skill S               how well the bot plays, 0 to 1 (default 0.8)
+          --runs N                runs, or with --fresh battles a level (default 10)
+          --seed N                seed of the runs; the same seed plays the same battles (default 1)
+          --fresh                 every battle from a new save that has just reached its level, instead of one
+                                  road per run (default off)
+          --attempts N            battles a run gives one level before it stops there (default 8)
+          --threads N             worker threads (default: every core)
+          --csv FILE              also write the table as CSV to FILE (default none)
+          --help                  show this text
+
+        The table gives per level the battles, wins, mean fighting seconds and mean rewards a battle, the mean
+        stars of the wins, the chests given, "saved" (wins whose level the save recorded), "passed" (runs that
+        got past the level) and "g.lvl" (the mean general level after the level's battles).
+        """;
+
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
         var (options, error) = Parse(line);
@@ -53,11 +81,15 @@ internal static class SimulateCommand
         }
         if (o.TryGetValue("levels", out var levels))
         {
-            var parts = levels.Split('-');
-            if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], NumberStyles.None, c, out var first)
-                || !int.TryParse(parts[^1], NumberStyles.None, c, out var last))
+            if (Range(levels) is not { } range)
                 return (null, "--levels needs a level or a range such as 1-50");
-            options = options with { FirstLevel = first, LastLevel = last };
+            options = options with { FirstLevel = range.First, LastLevel = range.Last };
+        }
+        if (o.TryGetValue("then-hard", out var hard))
+        {
+            if (Range(hard) is not { } range)
+                return (null, "--then-hard needs a level or a range such as 1-10");
+            options = options with { ThenHard = range };
         }
         if (o.TryGetValue("skill", out var skill))
         {
@@ -81,9 +113,19 @@ internal static class SimulateCommand
         }
         if (o.ContainsKey("fresh"))
             options = options with { Progression = false };
-        var known = new HashSet<string> { "mode", "levels", "skill", "runs", "seed", "attempts", "threads", "fresh", "csv" };
+        var known = new HashSet<string> { "mode", "levels", "then-hard", "skill", "runs", "seed", "attempts", "threads", "fresh", "csv" };
         if (o.Keys.FirstOrDefault(k => !known.Contains(k)) is { } unknown)
             return (null, $"unknown option --{unknown}");
         return options.Validate() is { } error ? (null, error) : (options, null);
+    }
+
+    private static LevelRange? Range(string text)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var parts = text.Split('-');
+        return parts.Length is >= 1 and <= 2 && int.TryParse(parts[0], NumberStyles.None, c, out var first)
+            && int.TryParse(parts[^1], NumberStyles.None, c, out var last)
+            ? new LevelRange(first, last)
+            : null;
     }
 }

@@ -15,6 +15,10 @@ namespace Keepforge.Game.Simulation;
 /// A host belongs to the thread that made it; each worker makes its own.</remarks>
 public sealed class SimulatedPlayer : IDisposable
 {
+    /// <summary>Seconds of game time allowed between the end of the fighting and the close of the battle (its payment):
+    /// the fixed delay and the longest narration read at the bot's pace fit well within it.</summary>
+    private const float MaxClosingSeconds = 120f;
+
     private readonly IDisposable scope;
     private readonly SimulationOptions options;
     private readonly IDisposable pilot;
@@ -35,13 +39,8 @@ public sealed class SimulatedPlayer : IDisposable
         SaveEngine.Instance.LoadGameOffline();
         var engine = SEngine.Instance;
         engine.TutorialComplete();
-        if (lastCompletedLevel > 0 && engine.gameData is { } data)
-        {
-            if (options.HardMode)
-                data.lastHardModeLevelCompleted = lastCompletedLevel;
-            else
-                data.lastStoryLevelCompleted = lastCompletedLevel;
-        }
+        if (lastCompletedLevel > 0)
+            SkipTo(options.HardMode, lastCompletedLevel);
         pilot = BotPilot.Attach(Host, new HeadlessTouchSink(Backend), new BotSkill(options.Skill), playsOn: false, seed);
     }
 
@@ -49,57 +48,79 @@ public sealed class SimulatedPlayer : IDisposable
 
     public HeadlessBackend Backend { get; }
 
+    /// <summary>Marks a ladder as completed up to a level without playing it, for a road that starts past its first level.</summary>
+    public void SkipTo(bool hard, int lastCompletedLevel)
+    {
+        using var _ = Host.MakeCurrent();
+        if (SEngine.Instance.gameData is not { } data)
+            return;
+        if (hard)
+            data.lastHardModeLevelCompleted = Math.Max(data.lastHardModeLevelCompleted, lastCompletedLevel);
+        else
+            data.lastStoryLevelCompleted = Math.Max(data.lastStoryLevelCompleted, lastCompletedLevel);
+    }
+
     /// <summary>The bot of the battle running now.</summary>
     public BattleBot? Bot => Host.FindObjectOfType<BattleBot>();
 
     /// <summary>Loads the battle scene at a level with a bot in it (the battle starts once the bot has read its pop-ups).</summary>
-    public GameController Begin(int level)
+    /// <param name="hard">The ladder to play; null plays the one the options name.</param>
+    public GameController Begin(int level, bool? hard = null)
     {
         using var _ = Host.MakeCurrent();
-        Host.Preferences.SetInt(ModeController.GameModeKey, options.HardMode ? ModeController.HARD_MODE : ModeController.STORY);
-        Host.Preferences.SetInt(options.HardMode ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
+        var isHard = hard ?? options.HardMode;
+        Host.Preferences.SetInt(ModeController.GameModeKey, isHard ? ModeController.HARD_MODE : ModeController.STORY);
+        Host.Preferences.SetInt(isHard ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Host.Step();
         return Host.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("the battle scene has no battle controller");
     }
 
     /// <summary>Plays one battle of a level to its paid end (or the time limit) and says what it gave.</summary>
-    public BattleOutcome Play(int level, int run, int attempt)
+    /// <param name="hard">The ladder to play; null plays the one the options name.</param>
+    public BattleOutcome Play(int level, int run, int attempt, bool? hard = null)
     {
         using var _ = Host.MakeCurrent();
+        var isHard = hard ?? options.HardMode;
         var engine = SEngine.Instance;
         var gold = engine.GetGold();
         var material = engine.GetUpgradeMaterial();
         var chests = engine.gameData?.activeChestGameData.Count ?? 0;
-        var game = Begin(level);
+        var game = Begin(level, isHard);
+        // The battle is over for the player only when its delayed end has paid, recorded the level and saved. Most levels
+        // get there a fixed delay after the fighting stops, but a level whose narration takes the end over gets there
+        // when the words have been read, so the end itself is waited for rather than a delay.
+        var closed = false;
+        void Closed(bool won) => closed = true;
+        game.OnGameEnd += Closed;
         var limit = options.MaxBattleSeconds;
         var frames = 0;
-        var maxFrames = (int)((limit + 120f) / options.FrameTime);
+        var maxFrames = (int)((limit + MaxClosingSeconds + 120f) / options.FrameTime);
         float? started = null;
-        while (!game.gameEnded && frames++ < maxFrames)
+        float? ended = null;
+        while (!closed && frames++ < maxFrames)
         {
             Host.Step();
             if (started is null && game.IsStarted)
                 started = Host.Time.TimeSinceLevelLoad;
-            if (started is { } s && Host.Time.TimeSinceLevelLoad - s > limit)
+            if (ended is null && game.gameEnded)
+                ended = Host.Time.TimeSinceLevelLoad;
+            if (ended is null && started is { } s && Host.Time.TimeSinceLevelLoad - s > limit)
+                break;
+            if (ended is { } e && Host.Time.TimeSinceLevelLoad - e > MaxClosingSeconds)
                 break;
         }
-        var timedOut = !game.gameEnded;
-        var seconds = Host.Time.TimeSinceLevelLoad - (started ?? 0f);
-        if (!timedOut)
-        {
-            // The reward is paid when the delayed end comes; the end panel's own animation need not be waited for.
-            var pay = (game.msDelayToEndGame / 1000f) + 0.5f;
-            for (var t = 0f; t < pay; t += options.FrameTime)
-                Host.Step();
-        }
+        // A battle that never closed paid nothing a player would keep: it counts as timed out.
+        var timedOut = !closed;
+        var seconds = (ended ?? Host.Time.TimeSinceLevelLoad) - (started ?? 0f);
         var score = Host.FindObjectOfType<ScoreController>();
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
+        var won = !timedOut && game.gameIsWon;
         return new BattleOutcome(
             level,
             run,
             attempt,
-            Won: !timedOut && game.gameIsWon,
+            Won: won,
             TimedOut: timedOut,
             Seconds: seconds,
             Gold: engine.GetGold() - gold,
@@ -107,8 +128,14 @@ public sealed class SimulatedPlayer : IDisposable
             Experience: timedOut ? 0f : score?.currentExp ?? 0f,
             Stars: timedOut ? 0 : score?.GetStars() ?? 0,
             Chest: chestsAfter > chests,
-            GeneralLevelAfter: engine.GetGeneralIntLevel());
+            GeneralLevelAfter: engine.GetGeneralIntLevel(),
+            Recorded: won && IsRecorded(engine, level, isHard),
+            Hard: isHard);
     }
+
+    /// <summary>Whether the save's record of a ladder holds a level.</summary>
+    public static bool IsRecorded(SEngine engine, int level, bool hard) =>
+        (hard ? engine.GetHardModeCompletedLevels() : engine.GetCompletedLevels()).Exists(l => l.level == level);
 
     public void Dispose()
     {

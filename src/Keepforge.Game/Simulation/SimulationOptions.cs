@@ -13,6 +13,10 @@ public sealed record SimulationOptions
 
     public int Runs { get; init; } = 10;
 
+    /// <summary>Hard-mode levels each run plays after its story road, with the save that road left (levels recorded,
+    /// rewards kept, general level reached); null plays one ladder only.</summary>
+    public LevelRange? ThenHard { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>True (the default): each run is one player's road from the first level to the last, keeping what the battles
@@ -44,6 +48,18 @@ public sealed record SimulationOptions
             return "--skill needs a number from 0 to 1";
         if (MaxAttempts < 1)
             return "--attempts needs at least 1";
+        if (ThenHard is { } hard)
+        {
+            if (hard.First < 1 || hard.Last < hard.First || hard.Last > 300)
+                return "--then-hard needs a range within 1-300, such as 1-10";
+            if (HardMode)
+                return "--then-hard follows a story road: leave out --mode hard";
+            if (!Progression)
+                return "--then-hard plays on the save of a story road: leave out --fresh";
+        }
         return null;
     }
 }
+
+/// <summary>Levels from one to another of a ladder, both included.</summary>
+public readonly record struct LevelRange(int First, int Last);

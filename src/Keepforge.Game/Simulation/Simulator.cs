@@ -35,28 +35,41 @@ public static class Simulator
                     progress?.Invoke($"{n} of {levels * options.Runs} battles done");
             });
         }
-        return new SimulationReport(options, [.. outcomes.OrderBy(o => o.Run).ThenBy(o => o.Level).ThenBy(o => o.Attempt)]);
+        return new SimulationReport(options, [.. outcomes.OrderBy(o => o.Run).ThenBy(o => o.Hard).ThenBy(o => o.Level).ThenBy(o => o.Attempt)]);
     }
 
     /// <summary>One player's road: each level is played until it is won, up to the attempt limit; a level it cannot pass
-    /// ends the road there, as it would stop a player who does not go back to the menus to grow stronger.</summary>
+    /// ends the road there, as it would stop a player who does not go back to the menus to grow stronger. A road through
+    /// the story that reaches its end goes on into the hard levels asked for, on the same save.</summary>
     public static List<BattleOutcome> Campaign(SimulationOptions options, int run)
     {
         var list = new List<BattleOutcome>();
         using var player = new SimulatedPlayer(options, RunSeed(options, run, 0), lastCompletedLevel: options.FirstLevel - 1);
-        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        var through = Road(player, options, run, options.HardMode, options.FirstLevel, options.LastLevel, list);
+        if (through && options.ThenHard is { } hard)
+        {
+            player.SkipTo(hard: true, hard.First - 1);
+            Road(player, options, run, hard: true, hard.First, hard.Last, list);
+        }
+        return list;
+    }
+
+    /// <summary>Plays a ladder's levels in order and says whether the road got through the last one.</summary>
+    private static bool Road(SimulatedPlayer player, SimulationOptions options, int run, bool hard, int first, int last, List<BattleOutcome> list)
+    {
+        for (var level = first; level <= last; level++)
         {
             var won = false;
             for (var attempt = 1; attempt <= options.MaxAttempts && !won; attempt++)
             {
-                var outcome = player.Play(level, run, attempt);
+                var outcome = player.Play(level, run, attempt, hard);
                 list.Add(outcome);
                 won = outcome.Won;
             }
             if (!won)
-                break;
+                return false;
         }
-        return list;
+        return true;
     }
 
     private static int RunSeed(SimulationOptions options, int run, int level) =>

@@ -12,22 +12,11 @@ public sealed class BattleHarness : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly IDisposable scope;
-    private readonly string dataDirectory;
+    private readonly TestHost test;
 
     public BattleHarness(int? seed = 1, bool withSpawner = true)
     {
-        dataDirectory = Directory.CreateTempSubdirectory("keepforge-battle-").FullName;
-        Backend = new HeadlessBackend(FrameTime);
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = dataDirectory,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = seed,
-        });
-        scope = Host.MakeCurrent();
+        test = new TestHost(FrameTime, seed, TestHost.ShippedContent, temporaryData: true);
         Keepforge.Game.Persistence.SaveEngine.Instance.LoadGameOffline();
         using (Host.BeginConstruction())
         {
@@ -48,9 +37,9 @@ public sealed class BattleHarness : IDisposable
         Host.Step();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
     public EnemyController Spawner { get; }
 
@@ -81,18 +70,7 @@ public sealed class BattleHarness : IDisposable
         return enemy;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        scope.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>A fortress stand-in: a "Player" body across the near end that adds up the damage it takes.</summary>

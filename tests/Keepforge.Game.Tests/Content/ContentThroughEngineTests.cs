@@ -11,9 +11,8 @@ public sealed class ContentThroughEngineTests
     {
         var root = ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
         var files = new ResourceLoader(root);
-        using var host = new GameHost(new HeadlessBackend(1f / 60f),
-            new HostOptions { ContentRoot = root, LogToConsole = false, RethrowComponentErrors = true });
-        using var scope = host.MakeCurrent();
+        using var test = new TestHost(1f / 60f, seed: null, contentRoot: root);
+        var host = test.Host;
 
         var engine = SEngine.Instance;
         host.Step();

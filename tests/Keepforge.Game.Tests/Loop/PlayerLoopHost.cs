@@ -15,41 +15,26 @@ public sealed class PlayerLoopHost : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
-    private readonly IDisposable scope;
+    private readonly TestHost test = new(FrameTime, seed: 5, contentRoot: TestHost.ShippedContent, temporaryData: true, presents: true);
 
     public PlayerLoopHost()
     {
-        DataDirectory = Directory.CreateTempSubdirectory("keepforge-loop-").FullName;
-        Backend = new HeadlessBackend(FrameTime) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = DataDirectory,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 5,
-        });
-        scope = Host.MakeCurrent();
         GameScenes.RegisterAll(Host);
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => test.DataDirectory!;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public int Frames { get; private set; }
+    public int Frames => test.Frames;
 
     public string Scene => Host.Scenes.ActiveName;
 
     public T? Find<T>() where T : class => Host.FindObjectOfType<T>(includeInactive: true);
 
-    public void Step(int frames = 1)
-    {
-        Host.Step(frames);
-        Frames += frames;
-    }
+    public void Step(int frames = 1) => test.Step(frames);
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
@@ -144,16 +129,5 @@ public sealed class PlayerLoopHost : IDisposable
         return kills;
     }
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 }

@@ -8,35 +8,19 @@ public sealed class PopUpTestHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly IDisposable scope;
+    private readonly TestHost test = new(FrameTime, seed: null, contentRoot: TestHost.NoContent, presents: true);
 
-    public PopUpTestHost()
-    {
-        Backend = new HeadlessBackend(FrameTime) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ContentRoot = Path.GetTempPath() });
-        scope = Host.MakeCurrent();
-    }
+    public HeadlessBackend Backend => test.Backend;
 
-    public HeadlessBackend Backend { get; }
+    public GameHost Host => test.Host;
 
-    public GameHost Host { get; }
-
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => test.Step(frames);
 
     /// <summary>Presses the widget's centre in one frame and lets go in a later one, as a finger does.</summary>
-    public void Tap(Component widget)
-    {
-        var at = widget.GetComponent<RectTransform>()!.Rect.Center;
-        Backend.Press(at).Wait().Release(at);
-        Host.Step(3);
-    }
+    public void Tap(Component widget) => test.Tap(widget);
 
     public static bool Inside(UiRect inner, UiRect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }

@@ -10,9 +10,8 @@ public class ShowcaseUiSceneTests
     [Fact]
     public void The_widget_scene_moves_to_details_by_its_button_and_back_by_the_back_key()
     {
-        var backend = new HeadlessBackend(1f / 60f) { Presents = true };
-        using var host = new GameHost(backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ContentRoot = Path.GetTempPath() });
-        using var scope = host.MakeCurrent();
+        using var test = new TestHost(1f / 60f, seed: null, contentRoot: TestHost.NoContent, presents: true);
+        var (host, backend) = (test.Host, test.Backend);
         GameScenes.RegisterAll(host);
         host.LoadScene(ShowcaseUiSceneBuilder.SceneName);
         host.Step(3);

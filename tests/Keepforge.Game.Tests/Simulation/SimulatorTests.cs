@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepforge.Game.Simulation;
+using Keepforge.Game.State;
 
 namespace Keepforge.Game.Tests.Simulation;
 
@@ -23,7 +24,8 @@ public class SimulatorTests
         {
             var cells = line.Split(',');
             Assert.Equal(SimulationReport.Columns.Length, cells.Length);
-            Assert.Equal(row.Level, int.Parse(cells[0], CultureInfo.InvariantCulture));
+            Assert.Equal("story", cells[0]);
+            Assert.Equal(row.Level, int.Parse(cells[1], CultureInfo.InvariantCulture));
             Assert.InRange(row.Battles, 2, 2 * Tiny.MaxAttempts);
             Assert.InRange(row.Wins, 0, row.Battles);
             // A level's fighting time is tens of seconds; a battle of a minute or two is the order of things.
@@ -38,6 +40,64 @@ public class SimulatorTests
         Assert.Contains("walls:", report.ToText());
         if (progression)
             Assert.Empty(report.Islands());
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void A_won_battle_is_paid_recorded_and_saved_before_the_next_one_begins(int level)
+    {
+        // Level 10's narration holds the battle's close back until its words are read; the island ends (20, 30) and an
+        // ordinary level close after the fixed delay. Each must be fully closed when the simulator moves on.
+        var options = new SimulationOptions { FirstLevel = level, LastLevel = level, Skill = 1f };
+        using var player = new SimulatedPlayer(options, seed: 5, lastCompletedLevel: level - 1);
+
+        var outcome = player.Play(level, run: 0, attempt: 1);
+
+        Assert.True(outcome.Won, $"the bot at full skill lost level {level}");
+        Assert.True(outcome.Gold >= 150 && outcome.Material >= 120, $"level {level} paid {outcome.Gold} gold, {outcome.Material} material");
+        Assert.InRange(outcome.Stars, 1, 3);
+        Assert.True(outcome.Recorded);
+        using var _ = player.Host.MakeCurrent();
+        var record = Assert.Single(SEngine.Instance.GetCompletedLevels(), l => l.level == level);
+        Assert.Equal(outcome.Stars, record.stars);
+        var saved = GameDataJson.FromJson(GameDataJson.FromBase64(player.Host.Preferences.GetString("Data")));
+        Assert.Equal(level, saved!.lastStoryLevelCompleted);
+        Assert.Equal(SEngine.Instance.GetGold(), saved.gold);
+    }
+
+    [Fact]
+    public void Hard_levels_after_a_story_road_are_played_on_the_save_that_road_left()
+    {
+        var story = new SimulationOptions { FirstLevel = 1, LastLevel = 3, Runs = 1, Skill = 1f, Seed = 3, Parallelism = 1, MaxAttempts = 1 };
+        var then = Simulator.Run(story with { ThenHard = new LevelRange(1, 1) });
+        var alone = Simulator.Run(story with { HardMode = true, FirstLevel = 1, LastLevel = 1 });
+
+        var storyBattles = then.Outcomes.Where(o => !o.Hard).ToList();
+        var hard = Assert.Single(then.Outcomes, o => o.Hard);
+        Assert.Equal([1, 2, 3], storyBattles.Where(o => o.Won).Select(o => o.Level));
+        Assert.Equal(1, hard.Level);
+        Assert.True(hard.Gold > 0 && hard.Recorded == hard.Won);
+        // The hard battle starts from the general level the story reached, not from a new player's.
+        Assert.True(hard.GeneralLevelAfter >= storyBattles[^1].GeneralLevelAfter);
+        Assert.True(hard.GeneralLevelAfter > Assert.Single(alone.Outcomes).GeneralLevelAfter,
+            $"after the story road {hard.GeneralLevelAfter}, from a new save {alone.Outcomes[0].GeneralLevelAfter}");
+        // Both ladders are in the table, each under its own mode.
+        Assert.Equal([1], then.Rows(hard: true).Select(r => r.Level));
+        Assert.Equal([1, 2, 3], then.Rows(hard: false).Select(r => r.Level));
+        Assert.Contains("\nhard,1,", then.ToCsv().Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains("hard levels 1-1: played by 1/1 runs", then.ToText(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, true, "--mode hard")]
+    [InlineData(false, false, "--fresh")]
+    public void Hard_levels_after_the_story_need_a_story_road(bool hardMode, bool progression, string named)
+    {
+        var options = new SimulationOptions { HardMode = hardMode, Progression = progression, ThenHard = new LevelRange(1, 5) };
+        Assert.Contains(named, options.Validate(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -66,11 +126,19 @@ public class SimulatorTests
         outcomes.Add(Battle(10, 1, 1, false, 30f));
         outcomes.Add(Battle(10, 1, 2, true, 90f));
         outcomes.Add(Battle(11, 1, 1, false, 120f));
-        var report = new SimulationReport(new SimulationOptions { FirstLevel = 1, LastLevel = 11, Runs = 2 }, outcomes);
+        // The first run goes on into hard levels 1-10: they come after its story and count towards hard islands only.
+        for (var level = 1; level <= 10; level++)
+            outcomes.Add(Battle(level, 0, 1, true, 30f) with { Hard = true });
+        var report = new SimulationReport(
+            new SimulationOptions { FirstLevel = 1, LastLevel = 11, Runs = 2, ThenHard = new LevelRange(1, 10) }, outcomes);
 
         var island = Assert.Single(report.Islands());
         Assert.Equal((2, 11, 2, 2), (island.Island, island.FirstLevel, island.RunsReached, island.Runs));
         Assert.Equal((10.0 + 11.0) / 2, island.MeanMinutes, 6);
         Assert.Equal([11], report.Walls());
+        var hard = Assert.Single(report.Islands(hard: true));
+        Assert.Equal((2, 11, 1, 2), (hard.Island, hard.FirstLevel, hard.RunsReached, hard.Runs));
+        Assert.Equal(11.0 + 5.0, hard.MeanMinutes, 6);
+        Assert.Empty(report.Walls(hard: true));
     }
 }

@@ -28,8 +28,7 @@ public sealed class SettingsTests
             var error = Assert.Throws<ContentException>(() => new ResourceLoader(root).Load<GameSettings>(GameSettings.ResourcePath));
             Assert.Contains(field, error.Message, StringComparison.Ordinal);
 
-            using var host = new GameHost(new HeadlessBackend(), new HostOptions { ContentRoot = root, LogToConsole = false });
-            using var scope = host.MakeCurrent();
+            using var test = new TestHost(seed: null, contentRoot: root, rethrowComponentErrors: false);
             Assert.Equal("", GameSettings.Current.links.privacyPolicy);
             Assert.Equal(2f, GameSettings.Current.services.signInSeconds);
         }

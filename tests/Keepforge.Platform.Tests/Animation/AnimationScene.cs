@@ -3,17 +3,19 @@ namespace Keepforge.Platform.Tests.Animation;
 /// <summary>A headless host with one animated model; the recorder on the model writes down what it is told, by frame.</summary>
 internal sealed class AnimationScene : IDisposable
 {
+    private readonly TestHost test;
+
     public AnimationScene(AnimatorController controller, float frameTime = 0.125f, List<string>? logLines = null)
     {
         var sinks = logLines is null ? Array.Empty<ILogSink>() : [new ListSink(logLines)];
-        Host = new GameHost(new HeadlessBackend(frameTime), new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ExtraLogSinks = sinks });
+        test = new TestHost(frameTime, seed: null, current: false, logSinks: sinks);
         Model = new GameObject(Host, "model");
         Animator = Model.AddComponent<Animator>();
         Animator.Controller = controller;
         Recorder = Model.AddComponent<AnimationRecorder>();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public GameObject Model { get; }
 
@@ -21,7 +23,7 @@ internal sealed class AnimationScene : IDisposable
 
     public AnimationRecorder Recorder { get; }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 
     private sealed class ListSink(List<string> lines) : ILogSink
     {

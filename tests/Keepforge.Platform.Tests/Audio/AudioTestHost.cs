@@ -5,17 +5,18 @@ namespace Keepforge.Platform.Tests.Audio;
 /// <summary>A headless host stepping 0.1 s frames, with a log the tests can read.</summary>
 internal sealed class AudioTestHost : IDisposable
 {
+    private readonly TestHost test;
+
     public AudioTestHost(float frameTime = 0.1f)
     {
-        Backend = new HeadlessBackend(frameTime);
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RandomSeed = 1, RethrowComponentErrors = true, ExtraLogSinks = [LogSink] });
+        test = new TestHost(frameTime, seed: 1, current: false);
     }
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public MemoryLogSink LogSink { get; } = new();
+    public MemoryLogSink LogSink => test.Log;
 
     public AudioSystem System => Host.GetSystem<AudioSystem>()!;
 
@@ -35,5 +36,5 @@ internal sealed class AudioTestHost : IDisposable
         return source;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 }

@@ -2,7 +2,7 @@ namespace Keepforge.Platform.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly TestHost t = new();
+    private readonly TestHost t = new(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
     private readonly List<string> journal = [];
 
     public void Dispose() => t.Dispose();

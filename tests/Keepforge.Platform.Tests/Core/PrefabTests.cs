@@ -4,7 +4,7 @@ namespace Keepforge.Platform.Tests.Core;
 
 public sealed class PrefabTests : IDisposable
 {
-    private readonly TestHost t = new();
+    private readonly TestHost t = new(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
 
     public void Dispose() => t.Dispose();
 

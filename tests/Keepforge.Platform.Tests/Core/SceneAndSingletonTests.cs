@@ -4,7 +4,7 @@ namespace Keepforge.Platform.Tests.Core;
 
 public sealed class SceneAndSingletonTests : IDisposable
 {
-    private readonly TestHost t = new();
+    private readonly TestHost t = new(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
     private readonly List<string> journal = [];
 
     public void Dispose() => t.Dispose();
@@ -106,7 +106,7 @@ public sealed class SceneAndSingletonTests : IDisposable
     [Fact]
     public void Two_hosts_on_one_thread_each_resolve_their_own_instances_inside_their_frames_and_builds()
     {
-        using var other = new TestHost();
+        using var other = new TestHost(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
         t.Make("counter").AddComponent<Counts>();
         new GameObject(other.Host, "counter").AddComponent<Counts>();
         GameObject? madeDuringBuild = null;
@@ -130,7 +130,7 @@ public sealed class SceneAndSingletonTests : IDisposable
         var counts = new int[frames.Length];
         Parallel.For(0, frames.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
         {
-            using var host = new TestHost(seed: i);
+            using var host = new TestHost(frameTime: 0.125f, seed: i, contentRoot: TestHost.NoContent, current: false);
             host.Make("counter").AddComponent<Counts>();
             host.Step(frames[i]);
             counts[i] = host.Host.Singleton<Tally>().count;

@@ -16,7 +16,7 @@ public sealed class TransformTests : IDisposable
     private static readonly Gen<Pose> GenPose =
         Gen.Select(GenPosition, GenRotation, Gen.Float[0.25f, 4f], (p, r, s) => new Pose(p, r, s));
 
-    private readonly TestHost t = new();
+    private readonly TestHost t = new(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
 
     public void Dispose() => t.Dispose();
 

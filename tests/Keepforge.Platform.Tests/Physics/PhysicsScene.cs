@@ -5,15 +5,16 @@ namespace Keepforge.Platform.Tests.Physics;
 /// <summary>A headless host at 60 frames a second with helpers to place colliders.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
+    private readonly TestHost test;
+
     public PhysicsScene(float frameTime = 1f / 60f)
     {
-        Backend = new HeadlessBackend(frameTime);
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, RandomSeed = 1 });
+        test = new TestHost(frameTime, seed: 1, current: false);
     }
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public PhysicsSystem World => Host.GetSystem<PhysicsSystem>()!;
 
@@ -62,7 +63,7 @@ internal sealed class PhysicsScene : IDisposable
         return rb;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 
     private GameObject Make(string name, Vector3 position, int layer)
     {

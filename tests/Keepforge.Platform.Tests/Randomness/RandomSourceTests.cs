@@ -74,7 +74,7 @@ public sealed class RandomSourceTests
     {
         List<float> Run()
         {
-            using var t = new TestHost(seed: 42);
+            using var t = new TestHost(frameTime: 0.125f, seed: 42, contentRoot: TestHost.NoContent, current: false);
             var values = new List<float>();
             using (t.Host.MakeCurrent())
             {

@@ -8,10 +8,10 @@ internal sealed class RenderTestHost : IDisposable
 {
     public const float Step = 1f / 60f;
 
+    private readonly TestHost test = new(Step, seed: null, presents: true, current: false);
+
     public RenderTestHost(bool withCamera = true)
     {
-        Backend = new HeadlessBackend(Step) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true });
         if (withCamera)
         {
             var go = new GameObject(Host, "Camera") { Tag = "MainCamera" };
@@ -19,9 +19,9 @@ internal sealed class RenderTestHost : IDisposable
         }
     }
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public Camera? Camera { get; }
 
@@ -42,7 +42,7 @@ internal sealed class RenderTestHost : IDisposable
         return r;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => test.Dispose();
 
     public static Mesh Triangle(string name = "Triangle") =>
         new(name, [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)], [0, 1, 2]);

@@ -106,7 +106,7 @@ public sealed class PreferencesTests : IDisposable
         var damaged = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture));
         File.WriteAllBytes(PrefsPath, damaged);
 
-        using var t = new TestHost(dataDirectory: folder.Path);
+        using var t = new TestHost(frameTime: 0.125f, dataDirectory: folder.Path, contentRoot: TestHost.NoContent, current: false);
 
         Assert.Equal(12, t.Host.Preferences.GetInt("TimesPlayed"));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.damaged-*"));
@@ -123,7 +123,7 @@ public sealed class PreferencesTests : IDisposable
         File.WriteAllBytes(PrefsPath, damaged);
         File.WriteAllBytes(PrefsPath + ".bak", damaged);
 
-        using var t = new TestHost(dataDirectory: folder.Path);
+        using var t = new TestHost(frameTime: 0.125f, dataDirectory: folder.Path, contentRoot: TestHost.NoContent, current: false);
 
         Assert.Empty(t.Host.Preferences.Keys);
         Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.damaged-*"));

@@ -10,7 +10,7 @@ public sealed class GameTimeTests
     [InlineData(-1f, 0f, 0)]
     public void Scaled_clocks_follow_the_time_scale_while_real_clocks_do_not(float scale, float delta, double scaledAfterFour)
     {
-        using var t = new TestHost(frameTime: 0.125f);
+        using var t = new TestHost(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
         t.Time.TimeScale = scale;
         t.Step(4);
         Assert.Equal(delta, t.Time.DeltaTime);
@@ -24,7 +24,7 @@ public sealed class GameTimeTests
     [Fact]
     public void A_stalled_frame_advances_scaled_time_by_the_cap_only()
     {
-        using var t = new TestHost(frameTime: 2f);
+        using var t = new TestHost(frameTime: 2f, contentRoot: TestHost.NoContent, current: false);
         t.Step();
         Assert.Equal(t.Time.MaximumDeltaTime, t.Time.DeltaTime);
         Assert.Equal(2f, t.Time.UnscaledDeltaTime);

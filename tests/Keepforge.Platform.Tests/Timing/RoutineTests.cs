@@ -4,7 +4,7 @@ namespace Keepforge.Platform.Tests.Timing;
 
 public sealed class RoutineTests : IDisposable
 {
-    private readonly TestHost t = new(frameTime: 0.125f);
+    private readonly TestHost t = new(frameTime: 0.125f, contentRoot: TestHost.NoContent, current: false);
     private readonly List<string> journal = [];
     private readonly Runner runner;
 

@@ -7,11 +7,10 @@ namespace Keepforge.Platform.Tests.UI;
 /// <summary>A headless host at 60 frames a second with a canvas to build on, and a small monospaced font with exact metrics.</summary>
 internal sealed class UiTestHost : IDisposable
 {
+    private readonly TestHost test = new(frameTime: 1f / 60f, seed: null, contentRoot: TestHost.NoContent, presents: true);
+
     public UiTestHost()
     {
-        Backend = new HeadlessBackend(1f / 60f) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ContentRoot = Path.GetTempPath() });
-        Scope = Host.MakeCurrent();
         Root = UiFactory.Canvas(Host, "Canvas");
         Style = new UiStyle { Font = TestFont, FontSize = 20 };
     }
@@ -19,17 +18,15 @@ internal sealed class UiTestHost : IDisposable
     /// <summary>Every character 10 wide with a 10-pixel advance at a design size (line height) of 20, baseline at 16.</summary>
     public static Font TestFont { get; } = MakeMonoFont("Mono", 10, 20, 16, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?'-");
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public GameObject Root { get; }
 
     public UiStyle Style { get; }
 
     public UiSystem Ui => Host.GetSystem<UiSystem>()!;
-
-    private IDisposable Scope { get; }
 
     public static Font MakeMonoFont(string name, int advance, int designSize, int ascent, string characters)
     {
@@ -67,9 +64,5 @@ internal sealed class UiTestHost : IDisposable
         Host.Step(heldFrames + 2);
     }
 
-    public void Dispose()
-    {
-        Scope.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }

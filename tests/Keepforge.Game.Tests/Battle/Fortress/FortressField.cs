@@ -15,31 +15,21 @@ public sealed class FortressField : IDisposable
     public const float FrameTime = 1f / 60f;
     private const string SceneName = "FortressField";
 
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("keepforge-fortress-").FullName;
-    private readonly IDisposable scope;
+    private readonly TestHost test;
 
     public FortressField(Action<SEngine>? progression = null, int? seed = 1234, bool withFortress = true, Action<GameHost>? before = null)
     {
-        Backend = new HeadlessBackend(FrameTime);
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(),
-            DataDirectory = dataDirectory,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = seed,
-        });
-        scope = Host.MakeCurrent();
+        test = new TestHost(FrameTime, seed, ResourceLoader.FindContentRoot(), temporaryData: true);
         SaveEngine.Instance.LoadGameOffline();
         progression?.Invoke(SEngine.Instance);
         Host.Scenes.Register(new Builder(this, withFortress, before));
-        Host.LoadScene(SceneName);
-        Host.Step();
+        test.LoadScene(SceneName);
+        test.Step();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
     public FortressRig? Rig { get; private set; }
 
@@ -88,18 +78,7 @@ public sealed class FortressField : IDisposable
         return projectile;
     }
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 
     private sealed class Builder(FortressField field, bool withFortress, Action<GameHost>? before) : ISceneBuilder
     {

@@ -11,22 +11,10 @@ namespace Keepforge.Game.Tests.Battle.Modes;
 /// <summary>Real frames of the "Game" scene at a stored level, won or lost by script.</summary>
 public sealed class LevelScene : IDisposable
 {
-    private readonly IDisposable scope;
-    private readonly string data;
+    private readonly TestHost test = new(0.02f, seed: 2, contentRoot: TestHost.ShippedContent, temporaryData: true);
 
     public LevelScene(int level, bool hard = false, Action<GameHost>? before = null)
     {
-        data = Directory.CreateTempSubdirectory("keepforge-level-").FullName;
-        Backend = new HeadlessBackend(0.02f);
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = data,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 2,
-        });
-        scope = Host.MakeCurrent();
         Host.Preferences.SetInt("GameModeSelected", hard ? ModeController.HARD_MODE : ModeController.STORY);
         Host.Preferences.SetInt(hard ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
         GameScenes.RegisterAll(Host);
@@ -36,9 +24,9 @@ public sealed class LevelScene : IDisposable
         Host.Step(3);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
     public GameController Game => Host.FindObjectOfType<GameController>()!;
 
@@ -56,18 +44,7 @@ public sealed class LevelScene : IDisposable
         Seconds(2.5f);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        scope.Dispose();
-        try
-        {
-            Directory.Delete(data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 }
 
 public class StoryLevelSceneTests

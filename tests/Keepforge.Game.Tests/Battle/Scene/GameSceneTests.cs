@@ -7,32 +7,21 @@ namespace Keepforge.Game.Tests.Battle.Scene;
 
 public class GameSceneTests
 {
-    private static (GameHost Host, HeadlessBackend Backend, IDisposable Scope) Open(int level)
+    private static TestHost Open(int level)
     {
-        var data = Directory.CreateTempSubdirectory("keepforge-scene-").FullName;
-        var backend = new HeadlessBackend(0.02f);
-        var host = new GameHost(backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = data,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 3,
-        });
-        var scope = host.MakeCurrent();
-        host.Preferences.SetInt("StoryModeSelected", level);
-        GameScenes.RegisterAll(host);
-        host.LoadScene(GameSceneBuilder.SceneName);
-        return (host, backend, scope);
+        var test = new TestHost(0.02f, seed: 3, contentRoot: TestHost.ShippedContent, temporaryData: true);
+        test.Host.Preferences.SetInt("StoryModeSelected", level);
+        GameScenes.RegisterAll(test.Host);
+        test.LoadScene(GameSceneBuilder.SceneName);
+        return test;
     }
 
     [Fact]
     public void A_story_battle_starts_at_the_stored_level_spawns_walks_in_and_pauses_on_the_back_key()
     {
         // Level 12 has no text or pop-up before its battle.
-        var (host, backend, scope) = Open(12);
-        using var _ = host;
-        using var __ = scope;
+        using var test = Open(12);
+        var (host, backend) = (test.Host, test.Backend);
         host.Step(500);
 
         var game = host.FindObjectOfType<GameController>()!;
@@ -65,17 +54,8 @@ public class GameSceneEndTests
     [Fact]
     public void A_fallen_fortress_ends_the_battle_lost_the_enemies_stand_and_the_end_panel_leads_back_to_the_menu()
     {
-        var data = Directory.CreateTempSubdirectory("keepforge-scene-").FullName;
-        var backend = new HeadlessBackend(0.02f);
-        using var host = new GameHost(backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = data,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 5,
-        });
-        using var scope = host.MakeCurrent();
+        using var test = new TestHost(0.02f, seed: 5, contentRoot: TestHost.ShippedContent, temporaryData: true);
+        var (host, backend) = (test.Host, test.Backend);
         host.Preferences.SetInt("StoryModeSelected", 9);
         GameScenes.RegisterAll(host);
         host.LoadScene(GameSceneBuilder.SceneName);

@@ -16,22 +16,11 @@ public sealed class GameSceneBattle : IDisposable
 {
     public const float FrameTime = 0.02f;
 
-    private readonly string dataDirectory = Directory.CreateTempSubdirectory("keepforge-ultimate-").FullName;
-    private readonly IDisposable scope;
+    private readonly TestHost test = new(FrameTime, seed: 7, contentRoot: TestHost.ShippedContent, temporaryData: true);
 
     /// <param name="quietField">No enemies come and the boss time never runs out, so nothing but the test ends the battle.</param>
     public GameSceneBattle(Action<SEngine, Preferences>? progression = null, int level = 1, bool quietField = true)
     {
-        Backend = new HeadlessBackend(FrameTime);
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = dataDirectory,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 7,
-        });
-        scope = Host.MakeCurrent();
         SaveEngine.Instance.LoadGameOffline();
         Host.Preferences.SetInt("StoryModeSelected", level);
         progression?.Invoke(SEngine.Instance, Host.Preferences);
@@ -49,9 +38,9 @@ public sealed class GameSceneBattle : IDisposable
         Fortress = Host.FindObjectOfType<Fortress>()!;
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
     public GameController Game { get; }
 
@@ -111,16 +100,5 @@ public sealed class GameSceneBattle : IDisposable
         engine.balanceSO!.msBetweenUltimateMax = msBetween;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        scope.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => test.Dispose();
 }

@@ -15,17 +15,8 @@ public sealed class AimedPlayTests
     [InlineData(3)]
     public void A_new_player_who_keeps_aiming_at_the_nearest_enemy_wins_an_early_level(int level)
     {
-        var data = Directory.CreateTempSubdirectory("keepforge-aimed-").FullName;
-        var backend = new HeadlessBackend(1f / 30f);
-        using var host = new GameHost(backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = data,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 5,
-        });
-        using var scope = host.MakeCurrent();
+        using var test = new TestHost(1f / 30f, seed: 5, contentRoot: TestHost.ShippedContent, temporaryData: true);
+        var (host, backend) = (test.Host, test.Backend);
         host.Preferences.SetInt("StoryModeSelected", level);
         GameScenes.RegisterAll(host);
         host.LoadScene(GameSceneBuilder.SceneName);

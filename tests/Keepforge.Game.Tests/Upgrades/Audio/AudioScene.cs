@@ -9,30 +9,21 @@ public sealed class AudioScene : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly IDisposable scope;
+    private readonly TestHost test;
 
     public AudioScene(int seed = 7)
     {
-        Backend = new HeadlessBackend(FrameTime);
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = seed,
-            ExtraLogSinks = [Log],
-        });
-        scope = Host.MakeCurrent();
+        test = new TestHost(FrameTime, seed, TestHost.ShippedContent);
         Engine = SEngine.Instance;
     }
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public SEngine Engine { get; }
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => test.Log;
 
     public RecordingAudioDevice Device => Backend.Audio;
 
@@ -65,7 +56,7 @@ public sealed class AudioScene : IDisposable
         return audio;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => test.Step(frames);
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds) => Host.Step((int)Math.Ceiling(seconds / FrameTime - 1e-3));
@@ -73,9 +64,5 @@ public sealed class AudioScene : IDisposable
     /// <summary>The voice started last, with the source that started it.</summary>
     public AudioVoice LastVoice => Audio.Voices[^1];
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }

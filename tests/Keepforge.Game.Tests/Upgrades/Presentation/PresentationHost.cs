@@ -7,21 +7,9 @@ namespace Keepforge.Game.Tests.Upgrades.Presentation;
 /// <summary>A headless host over the shipped content, current on this thread, for building and running variants.</summary>
 public sealed class PresentationHost : IDisposable
 {
-    private readonly IDisposable scope;
+    private readonly TestHost test = new(1f / 60f, seed: null, contentRoot: TestHost.ShippedContent, temporaryData: true);
 
-    public PresentationHost()
-    {
-        Host = new GameHost(new HeadlessBackend(1f / 60f), new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = Directory.CreateTempSubdirectory("keepforge-presentation-").FullName,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-        });
-        scope = Host.MakeCurrent();
-    }
-
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public BattlePresentationBuilder Builder => BattlePresentationBuilder.FromEngine();
 
@@ -51,11 +39,7 @@ public sealed class PresentationHost : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>Records the animation events that reach the model's root, in order.</summary>

@@ -7,22 +7,14 @@ namespace Keepforge.Game.Tests.Upgrades.Presenters;
 
 public sealed class PresenterTests : IDisposable
 {
-    private readonly MemoryLogSink log = new();
-    private readonly GameHost host;
+    private readonly TestHost test = new(seed: null, contentRoot: TestHost.NoContent, current: false);
     private readonly FixedUpgradeLevels levels = new();
 
-    public PresenterTests()
-    {
-        host = new GameHost(new HeadlessBackend(), new HostOptions
-        {
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            ContentRoot = Path.GetTempPath(),
-            ExtraLogSinks = [log],
-        });
-    }
+    private GameHost host => test.Host;
 
-    public void Dispose() => host.Dispose();
+    private MemoryLogSink log => test.Log;
+
+    public void Dispose() => test.Dispose();
 
     private static List<ModelVariant> Variants(string role, int count, int spriteCount) =>
         Enumerable.Range(1, count)

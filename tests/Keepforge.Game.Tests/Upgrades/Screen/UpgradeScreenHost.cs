@@ -11,29 +11,19 @@ namespace Keepforge.Game.Tests.Upgrades.Screen;
 /// <summary>The "upgrades" scene on a headless host at 60 frames a second, over the shipped catalog and a fresh data folder.</summary>
 public sealed class UpgradeScreenHost : IDisposable
 {
-    private readonly IDisposable scope;
-    private readonly string folder = Directory.CreateTempSubdirectory("keepforge-upgrades-").FullName;
+    private readonly TestHost test = new(1f / 60f, seed: null, contentRoot: TestHost.ShippedContent, temporaryData: true, presents: true);
 
     public UpgradeScreenHost()
     {
-        Backend = new HeadlessBackend(1f / 60f) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = folder,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-        });
-        scope = Host.MakeCurrent();
         Host.Scenes.Register(new UpgradesSceneBuilder { OpenPopUpOf = null });
-        Host.LoadScene(UpgradesSceneBuilder.SceneName);
-        Host.Step(3);
+        test.LoadScene(UpgradesSceneBuilder.SceneName);
+        test.Step(3);
         View = Host.FindObjectOfType<UpgradeScreenView>()!;
     }
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => test.Backend;
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
     public UpgradeScreenView View { get; }
 
@@ -55,12 +45,7 @@ public sealed class UpgradeScreenHost : IDisposable
     /// <summary>Sets the player's material to exactly <paramref name="material"/>.</summary>
     public void SetMaterial(int material) => Engine.ChangeUpgradeMaterial(material - Engine.GetUpgradeMaterial());
 
-    public void Tap(Component widget)
-    {
-        var at = widget.GetComponent<RectTransform>()!.Rect.Center;
-        Backend.Press(at).Wait().Release(at);
-        Host.Step(3);
-    }
+    public void Tap(Component widget) => test.Tap(widget);
 
     /// <summary>Presses the widget and keeps it held for <paramref name="frames"/> frames (the press frame included).</summary>
     public void Hold(Component widget, int frames)
@@ -76,10 +61,5 @@ public sealed class UpgradeScreenHost : IDisposable
         Host.Step(1);
     }
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        Host.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => test.Dispose();
 }

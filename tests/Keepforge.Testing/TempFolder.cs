@@ -1,11 +1,11 @@
-namespace Keepforge.Platform.Tests;
+namespace Keepforge.Testing;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with its contents afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "keepforge-tests-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "keepforge-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -15,6 +15,7 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
+        // A file a test left open (a log being rotated) must not turn a passing test into a failing clean-up.
         try
         {
             Directory.Delete(Path, recursive: true);
