@@ -1,11 +1,7 @@
 using System.Numerics;
-using Keepforge.Art;
-using Keepforge.Art.Effects;
 using Keepforge.Platform;
-using ParticleBurst = Keepforge.Art.Effects.ParticleBurst;
-using FloatRange = Keepforge.Art.Effects.FloatRange;
 
-namespace Keepforge.Game.Upgrades.Presentation;
+namespace Keepforge.Art.Effects;
 
 /// <summary>The battle effects the shared effect ladders do not draw: the critical hit and the three ultimate effects.
 /// Like those ladders, level 1 is a plain flat puff and each level adds particles, then glow, sparks and a second layer.</summary>
@@ -59,20 +55,8 @@ public static class BattleEffectRecipes
         };
         if (level < 3)
             return main;
-        var flash = new ParticleRecipe
-        {
-            Name = main.Name + "-flash",
-            Duration = 0.25f,
-            Bursts = [new ParticleBurst(0, 1)],
-            MaxParticles = 1,
-            Lifetime = new(0.18f, 0.18f),
-            StartSpeed = 0,
-            StartSize = 1.6f,
-            SizeOverLife = [new CurveKey(0, 0.4f), new CurveKey(1, 1.5f)],
-            ColorOverLife = [new ColorKey(0, Color.White), new ColorKey(1, gold.WithAlpha(0))],
-            Texture = level >= 4 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
-            Blend = ParticleBlend.Additive,
-        };
+        var flash = EffectLayers.Flash(main.Name + "-flash", 0.25f, 0.18f, 1.6f, (0.4f, 1.5f), Color.White, gold.WithAlpha(0),
+            level >= 4 ? ParticleTexture.Ring : ParticleTexture.SoftDot);
         return main with { Children = [flash] };
     }
 
@@ -96,23 +80,8 @@ public static class BattleEffectRecipes
         };
         if (level < 3)
             return ring;
-        var sparks = new ParticleRecipe
-        {
-            Name = ring.Name + "-sparks",
-            Duration = 1,
-            Looping = true,
-            Rate = 6 + level * 2,
-            MaxParticles = 16 + level * 4,
-            Lifetime = new(0.6f, 1f),
-            StartSpeed = new(0.6f, 1.2f),
-            StartSize = new(0.1f, 0.18f),
-            ColorOverLife = [new ColorKey(0, Color.White), new ColorKey(1, tint.WithAlpha(0))],
-            Gravity = new Vector3(0, 1.5f, 0),
-            Shape = EmitterShape.Ring,
-            ShapeRadius = 0.6f,
-            Texture = ParticleTexture.Spark,
-            Blend = ParticleBlend.Additive,
-        };
+        var sparks = EffectLayers.Sparks(ring.Name + "-sparks", 6 + level * 2, 16 + level * 4, new(0.6f, 1f), new(0.6f, 1.2f), new(0.1f, 0.18f),
+            Color.White, tint.WithAlpha(0), new Vector3(0, 1.5f, 0), EmitterShape.Ring, 0.6f);
         return ring with { Children = [sparks] };
     }
 
@@ -138,18 +107,18 @@ public static class BattleEffectRecipes
             Texture = level >= 2 ? ParticleTexture.Flame : ParticleTexture.SoftDot,
             Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
         };
-        return level < 4 ? embers : embers with
+        if (level < 4)
+            return embers;
+        // Falling sparks that keep the embers' own tint, growth and turning.
+        var sparks = EffectLayers.Sparks(embers.Name + "-sparks", 8 + level * 3, embers.MaxParticles, embers.Lifetime, new(2f, 4f), new(0.08f, 0.14f),
+            tint, tint, new Vector3(0, -3f, 0), EmitterShape.Cone, 3f) with
         {
-            Children =
-            [
-                embers with
-                {
-                    Name = embers.Name + "-sparks", Rate = 8 + level * 3, StartSize = new(0.08f, 0.14f), StartSpeed = new(2f, 4f),
-                    Texture = ParticleTexture.Spark, Gravity = new Vector3(0, -3f, 0), Shape = EmitterShape.Cone, ShapeRadius = 3f, ShapeAngle = 30,
-                    Children = [],
-                },
-            ],
+            ColorOverLife = embers.ColorOverLife,
+            StartRotation = embers.StartRotation,
+            SizeOverLife = embers.SizeOverLife,
+            ShapeAngle = 30,
         };
+        return embers with { Children = [sparks] };
     }
 
     private static ParticleRecipe HeroAura(int level)

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Keepforge.Platform;
+
+namespace Keepforge.Art.Effects;
+
+/// <summary>The layers the effect ladders stack on their main burst as the levels rise: a flash, a spray of sparks and a
+/// puff of smoke. Each recipe states only what makes its layer its own (size, colours, timing); the rest is the layer's.</summary>
+public static class EffectLayers
+{
+    /// <summary>One still particle that swells and fades at once: the white pop of a hit, or a ring thrown out from it.</summary>
+    /// <param name="grow">The particle's size at birth and at death, times <paramref name="size"/>.</param>
+    public static ParticleRecipe Flash(string name, float duration, float lifetime, float size, (float From, float To) grow,
+        Color from, Color to, ParticleTexture texture = ParticleTexture.SoftDot) => new()
+    {
+        Name = name,
+        Duration = duration,
+        Bursts = [new ParticleBurst(0, 1)],
+        MaxParticles = 1,
+        Lifetime = new(lifetime, lifetime),
+        StartSpeed = 0,
+        StartSize = size,
+        SizeOverLife = [new CurveKey(0, grow.From), new CurveKey(1, grow.To)],
+        ColorOverLife = [new ColorKey(0, from), new ColorKey(1, to)],
+        Texture = texture,
+        Blend = ParticleBlend.Additive,
+    };
+
+    /// <summary>A steady spray of small glowing sparks that fade from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <param name="pull">What pulls them once out: down for embers that fall, up for sparks that rise.</param>
+    public static ParticleRecipe Sparks(string name, float rate, int maxParticles, FloatRange lifetime, FloatRange speed, FloatRange size,
+        Color from, Color to, Vector3 pull, EmitterShape shape, float radius) => new()
+    {
+        Name = name,
+        Duration = 1,
+        Looping = true,
+        Rate = rate,
+        MaxParticles = maxParticles,
+        Lifetime = lifetime,
+        StartSpeed = speed,
+        StartSize = size,
+        ColorOverLife = [new ColorKey(0, from), new ColorKey(1, to)],
+        Gravity = pull,
+        Shape = shape,
+        ShapeRadius = radius,
+        Texture = ParticleTexture.Spark,
+        Blend = ParticleBlend.Additive,
+    };
+
+    /// <summary>A burst of slowly turning smoke that rises, spreads and thins out, let out <paramref name="delay"/> seconds in.</summary>
+    public static ParticleRecipe Smoke(string name, float duration, float delay, int count, FloatRange lifetime, FloatRange speed, FloatRange size,
+        (float From, float To) grow, Color from, Color to, float rise, float drag, float radius) => new()
+    {
+        Name = name,
+        Duration = duration,
+        Bursts = [new ParticleBurst(delay, count)],
+        MaxParticles = count,
+        Lifetime = lifetime,
+        StartSpeed = speed,
+        StartSize = size,
+        StartRotation = new(0, 360),
+        SizeOverLife = [new CurveKey(0, grow.From), new CurveKey(1, grow.To)],
+        ColorOverLife = [new ColorKey(0, from), new ColorKey(1, to)],
+        Gravity = new Vector3(0, rise, 0),
+        Drag = drag,
+        Shape = EmitterShape.Sphere,
+        ShapeRadius = radius,
+        Texture = ParticleTexture.Smoke,
+    };
+}
