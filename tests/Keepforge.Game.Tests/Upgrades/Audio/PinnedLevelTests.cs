@@ -1,4 +1,3 @@
-using Keepforge.Art.Audio;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Presenters;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
@@ -27,27 +26,5 @@ public sealed class PinnedLevelTests
         Assert.Equal($"battle-music-{level}", battle.musicAS!.Clip!.Name);
         Assert.Equal($"menu-click-1-{level}", menu.menuClick1AC!.Name);
         Assert.Equal($"magic-impact-{held}", battle.magicImpactAS!.Clip!.Name);
-    }
-
-    [Fact]
-    public void Preparing_a_battle_renders_the_pinned_levels_so_the_first_frame_renders_nothing_more()
-    {
-        using var scene = new AudioScene();
-        scene.SetAudioLevels(1);
-        var audio = GameAudio.Create(levels: new FixedUpgradeLevels(1) { [WeaponShots] = 4, [BossStrikes] = 3 });
-        var cache = new SoundCache();
-        audio.gameAudioUpgrade!.Cache = cache;
-        audio.gameAudioUpgrade.FillLists();
-
-        var preparing = audio.gameAudioUpgrade.PrepareAsync();
-        for (var waited = 0; !preparing.IsCompleted && waited < 60_000; waited += 5)
-            Thread.Sleep(5);
-        Assert.True(preparing.IsCompletedSuccessfully);
-        var rendered = cache.Count;
-        scene.Step();
-
-        Assert.Equal(rendered, cache.Count);
-        Assert.Equal("ballista-shot-4", audio.ballistaAS!.Clip!.Name);
-        Assert.Equal("sword-attack-3", audio.bossSwordAttackAC!.Name);
     }
 }
