@@ -63,21 +63,9 @@ public static class BattleEffectRecipes
     private static ParticleRecipe Marker(int level)
     {
         var tint = new Color(1f, 0.8f, 0.3f);
-        var ring = new ParticleRecipe
-        {
-            Name = $"ultimate-marker-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 2 + level,
-            MaxParticles = 4 + level * 2,
-            Lifetime = new(0.9f, 1.1f),
-            StartSpeed = 0,
-            StartSize = 1.2f + 0.2f * level,
-            SizeOverLife = [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.3f, tint), new ColorKey(1, tint.WithAlpha(0))],
-            Texture = level >= 2 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
-            Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
-        };
+        var ring = EffectLayers.Pulse($"ultimate-marker-{level}", 2 + level, 4 + level * 2, new(0.9f, 1.1f), 1.2f + 0.2f * level,
+            [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)], tint, 0.3f, level >= 2 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
+            level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha);
         if (level < 3)
             return ring;
         var sparks = EffectLayers.Sparks(ring.Name + "-sparks", 6 + level * 2, 16 + level * 4, new(0.6f, 1f), new(0.6f, 1.2f), new(0.1f, 0.18f),
@@ -146,21 +134,8 @@ public static class BattleEffectRecipes
         };
         if (level < 4)
             return aura;
-        var glow = new ParticleRecipe
-        {
-            Name = aura.Name + "-glow",
-            Duration = 1,
-            Looping = true,
-            Rate = 3,
-            MaxParticles = 4,
-            Lifetime = new(1f, 1f),
-            StartSpeed = 0,
-            StartSize = 2.4f,
-            SizeOverLife = [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.5f, tint.WithAlpha(0.5f)), new ColorKey(1, tint.WithAlpha(0))],
-            Texture = ParticleTexture.SoftDot,
-            Blend = ParticleBlend.Additive,
-        };
+        var glow = EffectLayers.Pulse(aura.Name + "-glow", 3, 4, new(1f, 1f), 2.4f, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
+            tint.WithAlpha(0.5f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive);
         return aura with { Children = [glow] };
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Keepforge.Platform;
 
@@ -23,6 +24,25 @@ public static class EffectLayers
         ColorOverLife = [new ColorKey(0, from), new ColorKey(1, to)],
         Texture = texture,
         Blend = ParticleBlend.Additive,
+    };
+
+    /// <summary>Still particles let out steadily that fade in to <paramref name="peak"/> at <paramref name="peakAt"/> of their
+    /// life and out again: a ring that beats over a ready ultimate, a glow that breathes around a hero.</summary>
+    public static ParticleRecipe Pulse(string name, float rate, int maxParticles, FloatRange lifetime, float size, ImmutableArray<CurveKey> grow,
+        Color peak, float peakAt, ParticleTexture texture, ParticleBlend blend) => new()
+    {
+        Name = name,
+        Duration = 1,
+        Looping = true,
+        Rate = rate,
+        MaxParticles = maxParticles,
+        Lifetime = lifetime,
+        StartSpeed = 0,
+        StartSize = size,
+        SizeOverLife = grow,
+        ColorOverLife = [new ColorKey(0, peak.WithAlpha(0)), new ColorKey(peakAt, peak), new ColorKey(1, peak.WithAlpha(0))],
+        Texture = texture,
+        Blend = blend,
     };
 
     /// <summary>A steady spray of small glowing sparks that fade from <paramref name="from"/> to <paramref name="to"/>.</summary>
