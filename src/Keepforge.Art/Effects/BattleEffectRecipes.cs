@@ -76,14 +76,8 @@ public static class BattleEffectRecipes
     private static ParticleRecipe Active(int level)
     {
         var tint = Color.Lerp(new Color(1f, 0.55f, 0.2f), new Color(1f, 0.3f, 0.9f), Math.Min(1f, level / 5f));
-        var embers = new ParticleRecipe
+        var embers = EffectLayers.Stream($"ultimate-active-{level}", 10 + level * 6, 30 + level * 12, new(0.8f, 1.4f)) with
         {
-            Name = $"ultimate-active-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 10 + level * 6,
-            MaxParticles = 30 + level * 12,
-            Lifetime = new(0.8f, 1.4f),
             StartSpeed = new(0.5f, 1.5f),
             StartSize = new(0.2f, 0.35f + 0.03f * level),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
@@ -112,14 +106,8 @@ public static class BattleEffectRecipes
     private static ParticleRecipe HeroAura(int level)
     {
         var tint = new Color(0.45f, 0.85f, 1f);
-        var aura = new ParticleRecipe
+        var aura = EffectLayers.Stream($"hero-ultimate-{level}", 6 + level * 4, 16 + level * 8, new(0.6f, 1f)) with
         {
-            Name = $"hero-ultimate-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 6 + level * 4,
-            MaxParticles = 16 + level * 8,
-            Lifetime = new(0.6f, 1f),
             StartSpeed = new(0.2f, 0.5f),
             StartSize = new(0.25f, 0.4f),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,

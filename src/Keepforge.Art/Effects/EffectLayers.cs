@@ -8,6 +8,18 @@ namespace Keepforge.Art.Effects;
 /// puff of smoke. Each recipe states only what makes its layer its own (size, colours, timing); the rest is the layer's.</summary>
 public static class EffectLayers
 {
+    /// <summary>A looping effect that lets out <paramref name="rate"/> particles a second for as long as it plays: the base
+    /// of every effect that lasts until its owner hides it (a status, an aura, a trail).</summary>
+    public static ParticleRecipe Stream(string name, float rate, int maxParticles, FloatRange lifetime) => new()
+    {
+        Name = name,
+        Duration = 1,
+        Looping = true,
+        Rate = rate,
+        MaxParticles = maxParticles,
+        Lifetime = lifetime,
+    };
+
     /// <summary>One still particle that swells and fades at once: the white pop of a hit, or a ring thrown out from it.</summary>
     /// <param name="grow">The particle's size at birth and at death, times <paramref name="size"/>.</param>
     public static ParticleRecipe Flash(string name, float duration, float lifetime, float size, (float From, float To) grow,
@@ -29,14 +41,8 @@ public static class EffectLayers
     /// <summary>Still particles let out steadily that fade in to <paramref name="peak"/> at <paramref name="peakAt"/> of their
     /// life and out again: a ring that beats over a ready ultimate, a glow that breathes around a hero.</summary>
     public static ParticleRecipe Pulse(string name, float rate, int maxParticles, FloatRange lifetime, float size, ImmutableArray<CurveKey> grow,
-        Color peak, float peakAt, ParticleTexture texture, ParticleBlend blend) => new()
+        Color peak, float peakAt, ParticleTexture texture, ParticleBlend blend) => Stream(name, rate, maxParticles, lifetime) with
     {
-        Name = name,
-        Duration = 1,
-        Looping = true,
-        Rate = rate,
-        MaxParticles = maxParticles,
-        Lifetime = lifetime,
         StartSpeed = 0,
         StartSize = size,
         SizeOverLife = grow,
@@ -48,14 +54,8 @@ public static class EffectLayers
     /// <summary>A steady spray of small glowing sparks that fade from <paramref name="from"/> to <paramref name="to"/>.</summary>
     /// <param name="pull">What pulls them once out: down for embers that fall, up for sparks that rise.</param>
     public static ParticleRecipe Sparks(string name, float rate, int maxParticles, FloatRange lifetime, FloatRange speed, FloatRange size,
-        Color from, Color to, Vector3 pull, EmitterShape shape, float radius) => new()
+        Color from, Color to, Vector3 pull, EmitterShape shape, float radius) => Stream(name, rate, maxParticles, lifetime) with
     {
-        Name = name,
-        Duration = 1,
-        Looping = true,
-        Rate = rate,
-        MaxParticles = maxParticles,
-        Lifetime = lifetime,
         StartSpeed = speed,
         StartSize = size,
         ColorOverLife = [new ColorKey(0, from), new ColorKey(1, to)],

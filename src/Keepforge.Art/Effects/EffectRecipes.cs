@@ -88,14 +88,8 @@ public static class EffectRecipes
             "burn" => (ParticleTexture.Flame, new Color(1f, 0.5f, 0.12f), new Vector3(0, 2.5f, 0)),
             _ => throw new ArgumentException($"No status effect named '{status}'.", nameof(status)),
         };
-        return new ParticleRecipe
+        return EffectLayers.Stream($"{status}-{level}", 4 + level * 2, 8 + level * 4, new(0.6f, 1f)) with
         {
-            Name = $"{status}-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 4 + level * 2,
-            MaxParticles = 8 + level * 4,
-            Lifetime = new(0.6f, 1f),
             StartSpeed = new(0.1f, 0.4f),
             StartSize = new(0.15f + 0.01f * level, 0.25f + 0.02f * level),
             StartRotation = level >= 4 ? new FloatRange(0, 360) : 0,

@@ -277,14 +277,8 @@ public static class ProjectileArt
         var glow = level >= 5;
         var wide = form is Form.Wall or Form.Ring;
         var rising = texture is ParticleTexture.Flame or ParticleTexture.Bubble;
-        var recipe = new ParticleRecipe
+        var recipe = EffectLayers.Stream($"trail-{role}-{level}".ToLowerInvariant(), (wide ? 14 : 10) + 6 * level, 12 + 8 * level, new(0.2f, 0.3f + 0.06f * level)) with
         {
-            Name = $"trail-{role}-{level}".ToLowerInvariant(),
-            Duration = 1,
-            Looping = true,
-            Rate = (wide ? 14 : 10) + 6 * level,
-            MaxParticles = 12 + 8 * level,
-            Lifetime = new(0.2f, 0.3f + 0.06f * level),
             StartSpeed = new(0.05f, 0.3f),
             StartSize = new(Math.Max(0.12f, size * 0.5f), Math.Max(0.2f, size * (0.7f + 0.05f * level))),
             StartRotation = level >= 4 ? new Effects.FloatRange(0, 360) : 0,
