@@ -38,6 +38,15 @@ public static class CurrencyIcons
 
     public static UiSprite Of(Currency currency) => Icons[(int)currency].Value;
 
+    /// <summary>The colour an amount of the currency is written in beside or without its icon: the icon's light tone.</summary>
+    public static Color Tint(Currency currency) => currency switch
+    {
+        Currency.Gold => new Color(1f, 0.82f, 0.3f),
+        Currency.UpgradeMaterial => new Color(0.84f, 0.66f, 1f),
+        Currency.Diamond => new Color(0.62f, 0.92f, 1f),
+        _ => new Color(0.78f, 1f, 0.82f),
+    };
+
     private static UiSprite Icon(Action<SpriteCanvas> draw)
     {
         var c = new SpriteCanvas(Size, Size);

@@ -28,7 +28,7 @@ public static class UpgradeScreenLook
     public static readonly Color BackFill = new(0.55f, 0.31f, 0.30f);
     public static readonly Color ArrowFill = new(0.38f, 0.40f, 0.46f);
     /// <summary>The material's colour in text: the light purple of its crystal.</summary>
-    public static readonly Color Material = new(0.84f, 0.66f, 1f);
+    public static readonly Color Material = CurrencyIcons.Tint(Currency.UpgradeMaterial);
 
     public static readonly Color Accent = new(0.98f, 0.80f, 0.32f);
 

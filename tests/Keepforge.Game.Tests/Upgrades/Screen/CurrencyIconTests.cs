@@ -1,4 +1,6 @@
 using Keepforge.Art.Sprites;
+using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Scenes;
 using Keepforge.Game.Tests.Menu.Navigation;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform;
@@ -12,9 +14,10 @@ public sealed class CurrencyIconTests
     [Fact]
     public void The_main_menu_the_upgrade_screen_and_its_advert_button_show_each_currency_in_one_picture()
     {
-        UiSprite menuGold, menuMaterial, menuDiamond;
+        UiSprite menuGold, menuMaterial, menuDiamond, menuExperience;
         using (var menu = new MenuSceneHost())
         {
+            menuExperience = SpriteZero(menu.Main.heroExperienceTxts[0]);
             menuGold = SpriteZero(menu.Main.goldTxts[0]);
             menuMaterial = SpriteZero(menu.Main.upgradeMaterialTxts[0]);
             menuDiamond = SpriteZero(menu.Main.diamondsTxts[0]);
@@ -30,6 +33,27 @@ public sealed class CurrencyIconTests
         Assert.Same(menuGold, headerGold.Sprites![1]);
         Assert.Same(CurrencyIcons.UpgradeMaterial, menuMaterial);
         Assert.Same(CurrencyIcons.Diamond, menuDiamond);
+        Assert.Same(CurrencyIcons.HeroExperience, menuExperience);
+    }
+
+    [Fact]
+    public void The_battle_end_panel_writes_hero_experience_with_the_menus_star()
+    {
+        var data = Directory.CreateTempSubdirectory("keepforge-end-panel-").FullName;
+        using var host = new GameHost(new HeadlessBackend(0.02f), new HostOptions
+        {
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            DataDirectory = data,
+            LogToConsole = false,
+            RethrowComponentErrors = true,
+        });
+        using var scope = host.MakeCurrent();
+        GameScenes.RegisterAll(host);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.Step();
+
+        var score = host.FindObjectOfType<ScoreController>(includeInactive: true)!;
+        Assert.Same(CurrencyIcons.HeroExperience, score.totalScoreTxt!.Sprites![0]);
     }
 
     [Fact]
