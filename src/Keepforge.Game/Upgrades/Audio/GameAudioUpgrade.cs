@@ -4,7 +4,7 @@ using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Upgrades.Audio;
 
-/// <summary>The battle's clip lists, one clip per upgrade level for every sound role, and the clip each role plays now.</summary>
+/// <summary>The battle's clip lists, one clip per upgrade level for every sound role, taken from the clip bank.</summary>
 public sealed class GameAudioUpgrade : AudioUpgrade
 {
     public static readonly IReadOnlyList<ClipListSpec> Lists =

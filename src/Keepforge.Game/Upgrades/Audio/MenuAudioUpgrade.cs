@@ -4,7 +4,7 @@ using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Upgrades.Audio;
 
-/// <summary>The menu's clip lists, one clip per upgrade level for each interface sound and the menu music.</summary>
+/// <summary>The menu's clip lists, one clip per upgrade level for each interface sound and the menu music, taken from the clip bank.</summary>
 public sealed class MenuAudioUpgrade : AudioUpgrade
 {
     public static readonly IReadOnlyList<ClipListSpec> Lists =
