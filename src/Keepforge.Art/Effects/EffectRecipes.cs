@@ -19,7 +19,7 @@ public enum ImpactColor
 }
 
 /// <summary>Effect recipes by role and level. Level 1 is a single flat puff; each level adds particles,
-/// then a flash, sparks, smoke, additive glow and secondary debris.</summary>
+/// then a flash, sparks, smoke, additive glow and secondary debris (the layers of <see cref="EffectLayers"/>).</summary>
 public static class EffectRecipes
 {
     public const int MaxLevel = 10;
@@ -65,61 +65,15 @@ public static class EffectRecipes
         };
         var children = ImmutableArray.CreateBuilder<ParticleRecipe>();
         if (level >= 5)
-        {
-            children.Add(new ParticleRecipe
-            {
-                Name = main.Name + "-flash",
-                Duration = 0.2f,
-                Bursts = [new ParticleBurst(0, 1)],
-                MaxParticles = 1,
-                Lifetime = new(0.12f, 0.12f),
-                StartSpeed = 0,
-                StartSize = 1.2f * big,
-                SizeOverLife = [new CurveKey(0, 0.5f), new CurveKey(1, 1.4f)],
-                ColorOverLife = [new ColorKey(0, Color.White), new ColorKey(1, tint.WithAlpha(0))],
-                Texture = ParticleTexture.SoftDot,
-                Blend = ParticleBlend.Additive,
-            });
-        }
+            children.Add(EffectLayers.Flash(main.Name + "-flash", 0.2f, 0.12f, 1.2f * big, (0.5f, 1.4f), Color.White, tint.WithAlpha(0)));
         if (level >= 7)
         {
-            children.Add(new ParticleRecipe
-            {
-                Name = main.Name + "-smoke",
-                Duration = 0.8f,
-                Bursts = [new ParticleBurst(0.05f, 2 + level / 3)],
-                MaxParticles = 2 + level / 3,
-                Lifetime = new(0.6f, 0.9f),
-                StartSpeed = new(0.3f, 0.8f),
-                StartSize = new(0.5f * big, 0.8f * big),
-                StartRotation = new(0, 360),
-                AngularSpeed = new(-40, 40),
-                SizeOverLife = [new CurveKey(0, 0.6f), new CurveKey(1, 1.6f)],
-                ColorOverLife = [new ColorKey(0, Color.Lerp(tint, Color.Grey, 0.6f).WithAlpha(0.6f)), new ColorKey(1, Color.Grey.WithAlpha(0))],
-                Gravity = new Vector3(0, 0.8f, 0),
-                Drag = 1.5f,
-                Shape = EmitterShape.Sphere,
-                ShapeRadius = 0.2f,
-                Texture = ParticleTexture.Smoke,
-            });
+            children.Add(EffectLayers.Smoke(main.Name + "-smoke", 0.8f, 0.05f, 2 + level / 3, new(0.6f, 0.9f), new(0.3f, 0.8f), new(0.5f * big, 0.8f * big),
+                (0.6f, 1.6f), Color.Lerp(tint, Color.Grey, 0.6f).WithAlpha(0.6f), Color.Grey.WithAlpha(0), rise: 0.8f, drag: 1.5f, radius: 0.2f)
+                with { AngularSpeed = new(-40, 40) });
         }
         if (level >= 9)
-        {
-            children.Add(new ParticleRecipe
-            {
-                Name = main.Name + "-ring",
-                Duration = 0.4f,
-                Bursts = [new ParticleBurst(0, 1)],
-                MaxParticles = 1,
-                Lifetime = new(0.3f, 0.3f),
-                StartSpeed = 0,
-                StartSize = 0.6f * big,
-                SizeOverLife = [new CurveKey(0, 0.3f), new CurveKey(1, 2.5f)],
-                ColorOverLife = [new ColorKey(0, tint), new ColorKey(1, tint.WithAlpha(0))],
-                Texture = ParticleTexture.Ring,
-                Blend = ParticleBlend.Additive,
-            });
-        }
+            children.Add(EffectLayers.Flash(main.Name + "-ring", 0.4f, 0.3f, 0.6f * big, (0.3f, 2.5f), tint, tint.WithAlpha(0), ParticleTexture.Ring));
         return main with { Children = children.ToImmutable() };
     }
 
@@ -134,14 +88,8 @@ public static class EffectRecipes
             "burn" => (ParticleTexture.Flame, new Color(1f, 0.5f, 0.12f), new Vector3(0, 2.5f, 0)),
             _ => throw new ArgumentException($"No status effect named '{status}'.", nameof(status)),
         };
-        return new ParticleRecipe
+        return EffectLayers.Stream($"{status}-{level}", 4 + level * 2, 8 + level * 4, new(0.6f, 1f)) with
         {
-            Name = $"{status}-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 4 + level * 2,
-            MaxParticles = 8 + level * 4,
-            Lifetime = new(0.6f, 1f),
             StartSpeed = new(0.1f, 0.4f),
             StartSize = new(0.15f + 0.01f * level, 0.25f + 0.02f * level),
             StartRotation = level >= 4 ? new FloatRange(0, 360) : 0,
@@ -160,24 +108,15 @@ public static class EffectRecipes
     {
         level = Math.Clamp(level, 1, MaxLevel);
         var scale = boss ? 2.5f : 1f;
-        var smoke = new ParticleRecipe
-        {
-            Name = $"{(boss ? "boss" : "enemy")}-death-{level}",
-            Duration = 1,
-            Bursts = [new ParticleBurst(0, (int)((4 + level * 2) * scale))],
-            MaxParticles = (int)((4 + level * 2) * scale),
-            Lifetime = new(0.5f, 0.9f),
-            StartSpeed = new(0.5f * scale, 1.5f * scale),
-            StartSize = new(0.4f * scale, 0.7f * scale),
-            StartRotation = level >= 3 ? new FloatRange(0, 360) : 0,
-            SizeOverLife = [new CurveKey(0, 0.5f), new CurveKey(1, 1.5f)],
-            ColorOverLife = [new ColorKey(0, new Color(0.85f, 0.85f, 0.85f)), new ColorKey(1, new Color(0.5f, 0.5f, 0.5f, 0))],
-            Gravity = new Vector3(0, 0.5f, 0),
-            Drag = 2,
-            Shape = EmitterShape.Sphere,
-            ShapeRadius = 0.4f * scale,
-            Texture = level >= 2 ? ParticleTexture.Smoke : ParticleTexture.SoftDot,
-        };
+        var count = (int)((4 + level * 2) * scale);
+        var smoke = EffectLayers.Smoke($"{(boss ? "boss" : "enemy")}-death-{level}", 1, 0, count, new(0.5f, 0.9f), new(0.5f * scale, 1.5f * scale),
+            new(0.4f * scale, 0.7f * scale), (0.5f, 1.5f), new Color(0.85f, 0.85f, 0.85f), new Color(0.5f, 0.5f, 0.5f, 0), rise: 0.5f, drag: 2, radius: 0.4f * scale)
+            with
+            {
+                // The plainest levels keep a still, flat puff.
+                StartRotation = level >= 3 ? new FloatRange(0, 360) : 0,
+                Texture = level >= 2 ? ParticleTexture.Smoke : ParticleTexture.SoftDot,
+            };
         if (level < 4)
             return smoke;
         var stars = new ParticleRecipe

@@ -197,5 +197,14 @@ public static class Primitives
         return mesh;
     }
 
-    public static Mesh Plane(float width, float depth) => Grid(width, depth);
+    /// <summary>A single quad in the XZ plane facing +Y.</summary>
+    /// <param name="quarterTurn">Turns the texture a quarter: U runs along Z and V against X, as the battle floor's
+    /// picture was first laid out.</param>
+    public static Mesh Plane(float width, float depth, bool quarterTurn = false)
+    {
+        var plane = Grid(width, depth);
+        if (quarterTurn)
+            plane.Uvs = [.. plane.Uvs!.Select(uv => new Vector2(uv.Y, 1 - uv.X))];
+        return plane;
+    }
 }

@@ -277,14 +277,8 @@ public static class ProjectileArt
         var glow = level >= 5;
         var wide = form is Form.Wall or Form.Ring;
         var rising = texture is ParticleTexture.Flame or ParticleTexture.Bubble;
-        var recipe = new ParticleRecipe
+        var recipe = EffectLayers.Stream($"trail-{role}-{level}".ToLowerInvariant(), (wide ? 14 : 10) + 6 * level, 12 + 8 * level, new(0.2f, 0.3f + 0.06f * level)) with
         {
-            Name = $"trail-{role}-{level}".ToLowerInvariant(),
-            Duration = 1,
-            Looping = true,
-            Rate = (wide ? 14 : 10) + 6 * level,
-            MaxParticles = 12 + 8 * level,
-            Lifetime = new(0.2f, 0.3f + 0.06f * level),
             StartSpeed = new(0.05f, 0.3f),
             StartSize = new(Math.Max(0.12f, size * 0.5f), Math.Max(0.2f, size * (0.7f + 0.05f * level))),
             StartRotation = level >= 4 ? new Effects.FloatRange(0, 360) : 0,
@@ -299,23 +293,8 @@ public static class ProjectileArt
         };
         if (level < 6)
             return recipe;
-        var sparks = new ParticleRecipe
-        {
-            Name = recipe.Name + "-sparks",
-            Duration = 1,
-            Looping = true,
-            Rate = 12,
-            MaxParticles = 16,
-            Lifetime = new(0.2f, 0.4f),
-            StartSpeed = new(0.5f, 1.5f),
-            StartSize = new(0.06f, 0.12f),
-            ColorOverLife = [new ColorKey(0, Color.Lerp(second, Color.White, 0.5f)), new ColorKey(1, second.WithAlpha(0))],
-            Gravity = new Vector3(0, -3, 0),
-            Shape = EmitterShape.Sphere,
-            ShapeRadius = size * 0.3f,
-            Texture = ParticleTexture.Spark,
-            Blend = ParticleBlend.Additive,
-        };
+        var sparks = EffectLayers.Sparks(recipe.Name + "-sparks", 12, 16, new(0.2f, 0.4f), new(0.5f, 1.5f), new(0.06f, 0.12f),
+            Color.Lerp(second, Color.White, 0.5f), second.WithAlpha(0), new Vector3(0, -3, 0), EmitterShape.Sphere, size * 0.3f);
         return recipe with { Children = [sparks] };
     }
 }

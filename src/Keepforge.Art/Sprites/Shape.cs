@@ -24,6 +24,19 @@ public abstract record Shape
 
     public static Shape Polygon(params Vector2[] points) => new PolygonShape(points);
 
+    /// <summary>A five-pointed star, its first point straight up.</summary>
+    public static Shape Star(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            points[i] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+        return Polygon(points);
+    }
+
     public static Shape Polygon(params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];

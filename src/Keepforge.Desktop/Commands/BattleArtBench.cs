@@ -45,7 +45,7 @@ public static class BattleArtBench
         }
 
         // The sounds and music are made beside the art, as the battle's loading would make them.
-        var sounds = Keepforge.Game.Upgrades.Audio.GameAudio.Create();
+        var sounds = Keepforge.Game.Upgrades.Audio.GameAudio.Create(levels: levels);
         var soundsReady = sounds.gameAudioUpgrade!.PrepareAsync();
         builder.Prepare(levels);
         soundsReady.GetAwaiter().GetResult();

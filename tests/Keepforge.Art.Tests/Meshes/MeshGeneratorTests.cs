@@ -45,6 +45,22 @@ public class MeshGeneratorTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_plane_faces_up_and_lays_its_picture_along_x_or_turned_a_quarter_along_z(bool quarterTurn)
+    {
+        var plane = Primitives.Plane(4, 10, quarterTurn);
+
+        Assert.Empty(MeshReport.Problems(plane));
+        Assert.All(plane.Normals!, n => Assert.Equal(Vector3.UnitY, n));
+        for (var i = 0; i < plane.Positions.Length; i++)
+        {
+            var (x, z) = (plane.Positions[i].X / 4 + 0.5f, plane.Positions[i].Z / 10 + 0.5f);
+            Assert.Equal(quarterTurn ? new Vector2(z, 1 - x) : new Vector2(x, z), plane.Uvs![i]);
+        }
+    }
+
     [Fact]
     public void Flat_shading_gives_every_triangle_its_face_normal_and_keeps_the_shape()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Sprites;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Platform;
@@ -54,9 +55,11 @@ public static class EndPanel
 
         score.totalScoreTxt = Look.Label(panel.Transform, "totalScoreTxt", "", 48);
         score.totalScoreTxt.RectTransform.Place(40, 410, 840, 150);
+        // The hero experience in the score line is written with its icon, the same star as on the main menu.
+        score.totalScoreTxt.Sprites = [CurrencyIcons.HeroExperience];
 
-        Amount(panel.Transform, GoldCaption, 90, new Color(1f, 0.82f, 0.3f), out score.goldTxt);
-        Amount(panel.Transform, MaterialCaption, 480, new Color(0.55f, 0.8f, 1f), out score.uMTxt);
+        Amount(panel.Transform, GoldCaption, 90, CurrencyIcons.Tint(Currency.Gold), out score.goldTxt);
+        Amount(panel.Transform, MaterialCaption, 480, CurrencyIcons.Tint(Currency.UpgradeMaterial), out score.uMTxt);
 
         score.levelTxt = Look.Label(panel.Transform, "levelTxt", "", 44);
         score.levelTxt.RectTransform.Place(40, 720, 840, 60);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Meshes;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Scenes.Showcase;
@@ -12,8 +13,8 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
 
     public void Build(GameHost host)
     {
-        var cube = ShowcaseMeshes.Cube();
-        var sphere = ShowcaseMeshes.Sphere(16, 10);
+        var cube = Primitives.Box(Vector3.One);
+        var sphere = Primitives.UvSphere(0.5f, 16, 10);
 
         var settings = new GameObject(host, "RenderSettings").AddComponent<RenderSettings>();
         settings.AmbientColor = new Color(0.38f, 0.42f, 0.52f);
@@ -34,8 +35,8 @@ public sealed class ShowcaseSceneBuilder : ISceneBuilder
         cameraObject.Transform.LookAt(new Vector3(0f, 1f, 10f));
         var follow = cameraObject.AddComponent<FollowCamera>();
 
-        Solid(host, "Ground", ShowcaseMeshes.Plane(60f), new Material("Ground", new Color(0.36f, 0.5f, 0.3f)), new Vector3(0, 0, 15), Vector3.One);
-        Solid(host, "Road", ShowcaseMeshes.Plane(1f), new Material("Road", new Color(0.62f, 0.55f, 0.42f)), new Vector3(0, 0.01f, 15), new Vector3(4f, 1f, 60f));
+        Solid(host, "Ground", Primitives.Plane(60f, 60f, quarterTurn: true), new Material("Ground", new Color(0.36f, 0.5f, 0.3f)), new Vector3(0, 0, 15), Vector3.One);
+        Solid(host, "Road", Primitives.Plane(1f, 1f, quarterTurn: true), new Material("Road", new Color(0.62f, 0.55f, 0.42f)), new Vector3(0, 0.01f, 15), new Vector3(4f, 1f, 60f));
 
         // One material, twelve cubes, twelve tints: a single instanced call.
         var crates = new Material("Crate", new Color(0.85f, 0.85f, 0.85f));

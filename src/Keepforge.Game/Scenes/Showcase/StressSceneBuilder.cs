@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Meshes;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Scenes.Showcase;
@@ -26,12 +27,12 @@ public sealed class StressSceneBuilder : ISceneBuilder
         cameraObject.Transform.Position = new Vector3(0f, 14f, -12f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 18f));
 
-        ShowcaseSceneBuilder.Solid(host, "Ground", ShowcaseMeshes.Plane(80f), new Material("Ground", new Color(0.35f, 0.45f, 0.3f)), new Vector3(0, 0, 25), Vector3.One);
+        ShowcaseSceneBuilder.Solid(host, "Ground", Primitives.Plane(80f, 80f, quarterTurn: true), new Material("Ground", new Color(0.35f, 0.45f, 0.3f)), new Vector3(0, 0, 25), Vector3.One);
         var kinds = new (Mesh Mesh, Material Material, Vector3 Scale)[]
         {
-            (ShowcaseMeshes.Cube(), new Material("Golem", new Color(0.6f, 0.55f, 0.5f)), new Vector3(0.9f, 1.2f, 0.9f)),
-            (ShowcaseMeshes.Sphere(10, 6), new Material("Slime", new Color(0.4f, 0.8f, 0.4f)), new Vector3(1f, 0.8f, 1f)),
-            (ShowcaseMeshes.Cube(), new Material("Knight", new Color(0.5f, 0.55f, 0.75f)), new Vector3(0.6f, 1.6f, 0.6f)),
+            (Primitives.Box(Vector3.One), new Material("Golem", new Color(0.6f, 0.55f, 0.5f)), new Vector3(0.9f, 1.2f, 0.9f)),
+            (Primitives.UvSphere(0.5f, 10, 6), new Material("Slime", new Color(0.4f, 0.8f, 0.4f)), new Vector3(1f, 0.8f, 1f)),
+            (Primitives.Box(Vector3.One), new Material("Knight", new Color(0.5f, 0.55f, 0.75f)), new Vector3(0.6f, 1.6f, 0.6f)),
         };
         var random = new Random(7);
         var driver = new GameObject(host, "StressDriver").AddComponent<StressDriver>();
@@ -42,7 +43,7 @@ public sealed class StressSceneBuilder : ISceneBuilder
             enemy.GetComponent<MeshRenderer>()!.Tint = Color.Lerp(Color.White, new Color(1f, 0.7f, 0.7f), random.NextSingle());
             driver.Enemies.Add(enemy.Transform);
         }
-        var bolt = ShowcaseMeshes.Sphere(6, 4);
+        var bolt = Primitives.UvSphere(0.5f, 6, 4);
         var boltMaterial = new Material("Bolt", new Color(1f, 0.8f, 0.4f)) { Emission = new Color(0.5f, 0.3f, 0.1f) };
         for (var i = 0; i < Projectiles; i++)
         {

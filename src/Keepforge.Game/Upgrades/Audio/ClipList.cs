@@ -25,7 +25,17 @@ public sealed class ClipList : IReadOnlyList<AudioClip>
         this.clips = [.. fixedClips.Select(c => new Lazy<AudioClip>(c))];
     }
 
+    private ClipList(string name, ClipList shared)
+    {
+        Name = name;
+        make = shared.make;
+        clips = shared.clips;
+    }
+
     public static ClipList Empty(string name) => new(name, []);
+
+    /// <summary>The same clips under another name: two players that share a role share its clips, each warning in its own words.</summary>
+    public ClipList Named(string name) => name == Name ? this : new ClipList(name, this);
 
     public string Name { get; }
 

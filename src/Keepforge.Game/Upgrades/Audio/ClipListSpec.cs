@@ -8,9 +8,10 @@ namespace Keepforge.Game.Upgrades.Audio;
 /// <remarks>A list shared by several upgrades is as long as the longest of them, so every one of their levels has its clip.</remarks>
 public sealed class ClipListSpec
 {
-    private ClipListSpec(string field, string role, int[] upgradeIds, Func<int, SoundCache, ClipList> build)
+    private ClipListSpec(string field, string role, int[] upgradeIds, Func<int, SoundCache, ClipList> build, bool music = false)
     {
         Field = field;
+        IsMusic = music;
         Role = role;
         UpgradeIds = upgradeIds;
         this.build = build;
@@ -26,11 +27,14 @@ public sealed class ClipListSpec
 
     public IReadOnlyList<int> UpgradeIds { get; }
 
+    /// <summary>A tune rather than a sound: by far the longest to render, so loading starts it first.</summary>
+    public bool IsMusic { get; }
+
     public static ClipListSpec Of(string field, RoleSound sound, params int[] upgradeIds) =>
         new(field, sound.Name, upgradeIds, (levels, cache) => { var ladder = new ClipLadder(sound, levels); return new ClipList(field, levels, l => ladder.Clip(l, cache)); });
 
     public static ClipListSpec Of(string field, Tune tune, params int[] upgradeIds) =>
-        new(field, tune.Name, upgradeIds, (levels, cache) => { var ladder = new MusicLadder(tune, levels); return new ClipList(field, levels, l => ladder.Clip(l, cache)); });
+        new(field, tune.Name, upgradeIds, (levels, cache) => { var ladder = new MusicLadder(tune, levels); return new ClipList(field, levels, l => ladder.Clip(l, cache)); }, music: true);
 
     /// <summary>How many clips the list needs: the highest maximum level among its upgrades (null for an upgrade the content lacks).</summary>
     public int Length(Func<int, int?> maxLevelOf)

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
 
 namespace Keepforge.Game.Upgrades.Audio;
 
@@ -12,19 +12,18 @@ internal static class ClipPreparation
     /// to render (and spreads its own notes over the cores), so it starts first; each worker then takes one short clip at a
     /// time, so no worker is left holding a queue of clips while the others stand idle.
     /// </remarks>
-    public static Task Start(IEnumerable<ClipListSpec> specs, Func<string, ClipList> listOf, ClipList music)
+    public static Task Start(IEnumerable<ClipListSpec> specs, Func<string, ClipList> listOf, IUpgradeLevelSource levels)
     {
-        var engine = SEngine.Instance;
-        var wanted = new List<(ClipList List, int Index)>();
+        var wanted = new List<(ClipList List, int Index, bool Music)>();
         foreach (var spec in specs)
         {
             var list = listOf(spec.Field);
             if (list.Count == 0)
                 continue;
             foreach (var id in spec.UpgradeIds)
-                wanted.Add((list, Math.Clamp(engine.GetUpgradeSelectedLevelByID(id) - 1, 0, list.Count - 1)));
+                wanted.Add((list, Math.Clamp(levels.GetSelectedLevel(id) - 1, 0, list.Count - 1), spec.IsMusic));
         }
-        var ordered = wanted.Distinct().OrderByDescending(w => ReferenceEquals(w.List, music)).ToArray();
+        var ordered = wanted.Distinct().OrderByDescending(w => w.Music).ToArray();
         return Task.Run(() => Parallel.ForEach(
             Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering),
             w => _ = w.List[w.Index]));

@@ -1,3 +1,4 @@
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
@@ -80,10 +81,12 @@ public sealed class GameAudio : Component
     public AudioClip? menuClickAC;
 
     /// <summary>Builds the battle's sound object: the player, its companion and one child object a source.</summary>
-    public static GameAudio Create(Transform? parent = null)
+    /// <param name="levels">Whose levels pick the clips; the game's when not given.</param>
+    public static GameAudio Create(Transform? parent = null, IUpgradeLevelSource? levels = null)
     {
         var root = new GameObject("GameAudio", parent);
         var upgrade = root.AddComponent<GameAudioUpgrade>();
+        upgrade.Levels = levels ?? EngineUpgradeLevels.Shared;
         var audio = root.AddComponent<GameAudio>();
         audio.gameAudioUpgrade = upgrade;
         audio.musicAS = SourceOn(root, nameof(musicAS), AudioMixerGroup.Music);

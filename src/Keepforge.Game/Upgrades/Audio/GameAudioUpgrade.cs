@@ -1,13 +1,11 @@
 using Keepforge.Art.Audio;
 using Keepforge.Art.Audio.Ladders;
-using Keepforge.Game.State;
-using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Upgrades.Audio;
 
-/// <summary>The battle's clip lists, one clip per upgrade level for every sound role, and the clip each role plays now.</summary>
-public sealed class GameAudioUpgrade : Component
+/// <summary>The battle's clip lists, one clip per upgrade level for every sound role, taken from the clip bank.</summary>
+public sealed class GameAudioUpgrade : AudioUpgrade
 {
     public static readonly IReadOnlyList<ClipListSpec> Lists =
     [
@@ -41,123 +39,34 @@ public sealed class GameAudioUpgrade : Component
         ClipListSpec.Of(nameof(menuClick), Art.Audio.Ladders.MenuSounds.MenuClick1, AudioUpgradeId.MenuSounds),
     ];
 
-    private readonly LevelClipPicker picker = new();
+    public ClipList musicClips { get => Get(nameof(musicClips)); set => Set(nameof(musicClips), value); }
+    public ClipList ballistaShot { get => Get(nameof(ballistaShot)); set => Set(nameof(ballistaShot), value); }
+    public ClipList bombShot { get => Get(nameof(bombShot)); set => Set(nameof(bombShot), value); }
+    public ClipList daggerShot { get => Get(nameof(daggerShot)); set => Set(nameof(daggerShot), value); }
+    public ClipList magicShot { get => Get(nameof(magicShot)); set => Set(nameof(magicShot), value); }
+    public ClipList blackShotAC { get => Get(nameof(blackShotAC)); set => Set(nameof(blackShotAC), value); }
+    public ClipList fireShotAC { get => Get(nameof(fireShotAC)); set => Set(nameof(fireShotAC), value); }
+    public ClipList rockShotAC { get => Get(nameof(rockShotAC)); set => Set(nameof(rockShotAC), value); }
+    public ClipList arrowImpactAC { get => Get(nameof(arrowImpactAC)); set => Set(nameof(arrowImpactAC), value); }
+    public ClipList bombImpactAC { get => Get(nameof(bombImpactAC)); set => Set(nameof(bombImpactAC), value); }
+    public ClipList daggerImpactAC { get => Get(nameof(daggerImpactAC)); set => Set(nameof(daggerImpactAC), value); }
+    public ClipList magicImpactAC { get => Get(nameof(magicImpactAC)); set => Set(nameof(magicImpactAC), value); }
+    public ClipList fireImpactAC { get => Get(nameof(fireImpactAC)); set => Set(nameof(fireImpactAC), value); }
+    public ClipList blackImpactAC { get => Get(nameof(blackImpactAC)); set => Set(nameof(blackImpactAC), value); }
+    public ClipList rockImpactAC { get => Get(nameof(rockImpactAC)); set => Set(nameof(rockImpactAC), value); }
+    public ClipList orcAttackAC { get => Get(nameof(orcAttackAC)); set => Set(nameof(orcAttackAC), value); }
+    public ClipList defaultCCAttackAC { get => Get(nameof(defaultCCAttackAC)); set => Set(nameof(defaultCCAttackAC), value); }
+    public ClipList swordAttackAC { get => Get(nameof(swordAttackAC)); set => Set(nameof(swordAttackAC), value); }
+    public ClipList enemyDeathAC { get => Get(nameof(enemyDeathAC)); set => Set(nameof(enemyDeathAC), value); }
+    public ClipList bossCallEnemiesAC { get => Get(nameof(bossCallEnemiesAC)); set => Set(nameof(bossCallEnemiesAC), value); }
+    public ClipList ultimateReadyAC { get => Get(nameof(ultimateReadyAC)); set => Set(nameof(ultimateReadyAC), value); }
+    public ClipList ultimateActiveAC { get => Get(nameof(ultimateActiveAC)); set => Set(nameof(ultimateActiveAC), value); }
+    public ClipList gameWinAC { get => Get(nameof(gameWinAC)); set => Set(nameof(gameWinAC), value); }
+    public ClipList gameLoseAC { get => Get(nameof(gameLoseAC)); set => Set(nameof(gameLoseAC), value); }
+    public ClipList levelUpAC { get => Get(nameof(levelUpAC)); set => Set(nameof(levelUpAC), value); }
+    public ClipList chestEarnedAC { get => Get(nameof(chestEarnedAC)); set => Set(nameof(chestEarnedAC), value); }
+    public ClipList bossAppearAC { get => Get(nameof(bossAppearAC)); set => Set(nameof(bossAppearAC), value); }
+    public ClipList menuClick { get => Get(nameof(menuClick)); set => Set(nameof(menuClick), value); }
 
-    public ClipList musicClips = ClipList.Empty(nameof(musicClips));
-    public ClipList ballistaShot = ClipList.Empty(nameof(ballistaShot));
-    public ClipList bombShot = ClipList.Empty(nameof(bombShot));
-    public ClipList daggerShot = ClipList.Empty(nameof(daggerShot));
-    public ClipList magicShot = ClipList.Empty(nameof(magicShot));
-    public ClipList blackShotAC = ClipList.Empty(nameof(blackShotAC));
-    public ClipList fireShotAC = ClipList.Empty(nameof(fireShotAC));
-    public ClipList rockShotAC = ClipList.Empty(nameof(rockShotAC));
-    public ClipList arrowImpactAC = ClipList.Empty(nameof(arrowImpactAC));
-    public ClipList bombImpactAC = ClipList.Empty(nameof(bombImpactAC));
-    public ClipList daggerImpactAC = ClipList.Empty(nameof(daggerImpactAC));
-    public ClipList magicImpactAC = ClipList.Empty(nameof(magicImpactAC));
-    public ClipList fireImpactAC = ClipList.Empty(nameof(fireImpactAC));
-    public ClipList blackImpactAC = ClipList.Empty(nameof(blackImpactAC));
-    public ClipList rockImpactAC = ClipList.Empty(nameof(rockImpactAC));
-    public ClipList orcAttackAC = ClipList.Empty(nameof(orcAttackAC));
-    public ClipList defaultCCAttackAC = ClipList.Empty(nameof(defaultCCAttackAC));
-    public ClipList swordAttackAC = ClipList.Empty(nameof(swordAttackAC));
-    public ClipList enemyDeathAC = ClipList.Empty(nameof(enemyDeathAC));
-    public ClipList bossCallEnemiesAC = ClipList.Empty(nameof(bossCallEnemiesAC));
-    public ClipList ultimateReadyAC = ClipList.Empty(nameof(ultimateReadyAC));
-    public ClipList ultimateActiveAC = ClipList.Empty(nameof(ultimateActiveAC));
-    public ClipList gameWinAC = ClipList.Empty(nameof(gameWinAC));
-    public ClipList gameLoseAC = ClipList.Empty(nameof(gameLoseAC));
-    public ClipList levelUpAC = ClipList.Empty(nameof(levelUpAC));
-    public ClipList chestEarnedAC = ClipList.Empty(nameof(chestEarnedAC));
-    public ClipList bossAppearAC = ClipList.Empty(nameof(bossAppearAC));
-    public ClipList menuClick = ClipList.Empty(nameof(menuClick));
-
-    /// <summary>Where the clips are rendered; shared by default so a second battle reuses the first one's clips.</summary>
-    public SoundCache Cache { get; set; } = SoundCache.Shared;
-
-    /// <summary>The clip of a list at the selected level of the upgrade (the maximum while the tutorial battle runs).</summary>
-    public AudioClip? GetClip(ClipList list, int upgradeId) => picker.Pick(list, upgradeId);
-
-    /// <summary>Makes every list as long as its upgrades' maximum level; clips are rendered when first played.</summary>
-    public void FillLists()
-    {
-        var engine = SEngine.Instance;
-        foreach (var spec in Lists)
-            Set(spec.Field, spec.Build(spec.Length(id => engine.GetUpgradelByID(id)?.maxLevel), Cache));
-    }
-
-    /// <summary>Renders the clips of the current levels on worker threads, so a loading screen can show while they are made.</summary>
-    /// <remarks>Once the task is done, <see cref="GameAudio.AsignClips"/> finds every clip ready instead of rendering them in the first frame of the battle.</remarks>
-    public Task PrepareAsync() => ClipPreparation.Start(Lists, Get, musicClips);
-
-    public ClipList Get(string field) => Slot(field);
-
-    protected override void Awake() => FillLists();
-
-    private void Set(string field, ClipList list) => Slot(field) = list;
-
-    private ref ClipList Slot(string field)
-    {
-        switch (field)
-        {
-            case nameof(musicClips):
-                return ref musicClips;
-            case nameof(ballistaShot):
-                return ref ballistaShot;
-            case nameof(bombShot):
-                return ref bombShot;
-            case nameof(daggerShot):
-                return ref daggerShot;
-            case nameof(magicShot):
-                return ref magicShot;
-            case nameof(blackShotAC):
-                return ref blackShotAC;
-            case nameof(fireShotAC):
-                return ref fireShotAC;
-            case nameof(rockShotAC):
-                return ref rockShotAC;
-            case nameof(arrowImpactAC):
-                return ref arrowImpactAC;
-            case nameof(bombImpactAC):
-                return ref bombImpactAC;
-            case nameof(daggerImpactAC):
-                return ref daggerImpactAC;
-            case nameof(magicImpactAC):
-                return ref magicImpactAC;
-            case nameof(fireImpactAC):
-                return ref fireImpactAC;
-            case nameof(blackImpactAC):
-                return ref blackImpactAC;
-            case nameof(rockImpactAC):
-                return ref rockImpactAC;
-            case nameof(orcAttackAC):
-                return ref orcAttackAC;
-            case nameof(defaultCCAttackAC):
-                return ref defaultCCAttackAC;
-            case nameof(swordAttackAC):
-                return ref swordAttackAC;
-            case nameof(enemyDeathAC):
-                return ref enemyDeathAC;
-            case nameof(bossCallEnemiesAC):
-                return ref bossCallEnemiesAC;
-            case nameof(ultimateReadyAC):
-                return ref ultimateReadyAC;
-            case nameof(ultimateActiveAC):
-                return ref ultimateActiveAC;
-            case nameof(gameWinAC):
-                return ref gameWinAC;
-            case nameof(gameLoseAC):
-                return ref gameLoseAC;
-            case nameof(levelUpAC):
-                return ref levelUpAC;
-            case nameof(chestEarnedAC):
-                return ref chestEarnedAC;
-            case nameof(bossAppearAC):
-                return ref bossAppearAC;
-            case nameof(menuClick):
-                return ref menuClick;
-            default:
-                throw new ArgumentException($"The battle has no clip list \"{field}\".", nameof(field));
-        }
-    }
+    public override IReadOnlyList<ClipListSpec> Specs => Lists;
 }

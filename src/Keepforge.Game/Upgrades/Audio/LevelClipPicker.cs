@@ -1,4 +1,4 @@
-using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Upgrades.Audio;
@@ -8,11 +8,14 @@ namespace Keepforge.Game.Upgrades.Audio;
 /// A level outside the list (content edited, an unknown upgrade answering -1) plays the nearest clip instead of failing,
 /// and says so once per list and level so the log is not flooded by a sound played every shot.
 /// </remarks>
-public sealed class LevelClipPicker
+public sealed class LevelClipPicker(IUpgradeLevelSource? levels = null)
 {
     private readonly HashSet<(string List, int Level)> reported = [];
 
-    public AudioClip? Pick(ClipList list, int upgradeId) => Pick(list, upgradeId, SEngine.Instance.GetUpgradeSelectedLevelByID(upgradeId));
+    /// <summary>Whose selected levels the picks follow: the game's unless a test or the gallery pins them.</summary>
+    public IUpgradeLevelSource Levels { get; } = levels ?? EngineUpgradeLevels.Shared;
+
+    public AudioClip? Pick(ClipList list, int upgradeId) => Pick(list, upgradeId, Levels.GetSelectedLevel(upgradeId));
 
     public AudioClip? Pick(ClipList list, int upgradeId, int level)
     {

@@ -1,4 +1,4 @@
-using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
@@ -30,10 +30,12 @@ public sealed class MenuAudio : Component
     public AudioClip? giveRewardAC;
 
     /// <summary>Builds the menu's sound object: the player, its companion and its three sources.</summary>
-    public static MenuAudio Create(Transform? parent = null)
+    /// <param name="levels">Whose levels pick the clips; the game's when not given.</param>
+    public static MenuAudio Create(Transform? parent = null, IUpgradeLevelSource? levels = null)
     {
         var root = new GameObject("MenuAudio", parent);
         var upgrade = root.AddComponent<MenuAudioUpgrade>();
+        upgrade.Levels = levels ?? EngineUpgradeLevels.Shared;
         var audio = root.AddComponent<MenuAudio>();
         audio.menuAudioUpgrade = upgrade;
         audio.uiSoundAS = SourceOn(root, nameof(uiSoundAS), AudioMixerGroup.Sfx);
@@ -64,7 +66,7 @@ public sealed class MenuAudio : Component
             // At the top levels the menu's tune and sounds take most of a second to make: the menu shows first and its
             // sound joins as soon as it is ready.
             var wanted = MenuAudioUpgrade.Lists
-                .Select(spec => (List: up.Get(spec.Field), Level: SEngine.Instance.GetUpgradeSelectedLevelByID(spec.UpgradeIds[0])))
+                .Select(spec => (List: up.Get(spec.Field), Level: up.Levels.GetSelectedLevel(spec.UpgradeIds[0])))
                 .Where(w => w.List.Count > 0)
                 .Select(w => (w.List, Index: Math.Clamp(w.Level - 1, 0, w.List.Count - 1)))
                 .ToArray();

@@ -1,13 +1,11 @@
 using Keepforge.Art.Audio;
 using Keepforge.Art.Audio.Ladders;
-using Keepforge.Game.State;
-using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Upgrades.Audio;
 
-/// <summary>The menu's clip lists, one clip per upgrade level for each interface sound and the menu music.</summary>
-public sealed class MenuAudioUpgrade : Component
+/// <summary>The menu's clip lists, one clip per upgrade level for each interface sound and the menu music, taken from the clip bank.</summary>
+public sealed class MenuAudioUpgrade : AudioUpgrade
 {
     public static readonly IReadOnlyList<ClipListSpec> Lists =
     [
@@ -26,72 +24,19 @@ public sealed class MenuAudioUpgrade : Component
         ClipListSpec.Of(nameof(giveRewardClip), Art.Audio.Ladders.MenuSounds.GiveReward, ChestOpening),
     ];
 
-    private readonly LevelClipPicker picker = new();
+    public ClipList musicClips { get => Get(nameof(musicClips)); set => Set(nameof(musicClips), value); }
+    public ClipList menuClick1Clip { get => Get(nameof(menuClick1Clip)); set => Set(nameof(menuClick1Clip), value); }
+    public ClipList menuClick2Clip { get => Get(nameof(menuClick2Clip)); set => Set(nameof(menuClick2Clip), value); }
+    public ClipList menuClick3Clip { get => Get(nameof(menuClick3Clip)); set => Set(nameof(menuClick3Clip), value); }
+    public ClipList backClickClip { get => Get(nameof(backClickClip)); set => Set(nameof(backClickClip), value); }
+    public ClipList buyActionClip { get => Get(nameof(buyActionClip)); set => Set(nameof(buyActionClip), value); }
+    public ClipList lockedClip { get => Get(nameof(lockedClip)); set => Set(nameof(lockedClip), value); }
+    public ClipList upgradeClip { get => Get(nameof(upgradeClip)); set => Set(nameof(upgradeClip), value); }
+    public ClipList levelUpClip { get => Get(nameof(levelUpClip)); set => Set(nameof(levelUpClip), value); }
+    public ClipList selectedClip { get => Get(nameof(selectedClip)); set => Set(nameof(selectedClip), value); }
+    public ClipList openChestStartClip { get => Get(nameof(openChestStartClip)); set => Set(nameof(openChestStartClip), value); }
+    public ClipList openChestEndClip { get => Get(nameof(openChestEndClip)); set => Set(nameof(openChestEndClip), value); }
+    public ClipList giveRewardClip { get => Get(nameof(giveRewardClip)); set => Set(nameof(giveRewardClip), value); }
 
-    public ClipList musicClips = ClipList.Empty(nameof(musicClips));
-    public ClipList menuClick1Clip = ClipList.Empty(nameof(menuClick1Clip));
-    public ClipList menuClick2Clip = ClipList.Empty(nameof(menuClick2Clip));
-    public ClipList menuClick3Clip = ClipList.Empty(nameof(menuClick3Clip));
-    public ClipList backClickClip = ClipList.Empty(nameof(backClickClip));
-    public ClipList buyActionClip = ClipList.Empty(nameof(buyActionClip));
-    public ClipList lockedClip = ClipList.Empty(nameof(lockedClip));
-    public ClipList upgradeClip = ClipList.Empty(nameof(upgradeClip));
-    public ClipList levelUpClip = ClipList.Empty(nameof(levelUpClip));
-    public ClipList selectedClip = ClipList.Empty(nameof(selectedClip));
-    public ClipList openChestStartClip = ClipList.Empty(nameof(openChestStartClip));
-    public ClipList openChestEndClip = ClipList.Empty(nameof(openChestEndClip));
-    public ClipList giveRewardClip = ClipList.Empty(nameof(giveRewardClip));
-
-    public SoundCache Cache { get; set; } = SoundCache.Shared;
-
-    public AudioClip? GetClip(ClipList list, int upgradeId) => picker.Pick(list, upgradeId);
-
-    public void FillLists()
-    {
-        var engine = SEngine.Instance;
-        foreach (var spec in Lists)
-            Slot(spec.Field) = spec.Build(spec.Length(id => engine.GetUpgradelByID(id)?.maxLevel), Cache);
-    }
-
-    /// <summary>Renders the clips of the current levels on worker threads, so the menu's loading screen can show while they are made.</summary>
-    public Task PrepareAsync() => ClipPreparation.Start(Lists, Get, musicClips);
-
-    public ClipList Get(string field) => Slot(field);
-
-    protected override void Awake() => FillLists();
-
-    private ref ClipList Slot(string field)
-    {
-        switch (field)
-        {
-            case nameof(musicClips):
-                return ref musicClips;
-            case nameof(menuClick1Clip):
-                return ref menuClick1Clip;
-            case nameof(menuClick2Clip):
-                return ref menuClick2Clip;
-            case nameof(menuClick3Clip):
-                return ref menuClick3Clip;
-            case nameof(backClickClip):
-                return ref backClickClip;
-            case nameof(buyActionClip):
-                return ref buyActionClip;
-            case nameof(lockedClip):
-                return ref lockedClip;
-            case nameof(upgradeClip):
-                return ref upgradeClip;
-            case nameof(levelUpClip):
-                return ref levelUpClip;
-            case nameof(selectedClip):
-                return ref selectedClip;
-            case nameof(openChestStartClip):
-                return ref openChestStartClip;
-            case nameof(openChestEndClip):
-                return ref openChestEndClip;
-            case nameof(giveRewardClip):
-                return ref giveRewardClip;
-            default:
-                throw new ArgumentException($"The menu has no clip list \"{field}\".", nameof(field));
-        }
-    }
+    public override IReadOnlyList<ClipListSpec> Specs => Lists;
 }

@@ -6,7 +6,7 @@ using PopUpLook = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 
 namespace Keepforge.Game.Upgrades.Screen;
 
-/// <summary>The first interface level of the upgrade screen and its pop-up: flat panels, a drawn padlock and material icon.</summary>
+/// <summary>The first interface level of the upgrade screen and its pop-up: flat panels, a drawn padlock and the shared currency icons.</summary>
 /// <remarks>The interface upgrades restyle the named elements later; this look only has to be plain and tidy.</remarks>
 public static class UpgradeScreenLook
 {
@@ -27,7 +27,8 @@ public static class UpgradeScreenLook
     public static readonly Color AdvertFill = new(0.55f, 0.42f, 0.22f);
     public static readonly Color BackFill = new(0.55f, 0.31f, 0.30f);
     public static readonly Color ArrowFill = new(0.38f, 0.40f, 0.46f);
-    public static readonly Color Material = new(0.46f, 0.86f, 0.95f);
+    /// <summary>The material's colour in text: the light purple of its crystal.</summary>
+    public static readonly Color Material = CurrencyIcons.Tint(Currency.UpgradeMaterial);
 
     public static readonly Color Accent = new(0.98f, 0.80f, 0.32f);
 
@@ -45,16 +46,14 @@ public static class UpgradeScreenLook
     };
 
     private static readonly Lazy<UiSprite> PadlockLazy = new(() => UiSprite.Whole(DrawPadlock(64), pixelated: true));
-    private static readonly Lazy<UiSprite> MaterialIconLazy = new(() => UiSprite.Whole(DrawMaterialCrystal(48), pixelated: true));
-    private static readonly Lazy<UiSprite> CoinLazy = new(() => UiSprite.Whole(DrawCoin(48), pixelated: true));
     private static readonly Lazy<UiSprite> ArrowLazy = new(() => UiSprite.Whole(DrawArrow(48, left: true), pixelated: true));
     private static readonly Lazy<UiSprite> RightArrowLazy = new(() => UiSprite.Whole(DrawArrow(48, left: false), pixelated: true));
 
     /// <summary>A grey padlock, hard-edged like the rest of the lowest look.</summary>
     public static UiSprite Padlock => PadlockLazy.Value;
 
-    /// <summary>The upgrade material's icon: a cyan crystal. It is <c>&lt;sprite=0&gt;</c> in every text of this screen.</summary>
-    public static UiSprite MaterialIcon => MaterialIconLazy.Value;
+    /// <summary>The upgrade material's icon, the same purple crystal as on the main menu: <c>&lt;sprite=0&gt;</c> in every text of this screen.</summary>
+    public static UiSprite MaterialIcon => CurrencyIcons.UpgradeMaterial;
 
     public static UiSprite LeftArrow => ArrowLazy.Value;
 
@@ -62,7 +61,7 @@ public static class UpgradeScreenLook
     public static UiSprite RightArrow => RightArrowLazy.Value;
 
     /// <summary>Gold's icon, <c>&lt;sprite=1&gt;</c> in this screen's texts.</summary>
-    public static UiSprite Coin => CoinLazy.Value;
+    public static UiSprite Coin => CurrencyIcons.Gold;
 
     public static IReadOnlyList<UiSprite> Icons => [MaterialIcon, Coin];
 
@@ -118,27 +117,6 @@ public static class UpgradeScreenLook
         c.Fill(Shape.RoundedRect(12 * s, 28 * s, 40 * s, 30 * s, 3 * s), metal);
         c.Fill(Shape.Circle(32 * s, 40 * s, 4.5f * s), dark);
         c.Fill(Shape.Rect(30 * s, 40 * s, 4 * s, 10 * s), dark);
-        return c.Image;
-    }
-
-    private static Image DrawMaterialCrystal(int size)
-    {
-        var c = new SpriteCanvas(size, size) { AntiAlias = false };
-        var s = size / 48f;
-        var rim = new Color(0.10f, 0.30f, 0.38f);
-        c.Fill(Shape.Polygon(24 * s, 2 * s, 42 * s, 18 * s, 24 * s, 46 * s, 6 * s, 18 * s), rim);
-        c.Fill(Shape.Polygon(24 * s, 6 * s, 38 * s, 18 * s, 24 * s, 41 * s, 10 * s, 18 * s), Material);
-        c.Fill(Shape.Polygon(24 * s, 6 * s, 30 * s, 18 * s, 24 * s, 41 * s, 18 * s, 18 * s), new Color(0.78f, 0.97f, 1f));
-        return c.Image;
-    }
-
-    private static Image DrawCoin(int size)
-    {
-        var c = new SpriteCanvas(size, size) { AntiAlias = false };
-        var s = size / 48f;
-        c.Fill(Shape.Circle(24 * s, 24 * s, 21 * s), new Color(0.55f, 0.38f, 0.08f));
-        c.Fill(Shape.Circle(24 * s, 24 * s, 18 * s), new Color(0.96f, 0.78f, 0.22f));
-        c.Fill(Shape.Rect(21 * s, 13 * s, 6 * s, 22 * s), new Color(0.80f, 0.58f, 0.12f));
         return c.Image;
     }
 

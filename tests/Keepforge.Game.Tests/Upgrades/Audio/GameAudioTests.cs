@@ -1,5 +1,6 @@
 using Keepforge.Art.Audio;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
@@ -159,12 +160,15 @@ public sealed class GameAudioTests
         Assert.Null(audio.ballistaAS!.Clip);
     }
 
-    [Fact]
-    public void Preparing_in_the_background_renders_the_clips_the_battle_then_takes_and_no_others()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Preparing_in_the_background_renders_the_clips_the_battle_then_takes_and_no_others(bool pinned)
     {
         using var scene = new AudioScene();
-        scene.SetAudioLevels(2, (BattleMusic, 1), (BossStrikes, 4));
-        var audio = GameAudio.Create();
+        // Pinned, the game's own levels are not the ones the battle plays: preparing by the game's would render the wrong clips.
+        scene.SetAudioLevels(pinned ? 1 : 2, (BattleMusic, 1), (BossStrikes, pinned ? 1 : 4));
+        var audio = GameAudio.Create(levels: pinned ? new FixedUpgradeLevels(2) { [BattleMusic] = 1, [BossStrikes] = 4 } : null);
         var cache = new SoundCache();
         audio.gameAudioUpgrade!.Cache = cache;
         audio.gameAudioUpgrade.FillLists();
@@ -181,6 +185,7 @@ public sealed class GameAudioTests
             .Concat(audio.Sources.Select(s => s.Clip))
             .OfType<AudioClip>().Distinct().Count();
         Assert.Equal(taken, rendered);
+        Assert.Equal("sword-attack-4", audio.bossSwordAttackAC!.Name);
     }
 
     [Fact]

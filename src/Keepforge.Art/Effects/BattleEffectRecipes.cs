@@ -1,11 +1,7 @@
 using System.Numerics;
-using Keepforge.Art;
-using Keepforge.Art.Effects;
 using Keepforge.Platform;
-using ParticleBurst = Keepforge.Art.Effects.ParticleBurst;
-using FloatRange = Keepforge.Art.Effects.FloatRange;
 
-namespace Keepforge.Game.Upgrades.Presentation;
+namespace Keepforge.Art.Effects;
 
 /// <summary>The battle effects the shared effect ladders do not draw: the critical hit and the three ultimate effects.
 /// Like those ladders, level 1 is a plain flat puff and each level adds particles, then glow, sparks and a second layer.</summary>
@@ -59,74 +55,29 @@ public static class BattleEffectRecipes
         };
         if (level < 3)
             return main;
-        var flash = new ParticleRecipe
-        {
-            Name = main.Name + "-flash",
-            Duration = 0.25f,
-            Bursts = [new ParticleBurst(0, 1)],
-            MaxParticles = 1,
-            Lifetime = new(0.18f, 0.18f),
-            StartSpeed = 0,
-            StartSize = 1.6f,
-            SizeOverLife = [new CurveKey(0, 0.4f), new CurveKey(1, 1.5f)],
-            ColorOverLife = [new ColorKey(0, Color.White), new ColorKey(1, gold.WithAlpha(0))],
-            Texture = level >= 4 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
-            Blend = ParticleBlend.Additive,
-        };
+        var flash = EffectLayers.Flash(main.Name + "-flash", 0.25f, 0.18f, 1.6f, (0.4f, 1.5f), Color.White, gold.WithAlpha(0),
+            level >= 4 ? ParticleTexture.Ring : ParticleTexture.SoftDot);
         return main with { Children = [flash] };
     }
 
     private static ParticleRecipe Marker(int level)
     {
         var tint = new Color(1f, 0.8f, 0.3f);
-        var ring = new ParticleRecipe
-        {
-            Name = $"ultimate-marker-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 2 + level,
-            MaxParticles = 4 + level * 2,
-            Lifetime = new(0.9f, 1.1f),
-            StartSpeed = 0,
-            StartSize = 1.2f + 0.2f * level,
-            SizeOverLife = [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.3f, tint), new ColorKey(1, tint.WithAlpha(0))],
-            Texture = level >= 2 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
-            Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
-        };
+        var ring = EffectLayers.Pulse($"ultimate-marker-{level}", 2 + level, 4 + level * 2, new(0.9f, 1.1f), 1.2f + 0.2f * level,
+            [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)], tint, 0.3f, level >= 2 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
+            level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha);
         if (level < 3)
             return ring;
-        var sparks = new ParticleRecipe
-        {
-            Name = ring.Name + "-sparks",
-            Duration = 1,
-            Looping = true,
-            Rate = 6 + level * 2,
-            MaxParticles = 16 + level * 4,
-            Lifetime = new(0.6f, 1f),
-            StartSpeed = new(0.6f, 1.2f),
-            StartSize = new(0.1f, 0.18f),
-            ColorOverLife = [new ColorKey(0, Color.White), new ColorKey(1, tint.WithAlpha(0))],
-            Gravity = new Vector3(0, 1.5f, 0),
-            Shape = EmitterShape.Ring,
-            ShapeRadius = 0.6f,
-            Texture = ParticleTexture.Spark,
-            Blend = ParticleBlend.Additive,
-        };
+        var sparks = EffectLayers.Sparks(ring.Name + "-sparks", 6 + level * 2, 16 + level * 4, new(0.6f, 1f), new(0.6f, 1.2f), new(0.1f, 0.18f),
+            Color.White, tint.WithAlpha(0), new Vector3(0, 1.5f, 0), EmitterShape.Ring, 0.6f);
         return ring with { Children = [sparks] };
     }
 
     private static ParticleRecipe Active(int level)
     {
         var tint = Color.Lerp(new Color(1f, 0.55f, 0.2f), new Color(1f, 0.3f, 0.9f), Math.Min(1f, level / 5f));
-        var embers = new ParticleRecipe
+        var embers = EffectLayers.Stream($"ultimate-active-{level}", 10 + level * 6, 30 + level * 12, new(0.8f, 1.4f)) with
         {
-            Name = $"ultimate-active-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 10 + level * 6,
-            MaxParticles = 30 + level * 12,
-            Lifetime = new(0.8f, 1.4f),
             StartSpeed = new(0.5f, 1.5f),
             StartSize = new(0.2f, 0.35f + 0.03f * level),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
@@ -138,31 +89,25 @@ public static class BattleEffectRecipes
             Texture = level >= 2 ? ParticleTexture.Flame : ParticleTexture.SoftDot,
             Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
         };
-        return level < 4 ? embers : embers with
+        if (level < 4)
+            return embers;
+        // Falling sparks that keep the embers' own tint, growth and turning.
+        var sparks = EffectLayers.Sparks(embers.Name + "-sparks", 8 + level * 3, embers.MaxParticles, embers.Lifetime, new(2f, 4f), new(0.08f, 0.14f),
+            tint, tint, new Vector3(0, -3f, 0), EmitterShape.Cone, 3f) with
         {
-            Children =
-            [
-                embers with
-                {
-                    Name = embers.Name + "-sparks", Rate = 8 + level * 3, StartSize = new(0.08f, 0.14f), StartSpeed = new(2f, 4f),
-                    Texture = ParticleTexture.Spark, Gravity = new Vector3(0, -3f, 0), Shape = EmitterShape.Cone, ShapeRadius = 3f, ShapeAngle = 30,
-                    Children = [],
-                },
-            ],
+            ColorOverLife = embers.ColorOverLife,
+            StartRotation = embers.StartRotation,
+            SizeOverLife = embers.SizeOverLife,
+            ShapeAngle = 30,
         };
+        return embers with { Children = [sparks] };
     }
 
     private static ParticleRecipe HeroAura(int level)
     {
         var tint = new Color(0.45f, 0.85f, 1f);
-        var aura = new ParticleRecipe
+        var aura = EffectLayers.Stream($"hero-ultimate-{level}", 6 + level * 4, 16 + level * 8, new(0.6f, 1f)) with
         {
-            Name = $"hero-ultimate-{level}",
-            Duration = 1,
-            Looping = true,
-            Rate = 6 + level * 4,
-            MaxParticles = 16 + level * 8,
-            Lifetime = new(0.6f, 1f),
             StartSpeed = new(0.2f, 0.5f),
             StartSize = new(0.25f, 0.4f),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
@@ -177,21 +122,8 @@ public static class BattleEffectRecipes
         };
         if (level < 4)
             return aura;
-        var glow = new ParticleRecipe
-        {
-            Name = aura.Name + "-glow",
-            Duration = 1,
-            Looping = true,
-            Rate = 3,
-            MaxParticles = 4,
-            Lifetime = new(1f, 1f),
-            StartSpeed = 0,
-            StartSize = 2.4f,
-            SizeOverLife = [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.5f, tint.WithAlpha(0.5f)), new ColorKey(1, tint.WithAlpha(0))],
-            Texture = ParticleTexture.SoftDot,
-            Blend = ParticleBlend.Additive,
-        };
+        var glow = EffectLayers.Pulse(aura.Name + "-glow", 3, 4, new(1f, 1f), 2.4f, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
+            tint.WithAlpha(0.5f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive);
         return aura with { Children = [glow] };
     }
 }
