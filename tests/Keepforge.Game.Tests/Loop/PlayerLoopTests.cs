@@ -1,10 +1,10 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Scenes.Initial;
-using Keepforge.Game.Scenes.Menu;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Game.Upgrades.Screen;

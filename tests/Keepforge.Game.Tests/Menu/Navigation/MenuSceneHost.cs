@@ -1,8 +1,8 @@
 using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Scenes.Menu;
 using Keepforge.Game.State;
 using Keepforge.Game.Tests.Upgrades;
 using Keepforge.Platform;
