@@ -1,4 +1,6 @@
 using System.Globalization;
+using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Platform;
@@ -15,6 +17,11 @@ namespace Keepforge.Game.Menu.MenuScene;
 public sealed class MenuDeveloperOptions : Component
 {
     private const int SettleFrames = 3;
+
+    public PlayManager? playManager;
+    public WorldSelectManager? worldSelectManager;
+    public MainUIManager? mainUIManager;
+    public UiStateGraph? graph;
 
     private string? screen;
     private int frame;
@@ -45,14 +52,12 @@ public sealed class MenuDeveloperOptions : Component
     {
         if (screen is null || ++frame != SettleFrames)
             return;
-        var play = Host.FindObjectOfType<PlayManager>()!;
-        var world = Host.FindObjectOfType<WorldSelectManager>()!;
-        var main = Host.FindObjectOfType<Keepforge.Game.Menu.MainMenu.MainUIManager>()!;
-        var graph = Host.FindObjectOfType<UiStateGraph>()!;
+        if (playManager is not { } play || worldSelectManager is not { } world || mainUIManager is not { } main || graph is null)
+            return;
         switch (screen)
         {
             case "play":
-                graph.SendEvent(Keepforge.Game.Menu.Navigation.MenuEvents.OpenPlay);
+                graph.SendEvent(MenuEvents.OpenPlay);
                 break;
             case "islands":
                 play.SelectStoryLevel();
@@ -76,7 +81,7 @@ public sealed class MenuDeveloperOptions : Component
                 main.rebirthLockedGO?.GetComponent<UiButton>()?.Click();
                 break;
             case "upgrades":
-                graph.SendEvent(Keepforge.Game.Menu.Navigation.MenuEvents.OpenUpgrades);
+                graph.SendEvent(MenuEvents.OpenUpgrades);
                 break;
         }
     }
