@@ -12,7 +12,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <remarks>
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
-/// upgrades.
+/// upgrades, invest.
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -82,6 +82,9 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "upgrades":
                 graph.SendEvent(MenuEvents.OpenUpgrades);
+                break;
+            case "invest":
+                graph.SendEvent(MenuEvents.OpenInvest);
                 break;
         }
     }
