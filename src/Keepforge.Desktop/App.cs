@@ -75,15 +75,15 @@ public static class App
             return 2;
         }
         // The gallery writes a picture per page itself, into the folder the screenshot option names.
-        var galleryCapture = scene == Game.Scenes.Gallery.GallerySceneBuilder.SceneName && line.Screenshot is not null;
+        var galleryCapture = scene == Game.DevScenes.Gallery.GallerySceneBuilder.SceneName && line.Screenshot is not null;
         if (galleryCapture)
-            host.State<Game.Scenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
+            host.State<Game.DevScenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
         host.LoadScene(scene);
         if (line.Options.TryGetValue(Commands.StartupBench.QuitAtSceneOption, out var stopScene))
             return RunUntilFirstFrameOf(host, stopScene, line.Frames);
         host.Run(line.Frames);
         if (galleryCapture)
-            return ReportGallery(host.State<Game.Scenes.Gallery.GalleryCapture>());
+            return ReportGallery(host.State<Game.DevScenes.Gallery.GalleryCapture>());
         if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))
         {
             Console.Error.WriteLine($"keepforge: the screenshot could not be written to {line.Screenshot}.");
@@ -113,7 +113,7 @@ public static class App
         return 1;
     }
 
-    private static int ReportGallery(Game.Scenes.Gallery.GalleryCapture capture)
+    private static int ReportGallery(Game.DevScenes.Gallery.GalleryCapture capture)
     {
         Console.WriteLine($"keepforge: wrote {capture.Written.Count} gallery pages to {capture.Folder}.");
         foreach (var failed in capture.Failed)

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Scenes.Showcase;
 using Keepforge.Platform;
 using Keepforge.Platform.Raylib;
 

@@ -9,7 +9,7 @@ using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
-using Keepforge.Game.Scenes.Showcase;
+using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;

@@ -12,13 +12,13 @@ public static class GameScenes
     {
         host.Scenes.Register(new TitleSceneBuilder());
         host.Scenes.Register(new GameSceneBuilder());
-        host.Scenes.Register(new Showcase.ShowcaseSceneBuilder());
-        host.Scenes.Register(new Showcase.StressSceneBuilder());
-        host.Scenes.Register(new Showcase.ShowcaseUiSceneBuilder());
-        host.Scenes.Register(new Popups.PopupsSceneBuilder());
-        host.Scenes.Register(new Gallery.GallerySceneBuilder());
-        host.Scenes.Register(new Menu.MenuSceneBuilder());
+        host.Scenes.Register(new DevScenes.Showcase.ShowcaseSceneBuilder());
+        host.Scenes.Register(new DevScenes.Showcase.StressSceneBuilder());
+        host.Scenes.Register(new DevScenes.Showcase.ShowcaseUiSceneBuilder());
+        host.Scenes.Register(new DevScenes.Popups.PopupsSceneBuilder());
+        host.Scenes.Register(new DevScenes.Gallery.GallerySceneBuilder());
+        host.Scenes.Register(new Game.Menu.MenuScene.MenuSceneBuilder());
         host.Scenes.Register(new Initial.InitialSceneBuilder());
-        host.Scenes.Register(new Upgrades.UpgradesSceneBuilder());
+        host.Scenes.Register(new DevScenes.Upgrades.UpgradesSceneBuilder());
     }
 }

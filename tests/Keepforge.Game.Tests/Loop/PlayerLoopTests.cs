@@ -1,10 +1,11 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Scenes.Initial;
-using Keepforge.Game.Scenes.Menu;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Game.Upgrades.Screen;
@@ -40,6 +41,12 @@ public sealed class PlayerLoopTests
         Assert.True(s.StepUntil(() => s.Scene == MenuSceneBuilder.SceneName, 5f), $"still in {s.Scene}");
         s.Seconds(0.5f);
 
+        // The menu asks for the base difficulty before anything else, once.
+        Assert.True(s.Find<DifficultyChooserManager>()!.IsShown, "no difficulty chooser on the first menu");
+        s.Tap("normalBtn");
+        s.Seconds(0.5f);
+        Assert.Equal(DifficultyChooserManager.Normal, SEngine.Instance.GetBaseAdaptativeDifficultLevel());
+
         // PLAY → story → the first island → level 1, and the battle loads a moment later.
         s.Tap("mainBtnImgPLAY");
         s.Tap("storyModeBtn");
@@ -68,6 +75,7 @@ public sealed class PlayerLoopTests
         s.Tap("menuBtn");
         Assert.True(s.StepUntil(() => s.Scene == MenuSceneBuilder.SceneName, 3f), $"still in {s.Scene}");
         s.Seconds(0.5f);
+        Assert.False(s.Find<DifficultyChooserManager>()!.IsShown, "asked for the base difficulty a second time");
         s.Tap("mainBtnImgUPGRADES");
         var view = s.Find<UpgradeScreenView>()!;
         var cell = view.upgradeLV!.adapterList.Single(c => c.GetContentID() == EnemyModels);

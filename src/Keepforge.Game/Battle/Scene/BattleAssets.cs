@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Game.Scenes.Showcase;
+using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 

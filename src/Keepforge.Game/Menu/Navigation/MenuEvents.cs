@@ -12,6 +12,16 @@ public static class MenuEvents
     public const string OpenUpgrades = "OpenUpgrades";
     public const string OpenShop = "OpenShop";
     public const string OpenOptions = "OpenOptions";
+    public const string OpenInvest = "OpenInvest";
+
+    /// <summary>Followed by the shop category's number in decimal.</summary>
+    public const string ShopOpenCategory = "ShopOpenCategory";
+
+    /// <summary>Steps back, as the shown back button would.</summary>
+    public const string Back = "Back";
+
+    public const string HideRebirthView = "HideRebirthView";
+    public const string GoSocialMedia = "GoSocialMedia";
 
     public const string MainView = "Main";
     public const string PlayView = "Play";
@@ -20,4 +30,5 @@ public static class MenuEvents
     public const string UpgradesView = "Upgrades";
     public const string ShopView = "Shop";
     public const string OptionsView = "Options";
+    public const string InvestView = "Invest";
 }

@@ -7,8 +7,8 @@ namespace Keepforge.Game.Menu.Navigation;
 
 /// <summary>Opens the menu's screens by number and steps back, by sending named events to the menu's interface graph.</summary>
 /// <remarks>
-/// <see cref="GoTo"/> and <see cref="Back"/> need no instance: they find the graph of the loaded menu, so a screen of another
-/// subsystem can open a screen without holding a reference. With no menu loaded they do nothing.
+/// <see cref="GoTo"/> and <see cref="Back"/> need no instance: the loaded menu's manager is known to the host while it lives, so a
+/// screen of another subsystem can open a screen without holding a reference. With no menu loaded they do nothing.
 /// </remarks>
 public sealed class MenuGraphManager : Component
 {
@@ -27,7 +27,7 @@ public sealed class MenuGraphManager : Component
     public const int RANDOM_REWARD_AD_POP_UP = 12;
     public const int INVESTMENT_POP_UP = 13;
 
-    /// <summary>The graph this menu drives; found in the scene when not set.</summary>
+    /// <summary>The graph this menu drives, handed in by the scene.</summary>
     public UiStateGraph? graph;
 
     /// <summary>The landing code: which screen the next menu to wake up opens (-1 none). Survives scene changes.</summary>
@@ -68,14 +68,27 @@ public sealed class MenuGraphManager : Component
     /// <summary>Sends an event to the loaded menu's graph; false when there is no menu or the graph did not move.</summary>
     public static bool SendEvent(string eventName)
     {
-        var host = GameHost.Current;
-        var graph = host.FindObjectOfType<MenuGraphManager>()?.graph ?? host.FindObjectOfType<UiStateGraph>();
+        var graph = GameHost.Current.State<LoadedMenu>().Manager?.graph;
         return graph?.SendEvent(eventName) ?? false;
     }
 
-    public void GoToShop(int category) => Graph?.SendEvent("ShopOpenCategory" + category.ToString(CultureInfo.InvariantCulture));
+    public void GoToShop(int category) => graph?.SendEvent(MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture));
 
-    public void BackEvent() => Graph?.SendEvent("Back");
+    public void BackEvent() => graph?.SendEvent(MenuEvents.Back);
 
-    private UiStateGraph? Graph => graph ??= Host.FindObjectOfType<UiStateGraph>();
+    protected override void Awake() => Host.State<LoadedMenu>().Manager = this;
+
+    // Forgotten with its scene, so a screen that opens something after the menu is gone reaches nothing rather than a dead graph.
+    protected override void OnDestroy()
+    {
+        var loaded = Host.State<LoadedMenu>();
+        if (loaded.Manager == this)
+            loaded.Manager = null;
+    }
+
+    /// <summary>The menu manager of the loaded menu scene, per host.</summary>
+    private sealed class LoadedMenu
+    {
+        public MenuGraphManager? Manager { get; set; }
+    }
 }

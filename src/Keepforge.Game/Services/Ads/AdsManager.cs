@@ -28,6 +28,9 @@ public sealed class AdsManager : Component
     public bool isInitializated;
     public AdSettings settings = new();
 
+    /// <summary>The loaded scene's toast, handed in by the scene that offers adverts; it goes with its scene.</summary>
+    public ToastManager? toastManager;
+
     private readonly Dictionary<string, double> readyAt = [];
     private readonly HashSet<string> reportedReady = [];
     private AdOverlay? overlay;
@@ -69,7 +72,9 @@ public sealed class AdsManager : Component
         var placement = GetPlacement(type);
         if (!IsReady(placement))
         {
-            Host.FindObjectOfType<ToastManager>()?.ShowText(NotReadyToast);
+            // A scene that has not handed its toast in is searched for one.
+            var toast = toastManager is { IsDestroyed: false } ? toastManager : Host.FindObjectOfType<ToastManager>();
+            toast?.ShowText(NotReadyToast);
             return false;
         }
         Showing = placement;

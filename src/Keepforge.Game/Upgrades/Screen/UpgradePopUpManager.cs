@@ -41,6 +41,9 @@ public sealed class UpgradePopUpManager : Component
     public RectTransform? fxEndPosition;
     public Prefab? umGoToInstantiate;
     public MenuAudio? menuAudio;
+
+    /// <summary>The menu's graph, which shows the pop-up as a view of its own; none when the screen stands alone.</summary>
+    public UiStateGraph? graph;
     public IMenuUpgrader? menuUpgrader;
     public UpgradeLV? upgradeLV;
 
@@ -91,7 +94,7 @@ public sealed class UpgradePopUpManager : Component
         shownSinceClose = true;
         ShowData();
         // The menu's graph shows the pop-up as its own view; without a graph (or one that lacks the event) it is shown already.
-        Host.FindObjectOfType<UiStateGraph>()?.SendEvent(OpenEvent);
+        graph?.SendEvent(OpenEvent);
     }
 
     public void UpgradeShortClick()

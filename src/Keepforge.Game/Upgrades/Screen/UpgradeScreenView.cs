@@ -73,6 +73,7 @@ public sealed class UpgradeScreenView : Component
     {
         if (upgradePopUpManager is null || backButton is null || popUpBackButton is null)
             return;
+        upgradePopUpManager.graph = graph;
         graph.AddView(popUpView, GameObject, upgradePopUpManager.GameObject);
         graph.AddToView(screenView, GameObject);
         graph.AddTransition(screenView, UpgradePopUpManager.OpenEvent, popUpView);

@@ -1,6 +1,7 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.Services.Ads;
 
 namespace Keepforge.Game.Tests.Menu.Navigation;
 
@@ -106,5 +107,22 @@ public sealed class MenuNavigationTests
 
         menu.Find<MenuGraphManager>().BackEvent();
         Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
+    }
+
+    [Fact]
+    public void An_advert_not_ready_says_so_on_the_menus_toast_and_once_the_menu_is_gone_on_none()
+    {
+        using var menu = new MenuSceneHost();
+        var ads = AdsManager.Instance;
+        Assert.False(ads.ShowAd(AdsManager.AdType.ExtraMoney));
+        menu.Step();
+        Assert.True(menu.Toast.IsShown);
+        Assert.Equal(AdsManager.NotReadyToast, menu.Toast.Text);
+
+        // The menu's toast went with its scene; the advert must not reach for it.
+        menu.Host.LoadScene("Game");
+        menu.Step(2);
+        Assert.False(ads.ShowAd(AdsManager.AdType.DoubleReward));
+        menu.Step();
     }
 }

@@ -1,8 +1,8 @@
 using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Scenes.Menu;
 using Keepforge.Game.State;
 using Keepforge.Game.Tests.Upgrades;
 using Keepforge.Platform;
@@ -21,16 +21,21 @@ public sealed class MenuSceneHost : IDisposable
         public void Build(GameHost host) => new GameObject(host, "GameStandIn");
     }
 
-    private readonly StateHarness harness = new(contentRoot: SelectedLevelTests.ResourceRoot());
+    private readonly StateHarness harness;
 
+    /// <param name="baseDifficulty">The chosen base difficulty (normal unless a test asks the chooser), or null to keep the save's.</param>
+    /// <param name="dataDirectory">A data folder that outlives this host (a later host opens the same save), or null for a fresh one.</param>
     public MenuSceneHost(int lastStoryLevelCompleted = 0, int prestigeLevel = 1, int lastHardLevelCompleted = 0, int landing = -1,
-        Action<GameData>? setUp = null)
+        Action<GameData>? setUp = null, int? baseDifficulty = 1, string? dataDirectory = null)
     {
+        harness = new StateHarness(dataDirectory, contentRoot: SelectedLevelTests.ResourceRoot());
         Backend.Presents = true;
         var data = harness.Load();
-        data.lastStoryLevelCompleted = lastStoryLevelCompleted;
-        data.lastHardModeLevelCompleted = lastHardLevelCompleted;
-        data.prestigeLevel = prestigeLevel;
+        data.lastStoryLevelCompleted = Math.Max(data.lastStoryLevelCompleted, lastStoryLevelCompleted);
+        data.lastHardModeLevelCompleted = Math.Max(data.lastHardModeLevelCompleted, lastHardLevelCompleted);
+        data.prestigeLevel = Math.Max(data.prestigeLevel, prestigeLevel);
+        if (baseDifficulty is { } chosen)
+            data.baseAdaptativeLevel = chosen;
         setUp?.Invoke(data);
         GameScenes.RegisterAll(Host);
         Host.Scenes.Register(new GameStandIn());
@@ -46,6 +51,9 @@ public sealed class MenuSceneHost : IDisposable
     public SEngine Engine => harness.Engine;
 
     public Preferences Prefs => harness.Prefs;
+
+    /// <summary>The save text as stored on the device, or null when nothing was saved.</summary>
+    public string? StoredJson => harness.StoredJson;
 
     public UiStateGraph Graph => Find<UiStateGraph>();
 

@@ -1,6 +1,6 @@
+using Keepforge.Game.DevScenes.Upgrades;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Scenes.Upgrades;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform;

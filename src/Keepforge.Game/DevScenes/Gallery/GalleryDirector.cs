@@ -1,0 +1,218 @@
+using System.Numerics;
+using Keepforge.Game.Upgrades.Presentation;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.DevScenes.Gallery;
+
+/// <summary>Lays out the current page's levels in a grid, keeps them moving (attacks every few seconds, one-shot effects
+/// played again), names the role and each level, and steps through the pages with the arrow keys or the two buttons.
+/// With a capture folder it writes each page once it has drawn, then closes.</summary>
+public sealed class GalleryDirector : Component, IDirectCanvasDrawer
+{
+    public const float EffectReplaySeconds = 1.4f;
+    public const float AttackEverySeconds = 2.5f;
+
+    /// <summary>Frames a page is left to draw before its picture is taken (effect pages longer, so looping ones fill in);
+    /// one-shot effects are played again six frames before it.</summary>
+    public const int CaptureFrames = 14;
+    public const int EffectCaptureFrames = 50;
+
+    private int CaptureAfter => Current?.Role is null ? EffectCaptureFrames : CaptureFrames;
+
+    private static readonly Vector4 PreviousButton = new(40, 1770, 440, 110);
+    private static readonly Vector4 NextButton = new(600, 1770, 440, 110);
+    private static readonly Color Ink = new(0.93f, 0.91f, 0.86f);
+    private static readonly Color Dim = new(0.65f, 0.68f, 0.74f);
+    private static readonly Color Gold = new(0.9f, 0.7f, 0.3f);
+
+    private readonly List<(GalleryItem Item, GameObject Root, Vector3 Anchor)> shown = [];
+    private int page = -1;
+    private float pageSeconds;
+    private float nextReplay;
+    private float nextAttack;
+    private int framesOnPage;
+    private int captured = -1;
+
+    public Camera? Camera { get; set; }
+
+    public List<GalleryPage> Pages { get; set; } = [];
+
+    public GalleryCapture? Capture { get; set; }
+
+    public int PageIndex => page;
+
+    public GalleryPage? Current => page >= 0 && page < Pages.Count ? Pages[page] : null;
+
+    public IReadOnlyList<GameObject> Shown => [.. shown.Select(s => s.Root)];
+
+    public void ShowPage(int index)
+    {
+        if (Pages.Count == 0)
+            return;
+        index = ((index % Pages.Count) + Pages.Count) % Pages.Count;
+        foreach (var (_, root, _) in shown)
+            GameObject.Destroy(root);
+        shown.Clear();
+        page = index;
+        pageSeconds = 0;
+        framesOnPage = 0;
+        nextReplay = EffectReplaySeconds;
+        nextAttack = 0.6f;
+        Layout(Pages[index]);
+    }
+
+    protected override void Start() => ShowPage(0);
+
+    protected override void Update()
+    {
+        if (Current is null)
+            return;
+        var input = Host.Input;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down) || (input.PointerPressed && Inside(NextButton, input.PointerPosition)))
+            ShowPage(page + 1);
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || (input.PointerPressed && Inside(PreviousButton, input.PointerPosition)))
+            ShowPage(page - 1);
+
+        pageSeconds += Time.UnscaledDeltaTime;
+        framesOnPage++;
+        var capturing = Capture?.Folder is not null;
+        if ((capturing && framesOnPage == CaptureAfter - 6) || (!capturing && pageSeconds >= nextReplay))
+        {
+            ReplayEffects();
+            nextReplay = pageSeconds + EffectReplaySeconds;
+        }
+        if (!capturing && pageSeconds >= nextAttack)
+        {
+            foreach (var (_, root, _) in shown)
+                root.GetComponent<Animator>()?.SetTrigger(root.GetComponent<Animator>()!.Controller?.IndexOfParameter("Shoot") >= 0 ? "Shoot" : "Attack");
+            nextAttack = pageSeconds + AttackEverySeconds;
+        }
+        if (capturing)
+            CaptureWhenDrawn();
+    }
+
+    public void DrawCanvas(RenderFrame frame)
+    {
+        if (Current is not { } current || Camera is null)
+            return;
+        frame.FillRect(0, 0, 1080, 230, new Color(0.1f, 0.11f, 0.14f));
+        frame.FillRect(0, 226, 1080, 4, Gold);
+        frame.TextCentered(current.Title, 20, 40, 1040, MathF.Min(54f, 1000f / (0.6f * current.Title.Length)), Ink);
+        frame.TextCentered(current.Caption, 20, 120, 1040, 34, Dim);
+        frame.TextCentered($"page {page + 1} of {Pages.Count}", 20, 172, 1040, 28, Dim);
+        foreach (var (item, _, anchor) in shown)
+        {
+            var at = Camera.WorldToScreenPoint(anchor);
+            var kind = item.Kind;
+            frame.TextCentered($"level {item.Level}", at.X - 170, at.Y + 8, 340, 34, Ink);
+            frame.TextCentered(kind, at.X - 170, at.Y + 46, 340, 26, item.IsSprite ? Gold : Dim);
+        }
+        Button(frame, PreviousButton, "< previous");
+        Button(frame, NextButton, "next >");
+    }
+
+    private static void Button(RenderFrame frame, Vector4 r, string text)
+    {
+        frame.FillRect(r.X, r.Y, r.Z, r.W, new Color(0.24f, 0.27f, 0.34f));
+        frame.FillRect(r.X, r.Y + r.W - 6, r.Z, 6, Gold);
+        frame.TextCentered(text, r.X, r.Y + 30, r.Z, 44, Ink);
+    }
+
+    private static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
+
+    /// <summary>A grid of cells in the plane facing the camera, zoomed so the page's largest item fills its cell. Items keep
+    /// their true sizes, so a ladder's growth shows and particles (which the engine does not scale) match their models.</summary>
+    private void Layout(GalleryPage current)
+    {
+        var n = current.Items.Count;
+        var cols = n <= 4 ? 2 : n <= 12 ? 3 : 4;
+        var rows = (n + cols - 1) / cols;
+        var built = new List<(GalleryItem Item, GameObject Root, Vector3 Min, Vector3 Max)>();
+        foreach (var item in current.Items)
+        {
+            var root = GameObject.Instantiate(item.Prefab);
+            root.Transform.Rotation = Facing(current);
+            var (min, max) = item.IsEffect ? (new Vector3(-item.Extent / 2f), new Vector3(item.Extent / 2f)) : GalleryBounds.Of(root);
+            if (current.Title.StartsWith("ProjectileUpgrader", StringComparison.Ordinal))
+                root.AddComponent<GalleryFlight>();
+            built.Add((item, root, min, max));
+        }
+        var largest = built.Max(b => MathF.Max(b.Max.X - b.Min.X, MathF.Max(b.Max.Y - b.Min.Y, b.Max.Z - b.Min.Z)));
+        // A flying projectile needs room for its trail behind it.
+        CellWorld = MathF.Max(0.5f, largest / (built.Any(b => b.Root.GetComponent<GalleryFlight>() is not null) ? 0.3f : 0.62f));
+
+        // The grid fills the canvas between the title bar (230 px) and the buttons (1750 px).
+        const float top = 250f, bottom = 1740f;
+        var cellPx = MathF.Min(1040f / cols, (bottom - top) / rows);
+        var worldPerPx = CellWorld / cellPx;
+        Camera!.OrthographicSize = Camera.CanvasHeight / 2f * worldPerPx;
+        var cam = Camera.Transform;
+        cam.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 18f * MathF.PI / 180f);
+        var right = cam.Right;
+        var up = cam.Up;
+        // Put the camera so that the middle of the grid area (not of the canvas) looks at the origin.
+        cam.Position = -cam.Forward * (CellWorld * 30f) + up * (((top + bottom) / 2f - Camera.CanvasHeight / 2f) * worldPerPx);
+        Camera.FarClip = CellWorld * 60f;
+
+        for (var i = 0; i < built.Count; i++)
+        {
+            var (item, root, min, max) = built[i];
+            var cellX = (i % cols - (cols - 1) / 2f) * CellWorld;
+            var cellY = ((rows - 1) / 2f - i / cols) * CellWorld;
+            var cell = right * cellX + up * cellY;
+            // Stand the item's middle a little above the cell's centre, over its label.
+            root.Transform.Position = cell + up * (CellWorld * 0.08f) - (min + max) / 2f;
+            if (root.GetComponent<GalleryFlight>() is { } flight)
+            {
+                flight.Span = CellWorld * 0.7f;
+                flight.Speed = CellWorld * 1.2f;
+            }
+            shown.Add((item, root, cell - up * (CellWorld * 0.36f)));
+        }
+    }
+
+    /// <summary>The width of one cell in world units on the current page.</summary>
+    public float CellWorld { get; private set; } = 4f;
+
+    /// <summary>Creatures, weapons and the fortress turn their front to the camera; projectiles show their side; the
+    /// background's pieces are drawn facing the fortress, where the camera is, already.</summary>
+    private static Quaternion Facing(GalleryPage page) =>
+        page.Role is null || page.Title.StartsWith("BackgroundUpgrader", StringComparison.Ordinal) ? Quaternion.Identity
+        : page.Title.StartsWith("ProjectileUpgrader", StringComparison.Ordinal) ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.4f)
+        : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.92f);
+
+    private void ReplayEffects()
+    {
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (item, root, anchor) = shown[i];
+            if (!item.IsEffect || (!root.IsDestroyed && root.GetComponent<EffectLifetime>() is null))
+                continue;
+            var position = root.IsDestroyed ? anchor + Camera!.Transform.Up * (CellWorld * 0.44f) : root.Transform.Position;
+            if (!root.IsDestroyed)
+                GameObject.Destroy(root);
+            var again = GameObject.Instantiate(item.Prefab);
+            again.Transform.Position = position;
+            shown[i] = (item, again, anchor);
+        }
+    }
+
+    private void CaptureWhenDrawn()
+    {
+        var capture = Capture!;
+        if (captured == page || framesOnPage < CaptureAfter)
+            return;
+        captured = page;
+        Directory.CreateDirectory(capture.Folder!);
+        var path = Path.Combine(capture.Folder!, Pages[page].FileName(page));
+        // The backend keeps the frame drawn last, which is this page's: a frame has passed since it was laid out.
+        if (Host.Backend.SaveScreenshot(path))
+            capture.Written.Add(path);
+        else
+            capture.Failed.Add(path);
+        if (page + 1 < Pages.Count)
+            ShowPage(page + 1);
+        else
+            Host.Quit();
+    }
+}

@@ -1,0 +1,81 @@
+using Keepforge.Art.Effects;
+using Keepforge.Game.Upgrades.Presentation;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.DevScenes.Gallery;
+
+/// <summary>One thing shown in the gallery: a level of a role and the prefab that builds it.</summary>
+/// <param name="Extent">For an effect, about how far across it spreads in world units (it has no mesh to measure).</param>
+public sealed record GalleryItem(int Level, Prefab Prefab, bool IsSprite, bool IsEffect, float Extent = 0f)
+{
+    /// <summary>What the label under it says it is.</summary>
+    public string Kind { get; init; } = IsEffect ? "effect" : IsSprite ? "sprite" : "model";
+}
+
+/// <summary>One page: every level of one presenter list, side by side.</summary>
+public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, IReadOnlyList<GalleryItem> Items)
+{
+    /// <summary>A file name for the page's picture: its number and its list.</summary>
+    public string FileName(int index) => $"{index + 1:00}-{Title.Replace('.', '-')}.png";
+
+    /// <summary>Every bound list of the battle presenters, fortress and creatures first, then weapons, shots and effects.</summary>
+    public static List<GalleryPage> All(BattlePresentationBuilder builder)
+    {
+        var pages = new List<GalleryPage>();
+        foreach (var list in PresentationLists.All.Where(l => l.IsBound))
+        {
+            var caption = $"upgrade {string.Join(", ", list.UpgradeIds)} - {builder.LengthOf(list)} levels";
+            switch (list.Ladder)
+            {
+                case null when list.Materials is not null:
+                    pages.Add(new GalleryPage(list.Title, caption, ModelRole.Prop,
+                        [.. Enumerable.Range(0, builder.LengthOf(list)).Select(i => new GalleryItem(i + 1, Tile(FloorMaterials.At(i)), false, false) { Kind = "material" })]));
+                    break;
+                case ModelLadder ladder when list.Models is not null:
+                    pages.Add(new GalleryPage(list.Title, caption, ladder.Role,
+                        [.. builder.ModelsOf(list).Select((v, i) => new GalleryItem(i + 1, v.Prefab, v.IsSprite, false))]));
+                    break;
+                case EffectLadder effects:
+                    pages.Add(new GalleryPage(list.Title, caption, null,
+                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))]));
+                    break;
+                default:
+                    var looks = list.Ladder as ModelLadder;
+                    pages.Add(new GalleryPage(list.Title, caption, ModelRole.Prop,
+                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, looks?.IsSpriteLevel(i + 1) ?? false, false))]));
+                    break;
+            }
+        }
+        return [.. pages.OrderBy(Order)];
+    }
+
+    /// <summary>A square of floor showing a floor material, tiled as the field would tile it.</summary>
+    private static Prefab Tile(Material material) => new(material.Name, root =>
+    {
+        var tile = new GameObject("tile", root.Transform);
+        tile.Transform.LocalScale = new System.Numerics.Vector3(6f, 6f, 1f);
+        tile.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, -0.35f);
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.Mesh = BuiltinMeshes.Quad;
+        renderer.Material = material;
+    });
+
+    /// <summary>About how wide an effect gets: its emitter plus how far its fastest particle travels, and its children's.</summary>
+    public static float Spread(ParticleRecipe recipe)
+    {
+        var emitter = recipe.Shape == EmitterShape.Box ? MathF.Max(recipe.ShapeSize.X, recipe.ShapeSize.Z) : 2f * recipe.ShapeRadius;
+        var own = emitter + 2f * recipe.StartSpeed.Max * recipe.Lifetime.Max * 0.35f + recipe.StartSize.Max * 1.5f;
+        return recipe.Children.IsDefaultOrEmpty ? own : MathF.Max(own, recipe.Children.Max(Spread));
+    }
+
+    private static int Order(GalleryPage page) => page.Title switch
+    {
+        var t when t.Contains("fortress", StringComparison.Ordinal) => 0,
+        var t when t.Contains(".enemy", StringComparison.Ordinal) && page.Role == ModelRole.Enemy => 1,
+        var t when t.Contains(".boss", StringComparison.Ordinal) && page.Role == ModelRole.Boss => 2,
+        var t when t.StartsWith("HeroUpgrader", StringComparison.Ordinal) => 3,
+        var t when t.StartsWith("WeaponUpgrader", StringComparison.Ordinal) => 4,
+        var t when t.StartsWith("ProjectileUpgrader", StringComparison.Ordinal) => 5,
+        _ => 6,
+    };
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.State;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Menu.MenuScene;
+
+/// <summary>Developer options for checking the menu's screens from the command line (screenshots under a virtual screen).</summary>
+/// <remarks>
+/// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
+/// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
+/// upgrades, invest.
+/// </remarks>
+public sealed class MenuDeveloperOptions : Component
+{
+    private const int SettleFrames = 3;
+
+    public PlayManager? playManager;
+    public WorldSelectManager? worldSelectManager;
+    public MainUIManager? mainUIManager;
+    public UiStateGraph? graph;
+
+    private string? screen;
+    private int frame;
+
+    public static string? Option(string name)
+    {
+        var args = Environment.GetCommandLineArgs();
+        var i = Array.IndexOf(args, "--" + name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>Applies <c>--menu-progress</c>, before the menu reads the progress for its locks.</summary>
+    public static void ApplyProgress()
+    {
+        if (!int.TryParse(Option("menu-progress"), NumberStyles.None, CultureInfo.InvariantCulture, out var levels))
+            return;
+        var data = SEngine.Instance.gameData;
+        if (data is null)
+            return;
+        data.lastStoryLevelCompleted = levels;
+        data.levelsGameData = [.. Enumerable.Range(1, levels).Select(l => new LevelGameData(l, l % 3 + 1))];
+        data.currentLevel = Math.Max(data.currentLevel, 1 + levels / 3);
+    }
+
+    protected override void Awake() => screen = Option("menu-screen");
+
+    protected override void Update()
+    {
+        if (screen is null || ++frame != SettleFrames)
+            return;
+        if (playManager is not { } play || worldSelectManager is not { } world || mainUIManager is not { } main || graph is null)
+            return;
+        switch (screen)
+        {
+            case "play":
+                graph.SendEvent(MenuEvents.OpenPlay);
+                break;
+            case "islands":
+                play.SelectStoryLevel();
+                break;
+            case "island2":
+                play.SelectStoryLevel();
+                world.Right();
+                world.Right();
+                break;
+            case "hard":
+                play.SelectHardModeLevel();
+                break;
+            case "levels":
+                play.SelectStoryLevel();
+                world.SelectIsland();
+                break;
+            case "exit":
+                main.AskToExitGame();
+                break;
+            case "locked":
+                main.rebirthLockedGO?.GetComponent<UiButton>()?.Click();
+                break;
+            case "upgrades":
+                graph.SendEvent(MenuEvents.OpenUpgrades);
+                break;
+            case "invest":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                break;
+        }
+    }
+}

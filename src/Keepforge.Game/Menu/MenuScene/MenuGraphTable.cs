@@ -1,0 +1,134 @@
+using System.Globalization;
+using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Upgrades.Screen;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+using G = Keepforge.Game.Menu.Navigation.MenuGraphManager;
+
+namespace Keepforge.Game.Menu.MenuScene;
+
+/// <summary>In view <see cref="From"/> (or in any view, <see cref="UiStateGraph.AnyView"/>) the event leads to view <see cref="To"/>.</summary>
+public sealed record MenuTransition(string From, string Event, string To);
+
+/// <summary>Where back leads from a view, whichever way the player came in.</summary>
+public sealed record MenuBackTarget(string View, string Target);
+
+/// <summary>A hook of the scene that the graph calls each time the view is entered.</summary>
+public sealed record MenuViewHook(string View, string Hook);
+
+/// <summary>The menu's interface graph as data: its views, the events that move between them, the back targets and the hooks.</summary>
+/// <remarks>
+/// The layout builds each view's objects; <see cref="Apply"/> puts them into the graph in this shape. Kept apart from the
+/// layout so the whole navigation can be read (and checked) in one place without building a widget.
+/// </remarks>
+public static class MenuGraphTable
+{
+    public const string StartView = MenuEvents.MainView;
+
+    /// <summary>The upgrade screen with its pop-up open over it.</summary>
+    public const string UpgradesPopUpView = MenuEvents.UpgradesView + "PopUp";
+
+    /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
+    public const string CheckDifficultyHook = "CheckDifficultyEvent";
+
+    /// <summary>The shop's categories that the carousel can be asked to open.</summary>
+    public const int ShopCategories = 7;
+
+    public static readonly IReadOnlyList<string> Views =
+    [
+        MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
+        UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView,
+    ];
+
+    public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
+
+    public static readonly IReadOnlyList<MenuBackTarget> BackTargets =
+    [
+        new(MenuEvents.PlayView, MenuEvents.MainView),
+        new(MenuEvents.IslandView, MenuEvents.PlayView),
+        new(MenuEvents.LevelView, MenuEvents.IslandView),
+        new(MenuEvents.UpgradesView, MenuEvents.MainView),
+        new(MenuEvents.ShopView, MenuEvents.MainView),
+        new(MenuEvents.InvestView, MenuEvents.MainView),
+        new(MenuEvents.OptionsView, MenuEvents.MainView),
+    ];
+
+    /// <summary>
+    /// The main menu asks for the base difficulty each time it is entered, so a player who has not picked one is asked before a
+    /// story battle can be chosen, whichever screen the menu was opened on.
+    /// </summary>
+    public static readonly IReadOnlyList<MenuViewHook> EnterHooks = [new(MenuEvents.MainView, CheckDifficultyHook)];
+
+    /// <summary>Builds the graph from the table over the views' objects, and binds each hook to the scene's action of that name.</summary>
+    /// <exception cref="ArgumentException">A view of the table has no objects, or a hook has no action.</exception>
+    public static void Apply(UiStateGraph graph, IReadOnlyDictionary<string, GameObject[]> content, IReadOnlyDictionary<string, Action> hooks)
+    {
+        foreach (var view in Views)
+        {
+            if (!content.TryGetValue(view, out var objects) || objects.Length == 0)
+                throw new ArgumentException($"The menu's layout built nothing for the view '{view}'.", nameof(content));
+            graph.AddView(view, objects);
+        }
+        foreach (var t in Transitions)
+            graph.AddTransition(t.From, t.Event, t.To);
+        foreach (var b in BackTargets)
+            graph.SetBackTarget(b.View, b.Target);
+
+        var bound = new List<(string View, Action Action)>();
+        foreach (var hook in EnterHooks)
+        {
+            if (!hooks.TryGetValue(hook.Hook, out var action))
+                throw new ArgumentException($"The menu has no action for the hook '{hook.Hook}'.", nameof(hooks));
+            bound.Add((hook.View, action));
+        }
+        graph.ViewEntered += view =>
+        {
+            foreach (var (hookView, action) in bound)
+            {
+                if (hookView == view)
+                    action();
+            }
+        };
+        graph.EventReceived += name =>
+        {
+            if (name == MenuEvents.Back)
+                graph.Back();
+        };
+    }
+
+    private static List<MenuTransition> BuildTransitions()
+    {
+        const string any = UiStateGraph.AnyView;
+        var list = new List<MenuTransition>
+        {
+            new(MenuEvents.MainView, MenuEvents.OpenPlay, MenuEvents.PlayView),
+            new(MenuEvents.MainView, MenuEvents.OpenUpgrades, MenuEvents.UpgradesView),
+            new(MenuEvents.MainView, MenuEvents.OpenShop, MenuEvents.ShopView),
+            new(MenuEvents.MainView, MenuEvents.OpenInvest, MenuEvents.InvestView),
+            new(MenuEvents.MainView, MenuEvents.OpenOptions, MenuEvents.OptionsView),
+            new(any, Screen(G.PLAY_STORY_SELECT_ISLAND), MenuEvents.IslandView),
+            new(any, Screen(G.PLAY_STORY_SELECT_LEVEL), MenuEvents.LevelView),
+            new(any, MenuEvents.NextIsland, MenuEvents.IslandView),
+            new(any, MenuEvents.NextIslandHard, MenuEvents.IslandView),
+            new(MenuEvents.UpgradesView, UpgradePopUpManager.OpenEvent, UpgradesPopUpView),
+            // The options screen holds the social links.
+            new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
+        };
+        // The shop, the hero cards, the chests and the random gift are not in this build: every way into them lands on the
+        // shop's waiting view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
+        string[] shop =
+        [
+            MenuEvents.GoChest, MenuEvents.PremiumShop, MenuEvents.HeroesSelection, Screen(G.SHOP_HERO_LIST), Screen(G.OPEN_CHEST),
+            Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.SHOP_HERO_POP_UP), Screen(G.PREMIUM_POP_UP), Screen(G.RANDOM_REWARD_AD_POP_UP),
+        ];
+        list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
+        for (var category = 0; category < ShopCategories; category++)
+            list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
+        string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];
+        list.AddRange(invest.Select(e => new MenuTransition(any, e, MenuEvents.InvestView)));
+        return list;
+    }
+
+    private static string Screen(int code) =>
+        G.EventFor(code) ?? throw new InvalidOperationException($"The screen code {code} sends no event.");
+}

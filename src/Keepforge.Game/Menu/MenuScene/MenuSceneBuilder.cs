@@ -1,0 +1,142 @@
+using Keepforge.Game.Menu.MainMenu;
+using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Services.Ads;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Screen;
+using Keepforge.Platform;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Menu.MenuScene;
+
+/// <summary>The menu scene: the 3D tavern set, the main menu, the play screen, island and level selection, and their graph.</summary>
+public sealed class MenuSceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "Menu";
+    public const int ScreenSortOrder = 10;
+
+    public string Name => SceneName;
+
+    public void Build(GameHost host)
+    {
+        // Opened straight from the command line, the menu reads the device's save as the start-up would.
+        SEngine.Instance.LoadMissingContent();
+        if (SEngine.Instance.IsGameDataNull())
+        {
+            // Inside the scene build the save engine has not woken yet, so it is readied by hand first.
+            SaveEngine.Instance.Init();
+            SaveEngine.Instance.LoadGameOffline();
+        }
+        MenuDeveloperOptions.ApplyProgress();
+
+        var holders = new List<Transform>();
+        var camera = MenuSet.Build(host, holders);
+        var menuAudio = MenuAudio.Create();
+        var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
+        fade.fadeOnAwake = false;
+        fade.fadeTime = 1f;
+        fade.fadeType = FadeSound.Fade.Out;
+
+        var popUp = PopUpPanels.BuildGeneralPopUp(host);
+        var toast = PopUpPanels.BuildToast(host);
+        AdsManager.Instance.toastManager = toast;
+        // Listed first, so while the pop-up is open the back key answers it rather than the screen beneath.
+        host.State<UiButtonRegistry>().Register("General", "Back", popUp.backBtn!);
+
+        using var scope = host.BeginConstruction();
+        var canvas = UiFactory.Canvas(host, "MenuCanvas", ScreenSortOrder);
+        var screens = canvas.AddComponent<MenuScreens>();
+        var graph = canvas.AddComponent<UiStateGraph>();
+        var navigation = canvas.AddComponent<MenuGraphManager>();
+        navigation.graph = graph;
+
+        var main = canvas.AddComponent<MainUIManager>();
+        main.generalPopUp = popUp;
+        main.toastManager = toast;
+        main.menuAudio = menuAudio;
+
+        var world = new GameObject(host, "WorldSelectManager").AddComponent<WorldSelectManager>();
+        world.vCam = camera;
+        world.islandHolders = holders;
+        world.islandsUpgrader = world.GameObject.AddComponent<IslandsUpgrader>();
+        world.toastManager = toast;
+        world.menuAudio = menuAudio;
+
+        var play = canvas.AddComponent<PlayManager>();
+        play.worldSelectManager = world;
+        play.musicFadeOut = fade;
+        play.musicSource = menuAudio.musicAS;
+
+        var levelList = canvas.AddComponent<LevelLV>();
+        levelList.playManager = play;
+        levelList.toastManager = toast;
+        levelList.menuAudio = menuAudio;
+        world.levelLV = levelList;
+
+        var mainView = MenuLayout.BuildMain(canvas, screens, main, graph, menuAudio);
+        var playView = MenuLayout.BuildPlay(canvas, screens, main, play, graph, menuAudio);
+        var islandView = MenuLayout.BuildIslands(canvas, screens, world, graph, menuAudio);
+        var levelView = MenuLayout.BuildLevels(canvas, screens, levelList, play, graph);
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio));
+        upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
+        var upgradePopUp = upgradeScreen.upgradePopUpManager!;
+        upgradePopUp.graph = graph;
+        var upgradesView = upgradeScreen.GameObject;
+        var shopView = MenuLayout.BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
+        var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
+        var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
+        // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
+        graph.BindBack(upgradeScreen.popUpBackButton!);
+        graph.BindBack(upgradeScreen.backButton!);
+
+        var chooser = DifficultyChooserPanel.Build(host, menuAudio);
+        // While the chooser waits for an answer the back key has nothing beneath it to go back to.
+        chooser.ShownChanged += shown => graph.HandleBackKey = !shown;
+        var hooks = canvas.AddComponent<GeneralGameEventListener>();
+        hooks.difficultyChooserPopUp = chooser;
+
+        var views = new Dictionary<string, GameObject[]>
+        {
+            [MenuEvents.MainView] = [mainView],
+            [MenuEvents.PlayView] = [playView],
+            [MenuEvents.IslandView] = [islandView],
+            [MenuEvents.LevelView] = [levelView],
+            [MenuEvents.UpgradesView] = [upgradesView],
+            [MenuGraphTable.UpgradesPopUpView] = [upgradesView, upgradePopUp.GameObject],
+            [MenuEvents.ShopView] = [shopView],
+            [MenuEvents.InvestView] = [investView],
+            [MenuEvents.OptionsView] = [optionsView],
+        };
+        MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
+        {
+            [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
+        });
+        screens.views = views.Where(v => v.Value.Length == 1).ToDictionary(v => v.Key, v => v.Value[0]);
+        graph.EventReceived += name =>
+        {
+            // A won island's last battle lands on the next island of its own mode.
+            if (name == MenuEvents.NextIsland)
+                world.SetMode(WorldSelectManager.DIFFICULTY.STORY);
+            else if (name == MenuEvents.NextIslandHard)
+                world.SetMode(WorldSelectManager.DIFFICULTY.HARD);
+        };
+        graph.ViewEntered += view =>
+        {
+            world.DrivesCamera = view is MenuEvents.IslandView or MenuEvents.LevelView;
+            if (!world.DrivesCamera)
+            {
+                camera.Transform.Position = MenuSet.CameraPosition;
+                camera.Transform.LookAt(MenuSet.CameraLookAt);
+            }
+        };
+        graph.Enter(MenuGraphTable.StartView);
+        var developer = canvas.AddComponent<MenuDeveloperOptions>();
+        developer.playManager = play;
+        developer.worldSelectManager = world;
+        developer.mainUIManager = main;
+        developer.graph = graph;
+    }
+}

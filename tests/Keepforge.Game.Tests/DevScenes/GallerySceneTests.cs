@@ -1,0 +1,100 @@
+using System.Numerics;
+using Keepforge.Game.DevScenes.Gallery;
+using Keepforge.Game.Scenes;
+using Keepforge.Game.Tests.Upgrades.Presentation;
+using Keepforge.Game.Upgrades.Presentation;
+using Keepforge.Platform;
+
+namespace Keepforge.Game.Tests.DevScenes;
+
+/// <summary>The gallery scene on the headless host: real frames, scripted keys and clicks.</summary>
+public sealed class GallerySceneTests : IDisposable
+{
+    private readonly PresentationHost world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private HeadlessBackend Backend => (HeadlessBackend)world.Host.Backend;
+
+    private GalleryDirector Load()
+    {
+        Backend.Presents = true;
+        GameScenes.RegisterAll(world.Host);
+        world.Host.LoadScene(GallerySceneBuilder.SceneName);
+        world.Host.Step(2);
+        return world.Host.FindObjectOfType<GalleryDirector>()!;
+    }
+
+    private List<string> Texts() => [.. Backend.LastFrame!.Canvas.Where(c => c.Kind == CanvasCommandKind.Text).Select(c => c.Text!)];
+
+    [Fact]
+    public void Every_bound_list_gets_a_page_that_shows_and_names_each_of_its_levels()
+    {
+        var director = Load();
+        Assert.Equal(PresentationLists.All.Count(l => l.IsBound), director.Pages.Count);
+        Assert.Equal(director.Pages.Count, director.Pages.Select(p => p.Title).Distinct().Count());
+
+        var page = director.Current!;
+        Assert.Equal("GameUpgrader.fortressModel", page.Title);
+        Assert.Equal(page.Items.Count, director.Shown.Count);
+        var texts = Texts();
+        Assert.Contains(page.Title, texts);
+        Assert.All(page.Items, item => Assert.Contains($"level {item.Level}", texts));
+    }
+
+    [Fact]
+    public void The_arrow_keys_and_the_buttons_step_through_the_pages_and_wrap_round()
+    {
+        var director = Load();
+        Backend.PressKey(Key.Right);
+        world.Host.Step(2);
+        Assert.Equal(1, director.PageIndex);
+        Assert.Equal(director.Pages[1].Items.Count, director.Shown.Count);
+
+        Backend.Press(new Vector2(240, 1820)).Release();
+        world.Host.Step(3);
+        Assert.Equal(0, director.PageIndex);
+        Backend.PressKey(Key.Left);
+        world.Host.Step(2);
+        Assert.Equal(director.Pages.Count - 1, director.PageIndex);
+        Backend.Press(new Vector2(800, 1820)).Release();
+        world.Host.Step(3);
+        Assert.Equal(0, director.PageIndex);
+    }
+
+    [Fact]
+    public void Laid_out_items_fall_inside_the_canvas_between_the_title_and_the_buttons()
+    {
+        var director = Load();
+        var camera = world.Host.FindObjectOfType<Camera>()!;
+        foreach (var index in new[] { 0, 2, director.Pages.Count / 2 })
+        {
+            director.ShowPage(index);
+            world.Host.Step();
+            foreach (var root in director.Shown.Where(r => !r.IsDestroyed && r.GetComponentInChildren<MeshRenderer>() is not null))
+            {
+                var (min, max) = GalleryBounds.Of(root);
+                var middle = camera.WorldToScreenPoint((min + max) / 2f);
+                Assert.InRange(middle.X, 0f, Camera.CanvasWidth);
+                Assert.InRange(middle.Y, 230f, 1760f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_capture_takes_one_picture_per_page_and_closes()
+    {
+        // The headless backend cannot write pictures, so every page is reported as not written; the walk is what is checked.
+        var capture = world.Host.State<GalleryCapture>();
+        capture.Folder = Directory.CreateTempSubdirectory("keepforge-gallery-").FullName;
+        var director = Load();
+        var frames = 0;
+        while (!world.Host.QuitRequested && frames < 10_000)
+        {
+            world.Host.Step();
+            frames++;
+        }
+        Assert.True(world.Host.QuitRequested);
+        Assert.Equal(director.Pages.Select((p, i) => Path.Combine(capture.Folder, p.FileName(i))), capture.Failed);
+    }
+}
