@@ -53,12 +53,15 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
             levelTitleTxt.Text = title;
     }
 
-    public void SetCurrentLevel(int level)
+    public void SetCurrentLevel(int level) => SetCurrentLevel(level, level, level);
+
+    /// <summary>A level whose enemies and starting difficulty differ from the level itself (the hard ladder).</summary>
+    public void SetCurrentLevel(int level, int enemyLevel, int startDifficultyLevel)
     {
         currentLevel = level;
         scoreController?.SetRewardLevel(level);
-        enemyController?.SetEnemyLevel(level);
-        adaptativeController?.ApplyStartDifficultyLevel(level);
+        enemyController?.SetEnemyLevel(enemyLevel);
+        adaptativeController?.ApplyStartDifficultyLevel(startDifficultyLevel);
     }
 
     public void StartGame()
