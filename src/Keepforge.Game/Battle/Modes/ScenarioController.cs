@@ -51,6 +51,14 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
         _ => 4,
     };
 
+    protected override void Awake()
+    {
+        // Before the mode controllers subscribe at their start: play again may tear the scene down at once (outside a
+        // frame), and the island must be marked as kept by then.
+        if (gameController is not null)
+            gameController.OnPlayAgainBtnPressed += KeepIsland;
+    }
+
     protected override void Start()
     {
         // The background presenter starts first and has built this level's pieces: these are the ones to thin and dress.
@@ -58,8 +66,6 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
         CollectRenderers();
         if (island is { } chosen && setBackground)
             ApplyIsland(chosen);
-        if (gameController is not null)
-            gameController.OnPlayAgainBtnPressed += KeepIsland;
     }
 
     protected override void OnDestroy()
