@@ -174,7 +174,7 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        Host.TargetFrameRate = Host.Preferences.GetInt("targetFPS", 30);
+        Host.TargetFrameRate = Host.Preferences.GetInt(Menu.MainMenu.MainUIManager.TargetFpsKey, 30);
         if (fortress is not null)
             fortress.OnDeath += OnFortressDeath;
     }
