@@ -5,8 +5,9 @@ namespace Keepforge.Game.Battle.Modes;
 
 /// <summary>What the next battle is to be: the ladder (a <see cref="ModeController"/> mode), the level on it and the island
 /// whose looks dress the field (none when the battle opens without the menu).</summary>
-/// <remarks>The preferences stay the store of record for the mode and the level: whoever makes a request stores it there
-/// too, and a battle that nobody handed a request to (the command line, the tutorial) plays what is stored.</remarks>
+/// <remarks>The preferences stay the store of record for the mode and the level: a request is made from what is stored
+/// (the island added), and a battle that nobody handed a request to (the command line, the tutorial) plays what is
+/// stored.</remarks>
 public sealed record BattleRequest(int Mode, int Level, IslandSO? Island)
 {
     /// <summary>The stored mode and that mode's stored level, with the island given (if any).</summary>
@@ -18,13 +19,6 @@ public sealed record BattleRequest(int Mode, int Level, IslandSO? Island)
 
     /// <summary>Where a mode keeps its level: the hard ladder has its own, every other mode plays the story's.</summary>
     public static string LevelKey(int mode) => mode == ModeController.HARD_MODE ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey;
-
-    /// <summary>Writes the mode and the level (not the island, which lives only as long as the process).</summary>
-    public void Store(Preferences prefs)
-    {
-        prefs.SetInt(ModeController.GameModeKey, Mode);
-        prefs.SetInt(LevelKey(Mode), Level);
-    }
 }
 
 /// <summary>The request waiting for the next battle scene: process-wide per host, so it outlives the scene change.</summary>
