@@ -64,6 +64,8 @@ public sealed class IslandLooksTests
         Assert.Equal(PropType.DARK, islands[2].treeType);
         var trees = s.Find<BackgroundUpgrader>()!.GetCreatedTrees();
         Assert.Contains(trees, t => !t.IsDestroyed && t.GetComponentsInChildren<SpriteRenderer>().Any());
+        // At the frame rate target a new device keeps (30), two trees of every five stand: 6 of the field's 18.
+        Assert.Equal(6, trees.Count(t => !t.IsDestroyed));
         IslandLooks.AssertFieldShows(s.Host, islands[2]);
 
         // Lost, and played again: the same level on the same island.
