@@ -38,7 +38,7 @@ public class BattleFrameBenchmark
             RandomSeed = 7,
         });
         scope = host.MakeCurrent();
-        host.Preferences.SetInt("StoryModeSelected", 50);
+        host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, 50);
         GameScenes.RegisterAll(host);
         host.LoadScene(GameSceneBuilder.SceneName);
         host.Step(2);

@@ -118,7 +118,7 @@ internal static class BattleBench
             upgrade.level = maxUpgrades ? upgrade.maxLevel : 1;
             upgrade.selectedLevel = upgrade.level;
         }
-        host.Preferences.SetInt("StoryModeSelected", 50);
+        host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, 50);
     }
 
     /// <summary>Keeps the field full: enemies that cannot die spread over the field, and the weapon topped up to its count.</summary>

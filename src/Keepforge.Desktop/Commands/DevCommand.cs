@@ -51,8 +51,8 @@ public static class DevCommand
                 for (var level = 1; level <= last; level++)
                     engine.StoryLevelCompleted(new LevelGameData { level = level, stars = 3 });
                 var select = line.Options.TryGetValue("select", out var s) && int.TryParse(s, out var chosen) ? chosen : last + 1;
-                host.Preferences.SetInt("StoryModeSelected", Math.Clamp(select, 1, 300));
-                host.Preferences.SetInt("GameModeSelected", 0);
+                host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, Math.Clamp(select, 1, 300));
+                host.Preferences.SetInt(Keepforge.Game.Battle.ModeController.GameModeKey, Keepforge.Game.Battle.ModeController.STORY);
                 output.WriteLine($"story levels 1 to {last} completed; the next battle is level {Math.Clamp(select, 1, 300)}");
                 break;
             case "boss" when args.Count == 1:

@@ -126,20 +126,27 @@ public sealed class GameSceneBuilder : ISceneBuilder
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
 
+        // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).
+        var handOver = host.State<BattleHandOver>();
+        var request = handOver.Take(host.Preferences);
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
-        var storyMode = Wire(new StoryModeController(), game, spawner, adaptive, score, textController, popUp, health);
+        var storyMode = Wire(new StoryModeController(), game, spawner, adaptive, score, textController, popUp, health, request);
         story.AddComponent(storyMode);
         story.SetActive(false);
         var hard = new GameObject(host, "HardMode", modes.Transform);
-        var hardMode = Wire(new HardMode(), game, spawner, adaptive, score, textController, popUp, health);
+        var hardMode = Wire(new HardMode(), game, spawner, adaptive, score, textController, popUp, health, request);
         hardMode.Apply(HardModeTemplate.Load(host.Resources));
         hard.AddComponent(hardMode);
         hard.SetActive(false);
-        modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard });
-        modes.AddComponent(new ScenarioController { gameController = game });
+        modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard, request = request });
+        // Added after the background presenter, so it starts after the pieces it thins and dresses are built.
+        background.scenarioController = modes.AddComponent(new ScenarioController
+        {
+            gameController = game, backgroundUpgrader = background, request = request, handOver = handOver,
+        });
 
-        var mode = host.Preferences.GetInt(ModeController.GameModeKey, ModeController.STORY) == ModeController.HARD_MODE ? (StoryModeController)hardMode : storyMode;
+        var mode = request.Mode == ModeController.HARD_MODE ? (StoryModeController)hardMode : storyMode;
         EndPanel.Build(host, score, game, mode);
         battle.AddComponent(adaptive);
         battle.AddComponent(score);
@@ -147,8 +154,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     }
 
     private static T Wire<T>(T mode, GameController game, EnemyController spawner, AdaptativeController adaptive, ScoreController score,
-        TextController texts, NewEnemyPopUp popUp, Func<float> health) where T : StoryModeController
+        TextController texts, NewEnemyPopUp popUp, Func<float> health, BattleRequest request) where T : StoryModeController
     {
+        mode.request = request;
         mode.gameController = game;
         mode.enemyController = spawner;
         mode.adaptativeController = adaptive;

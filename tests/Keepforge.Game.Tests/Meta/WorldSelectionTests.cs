@@ -1,3 +1,4 @@
+using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.State;
@@ -142,13 +143,14 @@ public sealed class WorldSelectionTests
         menu.Tap("levelAdapter1");
         menu.Tap("levelAdapter0");
         Assert.Equal(12, menu.Prefs.GetInt(levelKey, -1));
-        Assert.Same(menu.Engine.GetIslands()[1], ScenarioIslandSlot.Island);
         Assert.Equal("Menu", menu.Host.Scenes.ActiveName);
 
         menu.Seconds(1.1f);
         Assert.Equal("Game", menu.Host.Scenes.ActiveName);
         Assert.Equal(gameMode, menu.Prefs.GetInt("GameModeSelected", -1));
         Assert.Equal(12, menu.Prefs.GetInt(levelKey, -1));
+        // The stand-in battle takes no request, so the one handed over is still waiting.
+        Assert.Equal(new BattleRequest(gameMode, 12, menu.Engine.GetIslands()[1]), menu.Host.State<BattleHandOver>().Next);
         // The stale choice of an earlier visit is replaced by this one.
         Assert.Equal("0|3", menu.Prefs.GetString("ActivePowerUps", "?"));
     }

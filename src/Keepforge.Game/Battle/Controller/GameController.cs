@@ -56,12 +56,15 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
             levelTitleTxt.Text = title;
     }
 
-    public void SetCurrentLevel(int level)
+    public void SetCurrentLevel(int level) => SetCurrentLevel(level, level, level);
+
+    /// <summary>A level whose enemies and starting difficulty differ from the level itself (the hard ladder).</summary>
+    public void SetCurrentLevel(int level, int enemyLevel, int startDifficultyLevel)
     {
         currentLevel = level;
         scoreController?.SetRewardLevel(level);
-        enemyController?.SetEnemyLevel(level);
-        adaptativeController?.ApplyStartDifficultyLevel(level);
+        enemyController?.SetEnemyLevel(enemyLevel);
+        adaptativeController?.ApplyStartDifficultyLevel(startDifficultyLevel);
     }
 
     public void StartGame()
@@ -174,7 +177,7 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        Host.TargetFrameRate = Host.Preferences.GetInt("targetFPS", 30);
+        Host.TargetFrameRate = Host.Preferences.GetInt(Menu.MainMenu.MainUIManager.TargetFpsKey, 30);
         if (fortress is not null)
             fortress.OnDeath += OnFortressDeath;
         if (Host.GetSystem<ScreenSleep>() is { } screen)

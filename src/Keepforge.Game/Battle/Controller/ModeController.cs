@@ -1,8 +1,9 @@
+using Keepforge.Game.Battle.Modes;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle;
 
-/// <summary>Switches on the mode controller object of the mode the menu stored before loading the battle.</summary>
+/// <summary>Switches on the mode controller object of the mode the battle was asked for.</summary>
 public sealed class ModeController : Component
 {
     public const int STORY = 0;
@@ -11,6 +12,7 @@ public sealed class ModeController : Component
     public const int EVENT = 3;
     public const int TUTORIAL = 4;
 
+    /// <summary>The stored battle mode; the one declaration of the key that the menu, the start-up and the battle share.</summary>
     public const string GameModeKey = "GameModeSelected";
 
     public GameObject? storyModeGO;
@@ -18,9 +20,12 @@ public sealed class ModeController : Component
     public GameObject? tutorialGO;
     public int currentMode;
 
+    /// <summary>The battle asked for, handed in by the scene; without one the stored mode is played.</summary>
+    public BattleRequest? request;
+
     protected override void Awake()
     {
-        currentMode = Host.Preferences.GetInt(GameModeKey, STORY);
+        currentMode = (request ?? BattleRequest.FromPreferences(Host.Preferences)).Mode;
         var chosen = currentMode switch
         {
             STORY => storyModeGO,

@@ -6,6 +6,7 @@ namespace Keepforge.Game.Battle.Modes;
 /// <summary>The story controller on the hard ladder: the same levels against far stronger enemies.</summary>
 public sealed class HardMode : StoryModeController
 {
+    /// <summary>The stored hard level; the one declaration that the menu and the battle share.</summary>
     public const string HardLevelKey = "HardModeSelected";
 
     public int extraDifficulty = 80;
@@ -32,15 +33,15 @@ public sealed class HardMode : StoryModeController
     {
     }
 
+    /// <summary>The hard level: rewards at the level itself, enemies at the level plus the ladder's extra difficulty, and
+    /// the adaptive difficulty starting a quarter of the flat extra higher. Each is set once.</summary>
     public override void SetCurrentLevel()
     {
-        currentLevel = Math.Max(1, Host.Preferences.GetInt(HardLevelKey, 1));
+        currentLevel = RequestedLevel(HARD);
         currentHardDifficulty = currentLevel + CalculateExtraDifficulty(currentLevel);
         scoreController?.SetStageName("HARD " + currentLevel);
         gameController?.SetLevelTitle("HARD - " + currentLevel);
-        gameController?.SetCurrentLevel(currentLevel);
-        enemyController?.SetEnemyLevel(currentHardDifficulty);
-        adaptativeController?.ApplyStartDifficultyLevel(currentLevel + extraDifficulty / 4);
+        gameController?.SetCurrentLevel(currentLevel, enemyLevel: currentHardDifficulty, startDifficultyLevel: currentLevel + extraDifficulty / 4);
         adaptativeController?.SetIsHardMode(true);
         if (currentLevel < SEngine.Instance.GetLastHardModeLevelCompleted())
             scoreController?.SetBaseRewardPercent(0.7f);

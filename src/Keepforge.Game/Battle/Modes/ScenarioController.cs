@@ -30,11 +30,16 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
 
     public bool shouldDestroyAdapter = true;
 
-    public IslandSO? island
-    {
-        get => Host.State<IslandSlot>().island;
-        set => Host.State<IslandSlot>().island = value;
-    }
+    /// <summary>The battle asked for, handed in by the scene: its island dresses the field.</summary>
+    public BattleRequest? request;
+
+    /// <summary>Where a battle leaves its request for the next one; play again leaves this one's island there.</summary>
+    public BattleHandOver? handOver;
+
+    /// <summary>The island chosen in the menu, kept through play again; none for a battle opened another way.</summary>
+    public IslandSO? island => request?.Island;
+
+    private List<GameObject> shownTrees = [];
 
     /// <summary>How many trees of every five a frame rate target removes.</summary>
     public static int TreesRemovedOfFive(int targetFps) => targetFps switch
@@ -46,22 +51,34 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
         _ => 4,
     };
 
-    protected override void Start()
+    protected override void Awake()
     {
-        ThinTrees();
-        if (island is { } chosen && setBackground)
-            ApplyIsland(chosen);
+        // Before the mode controllers subscribe at their start: play again may tear the scene down at once (outside a
+        // frame), and the island must be marked as kept by then.
         if (gameController is not null)
             gameController.OnPlayAgainBtnPressed += KeepIsland;
+    }
+
+    protected override void Start()
+    {
+        // The background presenter starts first and has built this level's pieces: these are the ones to thin and dress.
+        ThinTrees();
+        CollectRenderers();
+        if (island is { } chosen && setBackground)
+            ApplyIsland(chosen);
     }
 
     protected override void OnDestroy()
     {
         if (gameController is not null)
             gameController.OnPlayAgainBtnPressed -= KeepIsland;
-        // Leaving for the menu forgets the island; playing again keeps the same look.
-        if (shouldDestroyAdapter)
-            island = null;
+        if (handOver is null)
+            return;
+        // Leaving for the menu forgets the island; playing again hands it to the reloaded battle, with the level the mode
+        // controller has just stored (the next one after a win, the same after a loss).
+        handOver.Next = shouldDestroyAdapter || request is null
+            ? null
+            : request with { Level = Host.Preferences.GetInt(BattleRequest.LevelKey(request.Mode), request.Level) };
     }
 
     private void KeepIsland() => shouldDestroyAdapter = false;
@@ -71,13 +88,35 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
         var trees = backgroundUpgrader?.GetCreatedTrees();
         if (trees is null)
             return;
-        var k = TreesRemovedOfFive(Host.Preferences.GetInt("targetFPS", 30));
+        var k = TreesRemovedOfFive(Host.Preferences.GetInt(Menu.MainMenu.MainUIManager.TargetFpsKey, 30));
+        shownTrees = [];
         for (var i = 0; i < trees.Count; i++)
         {
             if (i % 5 < k)
                 GameObject.Destroy(trees[i]);
+            else
+                shownTrees.Add(trees[i]);
         }
     }
+
+    /// <summary>The renderers the island's materials go on, where the scene named none: the background's pieces as built for
+    /// this level (they exist only once the background presenter has started).</summary>
+    private void CollectRenderers()
+    {
+        if (backgroundUpgrader is not { } bg)
+            return;
+        if (treeMR.Length == 0)
+            treeMR = RenderersOf(shownTrees);
+        if (grassMR.Length == 0)
+            grassMR = RenderersOf(bg.GetCreatedGrass());
+        if (rockMR.Length == 0)
+            rockMR = RenderersOf(bg.GetCreatedRocks());
+        if (floorMR.Length == 0 && bg.floorMR is { } floor)
+            floorMR = [floor];
+    }
+
+    private static MeshRenderer[] RenderersOf(IEnumerable<GameObject> pieces) =>
+        pieces.Where(p => !p.IsDestroyed).SelectMany(p => p.GetComponentsInChildren<MeshRenderer>()).ToArray();
 
     private void ApplyIsland(IslandSO chosen)
     {
@@ -85,23 +124,23 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
         if (Pick(chosen.treeType, red: (redColor, redTreeMat), dark: (blackColor, darkTreeMat), yellow: (yellowColor, yellowTreeMat)) is var (treeColor, treeMat))
         {
             if (bg is not null && bg.IsTreeSprite())
-                Tint(bg.GetCreatedTrees(), treeColor);
+                Tint(shownTrees, treeColor);
             else if (bg is not null && bg.IsTreeOnlyColor())
-                SetBaseColor(bg.GetCreatedTrees().SelectMany(t => t.GetComponentsInChildren<MeshRenderer>()), treeColor);
+                SetBaseColor(RenderersOf(shownTrees), treeColor);
             else
-                SetMaterial(treeMR, treeMat);
+                SetMaterial(treeMR, treeMat, treeColor);
         }
         if (Pick(chosen.grassType, red: (redColor, redGrassMat), dark: (blackColor, darkGrassMat), yellow: (yellowColor, yellowGrassMat)) is var (grassColor, grassMat))
         {
             if (bg is not null && bg.IsGrassSprite())
                 Tint(bg.GetCreatedGrass(), grassColor);
             else
-                SetMaterial(grassMR, grassMat);
+                SetMaterial(grassMR, grassMat, grassColor);
         }
         if (Pick(chosen.floorType, red: (redColor, redFloorMat), dark: (blackColor, darkFloorMat), yellow: (yellowColor, yellowFloorMat)) is var (floorColor, floorMat))
         {
             if (bg is not null && bg.IsFloorUltimateLevel())
-                SetMaterial(floorMR, floorMat);
+                SetMaterial(floorMR, floorMat, floorColor);
             else
                 SetBaseColor(floorMR, floorColor);
         }
@@ -117,7 +156,7 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
             if (bg is not null && bg.IsRockSprite())
                 Tint(bg.GetCreatedRocks(), rockColor);
             else
-                SetMaterial(rockMR, rockMat);
+                SetMaterial(rockMR, rockMat, rockColor);
         }
     }
 
@@ -142,20 +181,31 @@ public sealed class ScenarioController : Component, IScenarioBackgroundFlag
 
     private static void SetBaseColor(IEnumerable<MeshRenderer> renderers, Color color)
     {
+        // One tinted copy per material: the other battle objects keep the shared original's colour, and pieces that shared a
+        // material still share one, so they are still drawn together.
+        var tinted = new Dictionary<Material, Material>();
         foreach (var r in renderers)
         {
-            if (r.Material is null)
+            if (r.Material is not { } own)
                 continue;
-            // Each renderer gets its own copy: the shared material of the other battle objects keeps its colour.
-            r.Material = r.Material.Clone();
-            r.Material.SetColor(Material.BaseColorProperty, color);
+            if (!tinted.TryGetValue(own, out var copy))
+            {
+                copy = own.Clone();
+                copy.SetColor(Material.BaseColorProperty, color);
+                tinted[own] = copy;
+            }
+            r.Material = copy;
         }
     }
 
-    private static void SetMaterial(IEnumerable<MeshRenderer> renderers, Material? material)
+    /// <summary>The island's material on every renderer; a scene that made none for this look tints the pieces instead.</summary>
+    private static void SetMaterial(IEnumerable<MeshRenderer> renderers, Material? material, Color color)
     {
         if (material is null)
+        {
+            SetBaseColor(renderers, color);
             return;
+        }
         foreach (var r in renderers)
             r.Material = material;
     }

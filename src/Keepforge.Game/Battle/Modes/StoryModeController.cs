@@ -15,12 +15,23 @@ public class StoryModeController : Component
 {
     public const int STORY = 0;
     public const int HARD = 1;
+    /// <summary>The stored story level; with the other keys here, the one declaration that the menu and the battle share.</summary>
     public const string StoryLevelKey = "StoryModeSelected";
+
+    /// <summary>Followed by a level number: the story losses of that level.</summary>
     public const string LevelLoseKey = "LevelLose";
+
+    /// <summary>Followed by "STORY" or "HARD": the island the menu shows for that ladder.</summary>
     public const string LastIslandKey = "LastIslandPosition";
-    public const string ActivePowerUpsKey = "ActivePowerUps";
+
     public const int LevelsPerIsland = 10;
     public const int LastLevel = 300;
+
+    /// <summary>The first level that charges the ultimate faster, the level where it opens.</summary>
+    public const int FirstFastUltimateLevel = 7;
+
+    /// <summary>The first level that charges it at the weapon's own pace again.</summary>
+    public const int FullUltimateChargeLevel = 21;
 
     public const string NextIslandCaption = "NEXT ISLAND";
     public const string GoMenuCaption = "GO MENU";
@@ -30,8 +41,16 @@ public class StoryModeController : Component
     public TextController? textController;
     public NewEnemyPopUp? newEnemyPopUp;
     public int secondsToQuitOnFirstLevels = 50;
+
+    /// <summary>How much faster the ultimate charges on level 7, in seconds (thousands of milliseconds) cut from the
+    /// weapon's charge; the cut shrinks by equal steps to nothing at level 21, and the ultimate keeps its shortest
+    /// charge (<see cref="Ultimate.UltimateController.ShortestCutChargeMs"/>) however long the cut.</summary>
     public int ultimateMsToQuitOnFirstLevels = 40;
+
     public int currentLevel;
+
+    /// <summary>The battle asked for, handed in by the scene; without one the stored level of this ladder is played.</summary>
+    public BattleRequest? request;
 
     public GameController? gameController;
     public EnemyController? enemyController;
@@ -101,9 +120,12 @@ public class StoryModeController : Component
         }
     }
 
+    /// <summary>The level this battle is asked to play (never below 1): the request's, else the one stored for the ladder.</summary>
+    protected int RequestedLevel(int mode) => Math.Max(1, request?.Level ?? Host.Preferences.GetInt(BattleRequest.LevelKey(mode), 1));
+
     public virtual void SetCurrentLevel()
     {
-        currentLevel = Math.Max(1, Host.Preferences.GetInt(StoryLevelKey, 1));
+        currentLevel = RequestedLevel(STORY);
         gameController?.SetLevelTitle("LEVEL - " + currentLevel);
         scoreController?.SetStageName(currentLevel.ToString());
         gameController?.SetCurrentLevel(currentLevel);
@@ -146,7 +168,7 @@ public class StoryModeController : Component
         if (hasBeenWon)
         {
             // The power-ups were spent on the level just won.
-            prefs.DeleteKey(ActivePowerUpsKey);
+            prefs.DeleteKey(PowerUps.PowerUpController.ActivePowerUpsKey);
             prefs.SetInt(modePrefName, currentLevel + 1);
             prefs.Save();
             if (currentLevel % LevelsPerIsland == 0)
@@ -176,8 +198,8 @@ public class StoryModeController : Component
         ConfigureSpawner(enemyController, currentLevel);
         if (currentLevel <= secondsToQuitOnFirstLevels)
             enemyController?.ChangeSecondsToBoss(currentLevel - secondsToQuitOnFirstLevels);
-        if (currentLevel is >= 7 and <= 20)
-            ultimateController?.QuitMsFromUltimate((ultimateMsToQuitOnFirstLevels - currentLevel) * 1000);
+        if (UltimateMsToQuit(currentLevel) is > 0 and var cut)
+            ultimateController?.QuitMsFromUltimate(cut);
         if (textController is not null)
             textController.OnTextEnd += StartBattle;
         CheckTextAndStartGame();
@@ -195,6 +217,16 @@ public class StoryModeController : Component
             textController.OnTextEnd -= StartBattle;
         if (listensToPopUp && newEnemyPopUp is not null)
             newEnemyPopUp.OnOkButton -= StartBattleFromPopUp;
+    }
+
+    /// <summary>How many milliseconds a level cuts from the ultimate's charge: the whole cut on level 7, an equal step less
+    /// on each level after it, none from level 21 on (and none before level 7, where the ultimate is still locked).</summary>
+    public int UltimateMsToQuit(int level)
+    {
+        if (level < FirstFastUltimateLevel || level >= FullUltimateChargeLevel)
+            return 0;
+        const int steps = FullUltimateChargeLevel - FirstFastUltimateLevel;
+        return ultimateMsToQuitOnFirstLevels * 1000 * (FullUltimateChargeLevel - level) / steps;
     }
 
     /// <summary>The level table: highest enemy kind, boss pool, forced boss, boss levels and the seed, for this ladder's level.</summary>

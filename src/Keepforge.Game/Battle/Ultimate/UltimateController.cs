@@ -157,13 +157,18 @@ public sealed class UltimateController : Component, IUltimateSeam, IUltimateActi
             ultimateReadyParent?.SetActive(true);
     }
 
-    /// <summary>Shortens the charge (early story levels); a cut longer than the charge leaves it empty, never negative.</summary>
+    /// <summary>The shortest charge a cut leaves: an ultimate that is ready again the moment it ends is no charge at all.</summary>
+    public const float ShortestCutChargeMs = 5000f;
+
+    /// <summary>Shortens the charge (early story levels).</summary>
     void Modes.IUltimateCharge.QuitMsFromUltimate(int ms) => QuitMsFromUltimate(ms);
 
+    /// <summary>The charge becomes the weapon's own less the cut, but never shorter than <see cref="ShortestCutChargeMs"/>
+    /// (a weapon that charges faster than that keeps its own), and a cut never lengthens it.</summary>
     public void QuitMsFromUltimate(float msToQuit)
     {
         var full = weaponPlayerController?.GetMsBetweenUltimateNeededForWeapon() ?? msBetweenUltimates;
-        msBetweenUltimates = MathF.Max(0f, full - msToQuit);
+        msBetweenUltimates = MathF.Max(MathF.Min(full, ShortestCutChargeMs), full - MathF.Max(0f, msToQuit));
         shouldCalculateMsBetweenUltimates = false;
         nextTimeChangeStatus = Now + msBetweenUltimates / 1000f;
     }

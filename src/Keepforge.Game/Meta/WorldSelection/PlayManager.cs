@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
@@ -8,7 +10,8 @@ using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 
-/// <summary>The play action: stores the mode, level and power-ups for the battle, hands over the island and loads the battle.</summary>
+/// <summary>The play action: stores the mode, level and power-ups, hands the battle its request (mode, level, island) and
+/// loads it.</summary>
 public sealed class PlayManager : Component
 {
     public float animScaleSpeed = 5f;
@@ -21,6 +24,15 @@ public sealed class PlayManager : Component
     public AudioSource? musicSource;
 
     public bool gameStarted;
+
+    /// <summary>The island of the level tapped, for the battle that starts a second later.</summary>
+    private IslandSO? chosenIsland;
+
+    protected override void Awake()
+    {
+        // An island kept by a battle's play again that ended on the menu (an island's last level) is not this visit's choice.
+        Host.State<BattleHandOver>().Next = null;
+    }
 
     public void SelectStoryLevel()
     {
@@ -38,18 +50,11 @@ public sealed class PlayManager : Component
     {
         if (gameStarted)
             return;
-        ScenarioIslandSlot.Island = island;
-        var prefs = Host.Preferences;
-        if (worldSelectManager?.GetDifficulty() == WorldSelectManager.DIFFICULTY.HARD)
-        {
-            prefs.SetInt(WorldSelectionKeys.HardModeSelected, level);
-            StartPlayMode((int)WorldSelectManager.DIFFICULTY.HARD);
-        }
-        else
-        {
-            prefs.SetInt(WorldSelectionKeys.StoryModeSelected, level);
-            StartPlayMode((int)WorldSelectManager.DIFFICULTY.STORY);
-        }
+        chosenIsland = island;
+        // The difficulty's number is the battle's mode number.
+        var mode = (int)(worldSelectManager?.GetDifficulty() ?? WorldSelectManager.DIFFICULTY.STORY);
+        Host.Preferences.SetInt(BattleRequest.LevelKey(mode), level);
+        StartPlayMode(mode);
     }
 
     public void StartPlayMode(int mode)
@@ -62,14 +67,16 @@ public sealed class PlayManager : Component
     public void StartGame(int mode)
     {
         var prefs = Host.Preferences;
-        prefs.SetInt(WorldSelectionKeys.GameModeSelected, mode);
+        prefs.SetInt(ModeController.GameModeKey, mode);
         prefs.Save();
+        // What was just stored, with the island: the stored level is the one the level tap (or a caller of its own) chose.
+        Host.State<BattleHandOver>().Next = BattleRequest.FromPreferences(prefs, chosenIsland);
         if (powerUpManager is not null)
             powerUpManager.CheckActivePowerUp();
         else
         {
             // No selection on this screen: an old one must not ride along into this battle.
-            prefs.SetString(WorldSelectionKeys.ActivePowerUps, "");
+            prefs.SetString(Battle.PowerUps.PowerUpController.ActivePowerUpsKey, "");
             prefs.Save();
         }
         if (musicFadeOut is not null)

@@ -1,17 +1,16 @@
+using Keepforge.Game.Battle.Modes;
+
 namespace Keepforge.Game.Meta.WorldSelection;
 
-/// <summary>Preference keys the play flow writes for the battle and for itself.</summary>
+/// <summary>What the play flow keeps for itself. The keys it shares with the battle (mode, levels, island position) are
+/// declared once, by the battle's mode controllers, and only used here.</summary>
 public static class WorldSelectionKeys
 {
-    public const string LastIslandPosition = "LastIslandPosition";
-    public const string StoryModeSelected = "StoryModeSelected";
-    public const string HardModeSelected = "HardModeSelected";
-    public const string GameModeSelected = "GameModeSelected";
-    public const string ActivePowerUps = "ActivePowerUps";
+    public const string ActivePowerUps = Battle.PowerUps.PowerUpController.ActivePowerUpsKey;
 
     public const string GameScene = "Game";
 
-    public const int LevelsPerIsland = 10;
+    public const int LevelsPerIsland = StoryModeController.LevelsPerIsland;
 
-    public static string LastIsland(WorldSelectManager.DIFFICULTY mode) => LastIslandPosition + mode;
+    public static string LastIsland(WorldSelectManager.DIFFICULTY mode) => StoryModeController.LastIslandKey + mode;
 }

@@ -138,12 +138,15 @@ public sealed class UltimateTests
     }
 
     [Theory]
-    [InlineData(0f, 20f)]
-    [InlineData(5000f, 15f)]
-    [InlineData(50000f, 0f)]
-    public void A_shortened_charge_counts_from_when_it_is_cut_and_never_goes_below_nothing(float msToQuit, float readyAfter)
+    // the weapon's charge, the cut, seconds from the cut to ready
+    [InlineData(20000f, 0f, 20f)]
+    [InlineData(20000f, 5000f, 15f)]
+    [InlineData(20000f, 50000f, 5f)]
+    [InlineData(20000f, -5000f, 20f)]
+    [InlineData(3000f, 1000f, 3f)]
+    public void A_shortened_charge_counts_from_when_it_is_cut_and_never_drops_below_the_shortest_charge(float msBetween, float msToQuit, float readyAfter)
     {
-        using var battle = new GameSceneBattle(Unlocked());
+        using var battle = new GameSceneBattle(Unlocked(msBetween));
         battle.Run(1f);
         var cutAt = battle.Now;
         battle.Ultimate.QuitMsFromUltimate(msToQuit);
