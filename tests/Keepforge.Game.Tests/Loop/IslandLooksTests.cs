@@ -3,7 +3,7 @@ using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Scenes.Menu;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.State;
 using Keepforge.Game.Tests.Battle.Modes;
 using Keepforge.Game.Upgrades.Presenters;
@@ -21,6 +21,8 @@ public sealed class IslandLooksTests
         var s = new PlayerLoopHost();
         SaveEngine.Instance.LoadGameOffline();
         SEngine.Instance.gameData!.lastStoryLevelCompleted = progress;
+        // A player this far has long picked a base difficulty, so the menu does not ask for one.
+        SEngine.Instance.SetBaseAdaptativeDifficultyLevel(1);
         s.Host.LoadScene(MenuSceneBuilder.SceneName);
         s.Seconds(0.5f);
         return s;
