@@ -1,15 +1,16 @@
 using System.Numerics;
+using Keepforge.Art.Meshes;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Scene;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
-using Keepforge.Game.Scenes.Showcase;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
@@ -24,6 +25,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public const string SceneName = "Game";
 
     public string Name => SceneName;
+
+    /// <summary>Where the battle's presenters read the upgrade levels: the game state, unless a check pins them.</summary>
+    public IUpgradeLevelSource Levels { get; init; } = EngineUpgradeLevels.Shared;
 
     public void Build(GameHost host)
     {
@@ -62,22 +66,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var floorLook = new GameObject(host, "FloorLook", floor.Transform);
         floorLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var floorRenderer = floorLook.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = ShowcaseMeshes.Plane(1f);
+        floorRenderer.Mesh = Primitives.Plane(1f, 1f);
         floorRenderer.Material = new Material("Field", new Color(0.36f, 0.5f, 0.3f));
         floorLook.Transform.LocalScale = new Vector3(BattleField.FloorSize.X, 1f, BattleField.FloorSize.Z);
 
-        var presenters = new GameObject(host, "Presenters");
-        presenters.AddComponent<GameUpgrader>();
-        var projectileUpgrader = presenters.AddComponent<ProjectileUpgrader>();
-        presenters.AddComponent<WeaponUpgrader>().projectileUpgrader = projectileUpgrader;
-        presenters.AddComponent<HeroUpgrader>();
-        var background = presenters.AddComponent<BackgroundUpgrader>();
-
-        // The art for the current levels is made here, on every core, while the scene is being built.
-        var art = BattlePresentationBuilder.FromEngine();
-        art.Prepare(EngineUpgradeLevels.Shared);
-        art.FillScene(host);
-        BattleScenery.Build(host, background, floorRenderer);
+        var presentation = BuildPresentation(host);
+        BattleScenery.Build(host, presentation.Background!, floorRenderer);
 
         var sounds = new BattleAudio(Keepforge.Game.Upgrades.Audio.GameAudio.Create());
 
@@ -88,6 +82,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         spawner.msBetweenEnemies = spawner.templates.spawner.msBetweenEnemies;
         spawner.sToBossSpawn = spawner.templates.spawner.sToBossSpawn;
         spawner.gameAudio = sounds;
+        spawner.presentation = presentation;
         var game = new GameController { enemyController = spawner, gameAudio = sounds };
         spawner.gameController = game;
         battle.AddComponent(game);
@@ -96,7 +91,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        var rig = AddFortressSide(host, game, spawner);
+        var rig = AddFortressSide(host, game, spawner, presentation, sounds);
         var fortress = rig.Fortress;
         Func<float> health = fortress.GetHealthPercent;
 
@@ -111,7 +106,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         BattlePanels.Build(host, game, spawner);
 
         var popUp = PopUpPanels.BuildNewEnemyPopUp(host);
-        popUp.gameUpgrader = presenters.GetComponent<GameUpgrader>();
+        popUp.gameUpgrader = presentation.Game;
         PopUpPanels.BuildToast(host);
         var texts = new GameObject(host, "TextController");
         var textController = texts.AddComponent(new TextController
@@ -121,10 +116,22 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
         battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
         cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
-        var ultimate = UltimateSetup.Build(host, rig, game, sounds.Audio, enemies: spawner);
+        var ultimate = UltimateSetup.Build(host, rig, presentation, game, sounds.Audio, spawner);
         game.ultimateController = ultimate;
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
+        battle.AddComponent(new BattleParts
+        {
+            presentation = presentation,
+            gameController = game,
+            enemyController = spawner,
+            projectileController = projectiles,
+            fortress = rig.Fortress,
+            weaponPlayerController = rig.Weapon,
+            inputController = rig.Input,
+            scoreController = score,
+            ultimateController = ultimate,
+        });
 
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
@@ -160,9 +167,31 @@ public sealed class GameSceneBuilder : ISceneBuilder
         return mode;
     }
 
-    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner)
+    /// <summary>The battle's presenters, filled with the art of their levels, in the one presentation the battle is handed.</summary>
+    private BattlePresentation BuildPresentation(GameHost host)
     {
-        var rig = FortressSetup.Build(host);
+        var presenters = new GameObject(host, "Presenters");
+        var game = presenters.AddComponent(new GameUpgrader { Levels = Levels });
+        var projectiles = presenters.AddComponent(new ProjectileUpgrader { Levels = Levels });
+        var weapons = presenters.AddComponent(new WeaponUpgrader { Levels = Levels, projectileUpgrader = projectiles });
+        var heroes = presenters.AddComponent(new HeroUpgrader { Levels = Levels });
+        var background = presenters.AddComponent(new BackgroundUpgrader { Levels = Levels });
+
+        // The art for the current levels is made here, on every core, while the scene is being built.
+        var art = BattlePresentationBuilder.FromEngine();
+        art.Prepare(Levels);
+        art.Fill(game);
+        art.Fill(projectiles);
+        art.Fill(weapons);
+        art.Fill(heroes);
+        art.Fill(background);
+        return new BattlePresentation(game, projectiles, weapons, heroes, background);
+    }
+
+    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner, BattlePresentation presentation,
+        BattleAudio sounds)
+    {
+        var rig = FortressSetup.Build(host, presentation, new GameAudioWeaponSounds(sounds.Audio), spawner);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
         return rig;

@@ -17,7 +17,7 @@ public sealed class SimulatedPlayer : IDisposable
 {
     private readonly IDisposable scope;
     private readonly SimulationOptions options;
-    private readonly IDisposable pilot;
+    private readonly BotSeat pilot;
 
     public SimulatedPlayer(SimulationOptions options, int seed, int lastCompletedLevel = 0)
     {
@@ -50,7 +50,7 @@ public sealed class SimulatedPlayer : IDisposable
     public HeadlessBackend Backend { get; }
 
     /// <summary>The bot of the battle running now.</summary>
-    public BattleBot? Bot => Host.FindObjectOfType<BattleBot>();
+    public BattleBot? Bot => pilot.Current;
 
     /// <summary>Loads the battle scene at a level with a bot in it (the battle starts once the bot has read its pop-ups).</summary>
     public GameController Begin(int level)
@@ -60,7 +60,7 @@ public sealed class SimulatedPlayer : IDisposable
         Host.Preferences.SetInt(options.HardMode ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Host.Step();
-        return Host.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("the battle scene has no battle controller");
+        return pilot.Battle?.gameController ?? throw new InvalidOperationException("the battle scene has no battle controller");
     }
 
     /// <summary>Plays one battle of a level to its paid end (or the time limit) and says what it gave.</summary>
@@ -93,7 +93,7 @@ public sealed class SimulatedPlayer : IDisposable
             for (var t = 0f; t < pay; t += options.FrameTime)
                 Host.Step();
         }
-        var score = Host.FindObjectOfType<ScoreController>();
+        var score = pilot.Battle?.scoreController;
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
         return new BattleOutcome(
             level,

@@ -44,6 +44,16 @@ public sealed class BattleBot : Component
     public InputController? inputController;
     public GameController? gameController;
 
+    /// <summary>Takes the battle's parts as its builder made them; a part left unset is one the bot does without.</summary>
+    public void Use(BattleParts parts)
+    {
+        enemyController ??= parts.enemyController;
+        projectileController ??= parts.projectileController;
+        weaponPlayerController ??= parts.weaponPlayerController;
+        inputController ??= parts.inputController;
+        gameController ??= parts.gameController;
+    }
+
     /// <summary>After a battle, presses play again on the end panel (the window's autoplay goes from battle to battle).</summary>
     public bool playsOn;
 
@@ -61,11 +71,6 @@ public sealed class BattleBot : Component
     protected override void Start()
     {
         random = new RandomSource(seed);
-        enemyController ??= Host.FindObjectOfType<EnemyController>();
-        projectileController ??= Host.FindObjectOfType<ProjectileController>();
-        weaponPlayerController ??= Host.FindObjectOfType<WeaponPlayerController>();
-        inputController ??= Host.FindObjectOfType<InputController>();
-        gameController ??= Host.FindObjectOfType<GameController>();
     }
 
     protected override void Update()

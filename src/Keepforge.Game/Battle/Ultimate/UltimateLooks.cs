@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Game.Scenes.Showcase;
+using Keepforge.Art.Meshes;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Ultimate;
@@ -9,7 +9,7 @@ internal static class UltimateLooks
 {
     private static Mesh? disc;
 
-    private static Mesh Disc => disc ??= ShowcaseMeshes.Sphere(20, 6);
+    private static Mesh Disc => disc ??= Primitives.UvSphere(0.5f, 20, 6);
 
     /// <summary>A flat glowing disc lying round the weapon.</summary>
     public static GameObject Halo(Transform parent, string name, Color color, float diameter)

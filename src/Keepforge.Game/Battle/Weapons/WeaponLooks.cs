@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Game.Scenes.Showcase;
+using Keepforge.Art.Meshes;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Weapons;
@@ -20,9 +20,9 @@ public static class WeaponLooks
     private static Mesh? cube;
     private static Mesh? sphere;
 
-    internal static Mesh Cube => cube ??= ShowcaseMeshes.Cube();
+    internal static Mesh Cube => cube ??= Primitives.Box(Vector3.One);
 
-    internal static Mesh Sphere => sphere ??= ShowcaseMeshes.Sphere(10, 6);
+    internal static Mesh Sphere => sphere ??= Primitives.UvSphere(0.5f, 10, 6);
 
     public static void ReportOnce(string message)
     {

@@ -58,7 +58,7 @@ public class BattleBotTests
         BaseProjectileEnd? end = null;
         using (host.MakeCurrent())
         {
-            var shot = EnemyShots.ForKind(EnemyKinds.LYCH, null);
+            var shot = EnemyShots.ForKind(EnemyKinds.LYCH, null, BattlePresentation.Plain);
             var bolt = shot.Launch(new Vector3(1.5f, 1.5f, 28f), Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f), damage: 50f);
             projectiles.AddEnemyProjectile(bolt);
             bolt.OnProjectileDestroy += p => end = new BaseProjectileEnd(p.Transform.Position.Z);

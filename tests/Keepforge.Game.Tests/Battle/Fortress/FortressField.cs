@@ -18,7 +18,7 @@ public sealed class FortressField : IDisposable
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("keepforge-fortress-").FullName;
     private readonly IDisposable scope;
 
-    public FortressField(Action<SEngine>? progression = null, int? seed = 1234, bool withFortress = true, Action<GameHost>? before = null)
+    public FortressField(Action<SEngine>? progression = null, int? seed = 1234, bool withFortress = true, Func<GameHost, BattlePresentation>? looks = null)
     {
         Backend = new HeadlessBackend(FrameTime);
         Host = new GameHost(Backend, new HostOptions
@@ -32,7 +32,7 @@ public sealed class FortressField : IDisposable
         scope = Host.MakeCurrent();
         SaveEngine.Instance.LoadGameOffline();
         progression?.Invoke(SEngine.Instance);
-        Host.Scenes.Register(new Builder(this, withFortress, before));
+        Host.Scenes.Register(new Builder(this, withFortress, looks));
         Host.LoadScene(SceneName);
         Host.Step();
     }
@@ -101,7 +101,7 @@ public sealed class FortressField : IDisposable
         }
     }
 
-    private sealed class Builder(FortressField field, bool withFortress, Action<GameHost>? before) : ISceneBuilder
+    private sealed class Builder(FortressField field, bool withFortress, Func<GameHost, BattlePresentation>? looks) : ISceneBuilder
     {
         public string Name => SceneName;
 
@@ -119,9 +119,9 @@ public sealed class FortressField : IDisposable
             body.IsKinematic = true;
             body.UseGravity = false;
             floor.AddComponent<BoxCollider>().Size = BattleField.FloorSize;
-            before?.Invoke(host);
+            var presentation = looks?.Invoke(host);
             if (withFortress)
-                field.Rig = FortressSetup.Build(host);
+                field.Rig = FortressSetup.Build(host, presentation);
         }
     }
 }
