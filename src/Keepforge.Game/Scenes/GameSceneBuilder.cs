@@ -45,7 +45,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.EnemyLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.EnemyProjectileLayer);
 
-        var cameraGo = new GameObject(host, "Main Camera");
+        var cameraGo = new GameObject(host, "Main Camera") { Tag = "MainCamera" };
         cameraGo.Transform.Position = BattleField.CameraPosition;
         cameraGo.Transform.LookAt(BattleField.CameraLookAt);
         var camera = cameraGo.AddComponent<Camera>();
@@ -91,7 +91,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        var rig = AddFortressSide(host, game, spawner, presentation, sounds);
+        var rig = AddFortressSide(host, game, spawner, presentation, sounds, camera);
         var fortress = rig.Fortress;
         Func<float> health = fortress.GetHealthPercent;
 
@@ -189,9 +189,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     }
 
     private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner, BattlePresentation presentation,
-        BattleAudio sounds)
+        BattleAudio sounds, Camera camera)
     {
-        var rig = FortressSetup.Build(host, presentation, new GameAudioWeaponSounds(sounds.Audio), spawner);
+        var rig = FortressSetup.Build(host, presentation, new GameAudioWeaponSounds(sounds.Audio), spawner, camera);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
         return rig;

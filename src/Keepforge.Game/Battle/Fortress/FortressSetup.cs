@@ -16,7 +16,7 @@ public static class FortressSetup
     /// <remarks>Call it while the scene is being built: the parts wake together after the builder returns, so the references set
     /// here are in place before the fortress reads its bonuses and the weapon its statistics.</remarks>
     public static FortressRig Build(GameHost host, BattlePresentation? presentation = null, IWeaponAudio? gameAudio = null,
-        EnemyController? enemies = null)
+        EnemyController? enemies = null, Camera? camera = null)
     {
         using var construction = host.BeginConstruction();
         var looks = presentation ?? BattlePresentation.Plain;
@@ -108,6 +108,7 @@ public static class FortressSetup
         {
             msLatency = weaponData.msLatency,
             weaponPlayerController = weapon,
+            mainCamera = camera,
             layersToLookRayCast = LayerMask.FromLayers(BattleField.FloorLayer, BattleField.EnemyLayer, BattleField.EnemyProjectileLayer),
         });
         return new FortressRig(fortress, weapon, input);

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Persistence;
+using Keepforge.Game.Scenes;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform;
+using Ids = Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds;
+
+namespace Keepforge.Game.Tests.Battle.Scene;
+
+public class BattlePresentationTests
+{
+    /// <summary>Levels pinned apart from level 1, so an answer of the wrong upgrade or the wrong entry shows.</summary>
+    private static FixedUpgradeLevels PinnedLevels() => new(1)
+    {
+        [Ids.EnemyModels] = 3,
+        [Ids.EnemyDeathEffect] = 2,
+        [Ids.EnemyImpacts] = 2,
+        [Ids.EnemyProjectiles] = 2,
+        [Ids.FreezeEffect] = 2,
+        [Ids.WeaponModelsInBattle] = 2,
+        [Ids.WeaponImpacts] = 3,
+        [Ids.WeaponProjectiles] = 2,
+        [Ids.CriticalHitEffect] = 2,
+    };
+
+    [Fact]
+    public void A_battle_spawns_hits_and_kills_with_the_looks_of_its_handed_presentation_and_searches_the_scene_for_none()
+    {
+        var data = Directory.CreateTempSubdirectory("keepforge-looks-").FullName;
+        var backend = new HeadlessBackend(0.02f);
+        using var host = new GameHost(backend, new HostOptions
+        {
+            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+            DataDirectory = data,
+            LogToConsole = false,
+            RethrowComponentErrors = true,
+            RandomSeed = 11,
+        });
+        using var scope = host.MakeCurrent();
+        SaveEngine.Instance.LoadGameOffline();
+        host.Preferences.SetInt("StoryModeSelected", 12);
+        GameScenes.RegisterAll(host);
+        host.Scenes.Register(new GameSceneBuilder { Levels = PinnedLevels() });
+        host.LoadScene(GameSceneBuilder.SceneName);
+        var parts = BattleParts.Of(host)!;
+        var spawner = parts.enemyController!;
+        spawner.Enabled = false;
+        var game = parts.gameController!;
+        for (var i = 0; i < 600 && !game.IsStarted; i++)
+            host.Step();
+        Assert.True(game.IsStarted);
+
+        var looks = parts.presentation;
+        var art = looks.Game!;
+        var shots = looks.Projectiles!;
+        Assert.Same(host.FindObjectOfType<GameUpgrader>(), art);
+        Assert.Same(spawner.presentation, looks);
+        var searches = host.ObjectSearches;
+
+        // Spawns: the model, death effect, impacts and shots are the pinned levels' entries of the handed presenters.
+        var crank = spawner.SpawnEnemyByIndex(EnemyController.CRANK)!;
+        var cactus = (FowardEnemy)spawner.SpawnEnemyByIndex(EnemyController.CACTUS)!;
+        var golem = (GolemEnemy)spawner.SpawnEnemyByIndex(EnemyController.GOLEM_ROCK)!;
+        Assert.All(new Enemy[] { crank, cactus, golem }, e => Assert.Same(looks, e.presentation));
+        Assert.NotEqual(art.enemyCrankModel[0].Prefab.Name, art.enemyCrankModel[2].Prefab.Name);
+        Assert.NotNull(crank.Transform.Find(art.enemyCrankModel[2].Prefab.Name));
+        Assert.NotSame(art.enemyDeadFX[0], art.enemyDeadFX[1]);
+        Assert.Same(art.enemyDeadFX[1], crank.baseEnemy!.deadFxGO);
+        Assert.Same(art.whiteImpactFX[1], crank.impactFX);
+        Assert.Same(shots.enemyFireballProjectile[1], cactus.normalProjectile!.projectileFX);
+        Assert.Same(art.fireImpactFX[1], cactus.normalProjectile.impactFX);
+        Assert.Same(shots.enemyRockProjectile[1], golem.rockTemplate!.projectileFX);
+        Assert.Same(art.whiteImpactFX[1], golem.rockTemplate.impactFX);
+
+        // A hit that freezes shows the freeze of its level.
+        golem.ActivateFreeze(500f);
+        Assert.StartsWith(art.fxFreeze[1].Name, golem.freezeFXInstanciated!.Name);
+
+        // The weapon came with the model, shot and impacts of its levels, and kills through them.
+        var weapon = parts.weaponPlayerController!.currentWeapon!;
+        Assert.Equal(parts.presentation.Weapons!.balistaModels[1].Prefab.Name, weapon.currentModel!.Name);
+        Assert.Same(shots.balistaProjectiles[1], weapon.projectileModel);
+        Assert.Same(art.arrowImpactFX[2], weapon.impactFX);
+        Assert.Same(art.criticalHitFX[1], weapon.criticalFx);
+
+        crank.Transform.Position = new Vector3(0f, 0f, 18f);
+        crank.ChangeSpeed(0f);
+        crank.SetHp(1f);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var aim = Camera.Main!.WorldToScreenPoint(crank.Transform.Position + new Vector3(0f, 1f, 0f));
+        backend.Press(new Vector2(aim.X, aim.Y));
+        for (var i = 0; i < 300 && !crank.isDead; i++)
+        {
+            host.Step();
+            foreach (var root in host.Scenes.Active.RootObjects)
+                seen.Add(root.Name);
+        }
+        backend.Release(new Vector2(aim.X, aim.Y));
+        host.Step(3);
+        foreach (var root in host.Scenes.Active.RootObjects)
+            seen.Add(root.Name);
+        Assert.True(crank.isDead, "the weapon never killed the crank in front of it");
+        Assert.Contains(art.arrowImpactFX[2].Name, seen);
+        Assert.Contains(art.enemyDeadFX[1].Name, seen);
+
+        // Walking, shooting, freezing, firing and dying: not one search of the scene.
+        host.Step(60);
+        Assert.Equal(searches, host.ObjectSearches);
+        Assert.Equal(0, looks.FallbackCount);
+    }
+
+    [Fact]
+    public void Without_presenters_every_effect_role_answers_one_plain_stand_in_and_is_named_once()
+    {
+        var emptyPresenter = new BattlePresentation(new GameUpgrader { Levels = new FixedUpgradeLevels() }, new ProjectileUpgrader { Levels = new FixedUpgradeLevels() });
+        foreach (var looks in new[] { new BattlePresentation(), emptyPresenter })
+        {
+            var roles = new Func<Prefab>[]
+            {
+                looks.FreezeFX, looks.EnemyDeadFX, looks.BossDeadFX, looks.MeleeImpactFX, looks.SuicideImpactFX, looks.BossMeleeImpactFX,
+                () => looks.EnemyShotImpactFX(ShotKind.Fire, Color.White), () => looks.BossShotImpactFX(ShotKind.Black, Color.White),
+            };
+            var first = roles.Select(r => r()).ToList();
+            Assert.Equal(first, roles.Select(r => r()));
+            Assert.Equal(first.Count, first.Distinct().Count());
+            Assert.Null(looks.EnemyModel(EnemyController.CRANK));
+            Assert.Null(looks.BossShotModel(ShotKind.Rock));
+            Assert.Equal(first.Count + 1, looks.FallbackCount);
+        }
+    }
+}
