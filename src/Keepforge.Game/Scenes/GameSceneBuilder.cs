@@ -116,7 +116,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
         battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
         cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
-        var ultimate = UltimateSetup.Build(host, rig, presentation, game, sounds.Audio, spawner);
+        var (ultimate, ultimateButton) = UltimateSetup.BuildWithButton(host, rig, presentation, game, sounds.Audio, spawner);
         game.ultimateController = ultimate;
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
@@ -131,6 +131,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
             inputController = rig.Input,
             scoreController = score,
             ultimateController = ultimate,
+            ultimateButton = ultimateButton,
+            camera = camera,
         });
 
         var modes = new GameObject(host, "ModeController");

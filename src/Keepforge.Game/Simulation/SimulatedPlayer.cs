@@ -52,6 +52,9 @@ public sealed class SimulatedPlayer : IDisposable
     /// <summary>The bot of the battle running now.</summary>
     public BattleBot? Bot => pilot.Current;
 
+    /// <summary>The parts of the battle running now, as its builder made them.</summary>
+    public BattleParts? Battle => pilot.Battle;
+
     /// <summary>Loads the battle scene at a level with a bot in it (the battle starts once the bot has read its pop-ups).</summary>
     public GameController Begin(int level)
     {

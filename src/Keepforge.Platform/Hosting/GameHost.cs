@@ -158,8 +158,8 @@ public sealed class GameHost : IDisposable
         return (T)existing;
     }
 
-    /// <summary>How many scene-wide searches by type have run on this host: a search walks every object, so code that runs per
-    /// frame or per spawn is checked to make none.</summary>
+    /// <summary>How many scene-wide searches (by type or by tag) have run on this host: a search walks every object, so code
+    /// that runs per frame or per spawn is checked to make none.</summary>
     public int ObjectSearches { get; private set; }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
@@ -185,6 +185,7 @@ public sealed class GameHost : IDisposable
 
     public GameObject? FindWithTag(string tag)
     {
+        ObjectSearches++;
         foreach (var root in Scenes.AllRoots())
         {
             var found = FindWithTag(root, tag);

@@ -20,6 +20,10 @@ public sealed class BattleParts : Component
     public ScoreController? scoreController;
     public UltimateController? ultimateController;
 
+    /// <summary>The body on the weapon that a touch fires the ultimate through.</summary>
+    public GameObject? ultimateButton;
+    public Camera? camera;
+
     /// <summary>The parts of the battle a host has loaded, or none outside a battle.</summary>
     public static BattleParts? Of(GameHost host) => host.FindObjectOfType<BattleParts>();
 }

@@ -17,7 +17,12 @@ public static class UltimateSetup
 
     /// <summary>Builds the ultimate beside the fortress side; its marks come from the battle's looks (plain without them).</summary>
     public static UltimateController Build(GameHost host, FortressRig rig, BattlePresentation? presentation = null, GameController? game = null,
-        GameAudio? audio = null, EnemyController? enemies = null)
+        GameAudio? audio = null, EnemyController? enemies = null) =>
+        BuildWithButton(host, rig, presentation, game, audio, enemies).Controller;
+
+    /// <summary>As <see cref="Build"/>, answering the button body as well, for what taps it from outside the battle (the bot).</summary>
+    public static (UltimateController Controller, GameObject Button) BuildWithButton(GameHost host, FortressRig rig,
+        BattlePresentation? presentation = null, GameController? game = null, GameAudio? audio = null, EnemyController? enemies = null)
     {
         using var construction = host.BeginConstruction();
         for (var layer = 0; layer < LayerMask.LayerCount; layer++)
@@ -58,6 +63,6 @@ public static class UltimateSetup
 
         rig.Input.ultimateController = controller;
         rig.Input.layersToLookRayCast = new LayerMask(rig.Input.layersToLookRayCast.Value | (1 << ButtonLayer));
-        return controller;
+        return (controller, button);
     }
 }

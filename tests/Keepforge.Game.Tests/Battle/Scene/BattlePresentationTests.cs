@@ -89,7 +89,7 @@ public class BattlePresentationTests
         crank.ChangeSpeed(0f);
         crank.SetHp(1f);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var aim = Camera.Main!.WorldToScreenPoint(crank.Transform.Position + new Vector3(0f, 1f, 0f));
+        var aim = parts.camera!.WorldToScreenPoint(crank.Transform.Position + new Vector3(0f, 1f, 0f));
         backend.Press(new Vector2(aim.X, aim.Y));
         for (var i = 0; i < 300 && !crank.isDead; i++)
         {
