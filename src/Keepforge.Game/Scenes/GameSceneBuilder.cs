@@ -29,6 +29,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
     /// <summary>Where the battle's presenters read the upgrade levels: the game state, unless a check pins them.</summary>
     public IUpgradeLevelSource Levels { get; init; } = EngineUpgradeLevels.Shared;
 
+    /// <summary>False builds the battle without presenters or scenery: every look is its plain stand-in and no art is made.</summary>
+    public bool WithPresenters { get; init; } = true;
+
     public void Build(GameHost host)
     {
         // Opened straight from the command line there is no record yet: read the device's save as the start-up would.
@@ -70,8 +73,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         floorRenderer.Material = new Material("Field", new Color(0.36f, 0.5f, 0.3f));
         floorLook.Transform.LocalScale = new Vector3(BattleField.FloorSize.X, 1f, BattleField.FloorSize.Z);
 
-        var presentation = BuildPresentation(host);
-        BattleScenery.Build(host, presentation.Background!, floorRenderer);
+        var presentation = WithPresenters ? BuildPresentation(host) : new BattlePresentation();
+        if (presentation.Background is { } background)
+            BattleScenery.Build(host, background, floorRenderer);
 
         var sounds = new BattleAudio(Keepforge.Game.Upgrades.Audio.GameAudio.Create());
 

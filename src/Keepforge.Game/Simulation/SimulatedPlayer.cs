@@ -1,7 +1,6 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bot;
 using Keepforge.Game.Battle.Modes;
-using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;

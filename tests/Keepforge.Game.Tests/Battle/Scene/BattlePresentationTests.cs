@@ -25,33 +25,85 @@ public class BattlePresentationTests
         [Ids.CriticalHitEffect] = 2,
     };
 
+    /// <summary>A story battle of level 12 (no texts before it) on the headless host, started, with the spawner stopped so
+    /// that only the test adds enemies.</summary>
+    private sealed class PresentedBattle : IDisposable
+    {
+        private readonly IDisposable scope;
+        private readonly string dataDirectory = Directory.CreateTempSubdirectory("keepforge-looks-").FullName;
+
+        public PresentedBattle(GameSceneBuilder builder)
+        {
+            Backend = new HeadlessBackend(0.02f);
+            Host = new GameHost(Backend, new HostOptions
+            {
+                ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
+                DataDirectory = dataDirectory,
+                LogToConsole = false,
+                RethrowComponentErrors = true,
+                RandomSeed = 11,
+            });
+            scope = Host.MakeCurrent();
+            SaveEngine.Instance.LoadGameOffline();
+            Host.Preferences.SetInt("StoryModeSelected", 12);
+            GameScenes.RegisterAll(Host);
+            Host.Scenes.Register(builder);
+            Host.LoadScene(GameSceneBuilder.SceneName);
+            Parts = BattleParts.Of(Host)!;
+            Parts.enemyController!.Enabled = false;
+            for (var i = 0; i < 600 && !Parts.gameController!.IsStarted; i++)
+                Host.Step();
+            Assert.True(Parts.gameController!.IsStarted);
+        }
+
+        public GameHost Host { get; }
+
+        public HeadlessBackend Backend { get; }
+
+        public BattleParts Parts { get; }
+
+        /// <summary>Holds a touch on a still, frail enemy in front of the wall until the weapon kills it; answers the names of
+        /// every object that appeared meanwhile (impacts, the death effect).</summary>
+        public HashSet<string> KillWithTheWeapon(Enemy enemy)
+        {
+            enemy.Transform.Position = new Vector3(0f, 0f, 18f);
+            enemy.ChangeSpeed(0f);
+            enemy.SetHp(1f);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var aim = Parts.camera!.WorldToScreenPoint(enemy.Transform.Position + new Vector3(0f, 1f, 0f));
+            Backend.Press(new Vector2(aim.X, aim.Y));
+            for (var i = 0; i < 300 && !enemy.isDead; i++)
+            {
+                Host.Step();
+                seen.UnionWith(Host.Scenes.Active.RootObjects.Select(r => r.Name));
+            }
+            Backend.Release(new Vector2(aim.X, aim.Y));
+            Host.Step(3);
+            seen.UnionWith(Host.Scenes.Active.RootObjects.Select(r => r.Name));
+            Assert.True(enemy.isDead, "the weapon never killed the enemy in front of it");
+            return seen;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            scope.Dispose();
+            try
+            {
+                Directory.Delete(dataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     [Fact]
     public void A_battle_spawns_hits_and_kills_with_the_looks_of_its_handed_presentation_and_searches_the_scene_for_none()
     {
-        var data = Directory.CreateTempSubdirectory("keepforge-looks-").FullName;
-        var backend = new HeadlessBackend(0.02f);
-        using var host = new GameHost(backend, new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = data,
-            LogToConsole = false,
-            RethrowComponentErrors = true,
-            RandomSeed = 11,
-        });
-        using var scope = host.MakeCurrent();
-        SaveEngine.Instance.LoadGameOffline();
-        host.Preferences.SetInt("StoryModeSelected", 12);
-        GameScenes.RegisterAll(host);
-        host.Scenes.Register(new GameSceneBuilder { Levels = PinnedLevels() });
-        host.LoadScene(GameSceneBuilder.SceneName);
-        var parts = BattleParts.Of(host)!;
+        using var battle = new PresentedBattle(new GameSceneBuilder { Levels = PinnedLevels() });
+        var (host, parts) = (battle.Host, battle.Parts);
         var spawner = parts.enemyController!;
-        spawner.Enabled = false;
-        var game = parts.gameController!;
-        for (var i = 0; i < 600 && !game.IsStarted; i++)
-            host.Step();
-        Assert.True(game.IsStarted);
-
         var looks = parts.presentation;
         var art = looks.Game!;
         var shots = looks.Projectiles!;
@@ -76,32 +128,15 @@ public class BattlePresentationTests
 
         // A hit that freezes shows the freeze of its level.
         golem.ActivateFreeze(500f);
-        Assert.StartsWith(art.fxFreeze[1].Name, golem.freezeFXInstanciated!.Name);
+        Assert.Equal(art.fxFreeze[1].Name, golem.freezeFXInstanciated!.Name);
 
         // The weapon came with the model, shot and impacts of its levels, and kills through them.
         var weapon = parts.weaponPlayerController!.currentWeapon!;
-        Assert.Equal(parts.presentation.Weapons!.balistaModels[1].Prefab.Name, weapon.currentModel!.Name);
+        Assert.Equal(looks.Weapons!.balistaModels[1].Prefab.Name, weapon.currentModel!.Name);
         Assert.Same(shots.balistaProjectiles[1], weapon.projectileModel);
         Assert.Same(art.arrowImpactFX[2], weapon.impactFX);
         Assert.Same(art.criticalHitFX[1], weapon.criticalFx);
-
-        crank.Transform.Position = new Vector3(0f, 0f, 18f);
-        crank.ChangeSpeed(0f);
-        crank.SetHp(1f);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var aim = parts.camera!.WorldToScreenPoint(crank.Transform.Position + new Vector3(0f, 1f, 0f));
-        backend.Press(new Vector2(aim.X, aim.Y));
-        for (var i = 0; i < 300 && !crank.isDead; i++)
-        {
-            host.Step();
-            foreach (var root in host.Scenes.Active.RootObjects)
-                seen.Add(root.Name);
-        }
-        backend.Release(new Vector2(aim.X, aim.Y));
-        host.Step(3);
-        foreach (var root in host.Scenes.Active.RootObjects)
-            seen.Add(root.Name);
-        Assert.True(crank.isDead, "the weapon never killed the crank in front of it");
+        var seen = battle.KillWithTheWeapon(crank);
         Assert.Contains(art.arrowImpactFX[2].Name, seen);
         Assert.Contains(art.enemyDeadFX[1].Name, seen);
 
@@ -112,7 +147,35 @@ public class BattlePresentationTests
     }
 
     [Fact]
-    public void Without_presenters_every_effect_role_answers_one_plain_stand_in_and_is_named_once()
+    public void A_battle_built_without_presenters_fights_with_the_plain_stand_ins_each_role_named_once()
+    {
+        using var battle = new PresentedBattle(new GameSceneBuilder { WithPresenters = false });
+        var (host, parts) = (battle.Host, battle.Parts);
+        var spawner = parts.enemyController!;
+        var looks = parts.presentation;
+        Assert.Null(looks.Game);
+        Assert.Null(host.FindObjectOfType<GameUpgrader>());
+
+        var crank = spawner.SpawnEnemyByIndex(EnemyController.CRANK)!;
+        var cactus = (FowardEnemy)spawner.SpawnEnemyByIndex(EnemyController.CACTUS)!;
+        Assert.NotNull(crank.Transform.Find("Model"));
+        Assert.Equal("EnemyDeadFX", crank.baseEnemy!.deadFxGO!.Name);
+        Assert.Equal("MeleeImpactFX", crank.impactFX!.Name);
+        Assert.Equal("fire impact", cactus.normalProjectile!.impactFX!.Name);
+        var named = looks.FallbackCount;
+        Assert.True(named >= 4, $"only {named} roles fell back");
+
+        // More of the same kinds name nothing new, and the weapon still kills with its own plain flash.
+        spawner.SpawnEnemyByIndex(EnemyController.CRANK);
+        spawner.SpawnEnemyByIndex(EnemyController.CACTUS);
+        Assert.Equal(named, looks.FallbackCount);
+        var seen = battle.KillWithTheWeapon(crank);
+        Assert.Contains("EnemyDeadFX", seen);
+        Assert.Equal(named, looks.FallbackCount);
+    }
+
+    [Fact]
+    public void Without_presenters_every_effect_role_answers_one_cached_plain_stand_in_and_is_named_once()
     {
         var emptyPresenter = new BattlePresentation(new GameUpgrader { Levels = new FixedUpgradeLevels() }, new ProjectileUpgrader { Levels = new FixedUpgradeLevels() });
         foreach (var looks in new[] { new BattlePresentation(), emptyPresenter })
