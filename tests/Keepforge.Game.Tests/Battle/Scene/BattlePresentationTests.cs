@@ -23,6 +23,9 @@ public class BattlePresentationTests
         [Ids.WeaponImpacts] = 3,
         [Ids.WeaponProjectiles] = 2,
         [Ids.CriticalHitEffect] = 2,
+        [Ids.BossModels] = 2,
+        [Ids.BossImpacts] = 3,
+        [Ids.BossProjectiles] = 3,
     };
 
     /// <summary>A story battle of level 12 (no texts before it) on the headless host, started, with the spawner stopped so
@@ -140,7 +143,19 @@ public class BattlePresentationTests
         Assert.Contains(art.arrowImpactFX[2].Name, seen);
         Assert.Contains(art.enemyDeadFX[1].Name, seen);
 
-        // Walking, shooting, freezing, firing and dying: not one search of the scene.
+        // The boss takes its model, landing impact and shots from the same presentation, at the boss upgrades' levels.
+        spawner.SetBossToSpawn(EnemyController.BOSS_KNIGHT);
+        var knight = (Keepforge.Game.Battle.Bosses.KnightBoss)spawner.SpawnBoss();
+        host.Step();
+        Assert.Same(looks, knight.presentation);
+        Assert.NotNull(knight.Transform.Find(art.bossKnightModel[1].Prefab.Name));
+        Assert.Same(art.whiteImpactFX[2], knight.jumpLandFxGO);
+        Assert.Same(art.whiteImpactFX[2], knight.rockShot!.impactFX);
+        Assert.Same(shots.bossRockProjectile[2], knight.rockShot.projectileFX);
+        Assert.NotSame(shots.enemyFireballProjectile[1], shots.enemyFireballProjectile[2]);
+        Assert.Same(shots.enemyFireballProjectile[2], knight.fireShot!.projectileFX);
+
+        // Walking, shooting, freezing, firing, dying and a boss: not one search of the scene.
         host.Step(60);
         Assert.Equal(searches, host.ObjectSearches);
         Assert.Equal(0, looks.FallbackCount);
