@@ -55,7 +55,7 @@ public class BattleFrameBenchmark
             enemy.ChangeSpeed(0.02f);
             enemy.AddHp(1e9f);
         }
-        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null);
+        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null, spawner.presentation);
         shot.speed = 0.2f;
         for (var i = 0; i < Projectiles; i++)
         {

@@ -132,10 +132,10 @@ internal static class BattleBench
         public Crowd(GameHost host)
         {
             this.host = host;
-            spawner = host.FindObjectOfType<EnemyController>() ?? throw new InvalidOperationException("the battle scene has no spawner");
-            var fortress = host.FindObjectOfType<Fortress>() ?? throw new InvalidOperationException("the battle scene has no fortress");
-            weapon = host.FindObjectOfType<Keepforge.Game.Battle.Weapons.WeaponPlayerController>()?.currentWeapon
-                ?? throw new InvalidOperationException("the battle scene has no weapon");
+            var battle = BattleParts.Of(host) ?? throw new InvalidOperationException("the host runs no battle");
+            spawner = battle.enemyController ?? throw new InvalidOperationException("the battle scene has no spawner");
+            var fortress = battle.fortress ?? throw new InvalidOperationException("the battle scene has no fortress");
+            weapon = battle.weaponPlayerController?.currentWeapon ?? throw new InvalidOperationException("the battle scene has no weapon");
             // The crowd must last the whole run: the fortress cannot fall and the enemies cannot die.
             fortress.SetTutorialMode();
             fortress.normalProjectilesChance = 100f;

@@ -1,15 +1,16 @@
 using System.Numerics;
+using Keepforge.Art.Meshes;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Scene;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
-using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
@@ -24,6 +25,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public const string SceneName = "Game";
 
     public string Name => SceneName;
+
+    /// <summary>Where the battle's presenters read the upgrade levels: the game state, unless a check pins them.</summary>
+    public IUpgradeLevelSource Levels { get; init; } = EngineUpgradeLevels.Shared;
+
+    /// <summary>False builds the battle without presenters or scenery: every look is its plain stand-in and no art is made.</summary>
+    public bool WithPresenters { get; init; } = true;
 
     public void Build(GameHost host)
     {
@@ -41,7 +48,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.EnemyLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.EnemyProjectileLayer);
 
-        var cameraGo = new GameObject(host, "Main Camera");
+        var cameraGo = new GameObject(host, "Main Camera") { Tag = "MainCamera" };
         cameraGo.Transform.Position = BattleField.CameraPosition;
         cameraGo.Transform.LookAt(BattleField.CameraLookAt);
         var camera = cameraGo.AddComponent<Camera>();
@@ -62,22 +69,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var floorLook = new GameObject(host, "FloorLook", floor.Transform);
         floorLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var floorRenderer = floorLook.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = ShowcaseMeshes.Plane(1f);
+        floorRenderer.Mesh = Primitives.Plane(1f, 1f);
         floorRenderer.Material = new Material("Field", new Color(0.36f, 0.5f, 0.3f));
         floorLook.Transform.LocalScale = new Vector3(BattleField.FloorSize.X, 1f, BattleField.FloorSize.Z);
 
-        var presenters = new GameObject(host, "Presenters");
-        presenters.AddComponent<GameUpgrader>();
-        var projectileUpgrader = presenters.AddComponent<ProjectileUpgrader>();
-        presenters.AddComponent<WeaponUpgrader>().projectileUpgrader = projectileUpgrader;
-        presenters.AddComponent<HeroUpgrader>();
-        var background = presenters.AddComponent<BackgroundUpgrader>();
-
-        // The art for the current levels is made here, on every core, while the scene is being built.
-        var art = BattlePresentationBuilder.FromEngine();
-        art.Prepare(EngineUpgradeLevels.Shared);
-        art.FillScene(host);
-        BattleScenery.Build(host, background, floorRenderer);
+        var presentation = WithPresenters ? BuildPresentation(host) : new BattlePresentation();
+        var background = presentation.Background;
+        if (background is not null)
+            BattleScenery.Build(host, background, floorRenderer);
 
         var sounds = new BattleAudio(Keepforge.Game.Upgrades.Audio.GameAudio.Create());
 
@@ -88,6 +87,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         spawner.msBetweenEnemies = spawner.templates.spawner.msBetweenEnemies;
         spawner.sToBossSpawn = spawner.templates.spawner.sToBossSpawn;
         spawner.gameAudio = sounds;
+        spawner.presentation = presentation;
         var game = new GameController { enemyController = spawner, gameAudio = sounds };
         spawner.gameController = game;
         battle.AddComponent(game);
@@ -96,7 +96,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         projectiles.enemyController = spawner;
         spawner.projectileController = projectiles;
 
-        var rig = AddFortressSide(host, game, spawner);
+        var rig = AddFortressSide(host, game, spawner, presentation, sounds, camera);
         var fortress = rig.Fortress;
         Func<float> health = fortress.GetHealthPercent;
 
@@ -111,8 +111,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         BattlePanels.Build(host, game, spawner);
 
         var popUp = PopUpPanels.BuildNewEnemyPopUp(host);
-        popUp.gameUpgrader = presenters.GetComponent<GameUpgrader>();
-        PopUpPanels.BuildToast(host);
+        popUp.gameUpgrader = presentation.Game;
+        Services.Ads.AdsManager.Instance.toastManager = PopUpPanels.BuildToast(host);
         var texts = new GameObject(host, "TextController");
         var textController = texts.AddComponent(new TextController
         {
@@ -121,10 +121,24 @@ public sealed class GameSceneBuilder : ISceneBuilder
         });
         battle.AddComponent(new Battle.Bosses.BossRehearsal { enemyController = spawner });
         cameraGo.AddComponent(new Battle.Bosses.BossEntrance { enemyController = spawner, followCamera = cameraGo.AddComponent<FollowCamera>() });
-        var ultimate = UltimateSetup.Build(host, rig, game, sounds.Audio, enemies: spawner);
+        var (ultimate, ultimateButton) = UltimateSetup.BuildWithButton(host, rig, presentation, game, sounds.Audio, spawner);
         game.ultimateController = ultimate;
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
+        battle.AddComponent(new BattleParts
+        {
+            presentation = presentation,
+            gameController = game,
+            enemyController = spawner,
+            projectileController = projectiles,
+            fortress = rig.Fortress,
+            weaponPlayerController = rig.Weapon,
+            inputController = rig.Input,
+            scoreController = score,
+            ultimateController = ultimate,
+            ultimateButton = ultimateButton,
+            camera = camera,
+        });
 
         // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).
         var handOver = host.State<BattleHandOver>();
@@ -141,10 +155,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hard.SetActive(false);
         modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard, request = request });
         // Added after the background presenter, so it starts after the pieces it thins and dresses are built.
-        background.scenarioController = modes.AddComponent(new ScenarioController
+        var scenario = modes.AddComponent(new ScenarioController
         {
             gameController = game, backgroundUpgrader = background, request = request, handOver = handOver,
         });
+        if (background is not null)
+            background.scenarioController = scenario;
 
         var mode = request.Mode == ModeController.HARD_MODE ? (StoryModeController)hardMode : storyMode;
         EndPanel.Build(host, score, game, mode);
@@ -168,9 +184,31 @@ public sealed class GameSceneBuilder : ISceneBuilder
         return mode;
     }
 
-    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner)
+    /// <summary>The battle's presenters, filled with the art of their levels, in the one presentation the battle is handed.</summary>
+    private BattlePresentation BuildPresentation(GameHost host)
     {
-        var rig = FortressSetup.Build(host);
+        var presenters = new GameObject(host, "Presenters");
+        var game = presenters.AddComponent(new GameUpgrader { Levels = Levels });
+        var projectiles = presenters.AddComponent(new ProjectileUpgrader { Levels = Levels });
+        var weapons = presenters.AddComponent(new WeaponUpgrader { Levels = Levels, projectileUpgrader = projectiles });
+        var heroes = presenters.AddComponent(new HeroUpgrader { Levels = Levels });
+        var background = presenters.AddComponent(new BackgroundUpgrader { Levels = Levels });
+
+        // The art for the current levels is made here, on every core, while the scene is being built.
+        var art = BattlePresentationBuilder.FromEngine();
+        art.Prepare(Levels);
+        art.Fill(game);
+        art.Fill(projectiles);
+        art.Fill(weapons);
+        art.Fill(heroes);
+        art.Fill(background);
+        return new BattlePresentation(game, projectiles, weapons, heroes, background);
+    }
+
+    private static FortressRig AddFortressSide(GameHost host, GameController game, EnemyController spawner, BattlePresentation presentation,
+        BattleAudio sounds, Camera camera)
+    {
+        var rig = FortressSetup.Build(host, presentation, new GameAudioWeaponSounds(sounds.Audio), spawner, camera);
         spawner.fortress = rig.Fortress;
         game.fortress = new FortressLife(rig.Fortress);
         return rig;

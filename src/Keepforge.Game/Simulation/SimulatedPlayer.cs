@@ -1,7 +1,6 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bot;
 using Keepforge.Game.Battle.Modes;
-using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
@@ -21,7 +20,7 @@ public sealed class SimulatedPlayer : IDisposable
 
     private readonly IDisposable scope;
     private readonly SimulationOptions options;
-    private readonly IDisposable pilot;
+    private readonly BotSeat pilot;
 
     public SimulatedPlayer(SimulationOptions options, int seed, int lastCompletedLevel = 0)
     {
@@ -61,7 +60,10 @@ public sealed class SimulatedPlayer : IDisposable
     }
 
     /// <summary>The bot of the battle running now.</summary>
-    public BattleBot? Bot => Host.FindObjectOfType<BattleBot>();
+    public BattleBot? Bot => pilot.Current;
+
+    /// <summary>The parts of the battle running now, as its builder made them.</summary>
+    public BattleParts? Battle => pilot.Battle;
 
     /// <summary>Loads the battle scene at a level with a bot in it (the battle starts once the bot has read its pop-ups).</summary>
     /// <param name="hard">The ladder to play; null plays the one the options name.</param>
@@ -73,7 +75,7 @@ public sealed class SimulatedPlayer : IDisposable
         Host.Preferences.SetInt(isHard ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Host.Step();
-        return Host.FindObjectOfType<GameController>() ?? throw new InvalidOperationException("the battle scene has no battle controller");
+        return pilot.Battle?.gameController ?? throw new InvalidOperationException("the battle scene has no battle controller");
     }
 
     /// <summary>Plays one battle of a level to its paid end (or the time limit) and says what it gave.</summary>
@@ -113,7 +115,7 @@ public sealed class SimulatedPlayer : IDisposable
         // A battle that never closed paid nothing a player would keep: it counts as timed out.
         var timedOut = !closed;
         var seconds = (ended ?? Host.Time.TimeSinceLevelLoad) - (started ?? 0f);
-        var score = Host.FindObjectOfType<ScoreController>();
+        var score = pilot.Battle?.scoreController;
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
         var won = !timedOut && game.gameIsWon;
         return new BattleOutcome(

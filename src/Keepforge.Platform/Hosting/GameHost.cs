@@ -163,8 +163,13 @@ public sealed class GameHost : IDisposable
         return (T)existing;
     }
 
+    /// <summary>How many scene-wide searches (by type or by tag) have run on this host: a search walks every object, so code
+    /// that runs per frame or per spawn is checked to make none.</summary>
+    public int ObjectSearches { get; private set; }
+
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
+        ObjectSearches++;
         foreach (var root in Scenes.AllRoots())
         {
             var found = root.GetComponentInChildren<T>(includeInactive);
@@ -176,6 +181,7 @@ public sealed class GameHost : IDisposable
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
+        ObjectSearches++;
         var result = new List<T>();
         foreach (var root in Scenes.AllRoots())
             root.CollectInChildren(result, includeInactive);
@@ -184,6 +190,7 @@ public sealed class GameHost : IDisposable
 
     public GameObject? FindWithTag(string tag)
     {
+        ObjectSearches++;
         foreach (var root in Scenes.AllRoots())
         {
             var found = FindWithTag(root, tag);

@@ -37,7 +37,7 @@ public class FlyingGolemBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        oilShot ??= BossShots.Oil(gameAudio, oilSpeed);
+        oilShot ??= BossShots.Oil(Presentation, gameAudio, oilSpeed);
         Transform.Position = Transform.Position with { Y = flyHeight };
     }
 

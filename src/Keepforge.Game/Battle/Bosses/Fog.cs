@@ -82,7 +82,7 @@ public class Fog : Enemy
 
     private void Throw()
     {
-        var shot = BossShots.Oil(gameAudio, oilSpeed);
+        var shot = BossShots.Oil(Presentation, gameAudio, oilSpeed);
         shot.projectileFX = projectileModel ?? shot.projectileFX;
         shot.impactFX = projectilImpact ?? shot.impactFX;
         var drop = shot.Hold(Transform, Vector3.Zero, damage);

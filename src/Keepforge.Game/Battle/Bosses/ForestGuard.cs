@@ -26,9 +26,9 @@ public class ForestGuard : Boss
     public override void Initializate()
     {
         base.Initializate();
-        jumpLandFxGO ??= BattleAssets.BossMeleeImpactFX();
+        jumpLandFxGO ??= Presentation.BossMeleeImpactFX();
         smokeFxGO ??= BattleAssets.Burst("Smoke", new Color(0.75f, 0.8f, 0.72f, 0.6f), 3f, 0.9f);
-        cloneModel ??= BattleAssets.BossModel(EnemyController.BOSS_FOREST_GUARD);
+        cloneModel ??= Presentation.BossModel(EnemyController.BOSS_FOREST_GUARD);
     }
 
     public override void Moving()
@@ -81,7 +81,7 @@ public class ForestGuard : Boss
             return;
         var clone = (ForestGuardClone)enemyController.SpawnEnemy(cloneTemplate, at);
         clone.SetReferences(gameAudio);
-        clone.SetImpactFX(impactFX ?? BattleAssets.BossMeleeImpactFX());
+        clone.SetImpactFX(impactFX ?? Presentation.BossMeleeImpactFX());
         clone.fortress = fortress;
         clone.isTheRealOne = isReal;
         clone.isSlowAttack = slow;

@@ -33,7 +33,7 @@ public class HippoBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        fireShot ??= BossShots.FireBall(gameAudio, sineSpeed);
+        fireShot ??= BossShots.FireBall(Presentation, gameAudio, sineSpeed);
     }
 
     public override void Moving()
@@ -101,7 +101,7 @@ public class HippoBoss : Boss
         Transform.Position = p with { Z = MathF.Max(chargeStopZ, p.Z - runSpeed * Time.DeltaTime) };
         if (Transform.Position.Z > chargeStopZ)
             return;
-        ShowFx(BattleAssets.BossMeleeImpactFX(), Transform.Position + new Vector3(0f, 3f, -2.5f));
+        ShowFx(Presentation.BossMeleeImpactFX(), Transform.Position + new Vector3(0f, 3f, -2.5f));
         BossAudio?.PlayBossCloneAttack();
         fortress?.OnTakeDamage(runDamage);
         EndRun();

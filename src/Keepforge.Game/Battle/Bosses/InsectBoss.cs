@@ -23,7 +23,7 @@ public class InsectBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        rockShot ??= BossShots.Rock(gameAudio, rockSpeed);
+        rockShot ??= BossShots.Rock(Presentation, gameAudio, rockSpeed);
         Transform.Position = Transform.Position with { Y = flyHeight };
     }
 

@@ -19,9 +19,9 @@ public class KnightBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        rockShot ??= BossShots.Rock(gameAudio, rockSpeed);
-        fireShot ??= BossShots.FireBall(gameAudio, shootVelocity);
-        jumpLandFxGO ??= BattleAssets.BossMeleeImpactFX();
+        rockShot ??= BossShots.Rock(Presentation, gameAudio, rockSpeed);
+        fireShot ??= BossShots.FireBall(Presentation, gameAudio, shootVelocity);
+        jumpLandFxGO ??= Presentation.BossMeleeImpactFX();
     }
 
     public override void Moving()

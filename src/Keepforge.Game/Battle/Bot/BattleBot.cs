@@ -43,6 +43,20 @@ public sealed class BattleBot : Component
     public WeaponPlayerController? weaponPlayerController;
     public InputController? inputController;
     public GameController? gameController;
+    public GameObject? ultimateButton;
+    public Camera? mainCamera;
+
+    /// <summary>Takes the battle's parts as its builder made them; a part left unset is one the bot does without.</summary>
+    public void Use(BattleParts parts)
+    {
+        enemyController ??= parts.enemyController;
+        projectileController ??= parts.projectileController;
+        weaponPlayerController ??= parts.weaponPlayerController;
+        inputController ??= parts.inputController;
+        gameController ??= parts.gameController;
+        ultimateButton ??= parts.ultimateButton;
+        mainCamera ??= parts.camera;
+    }
 
     /// <summary>After a battle, presses play again on the end panel (the window's autoplay goes from battle to battle).</summary>
     public bool playsOn;
@@ -61,11 +75,6 @@ public sealed class BattleBot : Component
     protected override void Start()
     {
         random = new RandomSource(seed);
-        enemyController ??= Host.FindObjectOfType<EnemyController>();
-        projectileController ??= Host.FindObjectOfType<ProjectileController>();
-        weaponPlayerController ??= Host.FindObjectOfType<WeaponPlayerController>();
-        inputController ??= Host.FindObjectOfType<InputController>();
-        gameController ??= Host.FindObjectOfType<GameController>();
     }
 
     protected override void Update()
@@ -219,7 +228,7 @@ public sealed class BattleBot : Component
         // lesson waits for the player to fire it.
         if (enemyController.listaEnemigosActivos.Count == 0 && gameController is { IsStarted: true })
             return false;
-        var button = Host.FindWithTag(Projectiles.HitTags.UltimateActivator);
+        var button = ultimateButton is { IsDestroyed: false } handed ? handed : Host.FindWithTag(Projectiles.HitTags.UltimateActivator);
         if (button is null || !button.ActiveInHierarchy)
             return false;
         var activator = button.GetComponent<IUltimateActivator>() ?? button.GetComponentInParent<IUltimateActivator>();
@@ -361,7 +370,7 @@ public sealed class BattleBot : Component
 
     private bool TapWorld(Vector3 world, float now)
     {
-        if (Camera.Main is not { } camera)
+        if ((mainCamera ?? Camera.Main) is not { } camera)
             return false;
         var p = camera.WorldToScreenPoint(world);
         var canvas = new Vector2(p.X, p.Y);

@@ -6,30 +6,52 @@ namespace Keepforge.Game.Battle.Bot;
 /// <summary>Seats a bot in every battle a host loads, so it plays each one as it comes.</summary>
 public static class BotPilot
 {
-    /// <summary>From now on each "Game" scene gets a bot touching through <paramref name="sink"/>; the returned object
-    /// stops that when disposed.</summary>
-    public static IDisposable Attach(GameHost host, ITouchSink sink, BotSkill skill, bool playsOn, int seed = 1)
+    /// <summary>From now on each "Game" scene gets a bot touching through <paramref name="sink"/>, handed the battle's parts;
+    /// the returned seat names the bot and the battle of the moment, and stops seating bots when disposed.</summary>
+    public static BotSeat Attach(GameHost host, ITouchSink sink, BotSkill skill, bool playsOn, int seed = 1)
     {
+        var seat = new BotSeat();
         var battles = 0;
         void Seat(string scene)
         {
             if (scene != GameSceneBuilder.SceneName)
+            {
+                seat.Current = null;
+                seat.Battle = null;
                 return;
+            }
             battles++;
-            new GameObject(host, "Bot").AddComponent(new BattleBot
+            var bot = new GameObject(host, "Bot").AddComponent(new BattleBot
             {
                 sink = sink,
                 skill = skill,
                 playsOn = playsOn,
                 seed = unchecked((seed * 7919) + battles),
             });
+            // Once per battle, when it has loaded: the bot then plays it without searching for its parts.
+            seat.Battle = BattleParts.Of(host);
+            if (seat.Battle is { } parts)
+                bot.Use(parts);
+            seat.Current = bot;
         }
         host.Scenes.SceneLoaded += Seat;
-        return new Detach(() => host.Scenes.SceneLoaded -= Seat);
+        seat.detach = () => host.Scenes.SceneLoaded -= Seat;
+        return seat;
     }
+}
 
-    private sealed class Detach(Action detach) : IDisposable
+/// <summary>The bot a <see cref="BotPilot"/> seated in the battle running now, and that battle's parts.</summary>
+public sealed class BotSeat : IDisposable
+{
+    internal Action? detach;
+
+    public BattleBot? Current { get; internal set; }
+
+    public BattleParts? Battle { get; internal set; }
+
+    public void Dispose()
     {
-        public void Dispose() => detach();
+        detach?.Invoke();
+        detach = null;
     }
 }

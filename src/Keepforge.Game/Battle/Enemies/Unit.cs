@@ -15,6 +15,9 @@ public abstract class Unit : Component, IDamageble
     public bool isFrozenInmune;
     public float nextTimeToDesactivateFreeze;
 
+    /// <summary>The battle's looks, handed in by the spawner that made the body; plain shapes for a body made by hand.</summary>
+    public BattlePresentation? presentation;
+
     /// <summary>Raised once on death, with the unit's object.</summary>
     public event Action<GameObject>? OnDeath;
 
@@ -24,6 +27,8 @@ public abstract class Unit : Component, IDamageble
     /// <summary>Battle timers compare with the seconds since the battle scene loaded, so a time scale of 0 holds them.</summary>
     protected float Now => Time.TimeSinceLevelLoad;
 
+    protected BattlePresentation Presentation => presentation ?? BattlePresentation.Plain;
+
     public virtual void ActivateFreeze(float msToBeFrozen)
     {
         if (isDead || isFrozenInmune)
@@ -32,7 +37,7 @@ public abstract class Unit : Component, IDamageble
         nextTimeToDesactivateFreeze = Now + msToBeFrozen / 1000f;
         if (freezeFXInstanciated is null || freezeFXInstanciated.IsDestroyed)
         {
-            freezeFX ??= BattleAssets.FreezeFX();
+            freezeFX ??= Presentation.FreezeFX();
             freezeFXInstanciated = GameObject.Instantiate(freezeFX, Transform);
         }
         else

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle;
@@ -12,18 +11,15 @@ public sealed record FortressRig(Fortress Fortress, WeaponPlayerController Weapo
 /// <summary>Adds the fortress, the player weapon and the touch dispatcher to a battle scene being built.</summary>
 public static class FortressSetup
 {
-    /// <summary>Builds the fortress side of the battle; presenters and sound are found in the scene when not given.</summary>
+    /// <summary>Builds the fortress side of the battle with the battle's looks and sounds; without them it shows plain
+    /// shapes and stays silent.</summary>
     /// <remarks>Call it while the scene is being built: the parts wake together after the builder returns, so the references set
     /// here are in place before the fortress reads its bonuses and the weapon its statistics.</remarks>
-    public static FortressRig Build(GameHost host, GameUpgrader? gameUpgrader = null, ProjectileUpgrader? projectileUpgrader = null,
-        WeaponUpgrader? weaponUpgrader = null, IWeaponAudio? gameAudio = null)
+    public static FortressRig Build(GameHost host, BattlePresentation? presentation = null, IWeaponAudio? gameAudio = null,
+        EnemyController? enemies = null, Camera? camera = null)
     {
         using var construction = host.BeginConstruction();
-        gameUpgrader ??= host.FindObjectOfType<GameUpgrader>();
-        projectileUpgrader ??= host.FindObjectOfType<ProjectileUpgrader>();
-        weaponUpgrader ??= host.FindObjectOfType<WeaponUpgrader>();
-        if (gameAudio is null && host.FindObjectOfType<Keepforge.Game.Upgrades.Audio.GameAudio>() is { } sounds)
-            gameAudio = new GameAudioWeaponSounds(sounds);
+        var looks = presentation ?? BattlePresentation.Plain;
         var fortressData = FortressTemplate.Load(host.Resources);
         var weaponData = WeaponTemplates.Load(host.Resources);
 
@@ -76,9 +72,10 @@ public static class FortressSetup
             baseCriticalChance = weaponData.baseCriticalChance,
             baseCriticalChancePerLevel = weaponData.baseCriticalChancePerLevel,
             baseCriticalDamagePerLevel = weaponData.baseCriticalDamagePerLevel,
-            weaponUpgrader = weaponUpgrader,
-            gameUpgrader = gameUpgrader,
-            projectileUpgrader = projectileUpgrader,
+            weaponUpgrader = looks.Weapons,
+            gameUpgrader = looks.Game,
+            projectileUpgrader = looks.Projectiles,
+            enemyController = enemies,
             weaponSpawnPoint = weaponSpawn.Transform,
             gameAudio = gameAudio,
             weaponTemplates = id => WeaponRecipes.For(id, weaponData),
@@ -87,8 +84,8 @@ public static class FortressSetup
         var fortress = root.AddComponent(new Fortress
         {
             projectilStartPoints = launchPoints,
-            gameUpgrader = gameUpgrader,
-            projectileUpgrader = projectileUpgrader,
+            gameUpgrader = looks.Game,
+            projectileUpgrader = looks.Projectiles,
             weaponPlayerController = weapon,
             normalArrowTemplate = ProjectileTemplates.Arrow(fortressData.normalArrow, "FortressArrow"),
             freezeArrowTemplate = ProjectileTemplates.FreezeArrow(fortressData.freezeArrow),
@@ -111,6 +108,7 @@ public static class FortressSetup
         {
             msLatency = weaponData.msLatency,
             weaponPlayerController = weapon,
+            mainCamera = camera,
             layersToLookRayCast = LayerMask.FromLayers(BattleField.FloorLayer, BattleField.EnemyLayer, BattleField.EnemyProjectileLayer),
         });
         return new FortressRig(fortress, weapon, input);

@@ -1,5 +1,4 @@
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Projectiles;
@@ -7,16 +6,11 @@ namespace Keepforge.Game.Battle.Projectiles;
 /// <summary>A patch of fire: every enemy that walks into it starts burning, once, until the wall dies out.</summary>
 public class FireWall : AreaWall
 {
+    /// <summary>The burn of the upgrade level at the wall's making, handed in by what made the wall.</summary>
     public Prefab? burningFX;
     public float dotMsDuration = 2000f;
     public int dotTicks = 5;
     public float dotTotalDamage = 20f;
-
-    protected override void Awake()
-    {
-        // The burn is the one of the upgrade level at the wall's making, as every effect the battle creates.
-        burningFX ??= Host.FindObjectOfType<GameUpgrader>()?.GetFxBurning();
-    }
 
     public void SetDotInfo(float msDuration, int ticksNum, float totalDamage)
     {

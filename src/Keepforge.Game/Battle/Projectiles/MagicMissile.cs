@@ -27,6 +27,9 @@ public class MagicMissile : BaseProjectile
     public Prefab? dotFX;
     public Prefab? firewallGO;
 
+    /// <summary>The burn the fire wall leaves on the enemies that cross it.</summary>
+    public Prefab? burningFX;
+
     /// <summary>How a child missile is made; the weapon hands over its missile template so children share the parent's look.</summary>
     public Prefab? childTemplate;
 
@@ -122,6 +125,7 @@ public class MagicMissile : BaseProjectile
             child.damage = damage;
             child.currentPowerMultiplier = currentPowerMultiplierForChildren;
             child.dotFX = dotFX;
+        child.burningFX = burningFX;
             child.firewallGO = firewallGO;
             child.SetTarget(childTarget);
         }
@@ -161,6 +165,7 @@ public class MagicMissile : BaseProjectile
         if (dotFX is not null)
             GameObject.Instantiate(dotFX, wall.Transform);
         var burn = wall.GetComponent<FireWall>() ?? wall.AddComponent<FireWall>();
+        burn.burningFX ??= burningFX;
         burn.SetGameAudioReference(gameAudio);
         burn.SetLifeTime(firewallMsDuration / 1000f);
         burn.SetDotInfo(dotMsDuration, dotTicks, damage);

@@ -57,6 +57,7 @@ public sealed partial class EnemyController
     {
         var go = GameObject.Instantiate(template, position, EnemyPrefabs.FacingFortress);
         var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"{template} makes no enemy.");
+        enemy.presentation = presentation;
         enemy.SetReferences(gameAudio);
         enemy.ChangeAttackSpeed(enemyAttackSpeedPercent);
         enemy.ChangeSpeed(speedPercent);
@@ -87,7 +88,7 @@ public sealed partial class EnemyController
         CurrentBoss = boss;
         gameAudio?.PlayBossAppearDelayed(0.15f);
         OnBossSpawn?.Invoke();
-        EnemyPrefabs.AttachModel(boss, BattleAssets.BossModel(id), BossAnimation.Controller);
+        EnemyPrefabs.AttachModel(boss, presentation.BossModel(id), BossAnimation.Controller);
         return boss;
     }
 
@@ -103,7 +104,7 @@ public sealed partial class EnemyController
         var enemy = SpawnEnemy(EnemyPrefabs.Kind(templates.Kind(kind)), new Vector3(x, 0f, zSpawnPosition));
         enemy.kind = kind;
         SetKindExtras(enemy, kind);
-        EnemyPrefabs.AttachModel(enemy, BattleAssets.EnemyModel(kind));
+        EnemyPrefabs.AttachModel(enemy, presentation.EnemyModel(kind));
         OnEnemySpawned?.Invoke(enemy, spawningGroupMember);
         return enemy;
     }
@@ -123,22 +124,22 @@ public sealed partial class EnemyController
         {
             case CCEnemy cc:
                 cc.fortress = fortress;
-                cc.SetImpactFX(BattleAssets.MeleeImpactFX());
+                cc.SetImpactFX(presentation.MeleeImpactFX());
                 break;
             case OctopusEnemy octopus:
                 octopus.fortress = fortress;
-                octopus.SetImpactFX(BattleAssets.SuicideImpactFX());
+                octopus.SetImpactFX(presentation.SuicideImpactFX());
                 break;
             case DemonEnemy demon:
                 demon.enemyController = this;
                 break;
             case FowardEnemy shooter:
                 shooter.projectileController = projectileController;
-                shooter.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
+                shooter.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio, presentation), kind));
                 break;
             case GolemEnemy golem:
                 golem.projectileController = projectileController;
-                golem.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio), kind));
+                golem.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio, presentation), kind));
                 break;
         }
     }

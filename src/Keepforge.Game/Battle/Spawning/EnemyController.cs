@@ -75,6 +75,9 @@ public sealed partial class EnemyController : Component
     public IDamageble? fortress;
     public EnemyTemplates templates = EnemyTemplates.Default;
 
+    /// <summary>The battle's looks, handed on to every enemy and boss this spawner makes; plain shapes unless the scene gives one.</summary>
+    public BattlePresentation presentation = BattlePresentation.Plain;
+
     /// <summary>The level is won: the boss is dead, or the field is clear after the fighting time in a level without boss.</summary>
     public event Action? OnNoMoreEnemiesToSpawn;
 
@@ -246,6 +249,7 @@ public sealed partial class EnemyController : Component
     /// <summary>Registers an enemy made elsewhere (a boss's fog): death handler and list entry only.</summary>
     public void AddExternalEnemy(Enemy enemy)
     {
+        enemy.presentation ??= presentation;
         enemy.OnDeath += enemyDeathHandler;
         listaEnemigosActivos.Add(enemy);
     }
@@ -267,8 +271,8 @@ public sealed partial class EnemyController : Component
         currentSToBoss = sToBossSpawn;
         var catalog = GameHost.CurrentOrNull is null ? null : SEngine.Instance.GetEnemyGroups();
         enemyGroups = catalog is null ? [] : [.. catalog];
-        enemyDeadFX = BattleAssets.EnemyDeadFX();
-        bossDeadFX = BattleAssets.BossDeadFX();
+        enemyDeadFX = presentation.EnemyDeadFX();
+        bossDeadFX = presentation.BossDeadFX();
         solitariesEnemiesSpawn = enemiesBetweenGroups - 1;
     }
 

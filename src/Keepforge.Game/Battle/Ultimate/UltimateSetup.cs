@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Ultimate;
@@ -16,8 +15,14 @@ public static class UltimateSetup
     /// <summary>The button's size round the weapon, roomy enough for a thumb on a phone-sized canvas.</summary>
     public static readonly Vector3 ButtonSize = new(3f, 2.6f, 3f);
 
-    public static UltimateController Build(GameHost host, FortressRig rig, GameController? game = null, GameAudio? audio = null,
-        GameUpgrader? gameUpgrader = null, EnemyController? enemies = null)
+    /// <summary>Builds the ultimate beside the fortress side; its marks come from the battle's looks (plain without them).</summary>
+    public static UltimateController Build(GameHost host, FortressRig rig, BattlePresentation? presentation = null, GameController? game = null,
+        GameAudio? audio = null, EnemyController? enemies = null) =>
+        BuildWithButton(host, rig, presentation, game, audio, enemies).Controller;
+
+    /// <summary>As <see cref="Build"/>, answering the button body as well, for what taps it from outside the battle (the bot).</summary>
+    public static (UltimateController Controller, GameObject Button) BuildWithButton(GameHost host, FortressRig rig,
+        BattlePresentation? presentation = null, GameController? game = null, GameAudio? audio = null, EnemyController? enemies = null)
     {
         using var construction = host.BeginConstruction();
         for (var layer = 0; layer < LayerMask.LayerCount; layer++)
@@ -27,9 +32,9 @@ public static class UltimateSetup
         var controller = controllerObject.AddComponent(new UltimateController
         {
             weaponPlayerController = rig.Weapon,
-            enemyController = enemies ?? host.FindObjectOfType<EnemyController>(),
-            gameUpgrader = gameUpgrader ?? host.FindObjectOfType<GameUpgrader>(),
-            gameAudio = audio ?? host.FindObjectOfType<GameAudio>(),
+            enemyController = enemies,
+            gameUpgrader = presentation?.Game,
+            gameAudio = audio,
             gameController = game,
         });
 
@@ -58,6 +63,6 @@ public static class UltimateSetup
 
         rig.Input.ultimateController = controller;
         rig.Input.layersToLookRayCast = new LayerMask(rig.Input.layersToLookRayCast.Value | (1 << ButtonLayer));
-        return controller;
+        return (controller, button);
     }
 }

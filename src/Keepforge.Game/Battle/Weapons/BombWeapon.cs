@@ -40,7 +40,7 @@ public class BombWeapon : Weapon
         {
             bomb.SetExplosionDistance(isUltimateActive ? currentExplosionDistance * currentUltimateExplosionUltimateMultiplier : currentExplosionDistance);
             bomb.SetStartForce(currentBombStartForce);
-            bomb.SetEnemyController(enemyController ??= Host.FindObjectOfType<EnemyController>());
+            bomb.SetEnemyController(enemyController);
             bomb.SetDamage(currentDamage);
         }
         gameAudio?.PlayBombShot();

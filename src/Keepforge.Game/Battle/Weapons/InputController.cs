@@ -17,6 +17,9 @@ public class InputController : Component
     public ITouchReceiver? heroOnUltimate;
     public bool canProjectilesBeDestroyed = true;
 
+    /// <summary>The battle's camera, handed in by the scene so a touch does not search the scene for it.</summary>
+    public Camera? mainCamera;
+
     /// <summary>Every touch of the battlefield, in canvas pixels, whether or not it reached anything.</summary>
     public event Action<Vector2>? rawInputReceived;
 
@@ -49,7 +52,7 @@ public class InputController : Component
 
     private void Dispatch(Vector2 canvasPoint)
     {
-        if (Camera.Main is not { } camera)
+        if ((mainCamera ?? Camera.Main) is not { } camera)
             return;
         foreach (var hit in Physics.RaycastAll(camera, canvasPoint, layersToLookRayCast))
         {

@@ -34,6 +34,7 @@ public class MagicFireWeapon : MagicWeapon
         missile.SetVelocity(currentShotVelocity);
         missile.firewallGO = firewallTemplate;
         missile.dotFX = projectileUpgrader?.GetWeaponMagicFirewallProjectile() ?? gameUpgrader?.GetFxBurning();
+        missile.burningFX = gameUpgrader?.GetFxBurning();
         missile.firewallMsDuration = msFireWallDuration;
         missile.dotMsDuration = msFireDotDuration;
         missile.dotDamageMultiplier = 1f;

@@ -25,6 +25,9 @@ public class WeaponPlayerController : Component
     public WeaponUpgrader? weaponUpgrader;
     public GameUpgrader? gameUpgrader;
     public ProjectileUpgrader? projectileUpgrader;
+
+    /// <summary>The battle's spawner, for the weapons whose shots look for enemies themselves.</summary>
+    public EnemyController? enemyController;
     public Transform? weaponSpawnPoint;
     public WeaponSO? weaponSO;
     public Weapon? currentWeapon;
@@ -142,6 +145,8 @@ public class WeaponPlayerController : Component
         weapon.gameAudio = gameAudio;
         if (weapon is MagicFireWeapon fire)
             fire.projectileUpgrader = projectileUpgrader;
+        if (weapon is BombWeapon bombs)
+            bombs.enemyController ??= enemyController;
         if (weapon is DaggerThrowerWeapon daggers)
             daggers.maxLevelImprovment1 = weaponSO.maxLevelImprovment1;
         SetModel(weapon, weaponUpgrader?.GetGameWeaponModel(weaponSO.id)?.Prefab ?? WeaponLooks.PlainWeapon(weaponSO.id));

@@ -26,6 +26,33 @@ public class BattleBotTests
         Assert.True(bot.Taps >= bot.ShotsFired);
     }
 
+    [Fact]
+    public void The_bot_plays_with_the_parts_the_battle_hands_it_and_searches_the_scene_only_for_its_pop_ups()
+    {
+        using var player = new SimulatedPlayer(Options(1f), seed: 9);
+        var game = player.Begin(level: 2);
+        var host = player.Host;
+        for (var i = 0; i < 30 * 20 && !game.IsStarted; i++)
+            host.Step();
+        Assert.True(game.IsStarted);
+        var parts = player.Battle!;
+        var bot = player.Bot!;
+        Assert.Same(parts.gameController, bot.gameController);
+        Assert.Same(parts.enemyController, bot.enemyController);
+        Assert.Same(parts.ultimateButton, bot.ultimateButton);
+
+        const int frames = 600;
+        var searches = host.ObjectSearches;
+        var shots = bot.ShotsFired;
+        var spawned = 0;
+        parts.enemyController!.OnEnemySpawned += (_, _) => spawned++;
+        host.Step(frames);
+        Assert.True(bot.ShotsFired > shots, "the bot never fired");
+        Assert.True(spawned > 0, "no enemy came");
+        // Pop-ups and the narrator are looked for every 60 frames; spawns, shots, hits and the ultimate button cost nothing.
+        Assert.InRange(host.ObjectSearches - searches, 0, 2 * (frames / 60 + 1));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
@@ -58,7 +85,7 @@ public class BattleBotTests
         BaseProjectileEnd? end = null;
         using (host.MakeCurrent())
         {
-            var shot = EnemyShots.ForKind(EnemyKinds.LYCH, null);
+            var shot = EnemyShots.ForKind(EnemyKinds.LYCH, null, BattlePresentation.Plain);
             var bolt = shot.Launch(new Vector3(1.5f, 1.5f, 28f), Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f), damage: 50f);
             projectiles.AddEnemyProjectile(bolt);
             bolt.OnProjectileDestroy += p => end = new BaseProjectileEnd(p.Transform.Position.Z);

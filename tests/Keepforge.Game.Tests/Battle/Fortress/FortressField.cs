@@ -17,12 +17,12 @@ public sealed class FortressField : IDisposable
 
     private readonly TestHost test;
 
-    public FortressField(Action<SEngine>? progression = null, int? seed = 1234, bool withFortress = true, Action<GameHost>? before = null)
+    public FortressField(Action<SEngine>? progression = null, int? seed = 1234, bool withFortress = true, Func<GameHost, BattlePresentation>? looks = null)
     {
         test = new TestHost(FrameTime, seed, ResourceLoader.FindContentRoot(), temporaryData: true);
         SaveEngine.Instance.LoadGameOffline();
         progression?.Invoke(SEngine.Instance);
-        Host.Scenes.Register(new Builder(this, withFortress, before));
+        Host.Scenes.Register(new Builder(this, withFortress, looks));
         test.LoadScene(SceneName);
         test.Step();
     }
@@ -80,7 +80,7 @@ public sealed class FortressField : IDisposable
 
     public void Dispose() => test.Dispose();
 
-    private sealed class Builder(FortressField field, bool withFortress, Action<GameHost>? before) : ISceneBuilder
+    private sealed class Builder(FortressField field, bool withFortress, Func<GameHost, BattlePresentation>? looks) : ISceneBuilder
     {
         public string Name => SceneName;
 
@@ -98,9 +98,9 @@ public sealed class FortressField : IDisposable
             body.IsKinematic = true;
             body.UseGravity = false;
             floor.AddComponent<BoxCollider>().Size = BattleField.FloorSize;
-            before?.Invoke(host);
+            var presentation = looks?.Invoke(host);
             if (withFortress)
-                field.Rig = FortressSetup.Build(host);
+                field.Rig = FortressSetup.Build(host, presentation);
         }
     }
 }

@@ -271,12 +271,13 @@ public sealed class FortressTests
             foreach (var i in new[] { 3, 0, 7, 1, 2, 5, 4, 6 })
                 new GameObject($"arrowLaunch{i}", visual.Transform).Transform.LocalPosition = new Vector3(i - 4, 6.5f, 3.2f);
         });
-        using var battle = new FortressField(before: host =>
+        using var battle = new FortressField(looks: host =>
         {
             var presenters = new GameObject(host, "Presenters");
             var upgrader = presenters.AddComponent<GameUpgrader>();
             upgrader.Levels = new FixedUpgradeLevels(1);
             upgrader.fortressModel.Add(new ModelVariant(model));
+            return new BattlePresentation(upgrader);
         });
         var f = battle.Fortress;
         Assert.Equal(["battlement0", "battlement1", "battlement2", "battlement3", "battlement4"], f.battlementsGO.Select(b => b.Name));
