@@ -99,6 +99,13 @@ public sealed class ResourceLoader
             using var stream = File.OpenRead(file);
             var value = JsonSerializer.Deserialize<T>(stream, JsonOptions)
                 ?? throw new ContentException($"{Relative(file)}: the asset is empty (null).");
+            if (value is ICheckedContent checkedContent)
+            {
+                var problems = new ContentProblems();
+                checkedContent.Check(problems);
+                if (problems.Any)
+                    throw new ContentException($"{Relative(file)}: {problems}");
+            }
             if (value is IValidatedContent validated)
             {
                 var problem = validated.Validate();
