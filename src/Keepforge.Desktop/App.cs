@@ -20,6 +20,8 @@ public static class App
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (ContentFaults(line) is { } refused)
+            return refused;
         return line.Command switch
         {
             "play" => Play(line),
@@ -126,5 +128,35 @@ public static class App
             ? skill
             : 0.8f;
 
-    private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+    /// <summary>The content folder: the one <see cref="ContentDirVariable"/> names, else the one shipped beside the game.</summary>
+    public static string ContentRoot() =>
+        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } dir ? Path.GetFullPath(dir) : ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+
+    public const string ContentDirVariable = "KEEPFORGE_CONTENT_DIR";
+
+    public const int ContentFaultExitCode = 3;
+
+    /// <summary>Checks the content before any scene or save exists; on a fault prints the list, logs it and answers the exit code.</summary>
+    /// <remarks>Nothing of the player's is opened before this, so broken content can never be saved over their progress.</remarks>
+    private static int? ContentFaults(CommandLine line)
+    {
+        var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
+        if (faults.Count == 0)
+            return null;
+        var lines = new List<string> { $"keepforge: the content in {ContentRoot()} has {faults.Count} fault(s), so the game does not start (the save is left as it is):" };
+        lines.AddRange(faults.Select(f => f.ToString()));
+        foreach (var text in lines)
+            Console.Error.WriteLine(text);
+        try
+        {
+            var log = new FileLogSink(Path.Combine(DataDirectory(line), "keepforge.log"));
+            foreach (var text in lines)
+                log.Write(LogLevel.Error, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"keepforge: the log could not be written: {e.Message}");
+        }
+        return ContentFaultExitCode;
+    }
 }

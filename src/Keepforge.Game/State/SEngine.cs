@@ -53,7 +53,7 @@ public sealed partial class SEngine : Component
     public void LoadMissingContent()
     {
         var resources = Host.Resources;
-        balanceSO ??= LoadOne<BalanceSO>(resources, BalancePath) ?? new BalanceSO();
+        balanceSO ??= LoadOne<BalanceSO>(resources, BalancePath);
         balanceSO.engine = this;
         if (upgrades is null)
         {
@@ -196,29 +196,16 @@ public sealed partial class SEngine : Component
         return list;
     }
 
-    private static T? LoadOne<T>(ResourceLoader resources, string path) where T : class
-    {
-        try
-        {
-            return resources.Load<T>(path);
-        }
-        catch (ContentException e)
-        {
-            Log.Error($"The balance asset could not be loaded; the built-in values stand in: {e.Message}");
-            return null;
-        }
-    }
+    // A catalog that failed to load must not run empty: the next save would be written from it and drop the player's
+    // progress in every entry it lacks. The start-up content check reports such faults before the engine is made; a
+    // fault that still reaches here stops the load instead of leaving a hole.
+    private static T LoadOne<T>(ResourceLoader resources, string path) where T : class => resources.Load<T>(path);
 
     private static T[] LoadFolder<T>(ResourceLoader resources, string folder) where T : class
     {
-        try
-        {
-            return [.. resources.LoadAll<T>(folder)];
-        }
-        catch (ContentException e)
-        {
-            Log.Error($"The catalog {folder} could not be loaded and stays empty: {e.Message}");
-            return [];
-        }
+        var entries = resources.LoadAll<T>(folder);
+        if (entries.Count == 0)
+            throw new ContentException($"content/{folder}: the catalog has no entries.");
+        return [.. entries];
     }
 }

@@ -12,7 +12,8 @@ public sealed class ResourceLoader
 {
     public ResourceLoader(string contentRoot)
     {
-        ContentRoot = Path.GetFullPath(contentRoot);
+        // Without its last separator, so that "/tmp/" and "/tmp" name the same root in the containment checks below.
+        ContentRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
     }
 
     public string ContentRoot { get; }

@@ -13,7 +13,7 @@ public sealed class PopUpTestHost : IDisposable
     public PopUpTestHost()
     {
         Backend = new HeadlessBackend(FrameTime) { Presents = true };
-        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ContentRoot = Path.GetTempPath() });
+        Host = new GameHost(Backend, new HostOptions { LogToConsole = false, RethrowComponentErrors = true, ContentRoot = StateHarness.FixtureContent });
         scope = Host.MakeCurrent();
     }
 
