@@ -128,11 +128,7 @@ public static class App
             ? skill
             : 0.8f;
 
-    /// <summary>The content folder: the one <see cref="ContentDirVariable"/> names, else the one shipped beside the game.</summary>
-    public static string ContentRoot() =>
-        Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } dir ? Path.GetFullPath(dir) : ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
-
-    public const string ContentDirVariable = "KEEPFORGE_CONTENT_DIR";
+    private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
 
     public const int ContentFaultExitCode = 3;
 

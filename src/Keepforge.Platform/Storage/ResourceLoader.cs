@@ -21,9 +21,14 @@ public sealed class ResourceLoader
     /// <summary>The options every content asset is read with: public fields, unknown fields refused, comments allowed.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = CreateOptions();
 
-    /// <summary>The content folder beside the executable, else the nearest "content" folder above it (for tests and tools).</summary>
+    /// <summary>Names another content folder for every command (a designer's working copy, a damaged copy in a test).</summary>
+    public const string ContentDirVariable = "KEEPFORGE_CONTENT_DIR";
+
+    /// <summary>The folder <see cref="ContentDirVariable"/> names, else the content folder beside the executable, else the nearest "content" folder above it.</summary>
     public static string FindContentRoot(string? start = null)
     {
+        if (Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } named)
+            return Path.GetFullPath(named);
         var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
         for (var d = dir; d is not null; d = d.Parent)
         {

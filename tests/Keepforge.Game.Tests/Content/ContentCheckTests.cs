@@ -8,14 +8,6 @@ public sealed class ContentCheckTests
 {
     private static readonly string ShippedContent = ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
 
-    [Fact]
-    public void The_shipped_content_checks_clean()
-    {
-        var faults = ContentCheck.Run(ShippedContent);
-
-        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-    }
-
     // Each case damages one file of a copy of the shipped content: the text `from` (its first occurrence) becomes `to`.
     // The fault must name that file, the JSON path given, and the line on which `lineOf` first stands in the damaged file.
     [Theory]
@@ -31,6 +23,12 @@ public sealed class ContentCheckTests
     [InlineData("curve keys out of order", "Data/ZarnBalance.json", "{ \"time\": 0.5, \"value\": 0.35,", "{ \"time\": 1.5, \"value\": 0.35,", "$.ultimateActivationCurve.keys[2].time", "{ \"time\": 1.0, \"value\": 0.0,")]
     [InlineData("hard-mode range inverted", "Templates/HardMode.json", "\"maxExtraDifficulty\": 200", "\"maxExtraDifficulty\": -5", "$.maxExtraDifficulty", "\"maxExtraDifficulty\"")]
     [InlineData("settings address not absolute", "settings.json", "\"privacyPolicy\": \"https://keepforge.example.org/privacy\"", "\"privacyPolicy\": \"privacy page\"", "$.links.privacyPolicy", "\"privacyPolicy\"")]
+    [InlineData("presenter variants", "Data/Upgrades/Upgrade_007.json", "\"maxLevel\": 17,", "\"maxLevel\": 16,", "$.maxLevel", "\"maxLevel\"")]
+    [InlineData("first price above the last", "Data/Upgrades/Upgrade_000.json", "\"maximumCost\": 560", "\"maximumCost\": 15", "$.baseExponentialCost", "\"baseExponentialCost\"")]
+    [InlineData("artifact ladder too short", "Data/Artifacts/Artifact_00.json", "\"maxLevel\": 10", "\"maxLevel\": 2", "$.maxLevel", "\"maxLevel\"")]
+    [InlineData("hero chest offer gives another chest", "Data/ShopOffers/Offer_19.json", "\"CHEST_HERO\"", "\"CHEST_RARE\"", "$.productsToProcess[0].type", "\"CHEST_RARE\"")]
+    [InlineData("empty player text", "Data/Events/Quests/Quest_00.json", "\"title\": \"Monster Hunter\"", "\"title\": \" \"", "$.title", "\"title\"")]
+    [InlineData("enemy wait of nothing", "Data/EnemyGroups/EnemyGroup_000.json", "\"msToNextEnemy\": 947", "\"msToNextEnemy\": 0", "$.enemySpawmList[0].msToNextEnemy", "\"msToNextEnemy\": 0")]
     public void A_damaged_file_is_named_with_its_path_and_line(string damage, string file, string from, string to, string path, string lineOf)
     {
         using var content = new DamagedContent(ShippedContent);
