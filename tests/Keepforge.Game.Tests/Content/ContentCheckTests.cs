@@ -29,6 +29,9 @@ public sealed class ContentCheckTests
     [InlineData("hero chest offer gives another chest", "Data/ShopOffers/Offer_19.json", "\"CHEST_HERO\"", "\"CHEST_RARE\"", "$.productsToProcess[0].type", "\"CHEST_RARE\"")]
     [InlineData("empty player text", "Data/Events/Quests/Quest_00.json", "\"title\": \"Monster Hunter\"", "\"title\": \" \"", "$.title", "\"title\"")]
     [InlineData("enemy wait of nothing", "Data/EnemyGroups/EnemyGroup_000.json", "\"msToNextEnemy\": 947", "\"msToNextEnemy\": 0", "$.enemySpawmList[0].msToNextEnemy", "\"msToNextEnemy\": 0")]
+    [InlineData("unknown template field", "Templates/Weapons.json", "\"arrowShotSpeed\": 26,", "\"arrowShotSped\": 26,", "$.ballista.arrowShotSped", "\"arrowShotSped\"")]
+    [InlineData("template point of two numbers", "Templates/Bosses.json", "[0.0, 1.5, 1.0]", "[0.0, 1.5]", "$.knight.positionsToStartJumpRocks[1]", "[0.0, 1.5]")]
+    [InlineData("template range inverted", "Templates/Adaptive.json", "\"maxMultiplierSpawnRate\": 2.0", "\"maxMultiplierSpawnRate\": 0.5", "$.maxMultiplierSpawnRate", "\"maxMultiplierSpawnRate\"")]
     public void A_damaged_file_is_named_with_its_path_and_line(string damage, string file, string from, string to, string path, string lineOf)
     {
         using var content = new DamagedContent(ShippedContent);

@@ -92,8 +92,12 @@ public static class ContentShape
         }
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Dictionary<string, Type?>> MembersByType = new();
+
     /// <summary>The names a JSON object of <paramref name="type"/> may hold; a null type is a member read by its own converter.</summary>
-    private static Dictionary<string, Type?> Members(Type type)
+    private static Dictionary<string, Type?> Members(Type type) => MembersByType.GetOrAdd(type, FindMembers);
+
+    private static Dictionary<string, Type?> FindMembers(Type type)
     {
         var members = new Dictionary<string, Type?>(StringComparer.Ordinal);
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
