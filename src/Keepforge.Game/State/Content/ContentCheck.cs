@@ -202,7 +202,10 @@ public sealed partial class ContentCheck
                 checkedContent.Check(at);
                 return;
             case IValidatedContent validated:
-                if (validated.Validate() is { } problem)
+                // Its parts (curves, say) name their own faults more exactly than its one line of text can.
+                var before = at.Found.Count;
+                CheckFields(value, at, json);
+                if (at.Found.Count == before && validated.Validate() is { } problem)
                     at.Add(FieldNamedIn(problem, json), problem);
                 return;
             case string:
@@ -217,6 +220,11 @@ public sealed partial class ContentCheck
                 }
                 return;
         }
+        CheckFields(value, at, json);
+    }
+
+    private static void CheckFields(object value, ContentProblems at, JsonElement json)
+    {
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum || !type.IsClass)
             return;
