@@ -20,8 +20,12 @@ public static class App
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (ContentFaults(line) is { } refused)
-            return refused;
+        if (ContentFaults(line) is { } faults)
+        {
+            if (line.Command == "play")
+                ShowContentFaults(line, faults);
+            return ContentFaultExitCode;
+        }
         return line.Command switch
         {
             "play" => Play(line),
@@ -132,9 +136,9 @@ public static class App
 
     public const int ContentFaultExitCode = 3;
 
-    /// <summary>Checks the content before any scene or save exists; on a fault prints the list, logs it and answers the exit code.</summary>
+    /// <summary>Checks the content before any scene or save exists; on a fault prints the list and logs it.</summary>
     /// <remarks>Nothing of the player's is opened before this, so broken content can never be saved over their progress.</remarks>
-    private static int? ContentFaults(CommandLine line)
+    private static IReadOnlyList<Game.State.Content.ContentFault>? ContentFaults(CommandLine line)
     {
         var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
         if (faults.Count == 0)
@@ -153,6 +157,29 @@ public static class App
         {
             Console.Error.WriteLine($"keepforge: the log could not be written: {e.Message}");
         }
-        return ContentFaultExitCode;
+        return faults;
+    }
+
+    /// <summary>Shows the faults in the window to a player who started it, until they close it.</summary>
+    /// <remarks>The window's host keeps its files in a folder of its own, so not even its preferences touch the player's.</remarks>
+    private static void ShowContentFaults(CommandLine line, IReadOnlyList<Game.State.Content.ContentFault> faults)
+    {
+        if (!DisplayCheck.HasDisplay() || DisplayCheck.UnreachableDisplay() is not null)
+            return;
+        var scratch = Directory.CreateTempSubdirectory("keepforge-content-faults-").FullName;
+        try
+        {
+            using var host = new GameHost(new RaylibBackend(line.WindowWidth, line.WindowHeight),
+                new HostOptions { DataDirectory = scratch, ContentRoot = ContentRoot(), LogToConsole = false });
+            host.Scenes.Register(new Game.State.Content.ContentFaultsSceneBuilder(faults));
+            host.LoadScene(Game.State.Content.ContentFaultsSceneBuilder.SceneName);
+            host.Run(line.Frames);
+            if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))
+                Console.Error.WriteLine($"keepforge: the screenshot could not be written to {line.Screenshot}.");
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
     }
 }

@@ -46,6 +46,36 @@ public sealed class ContentFaultStartupTests : IDisposable
         Assert.Equal(before, PlayerFiles());
     }
 
+    [Fact]
+    public void A_player_who_opens_the_window_on_broken_content_sees_the_fault_screen_and_nothing_is_saved()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "This test opens a window and needs DISPLAY; ./test runs it under xvfb-run when there is none.");
+        CopyShippedContent();
+        File.Delete(Path.Combine(content, "Data", "Islands", "Island_00.json"));
+        var png = Path.Combine(data, "..", Path.GetFileName(data) + "-faults.png");
+
+        try
+        {
+            var run = Keepforge.Run(["--frames", "10", "--screenshot", png, "--data-dir", data],
+                env => env[ResourceLoader.ContentDirVariable] = content);
+
+            Assert.Equal(3, run.ExitCode);
+            Assert.Contains("Data/Islands: $: the game needs the ids 0, which no entry has", run.Err);
+            var image = PngImage.Read(File.ReadAllBytes(png));
+            // The red rule over the title, on the dark field of the fault screen (not the game's start screen).
+            Assert.Equal((0xD9u, 0x59u, 0x40u), Channels(image.Rgb(270, 42)));
+            Assert.Equal((0x1Au, 0x1Cu, 0x24u), Channels(image.Rgb(270, 900)));
+            Assert.Equal(["keepforge.log"], Directory.GetFiles(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    private static (uint R, uint G, uint B) Channels(uint rgb) => (rgb >> 16, (rgb >> 8) & 0xFF, rgb & 0xFF);
+
     /// <summary>Every file of the data folder but the log, with its bytes.</summary>
     private Dictionary<string, string> PlayerFiles() => Directory.GetFiles(data, "*", SearchOption.AllDirectories)
         .Where(f => !Path.GetFileName(f).StartsWith("keepforge.log", StringComparison.Ordinal))
