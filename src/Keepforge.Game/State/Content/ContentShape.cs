@@ -82,10 +82,14 @@ public static class ContentShape
             return;
         }
         var members = Members(type);
+        var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
         {
             var at = $"{path}.{property.Name}";
-            if (!members.TryGetValue(property.Name, out var memberType))
+            // The reader keeps the last of two, so the first would be silently lost.
+            if (!written.Add(property.Name))
+                faults.Add(new ContentFault(source.File, source.LineOf(at), at, $"the field '{property.Name}' is written twice"));
+            else if (!members.TryGetValue(property.Name, out var memberType))
                 faults.Add(new ContentFault(source.File, source.LineOf(at), at, $"unknown field '{property.Name}' (the fields here are {string.Join(", ", members.Keys)})"));
             else if (memberType is not null)
                 Walk(source, property.Value, memberType, at, faults);
