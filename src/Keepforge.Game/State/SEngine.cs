@@ -57,27 +57,27 @@ public sealed partial class SEngine : Component
         balanceSO.engine = this;
         if (upgrades is null)
         {
-            upgrades = LoadFolder<UpgradeSO>(resources, "Data/Upgrades");
+            upgrades = LoadFolder<UpgradeSO>(resources, CatalogPaths.Upgrades);
             foreach (var u in upgrades)
                 u.OnEnable(balanceSO);
         }
-        artifacts ??= LoadFolder<ArtifactSO>(resources, "Data/Artifacts");
-        quests ??= LoadFolder<QuestSO>(resources, "Data/Events/Quests");
-        rewards ??= LoadFolder<RewardsSO>(resources, "Data/Events/Rewards");
-        chests ??= LoadFolder<ChestSO>(resources, "Data/Chests");
-        shopOffers ??= [.. LoadFolder<ShopOfferSO>(resources, "Data/ShopOffers")];
-        fortressSkills ??= LoadFolder<FortressSkillSO>(resources, "Data/FortressSkills");
-        passiveCards ??= LoadFolder<PassiveSO>(resources, "Data/PassiveCards");
+        artifacts ??= LoadFolder<ArtifactSO>(resources, CatalogPaths.Artifacts);
+        quests ??= LoadFolder<QuestSO>(resources, CatalogPaths.Quests);
+        rewards ??= LoadFolder<RewardsSO>(resources, CatalogPaths.Rewards);
+        chests ??= LoadFolder<ChestSO>(resources, CatalogPaths.Chests);
+        shopOffers ??= [.. LoadFolder<ShopOfferSO>(resources, CatalogPaths.ShopOffers)];
+        fortressSkills ??= LoadFolder<FortressSkillSO>(resources, CatalogPaths.FortressSkills);
+        passiveCards ??= LoadFolder<PassiveSO>(resources, CatalogPaths.PassiveCards);
         if (heroes is null)
         {
-            heroes = LoadFolder<HeroSO>(resources, "Data/Heroes");
+            heroes = LoadFolder<HeroSO>(resources, CatalogPaths.Heroes);
             foreach (var h in heroes)
                 h.balance = balanceSO;
         }
-        weapons ??= LoadFolder<WeaponSO>(resources, "Data/Weapons");
-        weaponsGeneralSkills ??= LoadFolder<WeaponGeneralSkillSO>(resources, "Data/WeaponsGeneralSkills");
-        islands ??= LoadFolder<IslandSO>(resources, "Data/Islands");
-        enemyGroups ??= [.. LoadFolder<EnemyGroupSO>(resources, "Data/EnemyGroups")];
+        weapons ??= LoadFolder<WeaponSO>(resources, CatalogPaths.Weapons);
+        weaponsGeneralSkills ??= LoadFolder<WeaponGeneralSkillSO>(resources, CatalogPaths.WeaponsGeneralSkills);
+        islands ??= LoadFolder<IslandSO>(resources, CatalogPaths.Islands);
+        enemyGroups ??= [.. LoadFolder<EnemyGroupSO>(resources, CatalogPaths.EnemyGroups)];
     }
 
     public bool IsGameDataNull() => gameData is null;

@@ -120,7 +120,7 @@ public sealed partial class ContentCheck
             Report(source, p);
         }
         // Each cell below the first row is opened by the one three places before it, so positions leave no gaps.
-        if (!Whole("Data/Upgrades"))
+        if (!Whole(CatalogPaths.Upgrades))
             return;
         foreach (var category in upgrades.GroupBy(e => e.Value.tipo))
         {
@@ -137,7 +137,7 @@ public sealed partial class ContentCheck
 
     private void CheckIslands(List<Entry<IslandSO>> islands, Entry<BalanceSO> balance)
     {
-        if (islands.Count > 0 && Whole("Data/Islands") && islands.Count * 10 != balance.Value.storyMaxLevel)
+        if (islands.Count > 0 && Whole(CatalogPaths.Islands) && islands.Count * 10 != balance.Value.storyMaxLevel)
             faults.Add(new ContentFault(balance.Source.File, balance.Source.LineOf("$.storyMaxLevel"), "$.storyMaxLevel",
                 $"{islands.Count} islands of ten levels make {islands.Count * 10} levels, not {balance.Value.storyMaxLevel}"));
     }
@@ -157,7 +157,7 @@ public sealed partial class ContentCheck
                 p.If(e.msToNextEnemy <= 0, $"enemySpawmList[{i}].msToNextEnemy", "the wait after an enemy must be above 0");
             }
         });
-        if (groups.Count == 0 || !Whole("Data/EnemyGroups"))
+        if (groups.Count == 0 || !Whole(CatalogPaths.EnemyGroups))
             return;
         // The spawner never draws the same group twice in a row, so every level must leave it two to choose from.
         // Hard mode plays the same table at higher enemy levels, which only lets more groups through.
@@ -170,7 +170,7 @@ public sealed partial class ContentCheck
                 starved.Add($"{level} ({usable})");
         }
         if (starved.Count > 0)
-            faults.Add(new ContentFault("Data/EnemyGroups", 0, "$", $"levels with fewer than two groups to draw from: {string.Join(", ", starved.Take(12))}{(starved.Count > 12 ? ", ..." : "")}"));
+            faults.Add(new ContentFault(CatalogPaths.EnemyGroups, 0, "$", $"levels with fewer than two groups to draw from: {string.Join(", ", starved.Take(12))}{(starved.Count > 12 ? ", ..." : "")}"));
     }
 
     private void CheckChests(List<Entry<ChestSO>> chests) => CheckEntries(chests, (c, p) =>
@@ -204,7 +204,7 @@ public sealed partial class ContentCheck
             {
                 var product = o.productsToProcess[i];
                 p.If(product.quantity <= 0, $"productsToProcess[{i}].quantity", "an offer gives at least one of each thing");
-                if (chestProducts.TryGetValue(product.type, out var rarity) && chests.Count > 0 && Whole("Data/Chests"))
+                if (chestProducts.TryGetValue(product.type, out var rarity) && chests.Count > 0 && Whole(CatalogPaths.Chests))
                     p.If(!rarities.Contains(rarity), $"productsToProcess[{i}].type", $"no chest of rarity {rarity} in Data/Chests");
             }
             // The shop tints these two as the hero and passive chests and hides them while those are locked.
