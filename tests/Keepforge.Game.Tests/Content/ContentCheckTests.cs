@@ -34,6 +34,7 @@ public sealed class ContentCheckTests
     [InlineData("template range inverted", "Templates/Adaptive.json", "\"maxMultiplierSpawnRate\": 2.0", "\"maxMultiplierSpawnRate\": 0.5", "$.maxMultiplierSpawnRate", "\"maxMultiplierSpawnRate\"")]
     [InlineData("hard-mode curve out of order", "Templates/HardMode.json", "{ \"time\": 1, \"value\": 1,", "{ \"time\": -1, \"value\": 1,", "$.difficultyScale.keys[1].time", "{ \"time\": -1")]
     [InlineData("field written twice", "Data/Weapons/Weapon_00.json", "\"maxLevelUltimate\": 5", "\"maxLevelUltimate\": 5,\n  \"attackDamageRange\": 9.0", "$.attackDamageRange", "\"attackDamageRange\": 9.0")]
+    [InlineData("volley longer than the launch points", "Data/FortressSkills/FortressSkill_04.json", "\"maxLevel\": 4,", "\"maxLevel\": 5,", "$.maxLevel", "\"maxLevel\"")]
     public void A_damaged_file_is_named_with_its_path_and_line(string damage, string file, string from, string to, string path, string lineOf)
     {
         using var content = new DamagedContent(ShippedContent);

@@ -216,6 +216,24 @@ public sealed partial class ContentCheck
         });
     }
 
+    // The fortress's volley is one arrow, one more per level of the volley skill past the first, and one per level of
+    // the quiver artifact; arrows beyond its launch points are dropped, so the ladders must not promise more.
+    private const int VolleySkillId = 4;
+    private const int QuiverArtifactId = 10;
+
+    private void CheckVolley(List<Entry<FortressSkillSO>> skills, List<Entry<ArtifactSO>> artifacts)
+    {
+        var skill = skills.Find(s => s.Value.id == VolleySkillId);
+        var quiver = artifacts.Find(a => a.Value.id == QuiverArtifactId);
+        if (skill is null || quiver is null)
+            return;
+        var most = 1 + (skill.Value.maxLevel - 1) + quiver.Value.maxLevel;
+        var points = BattleField.ArrowLaunchPoints.Length;
+        if (most > points)
+            faults.Add(new ContentFault(skill.Source.File, skill.Source.LineOf("$.maxLevel"), "$.maxLevel",
+                $"a volley could hold {most} arrows with {quiver.Source.File} at its top level, but the fortress has {points} launch points"));
+    }
+
     private static void CheckHero(HeroSO h, ContentProblems p)
     {
         p.If(h.attackDamagePercent <= 0, "attackDamagePercent", "must be above 0");

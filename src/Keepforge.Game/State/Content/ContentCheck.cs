@@ -106,6 +106,7 @@ public sealed partial class ContentCheck
         CheckEntries(passives, (c, p) => p.If(c.maxStars < 1, "maxStars", "a card needs at least one star"));
         CheckEntries(fortressSkills, (s, p) => CheckSkill(p, s.maxLevel, s.baseExponentialCost, s.generalLevelUnlock));
         CheckEntries(generalSkills, (s, p) => CheckSkill(p, s.maxLevel, s.baseExponentialCost, s.generalLevelUnlock));
+        CheckVolley(fortressSkills, artifacts);
         Unread("Data");
         Unread("Templates");
     }
