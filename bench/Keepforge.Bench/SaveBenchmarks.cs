@@ -20,7 +20,8 @@ public class SaveBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("keepforge-bench-").FullName;
-        var content = Directory.CreateDirectory(Path.Combine(folder, "content")).FullName;
+        // The engine refuses to run on missing catalogs, so it loads the shipped ones; the record below replaces them.
+        var content = ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
         host = new GameHost(new HeadlessBackend(), new HostOptions { ContentRoot = content, DataDirectory = Path.Combine(folder, "data"), LogToConsole = false });
         scope = host.MakeCurrent();
         host.Logger.MinimumLevel = LogLevel.Error;

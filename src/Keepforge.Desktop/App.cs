@@ -20,6 +20,12 @@ public static class App
             Console.WriteLine(line.Command == "simulate" ? Commands.SimulateCommand.Usage : CommandLine.Usage);
             return 0;
         }
+        if (ContentFaults(line) is { } faults)
+        {
+            if (line.Command == "play")
+                ShowContentFaults(line, faults);
+            return ContentFaultExitCode;
+        }
         return line.Command switch
         {
             "play" => Play(line),
@@ -127,4 +133,53 @@ public static class App
             : 0.8f;
 
     private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+
+    public const int ContentFaultExitCode = 3;
+
+    /// <summary>Checks the content before any scene or save exists; on a fault prints the list and logs it.</summary>
+    /// <remarks>Nothing of the player's is opened before this, so broken content can never be saved over their progress.</remarks>
+    private static IReadOnlyList<Game.State.Content.ContentFault>? ContentFaults(CommandLine line)
+    {
+        var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
+        if (faults.Count == 0)
+            return null;
+        var lines = new List<string> { $"keepforge: the content in {ContentRoot()} has {faults.Count} fault(s), so the game does not start (the save is left as it is):" };
+        lines.AddRange(faults.Select(f => f.ToString()));
+        foreach (var text in lines)
+            Console.Error.WriteLine(text);
+        try
+        {
+            var log = new FileLogSink(Path.Combine(DataDirectory(line), "keepforge.log"));
+            foreach (var text in lines)
+                log.Write(LogLevel.Error, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"keepforge: the log could not be written: {e.Message}");
+        }
+        return faults;
+    }
+
+    /// <summary>Shows the faults in the window to a player who started it, until they close it.</summary>
+    /// <remarks>The window's host keeps its files in a folder of its own, so not even its preferences touch the player's.</remarks>
+    private static void ShowContentFaults(CommandLine line, IReadOnlyList<Game.State.Content.ContentFault> faults)
+    {
+        if (!DisplayCheck.HasDisplay() || DisplayCheck.UnreachableDisplay() is not null)
+            return;
+        var scratch = Directory.CreateTempSubdirectory("keepforge-content-faults-").FullName;
+        try
+        {
+            using var host = new GameHost(new RaylibBackend(line.WindowWidth, line.WindowHeight),
+                new HostOptions { DataDirectory = scratch, ContentRoot = ContentRoot(), LogToConsole = false });
+            host.Scenes.Register(new Game.State.Content.ContentFaultsSceneBuilder(faults));
+            host.LoadScene(Game.State.Content.ContentFaultsSceneBuilder.SceneName);
+            host.Run(line.Frames);
+            if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))
+                Console.Error.WriteLine($"keepforge: the screenshot could not be written to {line.Screenshot}.");
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
 }

@@ -103,7 +103,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         // The adaptive difficulty and the reward subscribe to the battle's end when the scene wakes, before the mode
         // controllers do at its start: the stars are set when the level is recorded.
         var adaptive = new AdaptativeController { gameController = game, enemyController = spawner, fortressHealthPercent = health };
-        adaptive.Apply(AdaptiveTemplate.Load(host.Resources));
+        adaptive.info = AdaptiveTemplate.Load(host.Resources);
         game.adaptativeController = adaptive;
         var score = new ScoreController { gameController = game, enemyController = spawner, fortressHealthPercent = health, gameAudio = sounds.Audio };
         game.scoreController = score;

@@ -4,7 +4,7 @@ namespace Keepforge.Game.State;
 
 /// <summary>A keyframed response curve: cubic Hermite segments between keys, the end values held outside them.</summary>
 /// <remarks>Written in content as <c>{"keys":[{"time":0,"value":0,"inTangent":0,"outTangent":1}, ...]}</c>, keys in time order.</remarks>
-public sealed class Curve : IValidatedContent
+public sealed class Curve : ICheckedContent
 {
     public List<Keyframe> keys = [];
 
@@ -60,13 +60,25 @@ public sealed class Curve : IValidatedContent
         return (h00 * a.value) + (h10 * dt * a.outTangent) + (h01 * b.value) + (h11 * dt * b.inTangent);
     }
 
+    /// <summary>The first fault of the curve, or null when it is sound.</summary>
     public string? Validate()
     {
-        for (var i = 1; i < keys.Count; i++)
+        var problems = new ContentProblems();
+        Check(problems);
+        return problems.Any ? problems.ToString() : null;
+    }
+
+    public void Check(ContentProblems problems)
+    {
+        if (keys.Count == 0)
+            problems.Add(nameof(keys), "a curve needs at least one key");
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i].time < keys[i - 1].time)
-                return $"field 'keys[{i}].time': keys must be in time order ({keys[i].time} comes after {keys[i - 1].time}).";
+            var key = keys[i];
+            if (!float.IsFinite(key.time) || float.IsNaN(key.value) || float.IsNaN(key.inTangent) || float.IsNaN(key.outTangent))
+                problems.Add($"keys[{i}]", "a key needs a finite time and numbers for its value and tangents");
+            else if (i > 0 && key.time < keys[i - 1].time)
+                problems.Add($"keys[{i}].time", $"keys must be in time order ({key.time} comes after {keys[i - 1].time})");
         }
-        return null;
     }
 }

@@ -53,31 +53,31 @@ public sealed partial class SEngine : Component
     public void LoadMissingContent()
     {
         var resources = Host.Resources;
-        balanceSO ??= LoadOne<BalanceSO>(resources, BalancePath) ?? new BalanceSO();
+        balanceSO ??= LoadOne<BalanceSO>(resources, BalancePath);
         balanceSO.engine = this;
         if (upgrades is null)
         {
-            upgrades = LoadFolder<UpgradeSO>(resources, "Data/Upgrades");
+            upgrades = LoadFolder<UpgradeSO>(resources, CatalogPaths.Upgrades);
             foreach (var u in upgrades)
                 u.OnEnable(balanceSO);
         }
-        artifacts ??= LoadFolder<ArtifactSO>(resources, "Data/Artifacts");
-        quests ??= LoadFolder<QuestSO>(resources, "Data/Events/Quests");
-        rewards ??= LoadFolder<RewardsSO>(resources, "Data/Events/Rewards");
-        chests ??= LoadFolder<ChestSO>(resources, "Data/Chests");
-        shopOffers ??= [.. LoadFolder<ShopOfferSO>(resources, "Data/ShopOffers")];
-        fortressSkills ??= LoadFolder<FortressSkillSO>(resources, "Data/FortressSkills");
-        passiveCards ??= LoadFolder<PassiveSO>(resources, "Data/PassiveCards");
+        artifacts ??= LoadFolder<ArtifactSO>(resources, CatalogPaths.Artifacts);
+        quests ??= LoadFolder<QuestSO>(resources, CatalogPaths.Quests);
+        rewards ??= LoadFolder<RewardsSO>(resources, CatalogPaths.Rewards);
+        chests ??= LoadFolder<ChestSO>(resources, CatalogPaths.Chests);
+        shopOffers ??= [.. LoadFolder<ShopOfferSO>(resources, CatalogPaths.ShopOffers)];
+        fortressSkills ??= LoadFolder<FortressSkillSO>(resources, CatalogPaths.FortressSkills);
+        passiveCards ??= LoadFolder<PassiveSO>(resources, CatalogPaths.PassiveCards);
         if (heroes is null)
         {
-            heroes = LoadFolder<HeroSO>(resources, "Data/Heroes");
+            heroes = LoadFolder<HeroSO>(resources, CatalogPaths.Heroes);
             foreach (var h in heroes)
                 h.balance = balanceSO;
         }
-        weapons ??= LoadFolder<WeaponSO>(resources, "Data/Weapons");
-        weaponsGeneralSkills ??= LoadFolder<WeaponGeneralSkillSO>(resources, "Data/WeaponsGeneralSkills");
-        islands ??= LoadFolder<IslandSO>(resources, "Data/Islands");
-        enemyGroups ??= [.. LoadFolder<EnemyGroupSO>(resources, "Data/EnemyGroups")];
+        weapons ??= LoadFolder<WeaponSO>(resources, CatalogPaths.Weapons);
+        weaponsGeneralSkills ??= LoadFolder<WeaponGeneralSkillSO>(resources, CatalogPaths.WeaponsGeneralSkills);
+        islands ??= LoadFolder<IslandSO>(resources, CatalogPaths.Islands);
+        enemyGroups ??= [.. LoadFolder<EnemyGroupSO>(resources, CatalogPaths.EnemyGroups)];
     }
 
     public bool IsGameDataNull() => gameData is null;
@@ -196,29 +196,16 @@ public sealed partial class SEngine : Component
         return list;
     }
 
-    private static T? LoadOne<T>(ResourceLoader resources, string path) where T : class
-    {
-        try
-        {
-            return resources.Load<T>(path);
-        }
-        catch (ContentException e)
-        {
-            Log.Error($"The balance asset could not be loaded; the built-in values stand in: {e.Message}");
-            return null;
-        }
-    }
+    // A catalog that failed to load must not run empty: the next save would be written from it and drop the player's
+    // progress in every entry it lacks. The start-up content check reports such faults before the engine is made; a
+    // fault that still reaches here stops the load instead of leaving a hole.
+    private static T LoadOne<T>(ResourceLoader resources, string path) where T : class => resources.Load<T>(path);
 
     private static T[] LoadFolder<T>(ResourceLoader resources, string folder) where T : class
     {
-        try
-        {
-            return [.. resources.LoadAll<T>(folder)];
-        }
-        catch (ContentException e)
-        {
-            Log.Error($"The catalog {folder} could not be loaded and stays empty: {e.Message}");
-            return [];
-        }
+        var entries = resources.LoadAll<T>(folder);
+        if (entries.Count == 0)
+            throw new ContentException($"content/{folder}: the catalog has no entries.");
+        return [.. entries];
     }
 }

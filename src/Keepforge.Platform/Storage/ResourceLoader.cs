@@ -12,7 +12,8 @@ public sealed class ResourceLoader
 {
     public ResourceLoader(string contentRoot)
     {
-        ContentRoot = Path.GetFullPath(contentRoot);
+        // Without its last separator, so that "/tmp/" and "/tmp" name the same root in the containment checks below.
+        ContentRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
     }
 
     public string ContentRoot { get; }
@@ -20,9 +21,14 @@ public sealed class ResourceLoader
     /// <summary>The options every content asset is read with: public fields, unknown fields refused, comments allowed.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = CreateOptions();
 
-    /// <summary>The content folder beside the executable, else the nearest "content" folder above it (for tests and tools).</summary>
+    /// <summary>Names another content folder for every command (a designer's working copy, a damaged copy in a test).</summary>
+    public const string ContentDirVariable = "KEEPFORGE_CONTENT_DIR";
+
+    /// <summary>The folder <see cref="ContentDirVariable"/> names, else the content folder beside the executable, else the nearest "content" folder above it.</summary>
     public static string FindContentRoot(string? start = null)
     {
+        if (Environment.GetEnvironmentVariable(ContentDirVariable) is { Length: > 0 } named)
+            return Path.GetFullPath(named);
         var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
         for (var d = dir; d is not null; d = d.Parent)
         {
@@ -99,6 +105,13 @@ public sealed class ResourceLoader
             using var stream = File.OpenRead(file);
             var value = JsonSerializer.Deserialize<T>(stream, JsonOptions)
                 ?? throw new ContentException($"{Relative(file)}: the asset is empty (null).");
+            if (value is ICheckedContent checkedContent)
+            {
+                var problems = new ContentProblems();
+                checkedContent.Check(problems);
+                if (problems.Any)
+                    throw new ContentException($"{Relative(file)}: {problems}");
+            }
             if (value is IValidatedContent validated)
             {
                 var problem = validated.Validate();

@@ -17,7 +17,7 @@ public sealed class ContentThroughEngineTests
         var engine = SEngine.Instance;
         host.Step();
 
-        // The engine falls back to defaults for content it cannot read, so compare with the files.
+        // Every file of a catalog becomes one entry: none is skipped or merged.
         Assert.NotNull(engine.balanceSO);
         Assert.True(engine.balanceSO.maxLevelToStopAddingLevel > 0, "the balance asset was not read");
         Assert.Equal(files.List("Data/Upgrades").Count, engine.upgrades!.Length);

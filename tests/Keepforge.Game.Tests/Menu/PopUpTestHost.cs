@@ -8,7 +8,7 @@ public sealed class PopUpTestHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly TestHost test = new(FrameTime, seed: null, contentRoot: TestHost.NoContent, presents: true);
+    private readonly TestHost test = new(FrameTime, seed: null, contentRoot: StateHarness.FixtureContent, presents: true);
 
     public HeadlessBackend Backend => test.Backend;
 

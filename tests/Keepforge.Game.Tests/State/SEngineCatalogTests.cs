@@ -75,25 +75,43 @@ public class SEngineCatalogTests
         Assert.Equal([4], e.GetProductsByType(PremiumType.POWER_UPS).Select(o => o.id));
     }
 
-    [Fact]
-    public void A_catalog_folder_that_is_missing_leaves_that_catalog_empty_and_logs_an_error()
+    // An engine that ran on with an empty catalog would write that emptiness into the next save and lose the
+    // player's progress in every entry; a broken catalog file must stop the load instead.
+    [Theory]
+    [InlineData("Data/Heroes/bad.json", "{ \"id\": 1, \"swordLength\": 3 }", "swordLength")]
+    [InlineData("Data/Heroes", null, "no entries")]
+    public void A_catalog_that_cannot_be_read_stops_the_engine_instead_of_running_empty(string damaged, string? text, string named)
     {
         var content = Directory.CreateTempSubdirectory("keepforge-content-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(content, "Data", "Heroes"));
-            File.WriteAllText(Path.Combine(content, "Data", "Heroes", "bad.json"), "{ \"id\": 1, \"swordLength\": 3 }");
-            using var host = new Keepforge.Platform.GameHost(new Keepforge.Platform.HeadlessBackend(), new Keepforge.Platform.HostOptions { ContentRoot = content, LogToConsole = false });
+            CopyFolder(StateHarness.FixtureContent, content);
+            var heroes = Path.Combine(content, "Data", "Heroes");
+            foreach (var file in Directory.GetFiles(heroes))
+                File.Delete(file);
+            if (text is not null)
+                File.WriteAllText(Path.Combine(content, damaged), text);
+            using var host = new Keepforge.Platform.GameHost(new Keepforge.Platform.HeadlessBackend(), new Keepforge.Platform.HostOptions { ContentRoot = content, LogToConsole = false, RethrowComponentErrors = true });
             using var scope = host.MakeCurrent();
-            var e = SEngine.Instance;
 
-            Assert.Empty(e.heroes!);
-            Assert.Empty(e.upgrades!);
-            Assert.Equal(300, e.balanceSO!.storyMaxLevel);
+            var error = Assert.Throws<Keepforge.Platform.ContentException>(() => SEngine.Instance);
+
+            Assert.Contains(damaged, error.Message);
+            Assert.Contains(named, error.Message);
         }
         finally
         {
             Directory.Delete(content, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
         }
     }
 

@@ -38,6 +38,41 @@ public sealed class ResourceLoaderTests : IDisposable
         File.WriteAllText(full, json);
     }
 
+    public sealed class WaveRecord : ICheckedContent
+    {
+        public List<int> waves = [];
+        public int hp;
+
+        public void Check(ContentProblems problems)
+        {
+            problems.If(hp < 0, nameof(hp), "must not be negative");
+            for (var i = 0; i < waves.Count; i++)
+                problems.If(waves[i] < 1, $"{nameof(waves)}[{i}]", "a wave has at least one enemy");
+        }
+    }
+
+    // A root written with its last separator ("/tmp/") once made every asset "lie outside the content folder".
+    [Fact]
+    public void A_content_root_given_with_a_trailing_separator_reads_its_assets()
+    {
+        Write("Data/Goblin.json", """{ "hp": 3 }""");
+
+        var withSeparator = new ResourceLoader(loader.ContentRoot + Path.DirectorySeparatorChar);
+
+        Assert.Equal(3, withSeparator.Load<EnemyRecord>("Data/Goblin").hp);
+        Assert.Single(withSeparator.LoadAll<EnemyRecord>("Data"));
+    }
+
+    [Fact]
+    public void Content_that_checks_itself_is_refused_with_every_fault_and_its_path()
+    {
+        Write("Data/Waves.json", """{ "hp": -1, "waves": [2, 0, -3] }""");
+
+        var error = Assert.Throws<ContentException>(() => loader.Load<WaveRecord>("Data/Waves"));
+
+        Assert.Equal("content/Data/Waves.json: $.hp: must not be negative; $.waves[1]: a wave has at least one enemy; $.waves[2]: a wave has at least one enemy", error.Message);
+    }
+
     [Fact]
     public void An_asset_reads_by_path_with_comments_enums_and_lists()
     {

@@ -58,41 +58,15 @@ public static class BossPrefabs
         animator.Controller = EnemyAnimation.Controller;
     });
 
-    private static KnightBoss Knight(BossTemplates.KnightTemplate t) => new()
-    {
-        stopDistance = t.stopDistance, shootVelocity = t.shootVelocity, rockSpeed = t.rockSpeed,
-        positionsToStartJumpRocks = [.. t.positionsToStartJumpRocks.Select(BossTemplates.Point)],
-    };
+    private static KnightBoss Knight(BossTemplates.KnightTemplate t) => new() { info = t };
 
-    private static ForestGuard ForestGuard(BossTemplates.ForestGuardTemplate t) => new()
-    {
-        stopZ = t.stopZ, clonesQuantity = t.clonesQuantity, positionZToStartMultiplesClones = t.positionZToStartMultiplesClones,
-        starSpawnPosition = BossTemplates.Point(t.starSpawnPosition),
-        positionsToSpawnSlowClones = [.. t.positionsToSpawnSlowClones.Select(BossTemplates.Point)],
-        slowAttackAnimationSpeed = t.slowAttackAnimationSpeed, cloneTemplate = Clone(t.clone),
-    };
+    private static ForestGuard ForestGuard(BossTemplates.ForestGuardTemplate t) => new() { info = t, cloneTemplate = Clone(t.clone) };
 
-    private static HippoBoss Hippo(BossTemplates.HippoTemplate t) => new()
-    {
-        stopZ = t.stopZ, chargeFromZ = t.chargeFromZ, chargeStopZ = t.chargeStopZ, runDamage = t.runDamage, runHitRecoil = t.runHitRecoil,
-        hitsToResetChargue = t.hitsToResetChargue, projectilesToThrow = t.projectilesToThrow, msBetweenProjectiles = t.msBetweenProjectiles,
-        runSpeed = t.runSpeed, sineSpeed = t.sineSpeed, sineDistanceUpDown = t.sineDistanceUpDown, sineSpeedUpDown = t.sineSpeedUpDown,
-    };
+    private static HippoBoss Hippo(BossTemplates.HippoTemplate t) => new() { info = t };
 
-    private static FlyingGolemBoss FlyingGolem(BossTemplates.FlyingGolemTemplate t) => new()
-    {
-        stopZ = t.stopZ, backToZ = t.backToZ, flyHeight = t.flyHeight, fogHeight = t.fogHeight, timesToDestroyFog = t.timesToDestroyFog,
-        fogsToSpawnPerAttack = t.fogsToSpawnPerAttack, msBetweenFogProjectile = t.msBetweenFogProjectile,
-        damageOilProjectile = t.damageOilProjectile, projetilesNumPerRound = t.projetilesNumPerRound,
-        msBetweenOilProjectile = t.msBetweenOilProjectile, oilSpeed = t.oilSpeed,
-        projectileStartPoint = BossTemplates.Point(t.projectileStartPoint), fogTemplate = Fog(t.fog),
-    };
+    private static FlyingGolemBoss FlyingGolem(BossTemplates.FlyingGolemTemplate t) => new() { info = t, fogTemplate = Fog(t.fog) };
 
-    private static InsectBoss Insect(BossTemplates.InsectTemplate t) => new()
-    {
-        stopZ = t.stopZ, flyHeight = t.flyHeight, octopusAttackCount = t.octopusAttackCount, msBetweenOctopus = t.msBetweenOctopus,
-        rockSpeed = t.rockSpeed, rockStartTransform = BossTemplates.Point(t.rockStartPoint),
-    };
+    private static InsectBoss Insect(BossTemplates.InsectTemplate t) => new() { info = t };
 
     /// <summary>The angry flash over the boss's head when it calls for help.</summary>
     private static GameObject AngryFlash(Transform parent, float height)

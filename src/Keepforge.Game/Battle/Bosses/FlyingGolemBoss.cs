@@ -9,19 +9,10 @@ namespace Keepforge.Game.Battle.Bosses;
 /// or stands and pours a rain of oil drops on the wall.</summary>
 public class FlyingGolemBoss : Boss
 {
-    public float stopZ = 15f;
-    public float backToZ = 30f;
-    public float flyHeight = 3f;
+    /// <summary>The designer values of the golem, read where they are used; the fields below are its battle state.</summary>
+    public BossTemplates.FlyingGolemTemplate info = BossTemplates.Default.flyingGolem;
+
     public Prefab? fogTemplate;
-    public float fogHeight = 1.5f;
-    public int timesToDestroyFog = 20;
-    public int fogsToSpawnPerAttack = 3;
-    public float msBetweenFogProjectile = 4000f;
-    public float damageOilProjectile = 8f;
-    public int projetilesNumPerRound = 20;
-    public float msBetweenOilProjectile = 200f;
-    public float oilSpeed = 10f;
-    public Vector3 projectileStartPoint = new(0f, 4f, -1f);
     public bool shouldBack;
     public int fogCount;
     public int projectileCount;
@@ -37,15 +28,15 @@ public class FlyingGolemBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        oilShot ??= BossShots.Oil(Presentation, gameAudio, oilSpeed);
-        Transform.Position = Transform.Position with { Y = flyHeight };
+        oilShot ??= BossShots.Oil(Presentation, gameAudio, info.oilSpeed);
+        Transform.Position = Transform.Position with { Y = info.flyHeight };
     }
 
     public override void Moving()
     {
         if (shouldBack)
         {
-            if (!RetreatTo(backToZ, currentSpeed))
+            if (!RetreatTo(info.backToZ, currentSpeed))
                 return;
             shouldBack = false;
             animator?.SetBool("Back", false);
@@ -54,7 +45,7 @@ public class FlyingGolemBoss : Boss
             TransitionTo(SPECIAL_ENEMY_MOVE);
             return;
         }
-        if (AdvanceTo(stopZ))
+        if (AdvanceTo(info.stopZ))
             TransitionTo(ATTACKING);
     }
 
@@ -93,7 +84,7 @@ public class FlyingGolemBoss : Boss
     {
         if (Now < nextTimeToAct)
             return;
-        if (fogCount >= fogsToSpawnPerAttack)
+        if (fogCount >= info.fogsToSpawnPerAttack)
         {
             TransitionTo(MOVING);
             return;
@@ -108,14 +99,14 @@ public class FlyingGolemBoss : Boss
     {
         if (isDead || bossAttack != 0 || fogTemplate is null)
             return;
-        var at = new Vector3(Host.Random.Range(-3f, 3f), fogHeight, Host.Random.Range(7f, 22f));
+        var at = new Vector3(Host.Random.Range(-3f, 3f), info.fogHeight, Host.Random.Range(7f, 22f));
         var fog = GameObject.Instantiate(fogTemplate, at, Quaternion.Identity).GetComponent<Fog>()!;
         fog.SetReferences(gameAudio);
         fog.SetBlackProjectileModel(oilShot!.projectileFX);
         fog.SetBlackProjectileImpact(oilShot.impactFX);
-        fog.SetTimesToDestroy(timesToDestroyFog);
+        fog.SetTimesToDestroy(info.timesToDestroyFog);
         fog.SetReferences(projectileController);
-        fog.SetProjectileInfo(msBetweenFogProjectile, damageOilProjectile);
+        fog.SetProjectileInfo(info.msBetweenFogProjectile, info.damageOilProjectile);
         fog.OnDeath += _ => fogs.Remove(fog);
         fogs.Add(fog);
         enemyController?.AddExternalEnemy(fog);
@@ -139,17 +130,17 @@ public class FlyingGolemBoss : Boss
     private IEnumerator OilRain()
     {
         yield return new WaitForSeconds(0.5f);
-        for (projectileCount = 0; projectileCount < projetilesNumPerRound && !isDead; projectileCount++)
+        for (projectileCount = 0; projectileCount < info.projetilesNumPerRound && !isDead; projectileCount++)
         {
             // A frozen golem holds its rain until it thaws.
             while (isFrozen || isStunned)
                 yield return null;
-            var drop = oilShot!.Hold(Transform, projectileStartPoint, damage);
+            var drop = oilShot!.Hold(Transform, info.ProjectileStart, damage);
             drop.targetPos = new Vector3(Host.Random.Range(-5f, 5f), Host.Random.Range(1.5f, 4f), BattleField.FortressFrontZ - 1f);
             drop.StartThrow();
             projectileController?.AddEnemyProjectile(drop);
             BossAudio?.PlayBossBlackShot();
-            yield return new WaitForSeconds(msBetweenOilProjectile / 1000f);
+            yield return new WaitForSeconds(info.msBetweenOilProjectile / 1000f);
         }
         animator?.SetBool("ContinuousAttack", false);
         rain = null;

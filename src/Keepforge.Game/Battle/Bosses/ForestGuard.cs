@@ -8,17 +8,14 @@ namespace Keepforge.Game.Battle.Bosses;
 /// while the guard is gone; only destroying the real one ends the trick and brings the guard back.</summary>
 public class ForestGuard : Boss
 {
-    public float stopZ = 15f;
+    /// <summary>The designer values of the forest guard, read where they are used; the fields below are its battle state.</summary>
+    public BossTemplates.ForestGuardTemplate info = BossTemplates.Default.forestGuard;
+
     public Prefab? cloneTemplate;
-    public Vector3 starSpawnPosition = new(-3f, 0f, 25f);
-    public int clonesQuantity = 20;
-    public float positionZToStartMultiplesClones = 25f;
     public Prefab? jumpLandFxGO;
-    public List<Vector3> positionsToSpawnSlowClones = [];
     public Prefab? smokeFxGO;
     public readonly List<ForestGuardClone> forestGuardClonesList = [];
     public Prefab? cloneModel;
-    public float slowAttackAnimationSpeed = 1f;
 
     /// <summary>The guard waits longer than other bosses between its tricks.</summary>
     public override void SetNextTimeToAct(float msForNextAct) => base.SetNextTimeToAct(msForNextAct + 3000f);
@@ -33,7 +30,7 @@ public class ForestGuard : Boss
 
     public override void Moving()
     {
-        if (AdvanceTo(stopZ))
+        if (AdvanceTo(info.stopZ))
             TransitionTo(ATTACKING);
     }
 
@@ -54,12 +51,12 @@ public class ForestGuard : Boss
         ShowFx(jumpLandFxGO, Transform.Position);
         if (bossAttack == 0)
         {
-            var real = Host.Random.Range(1, clonesQuantity);
-            for (var n = 1; n <= clonesQuantity; n++)
+            var real = Host.Random.Range(1, info.clonesQuantity);
+            for (var n = 1; n <= info.clonesQuantity; n++)
             {
                 var row = (n - 1) / 3;
                 var column = (n - 1) % 3;
-                var at = new Vector3(starSpawnPosition.X + 3f * column, starSpawnPosition.Y, positionZToStartMultiplesClones + 4f * row);
+                var at = new Vector3(info.StartPoint.X + 3f * column, info.StartPoint.Y, info.positionZToStartMultiplesClones + 4f * row);
                 SpawnClone(at, n == real, slow: false);
             }
         }
@@ -67,7 +64,7 @@ public class ForestGuard : Boss
         {
             var real = Host.Random.Range(0, 3);
             for (var i = 0; i < 3; i++)
-                SpawnClone(positionsToSpawnSlowClones[i], i == real, slow: true);
+                SpawnClone(info.SlowClonePoints[i], i == real, slow: true);
         }
         Vanish();
         BossAudio?.PlayBossCloneAttack();
@@ -85,7 +82,7 @@ public class ForestGuard : Boss
         clone.fortress = fortress;
         clone.isTheRealOne = isReal;
         clone.isSlowAttack = slow;
-        clone.slowAttackAnimationSpeed = slowAttackAnimationSpeed;
+        clone.slowAttackAnimationSpeed = info.slowAttackAnimationSpeed;
         clone.smokeFX = smokeFxGO;
         clone.OnCloneDeath += OnCloneDeath;
         EnemyPrefabs.AttachModel(clone, cloneModel, BossAnimation.Controller);

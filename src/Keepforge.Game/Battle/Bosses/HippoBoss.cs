@@ -9,18 +9,9 @@ namespace Keepforge.Game.Battle.Bosses;
 /// charge), or throws a weaving volley of fire.</summary>
 public class HippoBoss : Boss
 {
-    public float stopZ = 15f;
-    public float chargeFromZ = 30f;
-    public float chargeStopZ = 7.45f;
-    public float runDamage = 20f;
-    public float runHitRecoil = 1.5f;
-    public int hitsToResetChargue = 10;
-    public int projectilesToThrow = 3;
-    public float msBetweenProjectiles = 500f;
-    public float runSpeed = 15f;
-    public float sineSpeed = 5f;
-    public float sineDistanceUpDown = 2.5f;
-    public float sineSpeedUpDown = 2f;
+    /// <summary>The designer values of the hippo, read where they are used; the fields below are its battle state.</summary>
+    public BossTemplates.HippoTemplate info = BossTemplates.Default.hippo;
+
     public bool isBacking;
     public bool isRunning;
     public int hitsCount;
@@ -33,14 +24,14 @@ public class HippoBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        fireShot ??= BossShots.FireBall(Presentation, gameAudio, sineSpeed);
+        fireShot ??= BossShots.FireBall(Presentation, gameAudio, info.sineSpeed);
     }
 
     public override void Moving()
     {
         if (isBacking)
         {
-            if (!RetreatTo(chargeFromZ, currentSpeed))
+            if (!RetreatTo(info.chargeFromZ, currentSpeed))
                 return;
             isBacking = false;
             animator?.SetBool("Back", false);
@@ -52,20 +43,20 @@ public class HippoBoss : Boss
         }
         if (returningToPost)
         {
-            if (!RetreatTo(stopZ, currentSpeed))
+            if (!RetreatTo(info.stopZ, currentSpeed))
                 return;
             returningToPost = false;
             animator?.SetBool("Back", false);
             TransitionTo(ATTACKING);
             return;
         }
-        if (AdvanceTo(stopZ))
+        if (AdvanceTo(info.stopZ))
             TransitionTo(ATTACKING);
     }
 
     public override void Attacking()
     {
-        if (Transform.Position.Z < stopZ - 0.01f)
+        if (Transform.Position.Z < info.stopZ - 0.01f)
         {
             returningToPost = true;
             animator?.SetBool("Back", true);
@@ -98,12 +89,12 @@ public class HippoBoss : Boss
         if (!isRunning)
             return;
         var p = Transform.Position;
-        Transform.Position = p with { Z = MathF.Max(chargeStopZ, p.Z - runSpeed * Time.DeltaTime) };
-        if (Transform.Position.Z > chargeStopZ)
+        Transform.Position = p with { Z = MathF.Max(info.chargeStopZ, p.Z - info.runSpeed * Time.DeltaTime) };
+        if (Transform.Position.Z > info.chargeStopZ)
             return;
         ShowFx(Presentation.BossMeleeImpactFX(), Transform.Position + new Vector3(0f, 3f, -2.5f));
         BossAudio?.PlayBossCloneAttack();
-        fortress?.OnTakeDamage(runDamage);
+        fortress?.OnTakeDamage(info.runDamage);
         EndRun();
     }
 
@@ -113,9 +104,9 @@ public class HippoBoss : Boss
         if (!isRunning || isDead || isInmune || Now < nextTimeToRecieveAHit)
             return;
         nextTimeToRecieveAHit = Now + 0.1f;
-        Transform.Position += new Vector3(0f, 0f, runHitRecoil);
+        Transform.Position += new Vector3(0f, 0f, info.runHitRecoil);
         hitsCount++;
-        if (hitsCount >= hitsToResetChargue)
+        if (hitsCount >= info.hitsToResetChargue)
             EndRun();
     }
 
@@ -139,21 +130,21 @@ public class HippoBoss : Boss
     {
         // The throw animation fires once per throw; the state moves on so a second event cannot start a second volley.
         state = SPECIAL_ENEMY_MOVE;
-        for (var i = 0; i < projectilesToThrow && !isDead; i++)
+        for (var i = 0; i < info.projectilesToThrow && !isDead; i++)
         {
             var at = new Vector3(Transform.Position.X, 1.5f, Transform.Position.Z - 1f);
             var bolt = EnemyProjectile.Create<SinProjectile>("BossSine", at, Transform.Rotation, 0.25f, BossShots.Fire);
-            bolt.speedUpDown = sineSpeedUpDown;
-            bolt.distanceUpDown = sineDistanceUpDown;
+            bolt.speedUpDown = info.sineSpeedUpDown;
+            bolt.distanceUpDown = info.sineDistanceUpDown;
             bolt.SetDamage(damage);
-            bolt.SetVelocity(sineSpeed);
+            bolt.SetVelocity(info.sineSpeed);
             bolt.SetImpactFX(fireShot!.impactFX);
             bolt.impactSound = fireShot.impactSound;
             bolt.SetModel(fireShot.projectileFX);
             bolt.Transform.LocalScale = new Vector3(2f);
             projectileController?.AddEnemyProjectile(bolt);
             BossAudio?.PlayBossFireShot();
-            yield return new WaitForSeconds(msBetweenProjectiles / 1000f);
+            yield return new WaitForSeconds(info.msBetweenProjectiles / 1000f);
         }
         if (!isDead)
         {

@@ -9,12 +9,9 @@ namespace Keepforge.Game.Battle.Bosses;
 /// rains diving octopuses on the wall. It keeps acting while a rain is still falling.</summary>
 public class InsectBoss : Boss
 {
-    public float stopZ = 28f;
-    public float flyHeight = 3f;
-    public Vector3 rockStartTransform = new(0f, 2.5f, 1.5f);
-    public int octopusAttackCount = 15;
-    public float msBetweenOctopus = 500f;
-    public float rockSpeed = 9f;
+    /// <summary>The designer values of the insect, read where they are used; the fields below are its battle state.</summary>
+    public BossTemplates.InsectTemplate info = BossTemplates.Default.insect;
+
     public EnemyShot? rockShot;
 
     /// <summary>Rains still falling; a new one may start while another runs.</summary>
@@ -23,13 +20,13 @@ public class InsectBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        rockShot ??= BossShots.Rock(Presentation, gameAudio, rockSpeed);
-        Transform.Position = Transform.Position with { Y = flyHeight };
+        rockShot ??= BossShots.Rock(Presentation, gameAudio, info.rockSpeed);
+        Transform.Position = Transform.Position with { Y = info.flyHeight };
     }
 
     public override void Moving()
     {
-        if (AdvanceTo(stopZ))
+        if (AdvanceTo(info.stopZ))
             TransitionTo(ATTACKING);
     }
 
@@ -70,7 +67,7 @@ public class InsectBoss : Boss
     {
         if (isDead || bossAttack != 0)
             return;
-        var rock = rockShot!.Hold(Transform, rockStartTransform, damage);
+        var rock = rockShot!.Hold(Transform, info.RockStart, damage);
         rock.OnProjectileStart += r => projectileController?.AddEnemyProjectile(r);
         rock.StartThrow();
         BossAudio?.PlayBossRockShot();
@@ -80,11 +77,11 @@ public class InsectBoss : Boss
     {
         RainsRunning++;
         yield return new WaitForSeconds(1.5f);
-        for (var i = 0; i < octopusAttackCount && !isDead; i++)
+        for (var i = 0; i < info.octopusAttackCount && !isDead; i++)
         {
             if (enemyController?.SpawnOctopusEnemy() is OctopusEnemy octopus)
                 octopus.PrepareSuicideFromBeggining();
-            yield return new WaitForSeconds(msBetweenOctopus / 1000f);
+            yield return new WaitForSeconds(info.msBetweenOctopus / 1000f);
             BossAudio?.PlayBossCloneAttack();
         }
         animator?.SetTrigger("TakeGround");

@@ -8,10 +8,9 @@ namespace Keepforge.Game.Battle.Bosses;
 /// the wall. It never strikes the fortress itself.</summary>
 public class KnightBoss : Boss
 {
-    public float stopDistance = 25f;
-    public float shootVelocity = 5f;
-    public float rockSpeed = 9f;
-    public List<Vector3> positionsToStartJumpRocks = [];
+    /// <summary>The designer values of the knight, read where they are used; the fields below are its battle state.</summary>
+    public BossTemplates.KnightTemplate info = BossTemplates.Default.knight;
+
     public Prefab? jumpLandFxGO;
     public EnemyShot? rockShot;
     public EnemyShot? fireShot;
@@ -19,14 +18,14 @@ public class KnightBoss : Boss
     public override void Initializate()
     {
         base.Initializate();
-        rockShot ??= BossShots.Rock(Presentation, gameAudio, rockSpeed);
-        fireShot ??= BossShots.FireBall(Presentation, gameAudio, shootVelocity);
+        rockShot ??= BossShots.Rock(Presentation, gameAudio, info.rockSpeed);
+        fireShot ??= BossShots.FireBall(Presentation, gameAudio, info.shootVelocity);
         jumpLandFxGO ??= Presentation.BossMeleeImpactFX();
     }
 
     public override void Moving()
     {
-        if (AdvanceTo(stopDistance))
+        if (AdvanceTo(info.stopDistance))
             TransitionTo(ATTACKING);
     }
 
@@ -55,7 +54,7 @@ public class KnightBoss : Boss
         ShowFx(jumpLandFxGO, ModelPoint("land", Vector3.Zero));
         if (bossAttack == 0)
         {
-            foreach (var local in positionsToStartJumpRocks)
+            foreach (var local in info.JumpRockPoints)
             {
                 var rock = rockShot!.Hold(Transform, local, damage);
                 rock.OnProjectileStart += r => projectileController?.AddEnemyProjectile(r);
@@ -65,7 +64,7 @@ public class KnightBoss : Boss
         }
         else if (bossAttack == 2)
         {
-            foreach (var local in positionsToStartJumpRocks)
+            foreach (var local in info.JumpRockPoints)
             {
                 var bolt = fireShot!.Launch(Transform.TransformPoint(local), Transform.Rotation, damage);
                 bolt.Transform.LocalScale = new Vector3(2f);

@@ -1,7 +1,6 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
 using Keepforge.Platform;
-using Curve = Keepforge.Game.State.Curve;
 
 namespace Keepforge.Game.Battle.Difficulty;
 
@@ -12,15 +11,9 @@ public sealed class AdaptativeController : Component, IAdaptativeSeam
     public const string TimesPlayedKey = "TimesPlayed";
     public const string TimesLoseKey = "TimesLose";
 
-    public Curve speedCurve = Curve.Linear(0f, 1f);
-    public Curve attackSpeedCurve = Curve.Linear(0f, 1f);
-    public Curve spawnRateCurve = Curve.Linear(0f, 1f);
-    public float maxMultiplierSpawnRate = 2f;
-    public float minMultiplierSpawnRate = 0.75f;
-    public float maxAttackSpeedExtra = 1.3f;
-    public float minAttackSpeedExtra = 0.8f;
-    public float maxSpeedMultiplier = 1.5f;
-    public float minSpeedMultiplier = 0.5f;
+    /// <summary>The designer's curves and ranges; the controller reads them there and keeps only the battle's own levels.</summary>
+    public AdaptiveTemplate info = new();
+
     public int maxAdapativeLevel = 500;
     public int minAdapattiveLevel = 0;
     public int easyDifficultyStart = 20;
@@ -49,19 +42,6 @@ public sealed class AdaptativeController : Component, IAdaptativeSeam
     public float AttackSpeedValue { get; private set; } = 1f;
 
     public float RelativeLevel => totalAdaptativeDifficultLevel / (float)maxAdapativeLevel;
-
-    public void Apply(AdaptiveTemplate t)
-    {
-        speedCurve = t.speedCurve;
-        attackSpeedCurve = t.attackSpeedCurve;
-        spawnRateCurve = t.spawnRateCurve;
-        maxMultiplierSpawnRate = t.maxMultiplierSpawnRate;
-        minMultiplierSpawnRate = t.minMultiplierSpawnRate;
-        maxAttackSpeedExtra = t.maxAttackSpeedExtra;
-        minAttackSpeedExtra = t.minAttackSpeedExtra;
-        maxSpeedMultiplier = t.maxSpeedMultiplier;
-        minSpeedMultiplier = t.minSpeedMultiplier;
-    }
 
     public int BaseFor(int chosenDifficulty) => chosenDifficulty switch
     {
@@ -142,9 +122,10 @@ public sealed class AdaptativeController : Component, IAdaptativeSeam
     protected override void Start()
     {
         var f = RelativeLevel;
-        SpawnRateFactor = minMultiplierSpawnRate + spawnRateCurve.Evaluate(f) * (maxMultiplierSpawnRate - minMultiplierSpawnRate);
-        SpeedFactor = minSpeedMultiplier + speedCurve.Evaluate(f) * (maxSpeedMultiplier - minSpeedMultiplier);
-        AttackSpeedValue = minAttackSpeedExtra + attackSpeedCurve.Evaluate(f) * (maxAttackSpeedExtra - minAttackSpeedExtra);
+        var t = info;
+        SpawnRateFactor = t.minMultiplierSpawnRate + t.spawnRateCurve.Evaluate(f) * (t.maxMultiplierSpawnRate - t.minMultiplierSpawnRate);
+        SpeedFactor = t.minSpeedMultiplier + t.speedCurve.Evaluate(f) * (t.maxSpeedMultiplier - t.minSpeedMultiplier);
+        AttackSpeedValue = t.minAttackSpeedExtra + t.attackSpeedCurve.Evaluate(f) * (t.maxAttackSpeedExtra - t.minAttackSpeedExtra);
         enemyController?.SetSpawnRatePercent(SpawnRateFactor);
         enemyController?.SetSpeedPercent(SpeedFactor);
     }

@@ -63,15 +63,7 @@ public static class FortressSetup
         var controllerObject = new GameObject(host, "WeaponPlayerController");
         var weapon = controllerObject.AddComponent(new WeaponPlayerController
         {
-            damage = weaponData.damage,
-            damagePerLevel = weaponData.damagePerLevel,
-            ultimateDamagePerLevel = weaponData.ultimateDamagePerLevel,
-            minMsAttackSpeed = weaponData.minMsAttackSpeed,
-            maxMsAttackSpeed = weaponData.maxMsAttackSpeed,
-            attackSpeedCurve = weaponData.attackSpeedCurve,
-            baseCriticalChance = weaponData.baseCriticalChance,
-            baseCriticalChancePerLevel = weaponData.baseCriticalChancePerLevel,
-            baseCriticalDamagePerLevel = weaponData.baseCriticalDamagePerLevel,
+            info = weaponData,
             weaponUpgrader = looks.Weapons,
             gameUpgrader = looks.Game,
             projectileUpgrader = looks.Projectiles,

@@ -4,7 +4,7 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Battle;
 
 /// <summary>Designer values of the fortress: its health before bonuses, its battlements and its own arrows.</summary>
-public sealed class FortressTemplate : IValidatedContent
+public sealed class FortressTemplate : ICheckedContent
 {
     public const string ResourcePath = "Templates/Fortress";
 
@@ -23,16 +23,17 @@ public sealed class FortressTemplate : IValidatedContent
     public static FortressTemplate Load(ResourceLoader resources) =>
         resources.Exists(ResourcePath) ? resources.Load<FortressTemplate>(ResourcePath) : new FortressTemplate();
 
-    public string? Validate()
+    public void Check(ContentProblems problems)
     {
-        if (startingHealth <= 0)
-            return "field 'startingHealth' must be positive";
-        if (battlementCount < 1)
-            return "field 'battlementCount' needs at least one battlement";
-        if (msToCheckSkills <= 0 || invincibleMsDuration < 0 || freezeMsDuration < 0 || poisonMsDuration <= 0)
-            return "fields 'msToCheckSkills' and 'poisonMsDuration' must be positive, the other lengths not negative";
-        if (numberOfTicks < 1)
-            return "field 'numberOfTicks' needs at least one tick";
-        return normalArrow.Validate("normalArrow") ?? freezeArrow.Validate("freezeArrow") ?? poisonArrow.Validate("poisonArrow");
+        problems.If(!(startingHealth > 0), nameof(startingHealth), "must be above 0");
+        problems.If(battlementCount < 1, nameof(battlementCount), "the wall needs at least one battlement");
+        problems.If(!(msToCheckSkills > 0), nameof(msToCheckSkills), "must be above 0");
+        problems.If(invincibleMsDuration < 0, nameof(invincibleMsDuration), "must not be negative");
+        problems.If(freezeMsDuration < 0, nameof(freezeMsDuration), "must not be negative");
+        problems.If(!(poisonMsDuration > 0), nameof(poisonMsDuration), "must be above 0");
+        problems.If(numberOfTicks < 1, nameof(numberOfTicks), "poison needs at least one tick");
+        problems.Check(nameof(normalArrow), normalArrow);
+        problems.Check(nameof(freezeArrow), freezeArrow);
+        problems.Check(nameof(poisonArrow), poisonArrow);
     }
 }

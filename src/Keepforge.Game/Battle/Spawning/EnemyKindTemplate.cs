@@ -3,7 +3,7 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Battle;
 
 /// <summary>Designer values of one enemy kind (or the stand-in boss), read from the battle templates.</summary>
-public sealed class EnemyKindTemplate : IValidatedContent
+public sealed class EnemyKindTemplate : ICheckedContent
 {
     public int kind;
     public string name = "";
@@ -37,24 +37,18 @@ public sealed class EnemyKindTemplate : IValidatedContent
     public string color = "#888888";
     public float[] size = [1f, 1.6f, 1f];
 
-    public string? Validate()
+    public void Check(ContentProblems problems)
     {
-        if (healthRange <= 0)
-            return $"{nameof(healthRange)} must be above 0";
-        if (speed <= 0)
-            return $"{nameof(speed)} must be above 0";
-        if (attackRange < 0 || damage < 0 || msToRecoverAttacks < 0)
-            return "attackRange, damage and msToRecoverAttacks must not be negative";
-        if (limitsX < 0)
-            return $"{nameof(limitsX)} must not be negative";
-        if (size.Length != 3)
-            return $"{nameof(size)} must hold three numbers";
-        if (!Color.TryParseHex(color, out _))
-            return $"{nameof(color)} '{color}' is not a colour";
-        if (shieldUpSprite.Length > 0 && !Color.TryParseHex(shieldUpSprite, out _))
-            return $"{nameof(shieldUpSprite)} '{shieldUpSprite}' is not a colour";
-        if (shieldBrokenSprite.Length > 0 && !Color.TryParseHex(shieldBrokenSprite, out _))
-            return $"{nameof(shieldBrokenSprite)} '{shieldBrokenSprite}' is not a colour";
-        return null;
+        problems.If(healthRange <= 0, nameof(healthRange), "must be above 0");
+        problems.If(speed <= 0, nameof(speed), "must be above 0");
+        problems.If(attackRange < 0, nameof(attackRange), "must not be negative");
+        problems.If(damage < 0, nameof(damage), "must not be negative");
+        problems.If(msToRecoverAttacks < 0, nameof(msToRecoverAttacks), "must not be negative");
+        problems.If(limitsX < 0, nameof(limitsX), "must not be negative");
+        problems.If(goldAtDeath < 0 || uMAtDeath < 0 || scoreAtDeath < 0, goldAtDeath < 0 ? nameof(goldAtDeath) : uMAtDeath < 0 ? nameof(uMAtDeath) : nameof(scoreAtDeath), "rewards must not be negative");
+        problems.If(size.Length != 3, nameof(size), "must hold three numbers");
+        problems.If(!Color.TryParseHex(color, out _), nameof(color), $"'{color}' is not a colour");
+        problems.If(shieldUpSprite.Length > 0 && !Color.TryParseHex(shieldUpSprite, out _), nameof(shieldUpSprite), $"'{shieldUpSprite}' is not a colour");
+        problems.If(shieldBrokenSprite.Length > 0 && !Color.TryParseHex(shieldBrokenSprite, out _), nameof(shieldBrokenSprite), $"'{shieldBrokenSprite}' is not a colour");
     }
 }

@@ -3,7 +3,7 @@ using Keepforge.Platform;
 namespace Keepforge.Game.Battle;
 
 /// <summary>The designer values of every enemy kind and of the stand-in boss ("Templates/Enemies" in the content).</summary>
-public sealed class EnemyTemplates : IValidatedContent
+public sealed class EnemyTemplates : ICheckedContent
 {
     public const string Path = "Templates/Enemies";
     public const int KindCount = 13;
@@ -25,20 +25,18 @@ public sealed class EnemyTemplates : IValidatedContent
 
     public EnemyKindTemplate Kind(int kind) => kind >= 0 && kind < kinds.Count ? kinds[kind] : kinds[0];
 
-    public string? Validate()
+    public void Check(ContentProblems problems)
     {
-        if (kinds.Count != KindCount)
-            return $"{nameof(kinds)} must hold the {KindCount} kinds, found {kinds.Count}";
+        problems.If(kinds.Count != KindCount, nameof(kinds), $"must hold the {KindCount} kinds, found {kinds.Count}");
         for (var i = 0; i < kinds.Count; i++)
         {
-            if (kinds[i].kind != i)
-                return $"{nameof(kinds)}[{i}].kind must be {i}";
-            if (kinds[i].Validate() is { } problem)
-                return $"{nameof(kinds)}[{i}] ({kinds[i].name}): {problem}";
+            problems.If(kinds[i].kind != i, $"{nameof(kinds)}[{i}].kind", $"must be {i}: kinds stand in the order of their numbers");
+            problems.Check($"{nameof(kinds)}[{i}]", kinds[i]);
         }
-        if (spawner.msBetweenEnemies <= 0 || spawner.sToBossSpawn <= 0 || spawner.enemiesBetweenGroups < 1)
-            return $"{nameof(spawner)}: msBetweenEnemies and sToBossSpawn must be above 0 and enemiesBetweenGroups at least 1";
-        return boss.Validate() is { } bossProblem ? $"{nameof(boss)}: {bossProblem}" : null;
+        problems.If(spawner.msBetweenEnemies <= 0, $"{nameof(spawner)}.{nameof(SpawnerTemplate.msBetweenEnemies)}", "must be above 0");
+        problems.If(spawner.sToBossSpawn <= 0, $"{nameof(spawner)}.{nameof(SpawnerTemplate.sToBossSpawn)}", "must be above 0");
+        problems.If(spawner.enemiesBetweenGroups < 1, $"{nameof(spawner)}.{nameof(SpawnerTemplate.enemiesBetweenGroups)}", "must be at least 1");
+        problems.Check(nameof(boss), boss);
     }
 
     /// <summary>Reads the templates through the resource loader; a missing or broken file logs and falls back to defaults.</summary>

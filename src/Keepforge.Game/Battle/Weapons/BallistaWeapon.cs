@@ -8,15 +8,15 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>Weapon 0: one arrow to the touched line, three during the ultimate.</summary>
 public class BallistaWeapon : Weapon
 {
-    public float arrowShotSpeed = 10f;
-    public float arrowShotSpeedPerLevel = 2f;
-    public float distanceBetweenArrowsInUltimate = 2.5f;
+    /// <summary>The designer values of the ballista, read where they are used; the fields below are its battle state.</summary>
+    public BallistaSettings info = new();
+
     public float currentShotVelocity;
 
     public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
     {
         base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
-        currentShotVelocity = arrowShotSpeed + arrowShotSpeedPerLevel * improvement1Level;
+        currentShotVelocity = info.arrowShotSpeed + info.arrowShotSpeedPerLevel * improvement1Level;
     }
 
     protected override Prefab? ImpactFor(GameUpgrader? upgrader) => upgrader?.GetArrowImpactFX() ?? WeaponLooks.Impact(WeaponLooks.ArrowImpact);
@@ -29,8 +29,8 @@ public class BallistaWeapon : Weapon
         Fire(GetFlightTarget(point));
         if (isUltimateActive)
         {
-            Fire(GetFlightTarget(point, new Vector3(distanceBetweenArrowsInUltimate, 0, 0)));
-            Fire(GetFlightTarget(point, new Vector3(-distanceBetweenArrowsInUltimate, 0, 0)));
+            Fire(GetFlightTarget(point, new Vector3(info.distanceBetweenArrowsInUltimate, 0, 0)));
+            Fire(GetFlightTarget(point, new Vector3(-info.distanceBetweenArrowsInUltimate, 0, 0)));
         }
         gameAudio?.PlayBallistaShot();
     }

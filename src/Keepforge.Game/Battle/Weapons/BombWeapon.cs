@@ -8,12 +8,9 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>Weapon 1: drops a bomb from above the touched point that hurts every enemy near where it lands.</summary>
 public class BombWeapon : Weapon
 {
-    public float bombStartForce = -1300f;
-    public float bombStartForcePerLevel = -400f;
-    public float explosionDistance = 2f;
-    public float explosionDistancePerLevel = 0.1f;
-    public float explosionMultiplierUltimate = 1.5f;
-    public float explosionMultiplierUltimatePerLevel = 0.15f;
+    /// <summary>The designer values of the bomb launcher, read where they are used; the fields below are its battle state.</summary>
+    public BombSettings info = new();
+
     public float currentExplosionDistance;
     public float currentBombStartForce;
     public float currentUltimateExplosionUltimateMultiplier;
@@ -22,9 +19,9 @@ public class BombWeapon : Weapon
     public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
     {
         base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
-        currentExplosionDistance = explosionDistance + explosionDistancePerLevel * improvement1Level;
-        currentBombStartForce = bombStartForce + bombStartForcePerLevel * improvement2Level;
-        currentUltimateExplosionUltimateMultiplier = explosionMultiplierUltimate + explosionMultiplierUltimatePerLevel * ultimateLevel;
+        currentExplosionDistance = info.explosionDistance + info.explosionDistancePerLevel * improvement1Level;
+        currentBombStartForce = info.bombStartForce + info.bombStartForcePerLevel * improvement2Level;
+        currentUltimateExplosionUltimateMultiplier = info.explosionMultiplierUltimate + info.explosionMultiplierUltimatePerLevel * ultimateLevel;
     }
 
     protected override Prefab? ImpactFor(GameUpgrader? upgrader) => upgrader?.GetExplosionImpactFX() ?? WeaponLooks.Impact(WeaponLooks.Explosion);

@@ -8,12 +8,9 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>Weapon 2: a fan of daggers; more daggers fly closer together, and the shot's damage is shared among them.</summary>
 public class DaggerThrowerWeapon : Weapon
 {
-    public float distanceBetweenDaggers = 2.5f;
-    public float distanceBetweenDaggersPerLevel = 0.25f;
-    public int projectilNum = 5;
-    public int projectilPerLevel = 1;
-    public int projectilesToAddInUltimate = 1;
-    public int projectilesToAddInUltimatePerLevel = 1;
+    /// <summary>The designer values of the dagger thrower, read where they are used; the fields below are its battle state.</summary>
+    public DaggerSettings info = new();
+
     public int maxLevelImprovment1 = 1;
     public int currentProjectiles;
     public int currentProjectilesInUltimate;
@@ -22,10 +19,10 @@ public class DaggerThrowerWeapon : Weapon
     public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
     {
         base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
-        currentProjectiles = projectilNum + projectilPerLevel * (improvement1Level - 1);
-        currentProjectilesInUltimate = projectilesToAddInUltimate + projectilesToAddInUltimatePerLevel * (ultimateLevel - 1);
-        currentDaggerSpread = (distanceBetweenDaggers + distanceBetweenDaggersPerLevel * improvement2Level)
-            * (projectilNum + projectilPerLevel * maxLevelImprovment1 + 1 - currentProjectiles);
+        currentProjectiles = info.projectilNum + info.projectilPerLevel * (improvement1Level - 1);
+        currentProjectilesInUltimate = info.projectilesToAddInUltimate + info.projectilesToAddInUltimatePerLevel * (ultimateLevel - 1);
+        currentDaggerSpread = (info.distanceBetweenDaggers + info.distanceBetweenDaggersPerLevel * improvement2Level)
+            * (info.projectilNum + info.projectilPerLevel * maxLevelImprovment1 + 1 - currentProjectiles);
     }
 
     public override void ApplyStats()

@@ -6,14 +6,15 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>What the three magic weapons share: one missile per shot, and the power its children keep during the ultimate.</summary>
 public abstract class MagicWeapon : Weapon
 {
-    public float ultimatePowerAfterColision = 0.5f;
-    public float ultimatePowerAfterColisionPerLevel = 0.1f;
+    /// <summary>The designer values of the magic kind, read where they are used; the fields below are its battle state.</summary>
+    public MagicSettings info = new();
+
     public float currentUltimatePower;
 
     public override void SetWeaponSpecificInfo(int improvement1Level, int improvement2Level, int ultimateLevel)
     {
         base.SetWeaponSpecificInfo(improvement1Level, improvement2Level, ultimateLevel);
-        currentUltimatePower = ultimatePowerAfterColision + ultimatePowerAfterColisionPerLevel * ultimateLevel;
+        currentUltimatePower = info.ultimatePowerAfterColision + info.ultimatePowerAfterColisionPerLevel * ultimateLevel;
     }
 
     public override void Shoot(Vector3 point)

@@ -1,6 +1,5 @@
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.State;
-using Curve = Keepforge.Game.State.Curve;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -13,15 +12,9 @@ public class WeaponPlayerController : Component
     /// <summary>The shortest poison any upgrade can make; shorter would land every tick at once.</summary>
     public const float MinMsDotDuration = 100f;
 
-    public float damage = 5f;
-    public float damagePerLevel = 2f;
-    public float ultimateDamagePerLevel = 3f;
-    public float minMsAttackSpeed = 2000f;
-    public float maxMsAttackSpeed = 500f;
-    public Curve attackSpeedCurve = Curve.Linear(1f, 0f);
-    public float baseCriticalChance = 5f;
-    public float baseCriticalChancePerLevel = 0.25f;
-    public float baseCriticalDamagePerLevel = 5f;
+    /// <summary>The designer values the statistics are computed from; the fields below are the battle's own state.</summary>
+    public WeaponTemplates info = new();
+
     public WeaponUpgrader? weaponUpgrader;
     public GameUpgrader? gameUpgrader;
     public ProjectileUpgrader? projectileUpgrader;
@@ -66,29 +59,29 @@ public class WeaponPlayerController : Component
             + PassiveCardsController.GetCardLevelByID(6) + 3 * ArtifactController.GetArtifactLevelByID(0);
         if (weapon.id == 0)
             x += weapon.improve2Level;
-        return weapon.attackDamageRange * (damage + x * damagePerLevel);
+        return weapon.attackDamageRange * (info.damage + x * info.damagePerLevel);
     }
 
     public float GetAttackSpeedForWeapon(WeaponSO weapon)
     {
         var most = maxLevelAttackSpeedSkill + PassiveCardsController.GetCardMaxStarsByID(7);
         var p = most > 0 ? (float)(attackSpeedLevelSkill + PassiveCardsController.GetCardLevelByID(7)) / most : 0f;
-        var y = attackSpeedCurve.Evaluate(Math.Clamp(p, 0f, 1f));
-        return weapon.attackSpeedRange * (minMsAttackSpeed + (1f - y) * (maxMsAttackSpeed - minMsAttackSpeed));
+        var y = info.attackSpeedCurve.Evaluate(Math.Clamp(p, 0f, 1f));
+        return weapon.attackSpeedRange * (info.minMsAttackSpeed + (1f - y) * (info.maxMsAttackSpeed - info.minMsAttackSpeed));
     }
 
     public float GetCriticalChanceForWeapon(WeaponSO weapon) =>
-        baseCriticalChance + weapon.criticalChanceRange + baseCriticalChancePerLevel * (criticalChanceLevelSkill + PassiveCardsController.GetCardLevelByID(8));
+        info.baseCriticalChance + weapon.criticalChanceRange + info.baseCriticalChancePerLevel * (criticalChanceLevelSkill + PassiveCardsController.GetCardLevelByID(8));
 
     public float GetCriticalDamageForWeapon(WeaponSO weapon) =>
-        baseCriticalDamagePerLevel * (criticalDamageLevelSkill + PassiveCardsController.GetCardLevelByID(9)) + weapon.criticalDamageRange;
+        info.baseCriticalDamagePerLevel * (criticalDamageLevelSkill + PassiveCardsController.GetCardLevelByID(9)) + weapon.criticalDamageRange;
 
     public float GetUltimateDamageForWeapon(WeaponSO weapon)
     {
         var levels = ultimateDamageLevelSkill + PassiveCardsController.GetCardLevelByID(10) + ArtifactController.GetArtifactLevelByID(1);
         if (weapon.id == 0)
             levels += weapon.ultimateLevel;
-        return levels * ultimateDamagePerLevel;
+        return levels * info.ultimateDamagePerLevel;
     }
 
     public float GetBaseDamage() => currentWeapon?.baseDamage ?? 0f;

@@ -19,7 +19,7 @@ public sealed class BossActionTests
         knight.bossAttack = action;
         knight.MakeAttackAction();
         var thrown = h.Projectiles.enemyProjectilesList.ToList();
-        Assert.Equal(knight.positionsToStartJumpRocks.Count, thrown.Count);
+        Assert.Equal(knight.info.JumpRockPoints.Count, thrown.Count);
         if (action == 0)
         {
             Assert.All(thrown, p => Assert.True(((RockProjectile)p).thrown));
@@ -28,7 +28,7 @@ public sealed class BossActionTests
         {
             Assert.All(thrown, p => Assert.IsType<FowardProjectile>(p));
             Assert.All(thrown, p => Assert.Equal(new Vector3(2f), p.Transform.LocalScale));
-            Assert.All(thrown, p => Assert.Equal(knight.shootVelocity, p.speed));
+            Assert.All(thrown, p => Assert.Equal(knight.info.shootVelocity, p.speed));
         }
         h.StepUntil(() => h.Projectiles.enemyProjectilesList.Count == 0, 10f);
         Assert.Equal(Enumerable.Repeat(knight.damage, thrown.Count), h.Wall.Hits);
@@ -87,11 +87,11 @@ public sealed class BossActionTests
         guard.MakeAttackAction();
         h.Host.Step();
         var slow = guard.forestGuardClonesList.ToList();
-        Assert.Equal(guard.positionsToSpawnSlowClones, slow.Select(c => c.Transform.Position));
+        Assert.Equal(guard.info.SlowClonePoints, slow.Select(c => c.Transform.Position));
         Assert.False(slow[0].InputReceived(slow[0].Transform.Position));
         h.Seconds(1.5f);
         Assert.Empty(h.Wall.Hits);
-        Assert.Equal(guard.positionsToSpawnSlowClones, slow.Select(c => c.Transform.Position));
+        Assert.Equal(guard.info.SlowClonePoints, slow.Select(c => c.Transform.Position));
         h.StepUntil(() => guard.GameObject.ActiveSelf, 8f);
         Assert.True(guard.GameObject.ActiveSelf);
         // The real clone's strike ends the trick: whichever fakes had not struck yet are taken off without striking.
@@ -120,11 +120,11 @@ public sealed class BossActionTests
         hippo.isBacking = true;
         hippo.ForceState(Enemy.MOVING);
         h.StepUntil(() => hippo.isRunning, 20f);
-        Assert.Equal(hippo.chargeFromZ, hippo.Transform.Position.Z, 2);
+        Assert.Equal(hippo.info.chargeFromZ, hippo.Transform.Position.Z, 2);
         var zBefore = hippo.Transform.Position.Z;
         hippo.OnTakeDamage(1f);
         hippo.OnTakeDamage(1f);
-        Assert.Equal((1, zBefore + hippo.runHitRecoil), (hippo.hitsCount, hippo.Transform.Position.Z));
+        Assert.Equal((1, zBefore + hippo.info.runHitRecoil), (hippo.hitsCount, hippo.Transform.Position.Z));
         for (var i = 1; i < hits && hippo.isRunning; i++)
         {
             h.Seconds(0.12f);
@@ -135,7 +135,7 @@ public sealed class BossActionTests
         h.StepUntil(() => !hippo.isRunning, 10f);
         Assert.Equal(expectedRunDamage, h.Wall.Total);
         Assert.Equal(Enemy.ATTACK_RECOVERY, hippo.state);
-        Assert.True(hits < 10 ? hippo.Transform.Position.Z <= hippo.chargeStopZ : hippo.Transform.Position.Z > hippo.chargeStopZ + 5f);
+        Assert.True(hits < 10 ? hippo.Transform.Position.Z <= hippo.info.chargeStopZ : hippo.Transform.Position.Z > hippo.info.chargeStopZ + 5f);
 
         if (hits == 10)
         {
@@ -174,7 +174,7 @@ public sealed class BossActionTests
         Assert.Equal(3, times.Count);
         Assert.Equal(0.5f, times[1] - times[0], 0.03f);
         Assert.Equal(0.5f, times[2] - times[1], 0.03f);
-        Assert.True(xs.Max() - xs.Min() > hippo.sineDistanceUpDown, "the bolts weave from side to side");
+        Assert.True(xs.Max() - xs.Min() > hippo.info.sineDistanceUpDown, "the bolts weave from side to side");
         Assert.Equal(Enemy.ATTACK_RECOVERY, hippo.state);
     }
 
@@ -186,7 +186,7 @@ public sealed class BossActionTests
         using var h = new BattleHarness();
         var golem = h.Boss<FlyingGolemBoss>(EnemyController.BOSS_FLYING_GOLEM, 40, new(0f, 0f, 30f));
         golem.ForceState(Enemy.IDLE);
-        golem.timesToDestroyFog = touches;
+        golem.info = golem.info with { timesToDestroyFog = touches };
         golem.bossAttack = 0;
         golem.MakeAttackAction();
         var fog = Assert.Single(golem.fogs);
@@ -196,7 +196,7 @@ public sealed class BossActionTests
         Assert.False(fog.isDead);
 
         h.StepUntil(() => h.Wall.Hits.Count > 0, 12f);
-        Assert.Equal([golem.damageOilProjectile], h.Wall.Hits);
+        Assert.Equal([golem.info.damageOilProjectile], h.Wall.Hits);
         for (var i = 1; i < touches; i++)
         {
             Assert.True(fog.InputReceived(fog.Transform.Position));
@@ -218,13 +218,13 @@ public sealed class BossActionTests
         golem.bossAttack = 0;
         golem.ForceState(Enemy.MOVING);
         h.StepUntil(() => golem.state == Enemy.SPECIAL_ENEMY_MOVE, 20f);
-        Assert.Equal(golem.backToZ, golem.Transform.Position.Z, 2);
+        Assert.Equal(golem.info.backToZ, golem.Transform.Position.Z, 2);
         h.StepUntil(() => golem.state == Enemy.MOVING, 30f);
-        Assert.Equal(golem.fogsToSpawnPerAttack, golem.fogs.Count);
+        Assert.Equal(golem.info.fogsToSpawnPerAttack, golem.fogs.Count);
         Assert.All(golem.fogs, f => Assert.InRange(f.Transform.Position.Z, 7f, 22f));
         Assert.All(golem.fogs, f => Assert.InRange(f.Transform.Position.X, -3f, 3f));
         h.StepUntil(() => golem.state != Enemy.MOVING, 20f);
-        Assert.Equal(golem.stopZ, golem.Transform.Position.Z, 0);
+        Assert.Equal(golem.info.stopZ, golem.Transform.Position.Z, 0);
     }
 
     [Theory]
@@ -250,7 +250,7 @@ public sealed class BossActionTests
             h.Host.Step();
         }
         Assert.False(golem.IsRaining);
-        Assert.Equal(dies ? 5 : golem.projetilesNumPerRound, drops.Count);
+        Assert.Equal(dies ? 5 : golem.info.projetilesNumPerRound, drops.Count);
         Assert.InRange(firstAt, 0.5f, 0.56f);
     }
 

@@ -98,7 +98,9 @@ public class AdaptativeControllerTests
     {
         using var h = new BattleHarness();
         var template = AdaptiveTemplate.Load(h.Host.Resources);
-        Assert.Null(template.Validate());
+        var problems = new ContentProblems();
+        template.Check(problems);
+        Assert.False(problems.Any, problems.ToString());
 
         (float Spawn, float Speed) At(float stored)
         {
@@ -108,7 +110,7 @@ public class AdaptativeControllerTests
             using (h.Host.BeginConstruction())
             {
                 adaptive = new GameObject(h.Host, "Adaptive").AddComponent(new AdaptativeController { enemyController = h.Spawner });
-                adaptive.Apply(template);
+                adaptive.info = template;
             }
             h.Host.Step();
             return (adaptive.SpawnRateFactor, adaptive.SpeedFactor);

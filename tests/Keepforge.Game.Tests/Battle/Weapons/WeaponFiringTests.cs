@@ -115,8 +115,8 @@ public sealed class WeaponFiringTests
         Assert.Equal(3, arrows.Count);
         Assert.All(arrows, a => Assert.Equal(plain + weapon.currentUltimateDamage, a.damage, 4));
         var centre = arrows[0].target!.Value.X;
-        Assert.Equal(centre + weapon.distanceBetweenArrowsInUltimate, arrows[1].target!.Value.X, 3);
-        Assert.Equal(centre - weapon.distanceBetweenArrowsInUltimate, arrows[2].target!.Value.X, 3);
+        Assert.Equal(centre + weapon.info.distanceBetweenArrowsInUltimate, arrows[1].target!.Value.X, 3);
+        Assert.Equal(centre - weapon.info.distanceBetweenArrowsInUltimate, arrows[2].target!.Value.X, 3);
         controller.DesactivateUltimate();
         Assert.Equal(plain, weapon.currentDamage, 4);
     }

@@ -49,10 +49,10 @@ public sealed class WeaponStatisticsTests
         });
         var controller = battle.Rig!.Weapon;
         var weapon = controller.currentWeapon!;
-        var damage = c.DamageRange * (controller.damage + c.Levels * controller.damagePerLevel);
+        var damage = c.DamageRange * (controller.info.damage + c.Levels * controller.info.damagePerLevel);
         Assert.Equal(damage, weapon.baseDamage, 3);
         // No attack-speed progress: the slowest pause.
-        Assert.Equal(c.SpeedRange * controller.minMsAttackSpeed, weapon.baseAttackSpeed, 3);
+        Assert.Equal(c.SpeedRange * controller.info.minMsAttackSpeed, weapon.baseAttackSpeed, 3);
         Assert.Equal(c.CritChance, weapon.baseCriticalChance, 3);
         Assert.Equal(c.CritDamage, weapon.baseCriticalDamage, 3);
         Assert.Equal(c.Ultimate, weapon.baseUltimateDamage, 3);
@@ -74,7 +74,7 @@ public sealed class WeaponStatisticsTests
                 Progress.Card(e, 7, stars);
             });
             pauses.Add(battle.Rig!.Weapon.currentWeapon!.currentMsAttackSpeed);
-            (slowest, fastest) = (battle.Rig.Weapon.minMsAttackSpeed, battle.Rig.Weapon.maxMsAttackSpeed);
+            (slowest, fastest) = (battle.Rig.Weapon.info.minMsAttackSpeed, battle.Rig.Weapon.info.maxMsAttackSpeed);
         }
         Assert.Equal(slowest, pauses[0]);
         for (var i = 1; i < pauses.Count; i++)
