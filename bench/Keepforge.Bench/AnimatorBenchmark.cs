@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Bench;
 

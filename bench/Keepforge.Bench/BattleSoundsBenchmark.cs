@@ -5,8 +5,9 @@ using BenchmarkDotNet.Jobs;
 using Keepforge.Art.Audio;
 using Keepforge.Art.Audio.Ladders;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Bench;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Bench;
 

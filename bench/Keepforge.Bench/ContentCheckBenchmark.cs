@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Keepforge.Game.State.Content;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Bench;
 

@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Keepforge.Art.Effects;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Bench;
 

@@ -1,6 +1,9 @@
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 using Keepforge.Platform.Raylib;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop;
 

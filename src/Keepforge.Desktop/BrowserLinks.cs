@@ -18,7 +18,7 @@ public static class BrowserLinks
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            Platform.Log.Warning($"The address could not be opened: {e.Message}");
+            Platform.Logging.Log.Warning($"The address could not be opened: {e.Message}");
             return false;
         }
     }

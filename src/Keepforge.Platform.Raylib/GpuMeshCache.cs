@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Mesh = Keepforge.Platform.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 

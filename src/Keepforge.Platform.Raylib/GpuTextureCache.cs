@@ -1,5 +1,7 @@
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Keepforge.Platform.Rendering.Image;
 
 namespace Keepforge.Platform.Raylib;
 

@@ -1,3 +1,4 @@
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 
 namespace Keepforge.Platform.Raylib;

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Keepforge.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Keepforge.Platform.Raylib;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using PlatformImage = Keepforge.Platform.Image;
+using PlatformImage = Keepforge.Platform.Rendering.Image;
 
 namespace Keepforge.Platform.Raylib;
 

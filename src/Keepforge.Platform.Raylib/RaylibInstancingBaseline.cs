@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Mesh = Keepforge.Platform.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Keepforge.Platform.Rendering.Color;
+using Image = Keepforge.Platform.Rendering.Image;
+using Mesh = Keepforge.Platform.Rendering.Mesh;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Keepforge.Platform.Raylib;
@@ -272,7 +278,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         return new MergeState(
             WorldShaderKey.For(batch, world, size) with { Merged = true },
             atlased is not null ? atlas.Image : batch.Texture,
-            batch.Transparent ? look.Blend : Platform.BlendMode.Alpha,
+            batch.Transparent ? look.Blend : Platform.Rendering.BlendMode.Alpha,
             look.Cull,
             look.Emission);
     }
@@ -302,10 +308,10 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private static void ApplyLook(bool transparent, Platform.BlendMode blend, CullMode cull)
+    private static void ApplyLook(bool transparent, Platform.Rendering.BlendMode blend, CullMode cull)
     {
         if (transparent)
-            BeginBlendMode(blend == Platform.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            BeginBlendMode(blend == Platform.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         else
             EndBlendMode();
         if (cull == CullMode.Off)
@@ -334,7 +340,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
     }
 
     /// <summary>What a merged draw must share: the program and everything set around it.</summary>
-    private readonly record struct MergeState(WorldShaderKey Key, Image? Texture, Platform.BlendMode Blend, CullMode Cull, Color Emission);
+    private readonly record struct MergeState(WorldShaderKey Key, Image? Texture, Platform.Rendering.BlendMode Blend, CullMode Cull, Color Emission);
 
     /// <summary>One draw of the frame: a batch drawn instanced, or a stretch of merged runs.</summary>
     private readonly record struct Step(DrawBatch? Batch, MergeState State, int FirstRun, int RunCount, bool Transparent);

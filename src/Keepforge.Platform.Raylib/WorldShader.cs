@@ -1,6 +1,10 @@
 using System.Numerics;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Keepforge.Platform.Rendering.Color;
 
 namespace Keepforge.Platform.Raylib;
 

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Rendering;
+
 namespace Keepforge.Platform.Raylib;
 
 /// <summary>What a batch needs of the world shader; each different key is its own compiled program.</summary>

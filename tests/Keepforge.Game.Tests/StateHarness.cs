@@ -1,7 +1,10 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests;
 

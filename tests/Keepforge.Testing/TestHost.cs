@@ -1,5 +1,9 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Testing;

@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 
 namespace Keepforge.Art.Audio;
 

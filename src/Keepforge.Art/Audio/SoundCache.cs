@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 
 namespace Keepforge.Art.Audio;
 

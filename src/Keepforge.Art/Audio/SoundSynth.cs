@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 
 namespace Keepforge.Art.Audio;
 

@@ -1,3 +1,4 @@
+using Keepforge.Art.Common;
 using Keepforge.Art.Models;
 
 namespace Keepforge.Art.Background;

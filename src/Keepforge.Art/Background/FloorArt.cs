@@ -1,5 +1,6 @@
+using Keepforge.Art.Common;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Background;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Background;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Keepforge.Art.Common;
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Background;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Keepforge.Art;
+namespace Keepforge.Art.Common;
 
 /// <summary>Remembers what a recipe made, so a second request costs a look-up. Keys are recipes with value
 /// equality (records of numbers and strings). Safe to fill from a loading thread while the frame loop reads.</summary>

@@ -1,4 +1,4 @@
-namespace Keepforge.Art;
+namespace Keepforge.Art.Common;
 
 /// <summary>Stable hashes for seeding art. <see cref="string.GetHashCode()"/> changes from run to run, so it cannot seed anything.</summary>
 public static class ArtHash

@@ -1,4 +1,4 @@
-namespace Keepforge.Art;
+namespace Keepforge.Art.Common;
 
 /// <summary>A small seeded generator for art. Art never draws from the game's shared random source, so the
 /// same recipe always gives the same bytes on every machine and run.</summary>

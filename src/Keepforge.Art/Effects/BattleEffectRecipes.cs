@@ -1,5 +1,7 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Art.Common;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Art.Effects;
 

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Art.Effects;
 

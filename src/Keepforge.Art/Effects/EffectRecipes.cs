@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Art.Common;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Art.Effects;
 

@@ -1,4 +1,5 @@
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Art.Fonts;
 

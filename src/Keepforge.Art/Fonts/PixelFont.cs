@@ -1,5 +1,7 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Art.Fonts;
 

@@ -1,5 +1,6 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Meshes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Meshes;
 

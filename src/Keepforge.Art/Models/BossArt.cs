@@ -1,3 +1,5 @@
+using Keepforge.Art.Common;
+
 namespace Keepforge.Art.Models;
 
 /// <summary>The boss ladders: for each of the five bosses (the spawner's boss kinds, 0 the knight to 4 the

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Models;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Keepforge.Art.Common;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Models;
 

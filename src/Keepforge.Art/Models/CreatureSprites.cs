@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Art.Common;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Models;
 

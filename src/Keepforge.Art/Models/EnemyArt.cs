@@ -1,3 +1,5 @@
+using Keepforge.Art.Common;
+
 namespace Keepforge.Art.Models;
 
 /// <summary>The enemy ladders: for each of the 13 kinds, a sprite for levels 1 to 6 and a 3D model from 7 up.

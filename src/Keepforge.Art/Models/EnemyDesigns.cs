@@ -1,5 +1,5 @@
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 using static Keepforge.Art.Sprites.Shape;
 
 namespace Keepforge.Art.Models;

@@ -1,3 +1,5 @@
+using Keepforge.Art.Common;
+
 namespace Keepforge.Art.Models;
 
 /// <summary>The hero ladders: for each of the seven heroes (by hero id, 0 Lioner to 6 Ratipate) one variant per

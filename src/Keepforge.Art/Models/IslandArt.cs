@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Models;
 

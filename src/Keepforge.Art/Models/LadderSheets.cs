@@ -2,7 +2,8 @@ using System.Numerics;
 using Keepforge.Art.Background;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Models;
 

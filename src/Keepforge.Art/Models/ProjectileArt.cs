@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Art.Common;
 using Keepforge.Art.Effects;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Art.Models;
 

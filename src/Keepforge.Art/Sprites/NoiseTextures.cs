@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Art.Common;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Sprites;
 

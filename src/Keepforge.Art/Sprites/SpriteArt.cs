@@ -1,5 +1,6 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Art.Common;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Sprites;
 

@@ -4,7 +4,10 @@ using Keepforge.Game.Battle;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 

@@ -4,11 +4,17 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
 using Keepforge.Platform.Raylib;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Desktop.Commands;
 

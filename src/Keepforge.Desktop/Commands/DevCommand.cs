@@ -1,7 +1,9 @@
 using System.Globalization;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 
@@ -52,7 +54,7 @@ public static class DevCommand
                     engine.StoryLevelCompleted(new LevelGameData { level = level, stars = 3 });
                 var select = line.Options.TryGetValue("select", out var s) && int.TryParse(s, out var chosen) ? chosen : last + 1;
                 host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, Math.Clamp(select, 1, 300));
-                host.Preferences.SetInt(Keepforge.Game.Battle.ModeController.GameModeKey, Keepforge.Game.Battle.ModeController.STORY);
+                host.Preferences.SetInt(Keepforge.Game.Battle.Controller.ModeController.GameModeKey, Keepforge.Game.Battle.Controller.ModeController.STORY);
                 output.WriteLine($"story levels 1 to {last} completed; the next battle is level {Math.Clamp(select, 1, 300)}");
                 break;
             case "boss" when args.Count == 1:

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Keepforge.Art.Audio;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Raylib;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Desktop.Commands;
 

@@ -1,5 +1,5 @@
 using Keepforge.Game.Persistence;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 

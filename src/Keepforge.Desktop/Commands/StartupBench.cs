@@ -4,7 +4,9 @@ using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 

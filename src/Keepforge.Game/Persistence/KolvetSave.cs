@@ -1,4 +1,6 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Persistence;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Persistence;
 

@@ -1,6 +1,11 @@
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Persistence;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Persistence;
 

@@ -1,20 +1,27 @@
 using System.Numerics;
 using Keepforge.Art.Meshes;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.PowerUps;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Game.Battle.Ultimate;
-using Keepforge.Game.Battle.Scene;
-using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Scenes;
 

@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Services;
 

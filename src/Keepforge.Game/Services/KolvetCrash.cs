@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Services;
 
@@ -12,25 +13,25 @@ public static class KolvetCrash
     /// <summary>Starts crash reporting once per run.</summary>
     public static void Init()
     {
-        Platform.Log.Debug("IsInitCrash");
+        Platform.Logging.Log.Debug("IsInitCrash");
         var starts = GameHost.Current.State<ServiceStarts>();
         if (starts.crashInitializated)
             return;
         starts.crashInitializated = true;
         starts.Started.Add(nameof(KolvetCrash));
-        Platform.Log.Debug("Crash init");
+        Platform.Logging.Log.Debug("Crash init");
     }
 
     public static void Log(string message)
     {
-        Platform.Log.Debug($"[crash breadcrumb] {message}");
+        Platform.Logging.Log.Debug($"[crash breadcrumb] {message}");
         GameHost.CurrentOrNull?.State<CrashReports>().Add(message, null);
     }
 
     /// <summary>A caught error, reported as non-fatal.</summary>
     public static void LogCrash(string message, Exception e)
     {
-        Platform.Log.Error($"[non-fatal] {message}", e);
+        Platform.Logging.Log.Error($"[non-fatal] {message}", e);
         GameHost.CurrentOrNull?.State<CrashReports>().Add(message, e);
     }
 }

@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Services;
 

@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Services;
 

@@ -1,10 +1,14 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bot;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Simulation;
 

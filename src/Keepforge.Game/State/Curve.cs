@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering.Particles;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.State;
 

@@ -1,3 +1,5 @@
+using Keepforge.Game.State.SaveData;
+
 namespace Keepforge.Game.State;
 
 /// <summary>What the game-state engine needs of the season engine: the running season and its record.</summary>

@@ -1,4 +1,5 @@
 using Keepforge.Game.Services;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.State;
 

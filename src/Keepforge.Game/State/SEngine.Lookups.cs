@@ -1,3 +1,6 @@
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
+
 namespace Keepforge.Game.State;
 
 public sealed partial class SEngine

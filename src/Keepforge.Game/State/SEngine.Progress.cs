@@ -1,5 +1,6 @@
 using Keepforge.Game.Persistence;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.State;
 

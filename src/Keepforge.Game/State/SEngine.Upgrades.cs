@@ -1,4 +1,5 @@
 using Keepforge.Game.Persistence;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades;
 
 namespace Keepforge.Game.State;

@@ -1,4 +1,8 @@
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.State;
 

@@ -1,3 +1,5 @@
+using Keepforge.Game.State.SaveData;
+
 namespace Keepforge.Game.State;
 
 /// <summary>The running season and its record, held until the season engine takes over.</summary>

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Upgrades;
 

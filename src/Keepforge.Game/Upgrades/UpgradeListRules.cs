@@ -1,4 +1,5 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 
 namespace Keepforge.Game.Upgrades;
 

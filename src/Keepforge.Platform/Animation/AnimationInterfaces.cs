@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 /// <summary>Told of the named events of an animator on the same object, on the frame its state passes their time.</summary>
 public interface IAnimationEventReceiver

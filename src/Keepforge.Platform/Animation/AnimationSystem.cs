@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Animation;
 
 /// <summary>Advances every enabled animator once a frame, after the late updates and before drawing.</summary>
 /// <remarks>After the late updates, so a trigger set in any update of a frame starts its state in that same frame, and the

@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+
+namespace Keepforge.Platform.Animation;
 
 /// <summary>Plays an <see cref="AnimatorController"/> on its object: keeps the parameters, walks the transitions, raises
 /// the timed events and poses the model's parts.</summary>

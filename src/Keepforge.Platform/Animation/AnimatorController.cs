@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 /// <summary>The definition of an animation state machine, built in code and shared by every animator that plays it.</summary>
 /// <remarks>Mistakes in a definition (a transition to a missing state, a condition on a missing parameter or of the wrong

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 public enum AnimatorParameterType
 {

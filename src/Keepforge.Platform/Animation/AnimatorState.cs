@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 /// <summary>One state of a controller: how long a pass takes, whether it loops, its transitions out and its timed events.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 /// <summary>A way out of a state, taken on the first frame all its conditions hold (and its exit time has come, if it has one).</summary>
 public sealed class AnimatorTransition

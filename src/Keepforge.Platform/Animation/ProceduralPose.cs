@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Animation;
 
 /// <summary>A model part that moves by a function of the animator's state and time, relative to the pose it was built in.</summary>
 /// <remarks>Recipes add one per moving part: <c>part.On("Walk", (p, t, s) => p.Transform.LocalRotation = p.RestRotation * ...)</c>.

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>A sound as PCM samples in CPU memory: 32-bit floats from -1 to 1, channels interleaved.</summary>
 public sealed class AudioClip

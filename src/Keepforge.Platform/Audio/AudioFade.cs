@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>A value moved from where it was to a target over a duration of one clock.</summary>
 internal sealed class AudioFade(float from, float to, float duration, AudioTimeBase timeBase)

@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Audio;
 
 /// <summary>The sound mixer of one host: three groups whose volumes are exposed as decibel parameters.</summary>
 /// <remarks>

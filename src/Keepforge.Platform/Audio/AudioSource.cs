@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+
+namespace Keepforge.Platform.Audio;
 
 /// <summary>Plays clips on one mixer group: one main voice that <see cref="Play"/> replaces, and any number of one-shots over it.</summary>
 /// <remarks>

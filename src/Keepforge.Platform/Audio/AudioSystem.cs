@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Audio;
 
 /// <summary>Keeps every sounding voice of one host: its clock, its gain through the mixer, and the device that plays it.</summary>
 /// <remarks>

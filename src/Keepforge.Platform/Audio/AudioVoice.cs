@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>One clip sounding: started by a source (or by the system directly) and tracked until it plays out or is stopped.</summary>
 /// <remarks>

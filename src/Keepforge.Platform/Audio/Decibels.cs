@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>Converts between mixer decibels and linear gain.</summary>
 /// <remarks>The mixer treats <see cref="Silence"/> dB and anything below it as true silence, not as a very quiet 0.0001.</remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>What the audio system needs of a sound card: start, change and stop voices.</summary>
 /// <remarks>The system keeps the clock of every voice; a device only makes it heard.</remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>A sound that was started, as the headless device saw it.</summary>
 /// <param name="Time">Real seconds since the host started.</param>

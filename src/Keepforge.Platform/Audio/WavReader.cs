@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>Reads WAV files of 8-, 16- or 24-bit PCM or 32-bit float into clips; anything else is refused with a reason.</summary>
 public static class WavReader

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Audio;
 
 /// <summary>Writes clips as 16-bit PCM WAV files (mono or stereo, as the clip is).</summary>
 public static class WavWriter

@@ -1,6 +1,8 @@
 using System.Collections;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Timing;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Core;
 
 /// <summary>Behaviour attached to a <see cref="GameObject"/>.</summary>
 /// <remarks>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Hosting;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Core;
 
 /// <summary>A node of a scene: a name, tag, layer, active flag, a <see cref="Transform"/> and components.</summary>
 public sealed class GameObject

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Keepforge.Platform.Hosting;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Core;
 
 /// <summary>Runs the component callbacks of one host in the engine's order and keeps the per-frame call lists.</summary>
 internal sealed class Lifecycle

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Core;
 
 /// <summary>A named recipe that builds a fresh object tree onto a new root each time it is instantiated.</summary>
 /// <remarks>Nothing is cloned: every instance is built anew by <see cref="Build"/>, and its components wake once the recipe has finished.</remarks>

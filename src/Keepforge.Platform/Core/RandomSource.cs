@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Core;
 
 /// <summary>A random source: integer ranges exclude the upper bound, real ranges include both ends.</summary>
 public sealed class RandomSource

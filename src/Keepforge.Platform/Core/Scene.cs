@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Core;
 
 /// <summary>A loaded scene: its name and root objects.</summary>
 public sealed class Scene

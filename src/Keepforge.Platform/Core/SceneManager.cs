@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+
+namespace Keepforge.Platform.Core;
 
 /// <summary>Loads scenes by name through their builders; a load destroys the previous scene's objects.</summary>
 public sealed class SceneManager

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Core;
 
 /// <summary>Position, rotation and scale of a <see cref="GameObject"/>, local to its parent.</summary>
 /// <remarks>Y is up and +Z is forward. World matrices are cached and rebuilt when the transform or an ancestor changes.</remarks>

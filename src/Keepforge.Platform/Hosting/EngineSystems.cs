@@ -1,4 +1,10 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
+
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>The engine services every host runs; the host adds them when it is made.</summary>
 internal static class EngineSystems

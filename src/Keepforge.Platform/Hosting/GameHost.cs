@@ -1,4 +1,11 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
+using Keepforge.Platform.Timing;
+
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>Runs the frame loop of one game over a backend and owns everything process-wide of that game.</summary>
 /// <remarks>
@@ -75,7 +82,7 @@ public sealed class GameHost : IDisposable
     /// <summary>The rules' random source (see <see cref="SharedRandom"/>).</summary>
     public RandomSource Random { get; }
 
-    /// <summary>The cosmetic random source (see <see cref="Keepforge.Platform.CosmeticRandom"/>).</summary>
+    /// <summary>The cosmetic random source (see <see cref="Keepforge.Platform.Core.CosmeticRandom"/>).</summary>
     public RandomSource CosmeticRandom { get; }
 
     public RoutineRunner Routines { get; }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>A backend with no window: frames advance by a fixed time, input comes from a script, and what would be drawn is kept.</summary>
 /// <remarks>Tests and the simulator use it. Scripted actions take effect at the next frame, in the order they were given.</remarks>

@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Logging;
+
+namespace Keepforge.Platform.Hosting;
 
 public sealed class HostOptions
 {

@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>An engine service that works every frame beside the components: physics, animation, particles, drawing, audio.</summary>
 public abstract class HostSystem

@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>What a host needs of the machine: a clock and input each frame, and somewhere to present what was drawn.</summary>
 public interface IBackend : IDisposable

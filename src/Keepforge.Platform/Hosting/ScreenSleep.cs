@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Hosting;
 
 /// <summary>A backend that can hold off the screen's dimming (the screen saver, on a desktop).</summary>
 public interface IScreenSleepBackend

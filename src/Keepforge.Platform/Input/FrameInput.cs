@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Input;
 
 /// <summary>What a backend read from the devices for one frame. Positions are in canvas pixels (1080 x 1920, origin top left).</summary>
 public struct FrameInput

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Input;
 
 /// <summary>The keys the game listens to. <see cref="Back"/> is the phone's back key: Escape or Backspace on the desktop.</summary>
 public enum Key

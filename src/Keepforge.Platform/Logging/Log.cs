@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Logging;
 
 public enum LogLevel
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>Meshes the renderer itself needs, shared by every host.</summary>
 /// <remarks>Front faces wind so that cross(b - a, c - a) points out of the surface, as for every mesh of the game.</remarks>

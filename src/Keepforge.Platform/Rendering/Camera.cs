@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>A ray: a start point and a unit direction.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

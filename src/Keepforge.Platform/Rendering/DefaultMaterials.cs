@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Rendering.Particles;
+
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>The materials of sprites and particles that bring none of their own, one set per host so they batch together.</summary>
 internal sealed class DefaultMaterials

@@ -1,4 +1,7 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>A component that draws straight onto the canvas each frame (overlays, debug read-outs, the title card).</summary>
 public interface IDirectCanvasDrawer

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>Light from far away (the sun) shining along its object's forward axis.</summary>
 /// <remarks>The brightest enabled light of the scene lights the world.</remarks>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>
 /// Moves its object (usually the camera) after a target at an offset, easing towards it, or along a smooth path of

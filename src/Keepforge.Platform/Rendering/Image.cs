@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>An RGBA picture in CPU memory, 8 bits a channel, rows from the top. Textures and sprites are made from these.</summary>
 public sealed class Image

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>The enabled lights and lighting settings of a host, kept as they enable and disable so building a frame never walks the object tree.</summary>
 internal sealed class LightingRegistry

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>How a surface mixes with what is behind it.</summary>
 public enum BlendMode

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>One vertex of merged geometry: already in world space, with its final colour and texture coordinates.</summary>
 [StructLayout(LayoutKind.Sequential)]

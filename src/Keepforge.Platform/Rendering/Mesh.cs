@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Collision;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>A triangle mesh built on the CPU. The backend uploads it once, the first time it is drawn, and caches it by identity.</summary>
 /// <remarks>Indices are 16-bit, so a mesh holds at most 65,535 vertices. Change <see cref="Version"/> after editing a mesh that was drawn.</remarks>

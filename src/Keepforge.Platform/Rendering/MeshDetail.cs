@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>A mesh with its coarser levels of detail, made the first time each is asked for and remade when the mesh's
 /// version changes. A level that would not save a good share of the vertices is the finer one again.</summary>

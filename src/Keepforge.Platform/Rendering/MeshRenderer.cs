@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Component, IWorldRenderer

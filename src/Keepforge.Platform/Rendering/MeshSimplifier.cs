@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Collision;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>Coarser copies of a mesh for objects drawn small: vertices that fall in one cell of a grid over the mesh's
 /// bounds are merged (only when they also share a paint colour, so painted regions keep their edges; texture coordinates are averaged, which the game's tiling surface noise allows), and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>Everything one frame asks the backend to draw, built by the host's render systems. Backends only read it.</summary>
 public sealed class RenderFrame

@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Core;
+
+namespace Keepforge.Platform.Rendering;
 
 public enum FogMode
 {

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>The enabled renderers of a host, kept as they enable and disable so drawing never walks the object tree.</summary>
 internal sealed class RendererRegistry

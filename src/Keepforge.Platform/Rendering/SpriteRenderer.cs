@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 public enum SpriteMode
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>
 /// Small images copied side by side into one bigger image, so that merged geometry of many looks (particles, sprites,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering;
 
 /// <summary>The 3D part of a frame: the camera, the light, the fog and the draw batches in the order they are drawn.</summary>
 public sealed class WorldFrame

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Storage;
 
 /// <summary>Content that checks its own values after it is read, naming each fault by its place in the asset.</summary>
 /// <remarks>Preferred over <see cref="IValidatedContent"/>: every fault is kept, each with the JSON path of its value.</remarks>

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Logging;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Storage;
 
 /// <summary>The key-value preferences store: ints, floats and strings by key, written out on <see cref="Save"/>.</summary>
 /// <remarks>

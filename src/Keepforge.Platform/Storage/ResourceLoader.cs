@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Storage;
 
 /// <summary>Content that cannot be read: the message names the file and, where it can, the field.</summary>
 public sealed class ContentException(string message, Exception? inner = null) : Exception(message, inner);

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Storage;
 
 /// <summary>Where the player's files live: $KEEPFORGE_DATA_DIR, else $XDG_DATA_HOME/keepforge, else ~/.local/share/keepforge.</summary>
 public static class UserDataFolder

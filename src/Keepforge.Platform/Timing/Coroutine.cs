@@ -1,6 +1,7 @@
 using System.Collections;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Timing;
 
 /// <summary>A running routine: a C# iterator resumed by the frame loop after each of its waits.</summary>
 public sealed class Coroutine

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Timing;
 
 /// <summary>The clocks of one host, advanced once per frame by the host.</summary>
 public sealed class GameTime

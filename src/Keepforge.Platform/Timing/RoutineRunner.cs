@@ -1,6 +1,8 @@
 using System.Collections;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Timing;
 
 /// <summary>Resumes the routines of one host once a frame, in the order they were started.</summary>
 public sealed class RoutineRunner

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Timing;
 
 /// <summary>Something a routine can yield to wait on. Yielding <c>null</c> waits one frame.</summary>
 public abstract class YieldInstruction

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>The root of an interface tree, drawn in the 1080 x 1920 reference canvas.</summary>

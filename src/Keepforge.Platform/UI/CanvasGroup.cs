@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>Fades and locks a whole subtree: its alpha multiplies every graphic below it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Platform.UI;
 

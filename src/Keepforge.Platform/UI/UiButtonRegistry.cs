@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>Buttons the menu code reaches by a category and a name rather than by a reference (the back button of every screen).</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Platform.UI;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.UI;
 

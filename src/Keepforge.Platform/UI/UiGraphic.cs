@@ -1,3 +1,6 @@
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>Something the interface draws inside its object's rectangle; a raycast target also catches the pointer.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Platform.UI;
 

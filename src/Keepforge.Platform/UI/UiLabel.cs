@@ -1,4 +1,6 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.UI;
 

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>Keeps its object inside the area of the screen the device leaves free (notches, rounded corners).</summary>

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Rendering;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>A thin read-out of a scroll view's position: a track and a thumb sized to the share of the content in view.</summary>

@@ -1,3 +1,6 @@
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>The shared part of interactive widgets: whether they take input, and the colour tint that shows their state.</summary>

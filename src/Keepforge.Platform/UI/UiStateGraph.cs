@@ -1,3 +1,6 @@
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>The menu's screens as a graph: views (sets of objects shown together) and transitions on named events.</summary>

@@ -1,3 +1,6 @@
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.UI.Text;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>The look widgets are built with: fonts, panel and button sprites, colours and sizes.</summary>

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>An on/off switch; its <see cref="Checkmark"/> object shows while it is on.</summary>

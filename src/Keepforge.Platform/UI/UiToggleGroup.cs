@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.UI;
 
 /// <summary>Keeps at most one of its toggles on.</summary>

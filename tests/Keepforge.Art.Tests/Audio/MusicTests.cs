@@ -1,5 +1,5 @@
 using Keepforge.Art.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 
 namespace Keepforge.Art.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using Keepforge.Art.Audio;
 using Keepforge.Art.Audio.Ladders;
-using Keepforge.Platform;
 
 namespace Keepforge.Art.Tests.Audio;
 

@@ -3,7 +3,8 @@ using Keepforge.Art.Meshes;
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
 using Keepforge.Art.Tests.Models;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Tests.Background;
 

@@ -1,5 +1,6 @@
 using Keepforge.Art.Fonts;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Art.Tests.Fonts;
 

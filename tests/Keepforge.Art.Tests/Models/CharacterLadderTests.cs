@@ -2,7 +2,8 @@ using System.Numerics;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Tests.Models;
 

@@ -1,6 +1,6 @@
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Models;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Tests.Models;
 

@@ -1,6 +1,6 @@
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Tests.Models;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Common;
 using Keepforge.Art.Meshes;
 using Keepforge.Art.Models;
 

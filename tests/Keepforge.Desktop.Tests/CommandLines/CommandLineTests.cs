@@ -1,3 +1,5 @@
+using Keepforge.Desktop.Tests.Support;
+
 namespace Keepforge.Desktop.Tests.CommandLines;
 
 public sealed class CommandLineTests
@@ -50,7 +52,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_refused_command_line_exits_with_usage_error_and_one_line()
     {
-        var run = Keepforge.Run(["--frames", "zero"], Keepforge.WithoutDisplay);
+        var run = GameProcess.Run(["--frames", "zero"], GameProcess.WithoutDisplay);
         Assert.Equal(2, run.ExitCode);
         Assert.Single(run.Err.TrimEnd('\n').Split('\n'));
         Assert.Contains("--help", run.Err, StringComparison.Ordinal);
@@ -59,10 +61,10 @@ public sealed class CommandLineTests
     [Fact]
     public void The_bench_command_runs_without_a_display_and_refuses_unknown_cases()
     {
-        var run = Keepforge.Run(["bench", "components", "--frames", "50"], Keepforge.WithoutDisplay);
+        var run = GameProcess.Run(["bench", "components", "--frames", "50"], GameProcess.WithoutDisplay);
         Assert.True(run.ExitCode == 0, run.Err);
         Assert.Matches(@"^components: 2,000 updating components, \d+\.\d ns per update", run.Out);
-        var unknown = Keepforge.Run(["bench", "nothing"], Keepforge.WithoutDisplay);
+        var unknown = GameProcess.Run(["bench", "nothing"], GameProcess.WithoutDisplay);
         Assert.Equal(2, unknown.ExitCode);
         Assert.Contains("components", unknown.Err, StringComparison.Ordinal);
     }

@@ -1,5 +1,6 @@
 using Keepforge.Desktop.Commands;
-using Keepforge.Platform;
+using Keepforge.Desktop.Tests.Support;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Tests.Commands;
 
@@ -33,9 +34,9 @@ public sealed class ContentFaultStartupTests : IDisposable
         File.WriteAllLines(hero, lines);
 
         string[] args = command == "play" ? ["--data-dir", data] : ["simulate", "--levels", "1-1", "--runs", "1", "--data-dir", data];
-        var run = Keepforge.Run(args, env =>
+        var run = GameProcess.Run(args, env =>
         {
-            Keepforge.WithoutDisplay(env);
+            GameProcess.WithoutDisplay(env);
             env[ResourceLoader.ContentDirVariable] = content;
         });
 
@@ -57,7 +58,7 @@ public sealed class ContentFaultStartupTests : IDisposable
 
         try
         {
-            var run = Keepforge.Run(["--frames", "10", "--screenshot", png, "--data-dir", data],
+            var run = GameProcess.Run(["--frames", "10", "--screenshot", png, "--data-dir", data],
                 env => env[ResourceLoader.ContentDirVariable] = content);
 
             Assert.Equal(3, run.ExitCode);

@@ -1,4 +1,5 @@
 using Keepforge.Desktop.Commands;
+using Keepforge.Desktop.Tests.Support;
 
 namespace Keepforge.Desktop.Tests.Commands;
 
@@ -7,7 +8,7 @@ public sealed class SimulateCommandTests
     [Fact]
     public void Simulate_help_lists_every_option_of_the_command_with_its_default()
     {
-        var run = Keepforge.Run(["simulate", "--help"], Keepforge.WithoutDisplay);
+        var run = GameProcess.Run(["simulate", "--help"], GameProcess.WithoutDisplay);
 
         Assert.True(run.ExitCode == 0, run.Err);
         Assert.StartsWith("keepforge simulate:", run.Out, StringComparison.Ordinal);

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Keepforge.Desktop.Tests;
+namespace Keepforge.Desktop.Tests.Support;
 
 /// <summary>Just enough of a PNG decoder to look at a screenshot: 8-bit grey, RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage

@@ -1,3 +1,4 @@
+using Keepforge.Desktop.Tests.Support;
 using Keepforge.Platform.Raylib;
 
 namespace Keepforge.Desktop.Tests.Window;
@@ -18,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
         var png = Path.Combine(folder, "shot.png");
         var data = Path.Combine(folder, "data");
 
-        var run = Keepforge.Run(["--frames", "30", "--screenshot", png, "--data-dir", data]);
+        var run = GameProcess.Run(["--frames", "30", "--screenshot", png, "--data-dir", data]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Err}");
         Assert.True(File.Exists(png), "no screenshot was written");
@@ -39,7 +40,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {
-        var run = Keepforge.Run([], Keepforge.WithoutDisplay);
+        var run = GameProcess.Run([], GameProcess.WithoutDisplay);
         Assert.NotEqual(0, run.ExitCode);
         Assert.Equal(DisplayCheck.NoDisplayMessage, run.Err.TrimEnd('\n'));
         Assert.Equal("", run.Out);
@@ -48,9 +49,9 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void With_a_display_nobody_answers_on_the_game_says_so_in_one_line_and_fails()
     {
-        var run = Keepforge.Run(["--frames", "2"], env =>
+        var run = GameProcess.Run(["--frames", "2"], env =>
         {
-            Keepforge.WithoutDisplay(env);
+            GameProcess.WithoutDisplay(env);
             env["DISPLAY"] = ":4913";
         });
         Assert.Equal(1, run.ExitCode);
@@ -60,7 +61,7 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void Help_works_without_a_display()
     {
-        var run = Keepforge.Run(["--help"], Keepforge.WithoutDisplay);
+        var run = GameProcess.Run(["--help"], GameProcess.WithoutDisplay);
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(CommandLine.Usage, run.Out.TrimEnd('\n'));
         Assert.Equal("", run.Err);

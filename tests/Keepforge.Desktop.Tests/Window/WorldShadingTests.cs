@@ -1,6 +1,9 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Desktop.Tests.Support;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Raylib;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Desktop.Tests.Window;
 

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.Tests.Battle.Projectiles;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.Content;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Content;
 

@@ -3,7 +3,9 @@ using Keepforge.Game.DevScenes.Gallery;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Tests.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.DevScenes;
 

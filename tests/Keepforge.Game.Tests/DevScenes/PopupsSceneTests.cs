@@ -3,7 +3,7 @@ using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Tests.Menu;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.DevScenes;

@@ -1,6 +1,7 @@
 using Keepforge.Game.DevScenes.Showcase;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.DevScenes;

@@ -1,14 +1,18 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
-using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Tests.Battle.Modes;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
-using PropType = Keepforge.Game.State.IslandSO.PropType;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using PropType = Keepforge.Game.State.Catalogs.IslandSO.PropType;
 
 namespace Keepforge.Game.Tests.Loop;
 

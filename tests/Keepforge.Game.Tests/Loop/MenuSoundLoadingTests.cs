@@ -1,6 +1,6 @@
 using Keepforge.Game.Tests.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Tests.Loop;

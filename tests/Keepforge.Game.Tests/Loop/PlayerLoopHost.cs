@@ -1,8 +1,12 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Loop;

@@ -1,15 +1,20 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Scenes.Initial;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Loop;

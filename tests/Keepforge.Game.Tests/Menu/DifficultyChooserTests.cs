@@ -2,6 +2,7 @@ using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Tests.Menu.Navigation;
 using Keepforge.Platform.UI;
 

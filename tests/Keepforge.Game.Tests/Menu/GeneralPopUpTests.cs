@@ -1,6 +1,8 @@
 using Keepforge.Game.Menu.Popups;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Game.Tests.Menu;
 

@@ -2,7 +2,8 @@ using Keepforge.Game.Battle;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Menu;

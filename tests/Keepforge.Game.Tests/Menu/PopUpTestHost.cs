@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Menu;

@@ -1,7 +1,8 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Core;
 using Character = Keepforge.Game.Menu.Popups.HeroNarrator.CHARACTER;
 
 namespace Keepforge.Game.Tests.Menu;

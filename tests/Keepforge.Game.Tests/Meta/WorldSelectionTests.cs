@@ -1,7 +1,8 @@
 using Keepforge.Game.Battle.Modes;
-using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Tests.Menu.Navigation;
 
 namespace Keepforge.Game.Tests.Meta;

@@ -1,5 +1,6 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.Persistence;
 
@@ -36,7 +37,7 @@ public class CorruptSaveTests
         Assert.Equal(stored, h.Prefs.GetString(backupKey));
         Assert.Equal(stored, h.Prefs.GetString("Data"));
         Assert.Single(h.CrashReports);
-        Assert.Contains(h.Log.Lines, l => l.Level == Keepforge.Platform.LogLevel.Error && l.Line.Contains(backupKey, StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines, l => l.Level == Keepforge.Platform.Logging.LogLevel.Error && l.Line.Contains(backupKey, StringComparison.Ordinal));
 
         // The first save of the new game replaces "Data"; the backup stays, on disk too.
         h.Engine.ChangeGold(40);

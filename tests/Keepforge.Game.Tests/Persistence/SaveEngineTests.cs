@@ -1,5 +1,6 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.Persistence;
 

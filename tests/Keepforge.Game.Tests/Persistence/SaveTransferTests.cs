@@ -1,6 +1,7 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Persistence;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.Simulation;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.Simulation;
 

@@ -2,7 +2,7 @@ using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Startup;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Keepforge.Game.Persistence.Startup;
-using Keepforge.Platform;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Tests.Startup;
 

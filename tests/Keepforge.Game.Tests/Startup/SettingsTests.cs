@@ -1,5 +1,5 @@
 using Keepforge.Game.Services;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Startup;
 

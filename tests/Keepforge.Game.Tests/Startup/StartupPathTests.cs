@@ -1,11 +1,13 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Scenes.Initial;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Tests.Startup;
 

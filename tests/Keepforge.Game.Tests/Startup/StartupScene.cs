@@ -6,7 +6,10 @@ using Keepforge.Game.Scenes;
 using Keepforge.Game.Scenes.Initial;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Startup;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.State;
 

@@ -1,5 +1,6 @@
 using CsCheck;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.State;
 

@@ -1,4 +1,6 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.State;
 
@@ -91,10 +93,10 @@ public class SEngineCatalogTests
                 File.Delete(file);
             if (text is not null)
                 File.WriteAllText(Path.Combine(content, damaged), text);
-            using var host = new Keepforge.Platform.GameHost(new Keepforge.Platform.HeadlessBackend(), new Keepforge.Platform.HostOptions { ContentRoot = content, LogToConsole = false, RethrowComponentErrors = true });
+            using var host = new Keepforge.Platform.Hosting.GameHost(new Keepforge.Platform.Hosting.HeadlessBackend(), new Keepforge.Platform.Hosting.HostOptions { ContentRoot = content, LogToConsole = false, RethrowComponentErrors = true });
             using var scope = host.MakeCurrent();
 
-            var error = Assert.Throws<Keepforge.Platform.ContentException>(() => SEngine.Instance);
+            var error = Assert.Throws<Keepforge.Platform.Storage.ContentException>(() => SEngine.Instance);
 
             Assert.Contains(damaged, error.Message);
             Assert.Contains(named, error.Message);

@@ -1,4 +1,6 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.State;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades;
 
 namespace Keepforge.Game.Tests.Upgrades;

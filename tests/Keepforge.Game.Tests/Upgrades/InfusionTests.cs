@@ -1,7 +1,10 @@
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.Upgrades;
 

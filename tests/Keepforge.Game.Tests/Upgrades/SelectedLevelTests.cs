@@ -1,5 +1,6 @@
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.Upgrades;
 
@@ -87,5 +88,5 @@ public class SelectedLevelTests
         Assert.All(after, a => Assert.Equal(1, a.Item2));
     }
 
-    internal static string ResourceRoot() => Keepforge.Platform.ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+    internal static string ResourceRoot() => Keepforge.Platform.Storage.ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
 }

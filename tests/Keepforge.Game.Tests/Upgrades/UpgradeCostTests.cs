@@ -1,5 +1,7 @@
 using CsCheck;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.Tests.Upgrades;
 

@@ -1,4 +1,5 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades;
 
 namespace Keepforge.Game.Tests.Upgrades;

@@ -1,3 +1,7 @@
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Tests.Support;
+
 namespace Keepforge.Platform.Tests.Animation;
 
 public sealed class AnimationEventTests

@@ -1,3 +1,9 @@
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Tests.Support;
+
 namespace Keepforge.Platform.Tests.Animation;
 
 /// <summary>A headless host with one animated model; the recorder on the model writes down what it is told, by frame.</summary>

@@ -1,3 +1,6 @@
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+
 namespace Keepforge.Platform.Tests.Animation;
 
 public sealed class AnimatorTransitionTests

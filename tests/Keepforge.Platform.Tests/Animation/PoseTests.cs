@@ -1,4 +1,6 @@
 using System.Numerics;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Platform.Tests.Animation;
 

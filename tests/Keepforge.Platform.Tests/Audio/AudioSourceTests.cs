@@ -1,4 +1,6 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Platform.Tests.Audio;
 

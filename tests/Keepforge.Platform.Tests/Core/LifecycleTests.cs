@@ -1,3 +1,6 @@
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Tests.Support;
+
 namespace Keepforge.Platform.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable

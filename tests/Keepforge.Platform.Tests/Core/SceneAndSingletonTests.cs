@@ -1,4 +1,7 @@
 using System.Collections;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Tests.Support;
 
 namespace Keepforge.Platform.Tests.Core;
 

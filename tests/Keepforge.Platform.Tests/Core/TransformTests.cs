@@ -1,5 +1,6 @@
 using System.Numerics;
 using CsCheck;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Platform.Tests.Core;
 

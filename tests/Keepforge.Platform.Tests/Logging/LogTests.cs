@@ -1,3 +1,6 @@
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+
 namespace Keepforge.Platform.Tests.Logging;
 
 public sealed class LogTests : IDisposable

@@ -1,4 +1,5 @@
 using CsCheck;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Platform.Tests.Randomness;
 

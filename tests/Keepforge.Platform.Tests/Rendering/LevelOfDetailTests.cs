@@ -1,5 +1,8 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Platform.Tests.Rendering;
 

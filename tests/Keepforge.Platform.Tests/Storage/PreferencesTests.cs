@@ -1,3 +1,6 @@
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
+
 namespace Keepforge.Platform.Tests.Storage;
 
 public sealed class PreferencesTests : IDisposable

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Storage;
+
 namespace Keepforge.Platform.Tests.Storage;
 
 public sealed class ResourceLoaderTests : IDisposable

@@ -1,4 +1,6 @@
-namespace Keepforge.Platform.Tests;
+using Keepforge.Platform.Core;
+
+namespace Keepforge.Platform.Tests.Support;
 
 /// <summary>Writes each callback it receives into a shared journal as "name:Callback".</summary>
 public class Recorder : Component

@@ -1,4 +1,8 @@
-namespace Keepforge.Platform.Tests;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
+
+namespace Keepforge.Platform.Tests.Support;
 
 public sealed class TestHostTests
 {

@@ -1,4 +1,7 @@
 using System.Collections;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Tests.Support;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Platform.Tests.Timing;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Platform.Tests.UI;

@@ -1,4 +1,6 @@
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.Tests.UI;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.Tests.UI;
 

@@ -1,3 +1,5 @@
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Platform.Tests.UI;

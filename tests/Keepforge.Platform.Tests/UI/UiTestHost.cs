@@ -1,6 +1,9 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Platform.Tests.UI;
 

@@ -1,4 +1,6 @@
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Battle.Bosses;
 

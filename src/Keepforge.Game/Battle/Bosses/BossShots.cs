@@ -1,5 +1,7 @@
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Bosses;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Battle.Bosses;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Battle.Bosses;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Bosses;
 

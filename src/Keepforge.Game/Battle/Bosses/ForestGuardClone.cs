@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Bosses;
 

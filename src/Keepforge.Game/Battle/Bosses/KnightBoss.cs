@@ -1,6 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Bosses;
 

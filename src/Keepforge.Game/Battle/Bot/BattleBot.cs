@@ -1,8 +1,12 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Menu.Popups;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle.Bot;

@@ -1,5 +1,7 @@
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Battle.Bot;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Bot;
 

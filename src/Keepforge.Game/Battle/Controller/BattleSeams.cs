@@ -1,4 +1,4 @@
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Controller;
 
 // The battle controller talks to the ultimate, the power-ups, the adaptive difficulty, the rewards, the revive pop-up
 // and the fortress through these small faces, each held as a nullable reference, so a battle that lacks one of them

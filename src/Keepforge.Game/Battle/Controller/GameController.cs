@@ -1,10 +1,15 @@
 using System.Collections;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Persistence;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Storage;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Controller;
 
 /// <summary>Owns the life of one battle: start, pause, win, loss or revive, the two-stage end, and the way out.</summary>
 /// <remarks>It does no fighting; every other battle component learns of the start and the end through its four events.</remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Controller;
 
 /// <summary>The battle sounds the battle core asks for, by the names of the battle audio component.</summary>
 /// <remarks>The battle audio component implements this; every caller holds it as a nullable reference, so a battle without

@@ -1,7 +1,8 @@
 using Keepforge.Game.Battle.Modes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Controller;
 
 /// <summary>Switches on the mode controller object of the mode the battle was asked for.</summary>
 public sealed class ModeController : Component

@@ -1,6 +1,9 @@
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Battle.Difficulty;
 

@@ -1,5 +1,6 @@
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering.Particles;
+using Keepforge.Platform.Storage;
 using Curve = Keepforge.Game.State.Curve;
 
 namespace Keepforge.Game.Battle.Difficulty;

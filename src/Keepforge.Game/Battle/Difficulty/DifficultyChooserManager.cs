@@ -1,6 +1,7 @@
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle.Difficulty;

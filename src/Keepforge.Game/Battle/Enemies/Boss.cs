@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Bosses;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Spawning;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,5 +1,5 @@
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Game.Battle.Scene;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,4 +1,7 @@
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Enemies;
 

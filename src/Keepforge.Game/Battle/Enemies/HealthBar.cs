@@ -1,5 +1,6 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,5 +1,7 @@
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Enemies;
 

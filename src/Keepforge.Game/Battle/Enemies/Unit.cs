@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Enemies;
 

@@ -1,5 +1,7 @@
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Battle.Modes;
 

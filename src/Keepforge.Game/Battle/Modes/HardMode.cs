@@ -1,4 +1,5 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Curve = Keepforge.Game.State.Curve;
 
 namespace Keepforge.Game.Battle.Modes;

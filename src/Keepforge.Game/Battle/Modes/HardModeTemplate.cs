@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering.Particles;
+using Keepforge.Platform.Storage;
 using Curve = Keepforge.Game.State.Curve;
 
 namespace Keepforge.Game.Battle.Modes;

@@ -1,10 +1,14 @@
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle.Modes;

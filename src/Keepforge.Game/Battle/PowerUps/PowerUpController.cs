@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Battle.PowerUps;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

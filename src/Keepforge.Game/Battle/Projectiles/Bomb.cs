@@ -1,5 +1,7 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

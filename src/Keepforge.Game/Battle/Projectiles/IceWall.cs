@@ -1,5 +1,5 @@
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

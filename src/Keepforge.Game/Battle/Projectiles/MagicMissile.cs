@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

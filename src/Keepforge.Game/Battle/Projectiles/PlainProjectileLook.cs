@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

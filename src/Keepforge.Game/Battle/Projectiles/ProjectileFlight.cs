@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Projectiles;
 

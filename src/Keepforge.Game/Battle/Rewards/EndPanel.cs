@@ -1,9 +1,13 @@
 using System.Numerics;
 using Keepforge.Art.Sprites;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Popups;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 
 namespace Keepforge.Game.Battle.Rewards;

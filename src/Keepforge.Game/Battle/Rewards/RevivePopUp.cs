@@ -1,7 +1,10 @@
 using System.Collections;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Services.Ads;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle.Rewards;

@@ -1,5 +1,7 @@
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Rewards;
 

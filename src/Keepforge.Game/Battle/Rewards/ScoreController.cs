@@ -1,14 +1,20 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services;
 using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Battle.Rewards;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Spawning;
 
 public sealed partial class EnemyController
 {

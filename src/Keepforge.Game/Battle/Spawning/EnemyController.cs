@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Timing;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Spawning;
 
 /// <summary>Fills the battlefield: single enemies at a steady cadence, a group every few of them, then the boss or the win
 /// once the fighting time is over and the field is clear. Keeps the living enemies and answers nearest-enemy questions.</summary>

@@ -1,6 +1,7 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Spawning;
 
 /// <summary>Designer values of one enemy kind (or the stand-in boss), read from the battle templates.</summary>
 public sealed class EnemyKindTemplate : ICheckedContent

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Spawning;
 
 /// <summary>Builds the body of every enemy kind from their designer values.</summary>
 public static class EnemyPrefabs

@@ -1,6 +1,7 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Battle;
+namespace Keepforge.Game.Battle.Spawning;
 
 /// <summary>The designer values of every enemy kind and of the stand-in boss ("Templates/Enemies" in the content).</summary>
 public sealed class EnemyTemplates : ICheckedContent

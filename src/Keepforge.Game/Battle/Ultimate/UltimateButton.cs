@@ -1,5 +1,6 @@
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Ultimate;
 

@@ -1,9 +1,13 @@
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.Upgrades;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Battle.Ultimate;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepforge.Art.Meshes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Ultimate;
 

@@ -1,7 +1,13 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Battle.Ultimate;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Weapons;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Weapons;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Battle.Weapons;
 

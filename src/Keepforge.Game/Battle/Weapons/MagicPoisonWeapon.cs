@@ -1,6 +1,6 @@
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Weapons;
 

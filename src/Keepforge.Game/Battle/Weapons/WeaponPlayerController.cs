@@ -1,7 +1,11 @@
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Keepforge.Game.Battle.Weapons;

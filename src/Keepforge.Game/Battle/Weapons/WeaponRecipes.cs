@@ -1,6 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Weapons;
 

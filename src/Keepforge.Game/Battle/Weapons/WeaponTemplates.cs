@@ -1,6 +1,7 @@
 using Keepforge.Game.State;
+using Keepforge.Platform.Rendering.Particles;
+using Keepforge.Platform.Storage;
 using Curve = Keepforge.Game.State.Curve;
-using Keepforge.Platform;
 
 namespace Keepforge.Game.Battle.Weapons;
 

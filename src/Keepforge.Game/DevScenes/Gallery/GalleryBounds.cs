@@ -1,5 +1,7 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Gallery;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Gallery;
 

@@ -1,6 +1,7 @@
 using Keepforge.Art.Effects;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Gallery;
 

@@ -1,6 +1,6 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.DevScenes.Popups;

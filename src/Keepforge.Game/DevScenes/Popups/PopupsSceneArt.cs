@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Popups;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.DevScenes.Popups;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Showcase;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Keepforge.Art.Meshes;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.DevScenes.Showcase;
 

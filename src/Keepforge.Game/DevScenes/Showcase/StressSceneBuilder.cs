@@ -1,6 +1,9 @@
 using System.Numerics;
 using Keepforge.Art.Meshes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Game.DevScenes.Showcase;
 

@@ -4,7 +4,9 @@ using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.DevScenes.Upgrades;

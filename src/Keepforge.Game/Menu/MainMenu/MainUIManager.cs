@@ -6,7 +6,10 @@ using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Storage;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.MainMenu;

@@ -3,7 +3,8 @@ using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.MenuScene;

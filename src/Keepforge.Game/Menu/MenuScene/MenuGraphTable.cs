@@ -1,7 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 using G = Keepforge.Game.Menu.Navigation.MenuGraphManager;
 

@@ -1,5 +1,5 @@
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.MenuScene;

@@ -3,8 +3,10 @@ using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 
 namespace Keepforge.Game.Menu.MenuScene;

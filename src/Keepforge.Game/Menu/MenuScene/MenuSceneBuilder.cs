@@ -7,7 +7,9 @@ using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.MenuScene;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Keepforge.Game.Battle;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.Navigation;

@@ -1,6 +1,7 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Services;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.Options;

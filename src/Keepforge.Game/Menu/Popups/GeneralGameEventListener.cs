@@ -1,5 +1,5 @@
 using Keepforge.Game.Battle.Difficulty;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Menu.Popups;
 

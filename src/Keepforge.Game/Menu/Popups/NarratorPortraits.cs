@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.Popups;

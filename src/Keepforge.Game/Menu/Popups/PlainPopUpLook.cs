@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepforge.Art.Fonts;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Game.Menu.Popups;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Timing;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Menu.Popups;

@@ -1,6 +1,6 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Character = Keepforge.Game.Menu.Popups.HeroNarrator.CHARACTER;
 
 namespace Keepforge.Game.Menu.Texts;

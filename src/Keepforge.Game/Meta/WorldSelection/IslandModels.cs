@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepforge.Art.Models;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 

@@ -1,5 +1,5 @@
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 

@@ -1,8 +1,12 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Meta.WorldSelection;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 

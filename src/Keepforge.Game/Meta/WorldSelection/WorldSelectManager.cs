@@ -3,8 +3,11 @@ using System.Numerics;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Meta.WorldSelection;

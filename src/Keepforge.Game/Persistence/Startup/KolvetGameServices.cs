@@ -1,6 +1,9 @@
 using System.Collections;
 using Keepforge.Game.Services;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Persistence.Startup;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Keepforge.Platform;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Persistence.Startup;
 

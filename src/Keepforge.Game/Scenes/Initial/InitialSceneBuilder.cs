@@ -2,8 +2,11 @@ using System.Numerics;
 using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Persistence.Startup;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 
 namespace Keepforge.Game.Scenes.Initial;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 

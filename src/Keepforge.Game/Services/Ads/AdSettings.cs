@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Services.Ads;
 

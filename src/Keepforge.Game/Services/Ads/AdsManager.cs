@@ -1,5 +1,7 @@
 using Keepforge.Game.Menu.Popups;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Services.Ads;
 

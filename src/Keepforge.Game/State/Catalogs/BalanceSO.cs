@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>The game's tuning numbers and response curves, and the formulas that turn levels and counts into amounts.</summary>
 /// <remarks>

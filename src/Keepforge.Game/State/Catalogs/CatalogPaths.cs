@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>The content folders the catalogs load from, named once for the engine that loads them and the check that reads them first.</summary>
 public static class CatalogPaths

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>One possible reward of a chest, rolled on its own.</summary>
 public partial class ChestRewardSO

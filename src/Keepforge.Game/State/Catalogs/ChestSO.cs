@@ -1,4 +1,6 @@
-namespace Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
+
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>A chest kind; chests are identified by rarity alone.</summary>
 public partial class ChestSO

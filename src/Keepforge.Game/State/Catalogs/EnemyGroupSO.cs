@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 public partial class EnemyGroupSO
 {

@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>One enemy of a group and the wait after it.</summary>
 public sealed class EnemySpawnSO

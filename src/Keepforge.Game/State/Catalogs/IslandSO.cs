@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>An island of ten levels; catalog order is island order.</summary>
 public partial class IslandSO

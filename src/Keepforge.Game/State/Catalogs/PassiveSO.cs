@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Keepforge.Game.State.SaveData;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 public partial class PassiveSO : ISavedEntry<PassiveGameData>
 {

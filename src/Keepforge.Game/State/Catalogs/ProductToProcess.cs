@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>One thing a shop offer gives.</summary>
 public sealed class ProductToProcess

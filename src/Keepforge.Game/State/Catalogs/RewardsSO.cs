@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Keepforge.Game.State.SaveData;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>A season reward, paid once its points are reached.</summary>
 public partial class RewardsSO : ISavedEntry<RewardGameData>

@@ -1,4 +1,6 @@
-namespace Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
+
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>An upgrade that belongs to one season; it opens only through a saved place in the list.</summary>
 public partial class SeasonalUpgradeSO : UpgradeSO

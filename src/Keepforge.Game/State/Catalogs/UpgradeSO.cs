@@ -1,7 +1,8 @@
 using System.Text.Json.Serialization;
 using Keepforge.Game.Persistence;
+using Keepforge.Game.State.SaveData;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>One upgrade of the game's own presentation; its selected level picks the variant the presenters show.</summary>
 /// <remarks>Content marks a seasonal upgrade with <c>"kind": "seasonal"</c> as its first field.</remarks>

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Keepforge.Game.State.SaveData;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>A skill shared by all weapons.</summary>
 public partial class WeaponGeneralSkillSO : ISavedEntry<WeaponGeneralSkillGeneralData>

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Keepforge.Game.State.SaveData;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.Catalogs;
 
 /// <summary>A weapon of the fortress; its id is also its place in the catalog, counted from 0.</summary>
 public partial class WeaponSO : ISavedEntry<WeaponGameData>

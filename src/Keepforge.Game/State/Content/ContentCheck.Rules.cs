@@ -1,5 +1,8 @@
 using Keepforge.Game.Battle;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.State.Content;
 

@@ -4,11 +4,14 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bosses;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Modes;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Services;
-using Keepforge.Platform;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.State.Content;
 

@@ -1,4 +1,6 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.State.Content;
 

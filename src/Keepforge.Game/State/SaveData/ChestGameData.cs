@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>One chest held; two chests of one rarity are two records.</summary>
 public sealed class ChestGameData

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>Dates kept as text in the record or the preferences: the general date-and-time form of one fixed culture.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>All of a player's progress: the one save record. Field order is the order of keys in the save text.</summary>
 public sealed class GameData

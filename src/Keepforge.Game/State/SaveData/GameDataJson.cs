@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>The save text of a <see cref="GameData"/>: compact JSON, keys in declaration order, enumerations as integers.</summary>
 public static class GameDataJson

@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>A completed level and the best stars earned in it.</summary>
 public sealed class LevelGameData

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>The JSON form of one record type: its keys in declaration order, each with how it is written and read.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Game.State;
+namespace Keepforge.Game.State.SaveData;
 
 /// <summary>One payout of a chest or gift as shown to the player; never saved.</summary>
 public sealed class Reward

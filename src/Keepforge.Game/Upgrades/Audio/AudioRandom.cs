@@ -1,5 +1,8 @@
 using System.Collections;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

@@ -1,7 +1,8 @@
 using Keepforge.Art.Audio;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

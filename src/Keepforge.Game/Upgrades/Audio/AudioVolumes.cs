@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

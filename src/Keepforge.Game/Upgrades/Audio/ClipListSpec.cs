@@ -1,6 +1,6 @@
 using Keepforge.Art.Audio;
 using Keepforge.Art.Audio.Ladders;
-using Keepforge.Platform;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

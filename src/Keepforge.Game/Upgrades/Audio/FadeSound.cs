@@ -1,5 +1,7 @@
 using System.Collections;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Timing;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

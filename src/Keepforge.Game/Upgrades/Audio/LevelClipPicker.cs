@@ -1,5 +1,6 @@
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Upgrades.Audio;
 

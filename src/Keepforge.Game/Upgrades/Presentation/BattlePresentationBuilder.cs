@@ -1,8 +1,11 @@
-using Keepforge.Art;
 using Keepforge.Art.Background;
+using Keepforge.Art.Common;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

@@ -1,4 +1,5 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

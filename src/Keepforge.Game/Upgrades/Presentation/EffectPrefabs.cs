@@ -1,9 +1,11 @@
 using System.Numerics;
-using Keepforge.Art;
+using Keepforge.Art.Common;
 using Keepforge.Art.Effects;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 using ArtRange = Keepforge.Art.Effects.FloatRange;
-using EngineRange = Keepforge.Platform.FloatRange;
+using EngineRange = Keepforge.Platform.Rendering.Particles.FloatRange;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 
@@ -40,7 +42,7 @@ public static class EffectPrefabs
         system.EmissionRate = recipe.Rate;
         system.Bursts.Clear();
         foreach (var burst in recipe.Bursts.IsDefault ? [] : recipe.Bursts)
-            system.Bursts.Add(new Keepforge.Platform.ParticleBurst(burst.Time, burst.Count));
+            system.Bursts.Add(new Keepforge.Platform.Rendering.Particles.ParticleBurst(burst.Time, burst.Count));
         system.MaxParticles = recipe.MaxParticles;
         system.StartLifetime = Range(recipe.Lifetime);
         system.StartSpeed = Range(recipe.StartSpeed);

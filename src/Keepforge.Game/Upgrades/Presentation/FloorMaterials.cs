@@ -1,6 +1,6 @@
-using Keepforge.Art;
 using Keepforge.Art.Background;
-using Keepforge.Platform;
+using Keepforge.Art.Common;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

@@ -3,7 +3,7 @@ using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

@@ -1,4 +1,4 @@
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Keepforge.Art;
+using Keepforge.Art.Common;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Art.Sprites;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

@@ -2,6 +2,7 @@ using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Art.Models;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Defence;
 
 namespace Keepforge.Game.Upgrades.Presentation;
 

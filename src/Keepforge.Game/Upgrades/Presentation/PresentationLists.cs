@@ -1,8 +1,9 @@
 using Keepforge.Art.Background;
 using Keepforge.Art.Effects;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Ids = Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds;
 
 namespace Keepforge.Game.Upgrades.Presentation;

@@ -1,5 +1,7 @@
 using Keepforge.Game.Battle;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Defence;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Upgrades.Presenters;
 

@@ -1,7 +1,8 @@
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Logging;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Upgrades.Screen;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Upgrades.Screen;

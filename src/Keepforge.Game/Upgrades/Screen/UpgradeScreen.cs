@@ -1,8 +1,10 @@
 using System.Numerics;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using Look = Keepforge.Game.Upgrades.Screen.UpgradeScreenLook;
 using PlainText = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 

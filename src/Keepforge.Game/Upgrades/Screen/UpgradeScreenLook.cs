@@ -1,7 +1,9 @@
 using System.Numerics;
 using Keepforge.Art.Sprites;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
+using Keepforge.Platform.UI.Text;
 using PopUpLook = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 
 namespace Keepforge.Game.Upgrades.Screen;

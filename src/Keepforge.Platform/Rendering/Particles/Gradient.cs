@@ -1,4 +1,4 @@
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering.Particles;
 
 /// <summary>Colours at points of a 0-to-1 span, blended linearly between them.</summary>
 public sealed class Gradient

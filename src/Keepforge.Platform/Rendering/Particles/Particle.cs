@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering.Particles;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

@@ -1,4 +1,6 @@
-namespace Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Platform.Rendering.Particles;
 
 /// <summary>Steps every enabled particle system once a frame, after the components have moved their emitters.</summary>
 public sealed class ParticleSimulationSystem : HostSystem

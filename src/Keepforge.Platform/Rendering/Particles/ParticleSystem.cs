@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Platform;
+namespace Keepforge.Platform.Rendering.Particles;
 
 /// <summary>
 /// Lets out particles at a rate and in bursts from its object's position, moves them with their speed and gravity, and ages

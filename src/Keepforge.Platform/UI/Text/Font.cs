@@ -1,4 +1,7 @@
-namespace Keepforge.Platform.UI;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Platform.UI.Text;
 
 /// <summary>A glyph atlas with per-glyph metrics: enough to measure and lay out text without a window.</summary>
 /// <remarks>

@@ -1,4 +1,4 @@
-namespace Keepforge.Platform.UI;
+namespace Keepforge.Platform.UI.Text;
 
 /// <summary>Metrics of one character at the font's design size, in atlas pixels.</summary>
 /// <param name="AtlasX">Left of the glyph's picture in the atlas.</param>

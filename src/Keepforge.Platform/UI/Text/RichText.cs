@@ -1,6 +1,7 @@
 using System.Text;
+using Keepforge.Platform.Rendering;
 
-namespace Keepforge.Platform.UI;
+namespace Keepforge.Platform.UI.Text;
 
 public enum TextRunKind
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Keepforge.Platform.Rendering;
 
-namespace Keepforge.Platform.UI;
+namespace Keepforge.Platform.UI.Text;
 
 public enum HorizontalAlignment
 {

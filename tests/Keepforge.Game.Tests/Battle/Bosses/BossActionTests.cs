@@ -2,7 +2,10 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Tests.Battle.Projectiles;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.Battle.Bosses;
 

@@ -1,6 +1,8 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Tests.Battle.Projectiles;
 using Xunit.Abstractions;
 
 namespace Keepforge.Game.Tests.Battle.Bosses;

@@ -1,6 +1,7 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bosses;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.State;
 
 namespace Keepforge.Game.Tests.Battle.Bosses;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bot;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Simulation;
 
 namespace Keepforge.Game.Tests.Battle.Bot;

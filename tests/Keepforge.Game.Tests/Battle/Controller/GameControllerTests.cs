@@ -1,5 +1,8 @@
 using Keepforge.Game.Battle;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Tests.Battle.Projectiles;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Battle.Controller;
 

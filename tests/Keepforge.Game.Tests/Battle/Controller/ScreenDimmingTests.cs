@@ -1,6 +1,8 @@
-using Keepforge.Platform;
+using Keepforge.Game.Tests.Battle.Ultimate;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Controller;
 
 /// <summary>A battle keeps the screen lit until a minute after the last touch, and hands the dimming back when it is left.</summary>
 public sealed class ScreenDimmingTests

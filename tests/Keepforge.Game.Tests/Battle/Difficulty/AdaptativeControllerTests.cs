@@ -1,6 +1,7 @@
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Battle.Difficulty;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Tests.Battle.Projectiles;
 
 namespace Keepforge.Game.Tests.Battle.Enemies;
 

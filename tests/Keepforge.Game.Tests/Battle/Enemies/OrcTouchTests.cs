@@ -1,7 +1,10 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Tests.Battle.Ultimate;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.Battle.Enemies;
 

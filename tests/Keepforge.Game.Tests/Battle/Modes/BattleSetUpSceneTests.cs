@@ -1,13 +1,18 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Difficulty;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Battle.Modes;
 

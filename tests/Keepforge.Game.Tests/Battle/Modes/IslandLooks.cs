@@ -1,8 +1,11 @@
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
-using PropType = Keepforge.Game.State.IslandSO.PropType;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using PropType = Keepforge.Game.State.Catalogs.IslandSO.PropType;
 
 namespace Keepforge.Game.Tests.Battle.Modes;
 

@@ -1,10 +1,14 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Rewards;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Battle.Modes;
 

@@ -1,7 +1,8 @@
 using Keepforge.Game.Battle.PowerUps;
 using Keepforge.Game.State;
+using Keepforge.Game.Tests.Battle.Ultimate;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.PowerUps;
 
 public sealed class PowerUpTests
 {

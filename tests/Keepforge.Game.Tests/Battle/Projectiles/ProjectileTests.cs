@@ -2,10 +2,13 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Platform;
+using Keepforge.Game.Tests.Battle.Defence;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Projectiles;
 
 public sealed class ProjectileTests
 {

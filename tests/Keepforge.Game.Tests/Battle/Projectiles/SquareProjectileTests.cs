@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.Battle.Projectiles;
 

@@ -2,9 +2,12 @@ using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.Tests.Battle.Defence;
+using Keepforge.Platform.Collision;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Projectiles;
 
 public sealed class WallTests
 {

@@ -98,7 +98,7 @@ public class RewardSceneTests
     {
         using var s = new LevelScene(15);
         s.Seconds(2f);
-        var fortress = s.Host.FindObjectOfType<Keepforge.Game.Battle.Fortress>()!;
+        var fortress = s.Host.FindObjectOfType<Keepforge.Game.Battle.Defence.Fortress>()!;
         fortress.OnTakeDamage(1e6f);
         s.Host.Step();
         var revive = s.Host.FindObjectOfType<RevivePopUp>()!;

@@ -1,6 +1,8 @@
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 
 namespace Keepforge.Game.Tests.Battle.Spawning;
 

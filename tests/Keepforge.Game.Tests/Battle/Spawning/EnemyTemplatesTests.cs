@@ -1,5 +1,6 @@
 using Keepforge.Game.Battle;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Battle.Spawning;
 

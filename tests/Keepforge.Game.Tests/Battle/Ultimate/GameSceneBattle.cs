@@ -1,14 +1,20 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.PowerUps;
+using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Ultimate;
 
 /// <summary>The real "Game" scene on the headless host with a fixed frame time, after the player's progression and
 /// preferences were set as the menu would have left them.</summary>

@@ -1,8 +1,10 @@
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.State;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Ultimate;
 
 public sealed class UltimateTests
 {

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Controller;
+using Keepforge.Game.Battle.Defence;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Scenes;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Weapons;
 
 /// <summary>The battle scene as the player meets it, with a scripted player who keeps the button held on the nearest enemy.</summary>
 public sealed class AimedPlayTests

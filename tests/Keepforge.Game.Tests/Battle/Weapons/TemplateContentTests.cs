@@ -1,8 +1,10 @@
 using Keepforge.Game.Battle;
+using Keepforge.Game.Battle.Defence;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Platform;
+using Keepforge.Platform.Storage;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Weapons;
 
 public sealed class TemplateContentTests
 {
@@ -19,8 +21,8 @@ public sealed class TemplateContentTests
         Assert.Equal(1f, weapons.attackSpeedCurve.Evaluate(0f), 3);
         Assert.Equal(0f, weapons.attackSpeedCurve.Evaluate(1f), 3);
         // One arrow, plus skill 4 up to its top level, plus artifact 10 up to its top level.
-        var skills = resources.LoadAll<Keepforge.Game.State.FortressSkillSO>("Data/FortressSkills");
-        var artifacts = resources.LoadAll<Keepforge.Game.State.ArtifactSO>("Data/Artifacts");
+        var skills = resources.LoadAll<Keepforge.Game.State.Catalogs.FortressSkillSO>("Data/FortressSkills");
+        var artifacts = resources.LoadAll<Keepforge.Game.State.Catalogs.ArtifactSO>("Data/Artifacts");
         var most = 1 + (skills.Single(s => s.id == 4).maxLevel - 1) + artifacts.Single(a => a.id == 10).maxLevel;
         Assert.True(BattleField.ArrowLaunchPoints.Length >= most, $"{most} arrows, {BattleField.ArrowLaunchPoints.Length} points");
     }

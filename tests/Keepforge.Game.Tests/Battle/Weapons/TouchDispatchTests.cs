@@ -1,9 +1,11 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Projectiles;
-using Keepforge.Platform;
+using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.Tests.Battle.Defence;
+using Keepforge.Platform.Core;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Weapons;
 
 public sealed class TouchDispatchTests
 {

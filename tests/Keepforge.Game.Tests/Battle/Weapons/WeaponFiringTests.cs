@@ -3,9 +3,11 @@ using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Weapons;
-using Keepforge.Platform;
+using Keepforge.Game.Tests.Battle.Defence;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Weapons;
 
 public sealed class WeaponFiringTests
 {

@@ -1,6 +1,7 @@
 using Keepforge.Game.State;
+using Keepforge.Game.Tests.Battle.Defence;
 
-namespace Keepforge.Game.Tests.Battle;
+namespace Keepforge.Game.Tests.Battle.Weapons;
 
 public sealed class WeaponStatisticsTests
 {

@@ -4,8 +4,12 @@ using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Tests.Upgrades;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Menu.Navigation;

@@ -1,6 +1,8 @@
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Tests.Upgrades.Audio;
 

@@ -1,5 +1,7 @@
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Input;
 
 namespace Keepforge.Game.Tests.Upgrades.Audio;
 

@@ -1,7 +1,7 @@
 using Keepforge.Art.Audio;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
 using static Keepforge.Game.Upgrades.Audio.AudioUpgradeId;
 
 namespace Keepforge.Game.Tests.Upgrades.Audio;

@@ -1,5 +1,6 @@
 using Keepforge.Game.Upgrades.Audio;
-using Keepforge.Platform;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Tests.Upgrades.Audio;
 

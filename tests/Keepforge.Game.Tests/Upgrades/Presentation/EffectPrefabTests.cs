@@ -1,6 +1,7 @@
 using Keepforge.Art.Effects;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Rendering.Particles;
 
 namespace Keepforge.Game.Tests.Upgrades.Presentation;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Anim = Keepforge.Game.Upgrades.Presentation.ModelAnimators;
 
 namespace Keepforge.Game.Tests.Upgrades.Presentation;

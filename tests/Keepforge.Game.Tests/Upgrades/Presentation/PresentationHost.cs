@@ -1,6 +1,9 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presentation;
-using Keepforge.Platform;
+using Keepforge.Platform.Animation;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Tests.Upgrades.Presentation;
 

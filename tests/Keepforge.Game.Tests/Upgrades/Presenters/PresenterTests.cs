@@ -1,7 +1,10 @@
 using System.Numerics;
 using Keepforge.Game.Battle;
 using Keepforge.Game.Upgrades.Presenters;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Tests.Upgrades.Presenters;
 

@@ -3,7 +3,9 @@ using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.Tests.Menu.Navigation;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Upgrades.Screen;

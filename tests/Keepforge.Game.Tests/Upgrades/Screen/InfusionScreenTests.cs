@@ -1,4 +1,6 @@
 using Keepforge.Game.State;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades;
 using Keepforge.Game.Upgrades.Screen;
 

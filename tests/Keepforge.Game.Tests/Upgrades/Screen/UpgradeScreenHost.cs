@@ -2,8 +2,12 @@ using Keepforge.Game.DevScenes.Upgrades;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
+using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Screen;
-using Keepforge.Platform;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+using Keepforge.Platform.Storage;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Upgrades.Screen;

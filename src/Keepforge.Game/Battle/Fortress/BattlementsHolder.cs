@@ -1,6 +1,0 @@
-using Keepforge.Platform;
-
-namespace Keepforge.Game.Battle;
-
-/// <summary>Marks the object whose direct children are the fortress's battlements, in the order they stand.</summary>
-public sealed class BattlementsHolder : Component;

@@ -1,6 +1,0 @@
-using Keepforge.Platform;
-
-namespace Keepforge.Game.Battle.Scene;
-
-/// <summary>A mark on a particle effect that ends by its own timing; it does nothing by itself.</summary>
-public sealed class PEDestoryTimed : Component;

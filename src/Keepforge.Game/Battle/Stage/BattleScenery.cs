@@ -1,0 +1,68 @@
+using System.Numerics;
+using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Game.Battle.Stage;
+
+/// <summary>Lays out the battlefield's own scenery (trees along both sides, rocks and grass tufts on the verges, the
+/// spawn gate) for the background presenter, which swaps or thins it by upgrade level when the battle starts.</summary>
+/// <remarks>The scene's own pieces are the top variants, since above the presenter's last level the scene stays as built.</remarks>
+public static class BattleScenery
+{
+    private const int TreesPerSide = 9;
+    private const int VergePiecesPerSide = 9;
+
+    public static void Build(GameHost host, BackgroundUpgrader background, MeshRenderer floor)
+    {
+        background.floorMR = floor;
+        if (background.floorMat.Count > 0)
+            floor.Material = background.floorMat[^1];
+
+        background.treeParent = new GameObject(host, "Trees").Transform;
+        background.rockParent = new GameObject(host, "Rocks").Transform;
+        background.grassParent = new GameObject(host, "Grass").Transform;
+        var portal = new GameObject(host, "PortalHolder");
+        portal.Transform.Position = new Vector3(0f, 0f, BattleField.SpawnZ + 3f);
+        background.portalHolder = portal.Transform;
+
+        var rng = new Random(7331);
+        var halfWidth = BattleField.FloorSize.X / 2f;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = 0; i < TreesPerSide; i++)
+            {
+                var z = 6f + i * (BattleField.SpawnZ - 4f) / (TreesPerSide - 1) + (float)rng.NextDouble() * 2f;
+                var x = side * (halfWidth - 2.5f - (float)rng.NextDouble() * 3f);
+                background.treesGO.Add(Place(host, background.treeUpgrades, background.treeParent, $"Tree {side}/{i}", x, z, rng));
+            }
+            for (var i = 0; i < VergePiecesPerSide; i++)
+            {
+                var z = 8f + i * (BattleField.SpawnZ - 10f) / (VergePiecesPerSide - 1) + (float)rng.NextDouble() * 3f;
+                var rockX = side * (halfWidth - 7.5f - (float)rng.NextDouble() * 2f);
+                var grassX = side * (halfWidth - 6f - (float)rng.NextDouble() * 4f);
+                background.rocksGO.Add(Place(host, background.rockUpgrades, background.rockParent, $"Rock {side}/{i}", rockX, z, rng));
+                background.grassGO.Add(Place(host, background.grassUpgrades, background.grassParent, $"Grass {side}/{i}", grassX, z + 1.5f, rng));
+            }
+        }
+    }
+
+    private static GameObject Place(GameHost host, List<Prefab> templates, Transform parent, string name, float x, float z, Random rng)
+    {
+        GameObject piece;
+        if (templates.Count > 0)
+        {
+            piece = GameObject.Instantiate(templates[^1], parent);
+            piece.Name = name;
+        }
+        else
+        {
+            piece = new GameObject(host, name, parent);
+        }
+        var own = piece.Transform.Position;
+        piece.Transform.Position = new Vector3(x, own.Y, z);
+        piece.Transform.Rotation = Transform.FromEuler(new Vector3(0f, (float)rng.NextDouble() * 360f, 0f)) * piece.Transform.Rotation;
+        return piece;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Platform.Collision;
+
+/// <summary>A shape on an object that takes part in overlaps and ray casts while the object is active and it is enabled.</summary>
+/// <remarks>It reports its object's <see cref="GameObject.Tag"/> and <see cref="GameObject.Layer"/>. Its body is the first
+/// <see cref="Rigidbody"/> on its object or a parent; a collider without one stays where its transform puts it.</remarks>
+public abstract class Collider : Component
+{
+    private Vector3 center;
+    private bool isTrigger;
+    private int shapeVersion;
+    private int cachedShapeVersion = -1;
+    private int cachedTransformVersion = -1;
+    private WorldShape shape;
+
+    /// <summary>A trigger reports overlaps and is hit by ray casts, but never pushes bodies.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The body this collider moves with, or null.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (WorldId != 0 && World is not null)
+                return Body;
+            return FindBody();
+        }
+    }
+
+    /// <summary>The world-space box around the shape as the transform stands now.</summary>
+    public Bounds Bounds => CurrentShape.Bounds;
+
+    /// <summary>The id under which the world knows this collider; 0 while it is out of the world. A new one each time it enters.</summary>
+    internal int WorldId { get; set; }
+
+    internal int WorldIndex { get; set; } = -1;
+
+    internal PhysicsSystem? World { get; set; }
+
+    internal Rigidbody? Body { get; set; }
+
+    internal bool InSweepList { get; set; }
+
+    internal float SweepMin { get; set; }
+
+    /// <summary>The bounds over the last step's motion, for the broad phase.</summary>
+    internal Bounds SweptBounds { get; set; }
+
+    /// <summary>How far the body's velocity moved this collider in the last step.</summary>
+    internal Vector3 Motion => Body is { IsKinematic: false } b ? b.StepDisplacement : Vector3.Zero;
+
+    internal ref readonly WorldShape CurrentShape
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (version != cachedTransformVersion || shapeVersion != cachedShapeVersion)
+            {
+                shape = BuildShape(Transform.LocalToWorldMatrix);
+                cachedTransformVersion = version;
+                cachedShapeVersion = shapeVersion;
+            }
+            return ref shape;
+        }
+    }
+
+    /// <summary>True when a ray enters this collider within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        if (ShapeTests.Raycast(CurrentShape, ray.Origin, Vector3.Normalize(ray.Direction), maxDistance, out var distance, out var normal))
+        {
+            hit = new RaycastHit(this, AttachedRigidbody, ray.Origin + Vector3.Normalize(ray.Direction) * distance, normal, distance);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    internal Rigidbody? FindBody()
+    {
+        // Index loops: the component list is an interface, and its enumerator would cost an allocation per collider per step.
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody rb && !rb.IsDestroyed)
+                    return rb;
+            }
+        }
+        return null;
+    }
+
+    private protected abstract WorldShape BuildShape(in Matrix4x4 world);
+
+    private protected void ShapeChanged() => shapeVersion++;
+
+    protected override void OnEnable() => (Host.GetSystem<PhysicsSystem>() ?? throw new InvalidOperationException("The host has no physics system.")).Register(this);
+
+    protected override void OnDisable() => World?.Unregister(this);
+}

@@ -1,0 +1,453 @@
+using System.Numerics;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Input;
+using Keepforge.Platform.Rendering;
+
+namespace Keepforge.Platform.Collision;
+
+/// <summary>Moves rigidbodies, finds overlapping collider pairs and answers ray casts, for one host.</summary>
+/// <remarks>
+/// <para>It steps once per frame before the components' updates, with the frame's scaled time, so a time scale of 0 freezes
+/// bodies. Objects moved by their transforms during a frame are seen at the next step.</para>
+/// <para>Which pairs count: two colliders of one object or one body never; two colliders that are both without a body and
+/// both solid never (scenery does not touch scenery). Any other pair counts: a pair with a trigger raises
+/// <see cref="ITriggerEnterHandler"/> and <see cref="ITriggerExitHandler"/>; two solid colliders raise
+/// <see cref="ICollisionEnterHandler"/> and <see cref="ICollisionExitHandler"/>, and a non-kinematic body in such a pair
+/// is pushed out and loses the speed it had into the other.</para>
+/// <para>The notices go to the components of each collider's object and of its body's object, once per pair start and
+/// end. A collider that is disabled or destroyed leaves at once, and its pairs end without an exit notice.</para>
+/// </remarks>
+public sealed class PhysicsSystem : HostSystem
+{
+    // Overlap a little after resolving so a body resting on the floor keeps one touch instead of flickering.
+    private const float RestingSlop = 0.005f;
+
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> sweepList = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<ContactEvent> events = [];
+    private readonly List<(Rigidbody Body, Vector3 Push, Vector3 Normal)> pushes = [];
+    private readonly int[] ignoredLayers = new int[LayerMask.LayerCount];
+    private Dictionary<ulong, Pair> pairs = [];
+    private Dictionary<ulong, Pair> nextPairs = [];
+    private int nextId = 1;
+    private int sweepAxis = -1;
+
+    /// <summary>Before the scripts, after the starts.</summary>
+    public override int Order => -1000;
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Pairs overlapping at the last step.</summary>
+    public int PairCount => pairs.Count;
+
+    public override void BeforeUpdate() => Step(Host.Time.DeltaTime);
+
+    /// <summary>Makes colliders on the two layers pass through each other without notices.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or >= LayerMask.LayerCount || layerB is < 0 or >= LayerMask.LayerCount)
+            throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1 << layerB;
+            ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1 << layerB);
+            ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>Moves the bodies by <paramref name="deltaTime"/> seconds, then finds the pairs and sends their notices.</summary>
+    public void Step(float deltaTime)
+    {
+        if (deltaTime > 0)
+        {
+            for (var i = 0; i < bodies.Count; i++)
+                bodies[i].Integrate(deltaTime, Gravity);
+        }
+        FindPairs();
+        ApplyPushes();
+        Dispatch();
+    }
+
+    /// <summary>Every collider on the mask that the ray enters, nearest first; triggers count unless <paramref name="includeTriggers"/> is false.</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
+    {
+        var hits = new List<RaycastHit>();
+        CollectHits(ray, maxDistance, layerMask ?? LayerMask.Everything, includeTriggers, hits);
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return [.. hits];
+    }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
+    {
+        var hits = new List<RaycastHit>();
+        CollectHits(ray, maxDistance, layerMask ?? LayerMask.Everything, includeTriggers, hits);
+        hit = default;
+        if (hits.Count == 0)
+            return false;
+        hit = hits[0];
+        foreach (var h in hits)
+        {
+            if (h.Distance < hit.Distance)
+                hit = h;
+        }
+        return true;
+    }
+
+    /// <summary>Colliders on the mask that overlap a sphere, in no particular order.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, LayerMask? layerMask = null, bool includeTriggers = true)
+    {
+        var probe = WorldShape.Rounded(center, center, radius);
+        var mask = layerMask ?? LayerMask.Everything;
+        var result = new List<Collider>();
+        foreach (var c in colliders)
+        {
+            if (!mask.Contains(c.Layer) || (!includeTriggers && c.IsTrigger))
+                continue;
+            ref readonly var shape = ref c.CurrentShape;
+            if (shape.Bounds.Intersects(probe.Bounds) && ShapeTests.Overlap(probe, shape, out _, out _))
+                result.Add(c);
+        }
+        return result;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.WorldId != 0)
+            return;
+        c.World = this;
+        c.WorldId = nextId++;
+        c.WorldIndex = colliders.Count;
+        c.Body = c.FindBody();
+        colliders.Add(c);
+        if (!c.InSweepList)
+        {
+            c.InSweepList = true;
+            sweepList.Add(c);
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.WorldId == 0 || c.World != this)
+            return;
+        var index = c.WorldIndex;
+        var last = colliders[^1];
+        colliders[index] = last;
+        last.WorldIndex = index;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.WorldId = 0;
+        c.WorldIndex = -1;
+    }
+
+    internal void Register(Rigidbody body)
+    {
+        if (body.Registered)
+            return;
+        body.Registered = true;
+        bodies.Add(body);
+    }
+
+    internal void Unregister(Rigidbody body)
+    {
+        if (!body.Registered)
+            return;
+        body.Registered = false;
+        bodies.Remove(body);
+    }
+
+    private void CollectHits(Ray ray, float maxDistance, LayerMask mask, bool includeTriggers, List<RaycastHit> hits)
+    {
+        if (ray.Direction.LengthSquared() < 1e-12f)
+            return;
+        var dir = Vector3.Normalize(ray.Direction);
+        var inverse = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
+        foreach (var c in colliders)
+        {
+            if (!mask.Contains(c.Layer) || (!includeTriggers && c.IsTrigger))
+                continue;
+            ref readonly var shape = ref c.CurrentShape;
+            if (!RayMeetsBounds(ray.Origin, inverse, maxDistance, shape.Bounds))
+                continue;
+            if (ShapeTests.Raycast(shape, ray.Origin, dir, maxDistance, out var distance, out var normal))
+                hits.Add(new RaycastHit(c, c.FindBody(), ray.Origin + dir * distance, normal, distance));
+        }
+    }
+
+    private static bool RayMeetsBounds(Vector3 origin, Vector3 inverseDir, float maxDistance, in Bounds b)
+    {
+        var t1 = (b.Min - origin) * inverseDir;
+        var t2 = (b.Max - origin) * inverseDir;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        var enter = MathF.Max(MathF.Max(near.X, near.Y), near.Z);
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
+        // NaN from a zero direction component against a slab edge: be generous and let the exact test decide.
+        if (float.IsNaN(enter) || float.IsNaN(exit))
+            return true;
+        return exit >= MathF.Max(enter, 0) && enter <= maxDistance;
+    }
+
+    private void FindPairs()
+    {
+        // Sweep and prune along the axis the colliders are most spread on; the sorted order carries over from
+        // the last step, so the insertion sort has little to do.
+        var write = 0;
+        for (var i = 0; i < sweepList.Count; i++)
+        {
+            var c = sweepList[i];
+            if (c.WorldId == 0 || c.World != this)
+            {
+                c.InSweepList = false;
+                continue;
+            }
+            sweepList[write++] = c;
+        }
+        sweepList.RemoveRange(write, sweepList.Count - write);
+
+        var axis = ChooseAxis();
+        for (var i = 0; i < sweepList.Count; i++)
+        {
+            var c = sweepList[i];
+            c.Body = c.FindBody();
+            var bounds = c.CurrentShape.Bounds;
+            var motion = c.Motion;
+            if (motion != Vector3.Zero)
+                bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
+            c.SweptBounds = bounds;
+            c.SweepMin = Component(bounds.Min, axis);
+        }
+        if (axis != sweepAxis)
+        {
+            sweepList.Sort(static (a, b) => a.SweepMin.CompareTo(b.SweepMin));
+            sweepAxis = axis;
+        }
+        else
+            InsertionSort(sweepList);
+
+        nextPairs.Clear();
+        var count = sweepList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = sweepList[i];
+            var boundsA = a.SweptBounds;
+            var maxA = Component(boundsA.Max, axis);
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = sweepList[j];
+                if (b.SweepMin > maxA)
+                    break;
+                if (!boundsA.Intersects(b.SweptBounds) || !Interacts(a, b))
+                    continue;
+                if (!Touch(a, b, out var normal, out var depth, out var fraction))
+                    continue;
+                var first = a.WorldId < b.WorldId ? a : b;
+                var second = first == a ? b : a;
+                if (first != a)
+                    normal = -normal;
+                var key = ((ulong)(uint)first.WorldId << 32) | (uint)second.WorldId;
+                var trigger = a.IsTrigger || b.IsTrigger;
+                nextPairs[key] = new Pair(first, second, first.WorldId, second.WorldId, trigger);
+                if (!pairs.Remove(key))
+                    events.Add(new ContactEvent(first, second, trigger, Enter: true));
+                if (!trigger)
+                    QueuePush(first, second, normal, depth, 1f - fraction);
+            }
+        }
+
+        // What is left of the old pairs has stopped overlapping, or lost a collider (which ends it quietly).
+        foreach (var pair in pairs.Values)
+        {
+            if (pair.A.WorldId == pair.IdA && pair.B.WorldId == pair.IdB)
+                events.Add(new ContactEvent(pair.A, pair.B, pair.Trigger, Enter: false));
+        }
+        pairs.Clear();
+        (pairs, nextPairs) = (nextPairs, pairs);
+    }
+
+    /// <summary>Whether two colliders touch now or touched on the way here, at a <paramref name="fraction"/> of the step's motion.</summary>
+    private static bool Touch(Collider a, Collider b, out Vector3 normal, out float depth, out float fraction)
+    {
+        ref readonly var sa = ref a.CurrentShape;
+        ref readonly var sb = ref b.CurrentShape;
+        fraction = 1f;
+        var motionA = a.Motion;
+        var motionB = b.Motion;
+        var relative = (motionA - motionB).Length();
+        var step = 0.5f * (sa.Thickness + sb.Thickness);
+        if (relative <= step || step <= 0)
+            return ShapeTests.Overlap(sa, sb, out normal, out depth);
+        // PERF: only fast bodies get here; each sample is one cheap shape test.
+        var samples = Math.Min(256, (int)MathF.Ceiling(relative / step));
+        for (var k = 1; k <= samples; k++)
+        {
+            var back = 1f - (float)k / samples;
+            var pa = sa.Moved(-motionA * back);
+            var pb = sb.Moved(-motionB * back);
+            if (ShapeTests.Overlap(pa, pb, out normal, out depth))
+            {
+                fraction = (float)k / samples;
+                return true;
+            }
+        }
+        normal = default;
+        depth = 0;
+        return false;
+    }
+
+    private void QueuePush(Collider a, Collider b, Vector3 normal, float depth, float rewind)
+    {
+        var bodyA = a.Body is { IsKinematic: false } ra ? ra : null;
+        var bodyB = b.Body is { IsKinematic: false } rb ? rb : null;
+        if (bodyA is null && bodyB is null)
+            return;
+        var correction = MathF.Max(0, depth - RestingSlop);
+        var inverseA = bodyA is null ? 0 : 1f / bodyA.Mass;
+        var inverseB = bodyB is null ? 0 : 1f / bodyB.Mass;
+        var total = inverseA + inverseB;
+        // A fast body that met the other on the way is put back where they met before it is pushed out.
+        if (bodyA is not null)
+            pushes.Add((bodyA, -normal * (correction * inverseA / total) - a.Motion * rewind, -normal));
+        if (bodyB is not null)
+            pushes.Add((bodyB, normal * (correction * inverseB / total) - b.Motion * rewind, normal));
+    }
+
+    private void ApplyPushes()
+    {
+        foreach (var (body, push, normal) in pushes)
+        {
+            if (body.IsDestroyed)
+                continue;
+            if (push != Vector3.Zero)
+                body.Transform.Position += body.Constrain(push);
+            // Take away the speed into the other collider; the speed away from it stays.
+            var into = Vector3.Dot(body.Velocity, normal);
+            if (into < 0)
+                body.Velocity = body.Constrain(body.Velocity - normal * into);
+        }
+        pushes.Clear();
+    }
+
+    private void Dispatch()
+    {
+        if (events.Count == 0)
+            return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var e in batch)
+        {
+            // A handler earlier in the batch may have switched either collider off: it is no longer there to meet.
+            if (e.Enter && (e.A.WorldId == 0 || e.B.WorldId == 0))
+                continue;
+            Notify(e.A, e.B, e.Trigger, e.Enter);
+            Notify(e.B, e.A, e.Trigger, e.Enter);
+        }
+    }
+
+    private void Notify(Collider self, Collider other, bool trigger, bool enter)
+    {
+        var owner = self.GameObject;
+        NotifyObject(owner, other, trigger, enter);
+        var bodyObject = self.Body?.GameObject;
+        if (bodyObject is not null && bodyObject != owner)
+            NotifyObject(bodyObject, other, trigger, enter);
+    }
+
+    private void NotifyObject(GameObject target, Collider other, bool trigger, bool enter)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+            return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (c)
+                {
+                    case ITriggerEnterHandler h when trigger && enter:
+                        h.OnTriggerEnter(other);
+                        break;
+                    case ITriggerExitHandler h when trigger && !enter:
+                        h.OnTriggerExit(other);
+                        break;
+                    case ICollisionEnterHandler h when !trigger && enter:
+                        h.OnCollisionEnter(other);
+                        break;
+                    case ICollisionExitHandler h when !trigger && !enter:
+                        h.OnCollisionExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex) when (!Host.Options.RethrowComponentErrors)
+            {
+                Host.ReportComponentError(c, ex);
+            }
+        }
+    }
+
+    private bool Interacts(Collider a, Collider b)
+    {
+        if (a.GameObject == b.GameObject)
+            return false;
+        if (a.Body is null && b.Body is null && !a.IsTrigger && !b.IsTrigger)
+            return false;
+        if (a.Body is not null && a.Body == b.Body)
+            return false;
+        return (ignoredLayers[a.Layer & 31] & (1 << (b.Layer & 31))) == 0;
+    }
+
+    private int ChooseAxis()
+    {
+        if (sweepList.Count < 2)
+            return sweepAxis < 0 ? 0 : sweepAxis;
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
+        foreach (var c in sweepList)
+        {
+            var centre = c.CurrentShape.Bounds.Center;
+            sum += centre;
+            sumSq += centre * centre;
+        }
+        var n = sweepList.Count;
+        var variance = sumSq / n - sum / n * (sum / n);
+        var best = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;
+        // Keep the axis unless another is clearly better, so the order stays nearly sorted between steps.
+        if (sweepAxis >= 0 && Component(variance, sweepAxis) * 1.5f >= Component(variance, best))
+            return sweepAxis;
+        return best;
+    }
+
+    private static void InsertionSort(List<Collider> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var key = item.SweepMin;
+            var j = i - 1;
+            while (j >= 0 && list[j].SweepMin > key)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private readonly record struct Pair(Collider A, Collider B, int IdA, int IdB, bool Trigger);
+
+    private readonly record struct ContactEvent(Collider A, Collider B, bool Trigger, bool Enter);
+}

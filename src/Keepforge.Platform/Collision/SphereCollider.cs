@@ -1,0 +1,23 @@
+using System.Numerics;
+using Keepforge.Platform.Core;
+
+namespace Keepforge.Platform.Collision;
+
+/// <summary>A sphere; its radius grows with the largest axis of the transform's scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = MathF.Max(0, value); ShapeChanged(); }
+    }
+
+    private protected override WorldShape BuildShape(in Matrix4x4 world)
+    {
+        WorldShape.Decompose(world, out _, out _, out _, out var scale);
+        var c = Vector3.Transform(Center, world);
+        return WorldShape.Rounded(c, c, radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+    }
+}
