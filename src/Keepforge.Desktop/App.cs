@@ -23,12 +23,10 @@ public static class App
             Console.WriteLine(line.Command == "simulate" ? Commands.SimulateCommand.Usage : CommandLine.Usage);
             return 0;
         }
-        if (ContentFaults(line) is { } faults)
-        {
-            if (line.Command == "play")
-                ShowContentFaults(line, faults);
+        if (line.Command == "play")
+            return Play(line);
+        if (ContentFaults(line, Game.State.Content.ContentCheck.Run(ContentRoot())))
             return ContentFaultExitCode;
-        }
         return line.Command switch
         {
             "play" => Play(line),
@@ -56,17 +54,26 @@ public static class App
 
     private static int Play(CommandLine line)
     {
-        if (!DisplayCheck.HasDisplay())
+        var displayFault = !DisplayCheck.HasDisplay() ? DisplayCheck.NoDisplayMessage
+            : DisplayCheck.UnreachableDisplay() is { } dead ? DisplayCheck.UnreachableDisplayMessage(dead)
+            : null;
+        if (displayFault is not null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            // Without a window the faults of the content still come first: they say why the game would not start anyway.
+            if (ContentFaults(line, Game.State.Content.ContentCheck.Run(ContentRoot())))
+                return ContentFaultExitCode;
+            Console.Error.WriteLine(displayFault);
             return 1;
         }
-        if (DisplayCheck.UnreachableDisplay() is { } dead)
+        // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
+        var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
+        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        if (ContentFaults(line, check.GetAwaiter().GetResult()))
         {
-            Console.Error.WriteLine(DisplayCheck.UnreachableDisplayMessage(dead));
-            return 1;
+            ShowContentFaults(window, line, check.Result);
+            return ContentFaultExitCode;
         }
-        IBackend backend = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        IBackend backend = window;
         if (line.Autoplay)
             backend = new Game.Battle.Bot.TouchFeedBackend(backend);
         using var host = new GameHost(
@@ -141,11 +148,10 @@ public static class App
 
     /// <summary>Checks the content before any scene or save exists; on a fault prints the list and logs it.</summary>
     /// <remarks>Nothing of the player's is opened before this, so broken content can never be saved over their progress.</remarks>
-    private static IReadOnlyList<Game.State.Content.ContentFault>? ContentFaults(CommandLine line)
+    private static bool ContentFaults(CommandLine line, IReadOnlyList<Game.State.Content.ContentFault> faults)
     {
-        var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
         if (faults.Count == 0)
-            return null;
+            return false;
         var lines = new List<string> { $"keepforge: the content in {ContentRoot()} has {faults.Count} fault(s), so the game does not start (the save is left as it is):" };
         lines.AddRange(faults.Select(f => f.ToString()));
         foreach (var text in lines)
@@ -160,19 +166,17 @@ public static class App
         {
             Console.Error.WriteLine($"keepforge: the log could not be written: {e.Message}");
         }
-        return faults;
+        return true;
     }
 
     /// <summary>Shows the faults in the window to a player who started it, until they close it.</summary>
     /// <remarks>The window's host keeps its files in a folder of its own, so not even its preferences touch the player's.</remarks>
-    private static void ShowContentFaults(CommandLine line, IReadOnlyList<Game.State.Content.ContentFault> faults)
+    private static void ShowContentFaults(RaylibBackend window, CommandLine line, IReadOnlyList<Game.State.Content.ContentFault> faults)
     {
-        if (!DisplayCheck.HasDisplay() || DisplayCheck.UnreachableDisplay() is not null)
-            return;
         var scratch = Directory.CreateTempSubdirectory("keepforge-content-faults-").FullName;
         try
         {
-            using var host = new GameHost(new RaylibBackend(line.WindowWidth, line.WindowHeight),
+            using var host = new GameHost(window,
                 new HostOptions { DataDirectory = scratch, ContentRoot = ContentRoot(), LogToConsole = false });
             host.Scenes.Register(new Game.State.Content.ContentFaultsSceneBuilder(faults));
             host.LoadScene(Game.State.Content.ContentFaultsSceneBuilder.SceneName);
