@@ -24,7 +24,7 @@ public sealed class ClipBank
 
     public static ClipBank Shared => Of(SoundCache.Shared);
 
-    /// <summary>The list of <paramref name="spec"/>'s role with <paramref name="length"/> levels, named after the spec's field.</summary>
+    /// <summary>The list of <paramref name="spec"/>'s role with <paramref name="length"/> levels, named after the list's field.</summary>
     public ClipList List(ClipListSpec spec, int length) =>
         lists.GetOrAdd((spec.Role, length), _ => new Lazy<ClipList>(() => spec.Build(length, cache))).Value.Named(spec.Field);
 }
