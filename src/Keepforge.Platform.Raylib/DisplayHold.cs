@@ -29,6 +29,15 @@ public sealed partial class DisplayHold : IDisposable
         }
     }
 
+    /// <summary>Counts as input for the X server's screen saver and power saving, so the screen stays lit a while longer.</summary>
+    public void ResetScreenSaver()
+    {
+        if (display == 0)
+            return;
+        XResetScreenSaver(display);
+        XFlush(display);
+    }
+
     public void Dispose()
     {
         if (display == 0)
@@ -42,4 +51,10 @@ public sealed partial class DisplayHold : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResetScreenSaver(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
 }

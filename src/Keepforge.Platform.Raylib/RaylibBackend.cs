@@ -37,6 +37,12 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     private int canvasHeight;
     private Letterbox box;
     private bool open;
+
+    /// <summary>How often the screen-saver timer is nudged while the screen is kept lit: well under the shortest usual timeout.</summary>
+    private const double ScreenSaverResetSeconds = 20;
+
+    private DisplayHold? awakeHold;
+    private double lastScreenSaverReset;
     private bool firstFrame = true;
     private bool canvasPending;
     private RaylibAudioDevice? audio;
@@ -129,6 +135,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
 
     public void Present(RenderFrame frame)
     {
+        KeepScreenLit();
         if (PresentsOneFrameBehind && canvasPending)
             ShowCanvas();
         BeginTextureMode(canvas);
@@ -164,10 +171,30 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(framesPerSecond);
 
-    // Raylib's window layer has no call to hold off the screen saver, so the desktop screen dims on the system's own
-    // timer; the game's timing still runs and is logged, ready for a window layer that can act on it.
-    public void KeepScreenAwake(bool awake) =>
-        Log.Debug(awake ? "The game would keep the screen awake (not possible through raylib)." : "The screen dims on the system's own setting again.");
+    // Raylib's window layer has no call to hold off the screen saver, so on X the game nudges the server's screen-saver
+    // timer itself now and then while it wants the screen lit, as input would; elsewhere the system's own timer rules.
+    public void KeepScreenAwake(bool awake)
+    {
+        if (awake)
+        {
+            awakeHold ??= DisplayHold.Open();
+            awakeHold?.ResetScreenSaver();
+            lastScreenSaverReset = GetTime();
+            Log.Debug(awakeHold is null ? "The screen dims on the system's own setting: there is no X server to hold it off." : "The screen is kept lit while the battle wants it.");
+            return;
+        }
+        awakeHold?.Dispose();
+        awakeHold = null;
+        Log.Debug("The screen dims on the system's own setting again.");
+    }
+
+    private void KeepScreenLit()
+    {
+        if (awakeHold is null || GetTime() - lastScreenSaverReset < ScreenSaverResetSeconds)
+            return;
+        awakeHold.ResetScreenSaver();
+        lastScreenSaverReset = GetTime();
+    }
 
     public bool SaveScreenshot(string path)
     {
@@ -195,6 +222,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
         if (canvasWidth > 0)
             UnloadRenderTexture(canvas);
         CloseWindow();
+        awakeHold?.Dispose();
+        awakeHold = null;
         open = false;
     }
 
