@@ -76,7 +76,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var floorLook = new GameObject(host, "FloorLook", floor.Transform);
         floorLook.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         var floorRenderer = floorLook.AddComponent<MeshRenderer>();
-        floorRenderer.Mesh = Primitives.Plane(1f, 1f);
+        floorRenderer.Mesh = Primitives.Plane(1f, 1f, quarterTurn: true);
         floorRenderer.Material = new Material("Field", new Color(0.36f, 0.5f, 0.3f));
         floorLook.Transform.LocalScale = new Vector3(BattleField.FloorSize.X, 1f, BattleField.FloorSize.Z);
 
