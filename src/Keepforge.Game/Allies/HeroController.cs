@@ -6,6 +6,7 @@ using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.State;
 using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform.Collision;
 using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Allies;
@@ -40,6 +41,11 @@ public sealed class HeroController : Component
         if (spriteHeroSpawnPoints.Length == 0)
             spriteHeroSpawnPoints = [.. info.SpritePoints.Select(p => (Vector3?)p)];
         shots = new HeroShots(info);
+        if (inputController is not null)
+            inputController.layersToLookRayCast = new LayerMask(inputController.layersToLookRayCast.Value | (1 << HeroPrefabs.HeroLayer));
+        // A hero's body is there to be touched: shots, walls and enemies pass through it.
+        for (var layer = 0; layer < 32; layer++)
+            Physics.IgnoreLayerCollision(HeroPrefabs.HeroLayer, layer);
         SpawnHeroes();
         if (gameController is not null)
         {

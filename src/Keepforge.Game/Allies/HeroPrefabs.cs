@@ -21,6 +21,9 @@ public static class HeroPrefabs
 
     public const int Count = 7;
 
+    /// <summary>The heroes' own layer: the touch ray looks at it, and nothing on the field collides with it.</summary>
+    public const int HeroLayer = 14;
+
     /// <summary>The behaviour of a hero id, with its projectile templates; none for an id the battle does not know.</summary>
     public static Hero? MakeKind(int heroId, HeroShots shots) => heroId switch
     {
@@ -41,7 +44,7 @@ public static class HeroPrefabs
         return new Prefab($"Hero{heroId}", root =>
         {
             root.Tag = HeroTagged;
-            root.Layer = BattleField.PlayerLayer;
+            root.Layer = HeroLayer;
             var body = root.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             body.UseGravity = false;

@@ -90,16 +90,18 @@ public class Lioner : Hero
         if (!IsTargetActive())
             return;
         var target = currentTarget!;
-        var d = Vector3.Distance(Transform.Position, target.Transform.Position);
+        // Measured across the field: the brawler leaps down from the battlements and fights on the ground.
+        var d = FieldDistance(Transform.Position, target.Transform.Position);
         switch (ultimateState)
         {
             case ULTIMATE_CHASING:
                 if (d <= ultimateAttackRange)
                     UltimateTransitionTo(ULTIMATE_ATTACKING);
                 else
-                    MoveTowards(target.Transform.Position);
+                    Chase(target.Transform.Position);
                 break;
             case ULTIMATE_ATTACKING:
+                Land();
                 if (Now < nextTimeToAct)
                     break;
                 if (d > ultimateAttackRange)
@@ -137,6 +139,24 @@ public class Lioner : Hero
                 break;
         }
         ultimateState = to;
+    }
+
+    /// <summary>Runs across the field towards the target while dropping to the ground at the same speed.</summary>
+    private void Chase(Vector3 target)
+    {
+        var p = Transform.Position;
+        var flat = new Vector3(target.X - p.X, 0f, target.Z - p.Z);
+        var step = ultimateSpeed * Time.DeltaTime;
+        var move = flat.Length() <= step ? flat : Vector3.Normalize(flat) * step;
+        Transform.Position = new Vector3(p.X + move.X, MathF.Max(target.Y, p.Y - step), p.Z + move.Z);
+        TurnTowards(target);
+    }
+
+    private void Land()
+    {
+        var p = Transform.Position;
+        if (p.Y > 0f)
+            Transform.Position = p with { Y = MathF.Max(0f, p.Y - ultimateSpeed * Time.DeltaTime) };
     }
 
     private void MoveTowards(Vector3 point)
