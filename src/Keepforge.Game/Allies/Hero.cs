@@ -26,6 +26,8 @@ public class Hero : Component, ITouchReceiver
     /// <summary>Seconds between two ticks of the ultimate's charge.</summary>
     public const float TickSeconds = 0.5f;
 
+    private const float TimeSlack = 1e-4f;
+
     public HeroTemplates info = HeroTemplates.Default;
     public BattlePresentation presentation = BattlePresentation.Plain;
     public int heroId;
@@ -118,7 +120,9 @@ public class Hero : Component, ITouchReceiver
                     UltimateEnded();
                 break;
         }
-        if (!ultimateIsReady && Now >= nextTimeToAddUltimateTick)
+        // The clock sums frame times in single precision, so a time half a second ahead may be missed by a hair and the
+        // tick slip a whole frame, every tick; the slack keeps the charge on its half-second beat.
+        if (!ultimateIsReady && Now + TimeSlack >= nextTimeToAddUltimateTick)
         {
             AddUltimateTick();
             nextTimeToAddUltimateTick = Now + TickSeconds;
