@@ -16,7 +16,7 @@ public sealed record HeroTemplates : ICheckedContent
     public IReadOnlyList<float[]> heroSpawnPoints { get; init; } = [[-3.6f, 6f, 2.6f], [3.6f, 6f, 2.6f], [-1.6f, 6f, 3.2f]];
 
     /// <summary>Where they stand when shown as sprites.</summary>
-    public IReadOnlyList<float[]> spriteHeroSpawnPoints { get; init; } = [[-3.6f, 6f, 2.8f], [3.6f, 6f, 2.8f], [-1.6f, 6f, 3.4f]];
+    public IReadOnlyList<float[]> spriteHeroSpawnPoints { get; init; } = [[-3.6f, 6f, 2.1f], [3.6f, 6f, 2.1f], [-1.6f, 6f, 2.3f]];
 
     public float rotationSpeed { get; init; } = 8f;
 
