@@ -72,6 +72,7 @@ public static class HeroPrefabs
         if (model is not null)
         {
             go = GameObject.Instantiate(model, hero.Transform);
+            go.Transform.LocalScale *= hero.info.modelScale;
         }
         else
         {

@@ -20,11 +20,14 @@ public sealed record HeroTemplates : ICheckedContent
 
     public float rotationSpeed { get; init; } = 8f;
 
+    /// <summary>Scale of a hero's look: the art is made at a person's size, which reads small beside the fortress.</summary>
+    public float modelScale { get; init; } = 1.5f;
+
     /// <summary>Size of the box a touch must hit to reach the hero.</summary>
     public float[] touchBox { get; init; } = [1.6f, 2.6f, 1.6f];
 
     /// <summary>Height above the hero's feet of its ultimate bar and of the marker shown when the ultimate is ready.</summary>
-    public float barHeight { get; init; } = 2.7f;
+    public float barHeight { get; init; } = 3.0f;
 
     /// <summary>Where the hero's shots start, above its feet and ahead of it.</summary>
     public float[] projectileSpawnPoint { get; init; } = [0f, 1.4f, 0.6f];
@@ -56,6 +59,7 @@ public sealed record HeroTemplates : ICheckedContent
         CheckPoints(problems, nameof(heroSpawnPoints), heroSpawnPoints);
         CheckPoints(problems, nameof(spriteHeroSpawnPoints), spriteHeroSpawnPoints);
         Above(problems, nameof(rotationSpeed), rotationSpeed);
+        Above(problems, nameof(modelScale), modelScale);
         CheckPoint(problems, nameof(touchBox), touchBox);
         if (touchBox.Length == 3)
             problems.If(touchBox.Any(v => !(v > 0f)), nameof(touchBox), "every side of the touch box must be above 0");
