@@ -69,8 +69,13 @@ public static class HeroStats
         UltimateTicksNeeded(hero, ArtifactLevel(engine, UltimateChargeArtifactId));
 
     /// <summary>Half-second ticks the ultimate needs to charge.</summary>
-    public static int UltimateTicksNeeded(HeroSO hero, int artifactLevel) =>
-        hero.ultimateTicksNeeded + (artifactLevel * TicksToRestOnUltimateEarnPerArtifactLevel);
+    /// <remarks>The charge artifact takes ticks off ("Hero ultimates charge faster"), never below a quarter of the hero's
+    /// own charge, so the ultimate stays something to wait for at every level of the artifact.</remarks>
+    public static int UltimateTicksNeeded(HeroSO hero, int artifactLevel)
+    {
+        var floor = Math.Max(1, (hero.ultimateTicksNeeded + 3) / 4);
+        return Math.Max(floor, hero.ultimateTicksNeeded - (artifactLevel * TicksToRestOnUltimateEarnPerArtifactLevel));
+    }
 
     /// <summary>The level of an owned artifact, 0 when it is missing or locked.</summary>
     public static int ArtifactLevel(SEngine engine, int id)
