@@ -217,8 +217,8 @@ public sealed class ScoreController : Component, IScoreSeam
         engine.ChangeGold((int)MathF.Floor(currentGold));
         engine.ChangeUpgradeMaterial((int)MathF.Floor(currentUM));
         engine.AddExperience(currentExp);
-        if (Unlocker.IsHeroesUnlocked())
-            RewardLedger.ActiveHeroAddExperience(currentExp);
+        // Each active hero gains the whole general experience as its own, under the general level just reached.
+        engine.ActiveHeroAddExperience(currentExp);
     }
 
     private void ShowAmounts(float gold, float material, float heroExperience)
