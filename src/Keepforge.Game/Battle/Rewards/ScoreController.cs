@@ -59,6 +59,9 @@ public sealed class ScoreController : Component, IScoreSeam
     public UiLabel? titleTxt, totalScoreTxt, levelTxt, uMTxt, goldTxt;
     public UiButton? doubleRewardAdBtn;
 
+    /// <summary>One tile per hero slot, in slot order.</summary>
+    public GameHeroAdapter[] adapters = [];
+
     public string stageName = "";
     public float currentScore, currentGold, currentUM, currentExp, currentHeroExperience;
     public float currentBaseReward = 1f;
@@ -146,10 +149,32 @@ public sealed class ScoreController : Component, IScoreSeam
         var engine = SEngine.Instance;
         levelAtStart = engine.IsGameDataNull() ? 1 : engine.GetGeneralIntLevel();
         experienceAtStart = engine.IsGameDataNull() ? 0f : engine.GetExpGeneral();
+        SetHeroAdapters();
+    }
+
+    /// <summary>The active heroes fill the tiles from the left; the tiles left over show whether a hero could sit there.</summary>
+    private void SetHeroAdapters()
+    {
+        var engine = SEngine.Instance;
+        var heroes = engine.GetAllActiveHeroes();
+        for (var i = 0; i < adapters.Length; i++)
+        {
+            if (i < heroes.Count)
+                adapters[i].SetContent(heroes[i]);
+            else
+                adapters[i].SetEmpty(!engine.IsGameDataNull() && Unlocker.IsHeroesSlotUnlocked(i, Unlocker.GetUnlockedLevel() + 1));
+            if (gameController is { } game)
+                adapters[i].OnAdapterClicked += game.GoToHeroes;
+        }
     }
 
     protected override void OnDestroy()
     {
+        if (gameController is { } game)
+        {
+            foreach (var tile in adapters)
+                tile.OnAdapterClicked -= game.GoToHeroes;
+        }
         if (enemyController is not null)
             enemyController.OnEnemyDeath -= OnEnemyDeath;
         if (gameController is not null)
@@ -202,6 +227,7 @@ public sealed class ScoreController : Component, IScoreSeam
             CheckChest();
         PayOnce();
         SaveEngine.Instance.Save();
+        HeroAdaptersAddExperience();
         StartCoroutine(LevelBarRoutine());
         if (powerUpController is { activateDoubleReward: true })
         {
@@ -219,6 +245,15 @@ public sealed class ScoreController : Component, IScoreSeam
         engine.AddExperience(currentExp);
         // Each active hero gains the whole general experience as its own, under the general level just reached.
         engine.ActiveHeroAddExperience(currentExp);
+    }
+
+    private void HeroAdaptersAddExperience()
+    {
+        foreach (var tile in adapters)
+        {
+            if (tile.heroe is not null)
+                tile.AddExperience(currentExp);
+        }
     }
 
     private void ShowAmounts(float gold, float material, float heroExperience)
@@ -388,6 +423,7 @@ public sealed class ScoreController : Component, IScoreSeam
             if (frame > 0 && !secondRunStarted && !expCourutineActive)
             {
                 secondRunStarted = true;
+                HeroAdaptersAddExperience();
                 StartCoroutine(LevelBarRoutine());
             }
             frame++;
