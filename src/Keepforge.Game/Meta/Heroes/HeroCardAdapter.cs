@@ -35,7 +35,10 @@ public sealed class HeroCardAdapter : Component
     public HeroSO? Hero { get; private set; }
 
     /// <summary>Whether the tile shows its front (an unlocked hero) rather than the card back.</summary>
-    public bool ShowsFront => frontGO?.ActiveSelf == true;
+    public bool ShowsFront => frontGO?.ActiveSelf == true && dorsoGO?.ActiveSelf != true;
+
+    /// <summary>Whether the tile shows the card back (a locked hero, or a slot without one).</summary>
+    public bool ShowsBack => dorsoGO?.ActiveSelf == true && frontGO?.ActiveSelf != true;
 
     public void SetContent(HeroSO hero)
     {

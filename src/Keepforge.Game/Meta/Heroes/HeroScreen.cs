@@ -370,6 +370,7 @@ public static class HeroScreen
 
         var back = UiFactory.Node("dorsoGO", go.Transform);
         back.GetComponent<RectTransform>()!.Stretch(18);
+        adapter.dorsoGO = back;
         UiFactory.Rect(back.Transform, "dorsoRim", new Color(0.42f, 0.36f, 0.24f)).RectTransform.Stretch();
         UiFactory.Rect(back.Transform, "dorsoFill", new Color(0.22f, 0.18f, 0.14f)).RectTransform.Stretch(8);
         var crest = UiFactory.Rect(back.Transform, "dorsoCrest", Color.White);

@@ -32,7 +32,7 @@ public sealed class HeroScreenTests
             Assert.Equal(MenuGraphTable.HeroesView, menu.Graph.CurrentView);
             var manager = Manager(menu);
             Assert.Equal(HeroTexts.Choose, manager.cCChoseBtnTxt!.Text);
-            Assert.False(manager.closeCombatAdapter!.ShowsFront);
+            Assert.True(manager.closeCombatAdapter!.ShowsBack);
             Assert.True(manager.lockedRangedGO!.ActiveSelf);
             Assert.Equal("Unlock\n at level 20", manager.lockedRangedTxt!.Text);
             Assert.Equal("Unlock\n at level 30", manager.lockedUtilityTxt!.Text);
@@ -43,6 +43,7 @@ public sealed class HeroScreenTests
             // Unlocked heroes first, then the catalog's order.
             Assert.Equal([0, 1, 2, 3, 4, 5, 6], tiles.Select(t => t.Hero!.id));
             Assert.Equal([true, true, false, false, false, false, false], tiles.Select(t => t.ShowsFront));
+            Assert.Equal([false, false, true, true, true, true, true], tiles.Select(t => t.ShowsBack));
             Assert.All(tiles, t => Assert.Equal(HeroTexts.TapToSelect, t.cardDecTxt!.Text));
             Assert.True(Cards(menu).emptyBtn!.ActiveSelf);
 
