@@ -26,6 +26,9 @@ public sealed class HeroCardAdapter : Component
 
     public UiButton? button;
 
+    /// <summary>Whether a hero's card carries the description line (the pop-up tells the story beside its card instead).</summary>
+    public bool showsDescription = true;
+
     public event Action<HeroSO, HeroCardAdapter>? OnCardClick;
 
     public event Action<HeroSO, HeroCardAdapter>? OnLongCardClick;
@@ -43,6 +46,7 @@ public sealed class HeroCardAdapter : Component
     public void SetContent(HeroSO hero)
     {
         Hero = hero;
+        cardDecTxt?.Transform.Parent?.GameObject.SetActive(showsDescription);
         if (!hero.isUnlocked)
         {
             SetLocked();
@@ -80,6 +84,14 @@ public sealed class HeroCardAdapter : Component
         dorsoGO?.SetActive(true);
         if (cardBgImg is not null)
             cardBgImg.Color = heroLockedColor;
+    }
+
+    /// <summary>A slot without a hero: the card back, and nothing to tell or tap for.</summary>
+    public void SetEmpty()
+    {
+        Hero = null;
+        SetLocked();
+        cardDecTxt?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     public void SetDescription(string text)

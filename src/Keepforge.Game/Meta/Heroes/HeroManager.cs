@@ -160,13 +160,13 @@ public sealed class HeroManager : Component
                 {
                     SetText(chooseTexts[slot], HeroTexts.Choose);
                     SetText(heroNamesTxts[slot], "");
-                    tile?.SetLocked();
+                    tile?.SetEmpty();
                 }
             }
             else
             {
                 locks[slot]?.SetActive(true);
-                tile?.SetLocked();
+                tile?.SetEmpty();
                 SetText(lockTexts[slot], HeroTexts.SlotLocked(Unlocker.GetLevelUnlockForHeroSlot(slot)));
             }
         }

@@ -252,6 +252,7 @@ public static class HeroScreen
         var tile = Tile(panel.Transform, "heroCardPopUpAdapter");
         tile.GetComponent<RectTransform>()!.Place(40, 40, TileWidth, TileHeight);
         // The pop-up tells the hero's story beside the card, so the card's own line for it is not needed.
+        tile.showsDescription = false;
         tile.Transform.Find("cardDecBtn")!.GameObject.SetActive(false);
         popUp.heroCardAdapter = tile;
 

@@ -103,6 +103,9 @@ public sealed class HeroScreenTests
         Assert.Null(manager.heroModels[0]);
         Assert.Equal(HeroTexts.Choose, manager.cCChoseBtnTxt!.Text);
         Assert.Equal("", manager.heroNamesTxts[0].Text);
+        // The emptied slot's card is the back and tells nobody's story any more.
+        Assert.True(manager.closeCombatAdapter!.ShowsBack);
+        Assert.Null(manager.closeCombatAdapter.Hero);
     }
 
     [Theory]
