@@ -4,6 +4,7 @@ using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Tests.Menu.Navigation;
+using Keepforge.Platform.UI;
 using Keepforge.Testing;
 
 namespace Keepforge.Game.Tests.Meta.Heroes;
@@ -148,5 +149,46 @@ public sealed class HeroScreenTests
         Assert.Equal(MenuGraphTable.HeroesView, menu.Graph.CurrentView);
         menu.PressBack();
         Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
+    }
+
+    [Fact]
+    public void Browsing_cards_a_tap_opens_the_pop_up_a_long_press_too_and_the_story_line_tells_the_hero_or_refuses_a_locked_one()
+    {
+        using var menu = new MenuSceneHost(lastStoryLevelCompleted: 10, setUp: Unlocked(5));
+        menu.Tap("mainBtnImgHEROES");
+        menu.Tap("allHeroesBtn");
+        var owlmon = Cards(menu).Adapters[0];
+        Assert.Equal("Owlmon", owlmon.cardTitleTxt!.Text);
+
+        menu.Tap(owlmon);
+        Assert.Equal(MenuGraphTable.HeroPopUpView, menu.Graph.CurrentView);
+        Assert.Equal(5, menu.Find<HeroCardPopUp>().currentCard!.id);
+        menu.PressBack();
+        Assert.Equal(MenuGraphTable.HeroListView, menu.Graph.CurrentView);
+
+        // Still held after two thirds of a second: the long press has opened the card before any release.
+        var at = Cards(menu).Adapters[0].GetComponent<RectTransform>()!.Rect.Center;
+        menu.Backend.Press(at);
+        for (var frame = 0; frame < 60; frame++)
+            menu.Backend.Wait();
+        menu.Step(40);
+        Assert.Equal(MenuGraphTable.HeroPopUpView, menu.Graph.CurrentView);
+        menu.Step(30);
+        menu.Backend.Release(at);
+        menu.Step(3);
+        menu.PressBack();
+
+        menu.Tap(Cards(menu).Adapters[0].Transform.Find("cardDecBtn")!.GameObject.GetComponent<UiButton>()!);
+        Assert.True(menu.PopUp.IsShown);
+        // The general pop-up writes every title in capitals.
+        Assert.Equal("OWLMON", menu.PopUp.title!.Text);
+        Assert.Equal(menu.Engine.GetHeroByID(5)!.desc, menu.PopUp.description!.Text);
+        menu.PopUp.ClosePopUp();
+        menu.Seconds(0.5f);
+        Assert.False(menu.PopUp.IsShown);
+
+        menu.Tap(Cards(menu).Adapters[1].Transform.Find("cardDecBtn")!.GameObject.GetComponent<UiButton>()!);
+        Assert.Equal(HeroTexts.Locked, menu.Toast.Text);
+        Assert.False(menu.PopUp.IsShown);
     }
 }
