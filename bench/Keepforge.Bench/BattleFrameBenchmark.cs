@@ -11,7 +11,9 @@ using Keepforge.Platform.Storage;
 namespace Keepforge.Bench;
 
 /// <summary>One headless frame of a level-50 battle in the real "Game" scene: 150 living enemies of every kind walking,
-/// 300 enemy projectiles in flight, and the fortress firing (the touch held on the field, the weapon at its cadence).</summary>
+/// 300 enemy projectiles in flight, the fortress firing (the touch held on the field, the weapon at its cadence), and
+/// none or three heroes on the battlements (a mage, an archer and a wave caster, with the whole field in reach) attacking
+/// at their own pace.</summary>
 /// <remarks>Enemies are given health they cannot lose and projectiles fly slowly up the field, so the counts hold for the
 /// whole run; the spawner is stopped so it adds none.</remarks>
 [MemoryDiagnoser]
@@ -28,6 +30,9 @@ public class BattleFrameBenchmark
     [Params(300)]
     public int Projectiles { get; set; }
 
+    [Params(0, 3)]
+    public int Heroes { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -43,6 +48,17 @@ public class BattleFrameBenchmark
         scope = host.MakeCurrent();
         host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, 50);
         GameScenes.RegisterAll(host);
+        Keepforge.Game.Persistence.SaveEngine.Instance.LoadGameOffline();
+        var engine = Keepforge.Game.State.SEngine.Instance;
+        int[] slotted = [.. new[] { 1, 3, 5 }.Take(Heroes)];
+        foreach (var hero in engine.heroes!)
+        {
+            hero.isUnlocked = slotted.Contains(hero.id);
+            // The enemies stand beyond a hero's normal reach; these heroes reach the whole field so they fight every frame.
+            hero.attackRange = 50f;
+        }
+        var data = engine.gameData!;
+        (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (At(slotted, 0), At(slotted, 1), At(slotted, 2));
         host.LoadScene(GameSceneBuilder.SceneName);
         host.Step(2);
         spawner = host.FindObjectOfType<EnemyController>()!;
@@ -82,7 +98,10 @@ public class BattleFrameBenchmark
     [Benchmark]
     public void BattleFrame() => host.Step();
 
-    /// <summary>What the measured frames held: living enemies and projectiles of every kind in flight.</summary>
-    private (int Enemies, int Projectiles) Census() =>
-        (spawner.listaEnemigosActivos.Count, host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count);
+    /// <summary>What the measured frames held: living enemies, projectiles of every kind in flight, and heroes.</summary>
+    private (int Enemies, int Projectiles, int Heroes) Census() =>
+        (spawner.listaEnemigosActivos.Count, host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count,
+            host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count);
+
+    private static int At(int[] ids, int i) => i < ids.Length ? ids[i] : -1;
 }

@@ -9,12 +9,13 @@ namespace Keepforge.Desktop.Commands;
 
 /// <summary>Developer tools over a data folder: <c>dev upgrades max|min</c> sets every presentation upgrade to its top or first
 /// level, <c>dev story N</c> marks story levels 1 to N as completed and selects level N + 1 (or N with <c>--select N</c>),
-/// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
+/// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev heroes [A B C]</c> unlocks heroes A, B and C (the first
+/// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
 /// and seats the first three in the empty hero slots. Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss' or 'dev unlock-heroes', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]' or 'dev unlock-heroes', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -61,6 +62,20 @@ public static class DevCommand
             case "boss" when args.Count == 1:
                 host.Preferences.SetInt("DevBossNow", 1);
                 output.WriteLine("the next battle brings its boss at once");
+                break;
+            case "heroes" when args.Count is 1 or 4:
+                int[] ids = args.Count == 1 ? [0, 1, 2] : [.. args.Skip(1).Select(a => int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : -1)];
+                var chosenHeroes = ids.Select(id => Array.Find(engine.heroes ?? [], h => h.id == id)).ToArray();
+                if (chosenHeroes.Any(h => h is null) || ids.Distinct().Count() != ids.Length)
+                {
+                    errors.WriteLine($"keepforge: name three different hero ids of the catalog ({string.Join(", ", (engine.heroes ?? []).Select(h => h.id))}).");
+                    return 2;
+                }
+                foreach (var hero in chosenHeroes)
+                    hero!.isUnlocked = true;
+                var data = engine.gameData!;
+                (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (ids[0], ids[1], ids[2]);
+                output.WriteLine($"heroes {string.Join(", ", chosenHeroes.Select(h => h!.title))} unlocked and in the three slots");
                 break;
             case "unlock-heroes" when args.Count == 1:
                 foreach (var hero in engine.GetAllHeros())

@@ -132,6 +132,16 @@ public sealed class GameSceneBuilder : ISceneBuilder
         game.ultimateController = ultimate;
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
+        // The heroes of the save's slots stand on the battlements; a touch on one reaches it before the floor behind it.
+        battle.AddComponent(new Allies.HeroController
+        {
+            info = Allies.HeroTemplates.Load(host.Resources),
+            presentation = presentation,
+            gameController = game,
+            enemyController = spawner,
+            inputController = rig.Input,
+            gameAudio = new Allies.GameAudioHeroSounds(sounds.Audio),
+        });
         battle.AddComponent(new BattleParts
         {
             presentation = presentation,

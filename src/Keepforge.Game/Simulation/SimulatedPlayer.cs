@@ -63,6 +63,30 @@ public sealed class SimulatedPlayer : IDisposable
             data.lastStoryLevelCompleted = Math.Max(data.lastStoryLevelCompleted, lastCompletedLevel);
     }
 
+    /// <summary>Puts the first unlocked heroes, in catalog order, into the empty hero slots, as a player does before a
+    /// battle; a slot already holding an unlocked hero keeps it.</summary>
+    public static void FillHeroSlots(SEngine engine)
+    {
+        if (engine.gameData is not { } data || engine.heroes is not { } heroes)
+            return;
+        int[] slots = [data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3];
+        bool Owned(int id) => id >= 0 && Array.Exists(heroes, h => h.id == id && h.isUnlocked);
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (!Owned(slots[i]))
+                slots[i] = -1;
+        }
+        foreach (var hero in heroes.OrderBy(h => h.id))
+        {
+            var free = Array.IndexOf(slots, -1);
+            if (free < 0)
+                break;
+            if (hero.isUnlocked && Array.IndexOf(slots, hero.id) < 0)
+                slots[free] = hero.id;
+        }
+        (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (slots[0], slots[1], slots[2]);
+    }
+
     /// <summary>The bot of the battle running now.</summary>
     public BattleBot? Bot => pilot.Current;
 
@@ -77,6 +101,7 @@ public sealed class SimulatedPlayer : IDisposable
         var isHard = hard ?? options.HardMode;
         Host.Preferences.SetInt(ModeController.GameModeKey, isHard ? ModeController.HARD_MODE : ModeController.STORY);
         Host.Preferences.SetInt(isHard ? HardMode.HardLevelKey : StoryModeController.StoryLevelKey, level);
+        FillHeroSlots(SEngine.Instance);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Host.Step();
         return pilot.Battle?.gameController ?? throw new InvalidOperationException("the battle scene has no battle controller");

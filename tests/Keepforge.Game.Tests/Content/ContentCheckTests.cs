@@ -53,12 +53,12 @@ public sealed class ContentCheckTests
         using var content = new DamagedContent(ShippedContent);
         foreach (var file in Directory.GetFiles(Path.Combine(content.Root, "Data", "Heroes")))
             File.Delete(file);
-        File.WriteAllText(Path.Combine(content.Root, "Templates", "Heroes.json"), "{}");
+        File.WriteAllText(Path.Combine(content.Root, "Templates", "Hero.json"), "{}");
 
         var faults = ContentCheck.Run(content.Root).Select(f => f.ToString()).ToArray();
 
         Assert.Contains("Data/Heroes: $: the catalog has no entries (a folder of *.json files)", faults);
-        Assert.Contains("Templates/Heroes.json: $: the game reads no such file (a misplaced or misnamed asset)", faults);
+        Assert.Contains("Templates/Hero.json: $: the game reads no such file (a misplaced or misnamed asset)", faults);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class BattleBot : Component
 
     private readonly Dictionary<GameObject, Sighting> sightings = [];
     private readonly List<GameObject> gone = [];
+    private readonly Dictionary<Allies.Hero, float> heroTries = [];
+    private bool heroesLooked;
     private RandomSource random = new(1);
     private bool fingerDown;
     private float lastTouch = float.NegativeInfinity;
@@ -76,6 +78,11 @@ public sealed class BattleBot : Component
 
     public int UltimateTaps { get; private set; }
 
+    public int HeroUltimateTaps { get; private set; }
+
+    /// <summary>The battle's heroes; looked up once when left unset, since they are made with the scene.</summary>
+    public Allies.HeroController? heroController;
+
     protected override void Start()
     {
         random = new RandomSource(seed);
@@ -112,7 +119,7 @@ public sealed class BattleBot : Component
         var latency = (inputController?.msLatency ?? 200f) / 1000f;
         if (now - lastTouch < latency + 0.01f)
             return;
-        if (TryUltimate(now) || TryProjectile(now) || TryShield(now))
+        if (TryUltimate(now) || TryHeroUltimate(now) || TryProjectile(now) || TryShield(now))
             return;
         TryShoot(now);
     }
@@ -243,6 +250,33 @@ public sealed class BattleBot : Component
             return false;
         UltimateTaps++;
         return true;
+    }
+
+    /// <summary>Touches a hero whose ready marker shows, while there are enemies for its ultimate to meet.</summary>
+    private bool TryHeroUltimate(float now)
+    {
+        if (enemyController is null || enemyController.listaEnemigosActivos.Count == 0)
+            return false;
+        if (heroController is null && !heroesLooked)
+        {
+            heroesLooked = true;
+            heroController = Host.FindObjectOfType<Allies.HeroController>();
+        }
+        if (heroController is null)
+            return false;
+        foreach (var hero in heroController.heroList)
+        {
+            if (hero.IsDestroyed || hero.baseHero is not { MarkerShown: true }
+                || (heroTries.TryGetValue(hero, out var next) && now < next))
+                continue;
+            // A touch that misses, or lands while the hero is busy, is tried again a little later.
+            heroTries[hero] = now + UltimateRetrySeconds;
+            if (!TapWorld(hero.Transform.Position + new Vector3(0f, 1.2f, 0f), now))
+                continue;
+            HeroUltimateTaps++;
+            return true;
+        }
+        return false;
     }
 
     private bool TryProjectile(float now)

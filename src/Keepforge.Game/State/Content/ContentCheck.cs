@@ -53,6 +53,7 @@ public sealed partial class ContentCheck
         One<HardModeTemplate>(HardModeTemplate.Path);
         One<FortressTemplate>(FortressTemplate.ResourcePath);
         One<WeaponTemplates>(WeaponTemplates.ResourcePath);
+        One<Allies.HeroTemplates>(Allies.HeroTemplates.Path);
 
         var upgrades = Folder<UpgradeSO>(CatalogPaths.Upgrades);
         var artifacts = Folder<ArtifactSO>(CatalogPaths.Artifacts);
