@@ -72,6 +72,7 @@ public sealed class ScoreController : Component, IScoreSeam
     public float experienceAtStart;
     public bool expCourutineActive;
 
+    private float[] heroGains = [];
     private Vector2 slideVelocity;
     private bool paid;
     private bool doubled;
@@ -244,15 +245,28 @@ public sealed class ScoreController : Component, IScoreSeam
         engine.ChangeUpgradeMaterial((int)MathF.Floor(currentUM));
         engine.AddExperience(currentExp);
         // Each active hero gains the whole general experience as its own, under the general level just reached.
+        var before = adapters.Select(t => t.heroe is { } h ? ExperienceHeld(h) : 0f).ToArray();
         engine.ActiveHeroAddExperience(currentExp);
+        heroGains = [.. adapters.Select((t, i) => t.heroe is { } h ? MathF.Max(0f, ExperienceHeld(h) - before[i]) : 0f)];
     }
 
+    /// <summary>What a hero holds in all: the needs of the levels it passed and the experience inside its level.</summary>
+    private static float ExperienceHeld(Keepforge.Game.State.Catalogs.HeroSO hero)
+    {
+        var total = hero.exp;
+        for (var level = 1; level < hero.level; level++)
+            total += hero.GetExpNeededForLevelUp(level);
+        return total;
+    }
+
+    // A tile fills with what its hero was paid, not with the battle's whole experience: a hero held at the general level
+    // gains nothing, and its bar must not show levels the hero never reached.
     private void HeroAdaptersAddExperience()
     {
-        foreach (var tile in adapters)
+        for (var i = 0; i < adapters.Length && i < heroGains.Length; i++)
         {
-            if (tile.heroe is not null)
-                tile.AddExperience(currentExp);
+            if (adapters[i].heroe is not null && heroGains[i] > 0f)
+                adapters[i].AddExperience(heroGains[i]);
         }
     }
 

@@ -59,6 +59,9 @@ public sealed class EndPanelHeroTilesTests
         Assert.Equal("LEVEL " + lioner.level, tiles[0].levelTxt!.Text);
         Assert.Equal(lioner.exp, tiles[0].experienceAtStart, 1);
         Assert.Equal(lioner.level - 1, tiles[0].LevelUpsShown);
+        // Firelem's tile shows what Firelem was paid: nothing, not the battle's experience.
+        Assert.Equal((20, 5f, 0), (tiles[1].levelAtStart, tiles[1].experienceAtStart, tiles[1].LevelUpsShown));
+        Assert.Equal("LEVEL 20", tiles[1].levelTxt!.Text);
 
         var at = tiles[0].GetComponent<RectTransform>()!.Rect.Center;
         s.Backend.Press(at).Wait().Release(at);
