@@ -10,11 +10,12 @@ namespace Keepforge.Desktop.Commands;
 /// <summary>Developer tools over a data folder: <c>dev upgrades max|min</c> sets every presentation upgrade to its top or first
 /// level, <c>dev story N</c> marks story levels 1 to N as completed and selects level N + 1 (or N with <c>--select N</c>),
 /// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev heroes [A B C]</c> unlocks heroes A, B and C (the first
-/// three by default) and puts them in the three hero slots. Each marks the tutorial done and saves.</summary>
+/// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
+/// and seats the first three in the empty hero slots. Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss' or 'dev heroes [A B C]', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]' or 'dev unlock-heroes', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -75,6 +76,21 @@ public static class DevCommand
                 var data = engine.gameData!;
                 (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (ids[0], ids[1], ids[2]);
                 output.WriteLine($"heroes {string.Join(", ", chosenHeroes.Select(h => h!.title))} unlocked and in the three slots");
+                break;
+            case "unlock-heroes" when args.Count == 1:
+                foreach (var hero in engine.GetAllHeros())
+                {
+                    hero.Unlock();
+                    // A few more cards than the next star takes, so the star button is ready to try.
+                    if (hero.numCards == 0)
+                        hero.AddCards(60 + (10 * hero.id));
+                }
+                for (var slot = 0; slot < SEngine.HeroSlotCount; slot++)
+                {
+                    if (engine.GetActiveHeroInSlot(slot) is null && engine.GetAllHeros().FirstOrDefault(h => !engine.IsHeroInUse(h, slot)) is { } free)
+                        engine.ChangeActiveHero(free, slot);
+                }
+                output.WriteLine($"every hero is unlocked; the slots hold {string.Join(", ", engine.GetAllActiveHeroes().Select(h => h.title))}");
                 break;
             default:
                 errors.WriteLine(Usage);

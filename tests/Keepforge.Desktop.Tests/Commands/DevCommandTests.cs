@@ -59,6 +59,24 @@ public sealed class DevCommandTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_the_heroes_seats_the_first_three_in_the_slots_and_keeps_a_chosen_slot()
+    {
+        var (code, output, _) = Run("dev", "unlock-heroes", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("Lioner, Magun, Dogtar", output, StringComparison.Ordinal);
+        var record = SavedRecord();
+        Assert.Equal([0, 1, 2], new[] { "idHeroSlot1", "idHeroSlot2", "idHeroSlot3" }.Select(k => record.GetProperty(k).GetInt32()));
+        var heroes = record.GetProperty("heroGameData").EnumerateArray().ToList();
+        Assert.Equal(7, heroes.Count);
+        Assert.All(heroes, h => Assert.True(h.GetProperty("isUnlocked").GetBoolean()));
+        Assert.All(heroes, h => Assert.True(h.GetProperty("numCards").GetInt32() >= 50));
+
+        // A second run changes neither the slots nor the cards.
+        Assert.Equal(0, Run("dev", "unlock-heroes", "--data-dir", dir).Code);
+        Assert.Equal(record.GetProperty("heroGameData").ToString(), SavedRecord().GetProperty("heroGameData").ToString());
+    }
+
+    [Fact]
     public void Without_a_named_folder_nothing_is_touched()
     {
         var (code, _, err) = Run("dev", "upgrades", "max");

@@ -3,6 +3,7 @@ using Keepforge.Art.Sprites;
 using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.Heroes;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Rendering;
@@ -22,6 +23,8 @@ public static class EndPanel
     public const string MenuCaption = "MENU";
     public const string GoldCaption = "GOLD";
     public const string MaterialCaption = "MATERIAL";
+    public const string ChooseHeroCaption = "CHOOSE A HERO";
+    public const int HeroTileCount = 3;
 
     public static readonly Color StarGold = new(1f, 0.8f, 0.25f);
     public static readonly Color StarEmpty = new(0.32f, 0.33f, 0.37f);
@@ -35,7 +38,7 @@ public static class EndPanel
 
         var panel = UiFactory.Node("EndPanelBox", shade.Transform);
         var rt = panel.GetComponent<RectTransform>()!;
-        rt.Pin(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(920, 1240));
+        rt.Pin(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(920, 1470));
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);
         score.endGamePanel = shade;
         score.endGamePanelRT = rt;
@@ -73,23 +76,31 @@ public static class EndPanel
         slider.HandleRect?.GameObject.SetActive(false);
         score.generalLvlSlider = slider;
 
+        score.adapters = new GameHeroAdapter[HeroTileCount];
+        for (var i = 0; i < HeroTileCount; i++)
+        {
+            var tile = HeroTile(panel.Transform, i);
+            tile.GetComponent<RectTransform>()!.Place(40 + i * 287, 870, 266, 210);
+            score.adapters[i] = tile;
+        }
+
         score.chestRarImg = Look.Label(panel.Transform, "chestRarImg", "", 44);
         score.chestRarImg.Color = StarGold;
-        score.chestRarImg.RectTransform.Place(40, 860, 840, 60);
+        score.chestRarImg.RectTransform.Place(40, 1090, 840, 60);
         score.chestRarImg.GameObject.SetActive(false);
 
         var (doubleBtn, _, _) = Look.Button(panel.Transform, "doubleRewardAdBtn", DoubleRewardCaption, Look.YesFill);
-        doubleBtn.GetComponent<RectTransform>()!.Place(160, 930, 600, 120);
+        doubleBtn.GetComponent<RectTransform>()!.Place(160, 1160, 600, 120);
         doubleBtn.OnClick += score.PlayDoubleRewardAd;
         score.doubleRewardAdBtn = doubleBtn;
 
         var (againBtn, _, againTxt) = Look.Button(panel.Transform, "repeatBtn", PlayAgainCaption, Look.ButtonFill);
-        againBtn.GetComponent<RectTransform>()!.Place(50, 1080, 400, 120);
+        againBtn.GetComponent<RectTransform>()!.Place(50, 1310, 400, 120);
         againBtn.OnClick += game.PlayAgain;
         if (mode is not null)
             mode.repeatBtnTxt = againTxt;
         var (menuBtn, _, _) = Look.Button(panel.Transform, "menuBtn", MenuCaption, Look.ButtonFill);
-        menuBtn.GetComponent<RectTransform>()!.Place(470, 1080, 400, 120);
+        menuBtn.GetComponent<RectTransform>()!.Place(470, 1310, 400, 120);
         menuBtn.OnClick += game.GoMenu;
 
         shade.SetActive(false);
@@ -114,6 +125,54 @@ public static class EndPanel
         var revive = canvas.AddComponent(new RevivePopUp { generalPopUp = popUp, gameController = game, popUpGO = shown, angelGO = angel });
         game.revivePopUp = revive;
         return revive;
+    }
+
+    /// <summary>A hero slot's tile: its hero's picture, name, level and experience bar, or the empty slot. A tap goes to the heroes.</summary>
+    private static GameHeroAdapter HeroTile(Transform parent, int index)
+    {
+        var go = UiFactory.Node("gameHeroAdapter" + index, parent);
+        var adapter = go.AddComponent<GameHeroAdapter>();
+        adapter.heroPictures = HeroScreen.CardPicture;
+        Look.RimmedPanel(go, Look.WellFill, Look.PanelRim);
+        go.AddComponent<UiButton>().OnClick += adapter.AdapterClicked;
+
+        var full = UiFactory.Node("fullGO", go.Transform);
+        full.GetComponent<RectTransform>()!.Stretch();
+        adapter.fullGO = full;
+        adapter.heroImg = UiFactory.Rect(full.Transform, "heroImg", Color.White);
+        adapter.heroImg.RectTransform.Place(12, 14, 100, 120);
+        adapter.heroImg.PreserveAspect = true;
+        adapter.nameTxt = Look.Label(full.Transform, "nameTxt", "", 34, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        adapter.nameTxt.RectTransform.Place(118, 20, 140, 50);
+        adapter.nameTxt.Wrap = false;
+        adapter.nameTxt.BestFit = true;
+        adapter.nameTxt.BestFitMinSize = 18;
+        adapter.levelTxt = Look.Label(full.Transform, "levelTxt", "", 28, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        adapter.levelTxt.RectTransform.Place(118, 76, 140, 44);
+        adapter.levelTxt.Color = Look.SoftText;
+        adapter.levelTxt.Wrap = false;
+        adapter.levelTxt.BestFit = true;
+        adapter.levelTxt.BestFitMinSize = 16;
+        var bar = UiFactory.Slider(full.Transform, Style, 0, 1, 0, wholeNumbers: false, height: 60);
+        bar.GetComponent<RectTransform>()!.Place(4, 140, 258, 60);
+        bar.HandleRect?.GameObject.SetActive(false);
+        // Nothing in the bar takes a touch, so the tile's tap still reaches the tile; interactable keeps its colours whole.
+        bar.GetComponent<UiImage>()!.RaycastTarget = false;
+        adapter.expSlider = bar;
+
+        var empty = UiFactory.Node("emptyGO", go.Transform);
+        empty.GetComponent<RectTransform>()!.Stretch();
+        adapter.emptyGO = empty;
+        var padlock = UiFactory.Rect(empty.Transform, "emptyPadlockGo", Color.White);
+        padlock.Sprite = Keepforge.Game.Menu.MenuScene.MenuIcons.Padlock.Value;
+        padlock.RectTransform.Pin(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        adapter.emptyPadlockGo = padlock.GameObject;
+        var choose = Look.Label(empty.Transform, "emptyChooseHeroTxt", ChooseHeroCaption, 32, vertical: VerticalAlignment.Middle);
+        choose.RectTransform.Stretch(14);
+        choose.Color = Look.SoftText;
+        adapter.emptyChooseHeroTxt = choose.GameObject;
+        empty.SetActive(false);
+        return adapter;
     }
 
     private static UiStyle Style { get; } = new()

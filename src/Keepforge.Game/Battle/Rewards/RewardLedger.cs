@@ -1,5 +1,4 @@
 using Keepforge.Game.State;
-using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Platform.Core;
 
@@ -37,39 +36,4 @@ public static class RewardLedger
     }
 
     public static void AddChest(Rarity rarity) => SEngine.Instance.gameData?.activeChestGameData.Add(new ChestGameData(rarity));
-
-    /// <summary>The heroes in the three battle slots, in slot order, empty slots skipped.</summary>
-    public static List<HeroSO> ActiveHeroes()
-    {
-        var data = SEngine.Instance.gameData;
-        var heroes = SEngine.Instance.heroes;
-        var list = new List<HeroSO>();
-        if (data is null || heroes is null)
-            return list;
-        foreach (var id in new[] { data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3 })
-        {
-            if (id >= 0 && Array.Find(heroes, h => h.id == id) is { } hero)
-                list.Add(hero);
-        }
-        return list;
-    }
-
-    /// <summary>Every active hero gains the battle's whole general experience as its own; several levels may pass.</summary>
-    public static void ActiveHeroAddExperience(float amount)
-    {
-        if (!float.IsFinite(amount) || amount <= 0f)
-            return;
-        foreach (var hero in ActiveHeroes())
-        {
-            hero.exp += amount;
-            var need = hero.GetExpNeededForLevelUp(hero.level);
-            while (need > 0f && hero.exp >= need)
-            {
-                hero.exp -= need;
-                hero.level++;
-                need = hero.GetExpNeededForLevelUp(hero.level);
-            }
-            hero.expNeededForNextLevel = need;
-        }
-    }
 }

@@ -59,6 +59,9 @@ public sealed class ScoreController : Component, IScoreSeam
     public UiLabel? titleTxt, totalScoreTxt, levelTxt, uMTxt, goldTxt;
     public UiButton? doubleRewardAdBtn;
 
+    /// <summary>One tile per hero slot, in slot order.</summary>
+    public GameHeroAdapter[] adapters = [];
+
     public string stageName = "";
     public float currentScore, currentGold, currentUM, currentExp, currentHeroExperience;
     public float currentBaseReward = 1f;
@@ -69,6 +72,7 @@ public sealed class ScoreController : Component, IScoreSeam
     public float experienceAtStart;
     public bool expCourutineActive;
 
+    private float[] heroGains = [];
     private Vector2 slideVelocity;
     private bool paid;
     private bool doubled;
@@ -146,10 +150,32 @@ public sealed class ScoreController : Component, IScoreSeam
         var engine = SEngine.Instance;
         levelAtStart = engine.IsGameDataNull() ? 1 : engine.GetGeneralIntLevel();
         experienceAtStart = engine.IsGameDataNull() ? 0f : engine.GetExpGeneral();
+        SetHeroAdapters();
+    }
+
+    /// <summary>The active heroes fill the tiles from the left; the tiles left over show whether a hero could sit there.</summary>
+    private void SetHeroAdapters()
+    {
+        var engine = SEngine.Instance;
+        var heroes = engine.GetAllActiveHeroes();
+        for (var i = 0; i < adapters.Length; i++)
+        {
+            if (i < heroes.Count)
+                adapters[i].SetContent(heroes[i]);
+            else
+                adapters[i].SetEmpty(!engine.IsGameDataNull() && Unlocker.IsHeroesSlotUnlocked(i, Unlocker.GetUnlockedLevel() + 1));
+            if (gameController is { } game)
+                adapters[i].OnAdapterClicked += game.GoToHeroes;
+        }
     }
 
     protected override void OnDestroy()
     {
+        if (gameController is { } game)
+        {
+            foreach (var tile in adapters)
+                tile.OnAdapterClicked -= game.GoToHeroes;
+        }
         if (enemyController is not null)
             enemyController.OnEnemyDeath -= OnEnemyDeath;
         if (gameController is not null)
@@ -202,6 +228,7 @@ public sealed class ScoreController : Component, IScoreSeam
             CheckChest();
         PayOnce();
         SaveEngine.Instance.Save();
+        HeroAdaptersAddExperience();
         StartCoroutine(LevelBarRoutine());
         if (powerUpController is { activateDoubleReward: true })
         {
@@ -217,8 +244,30 @@ public sealed class ScoreController : Component, IScoreSeam
         engine.ChangeGold((int)MathF.Floor(currentGold));
         engine.ChangeUpgradeMaterial((int)MathF.Floor(currentUM));
         engine.AddExperience(currentExp);
-        if (Unlocker.IsHeroesUnlocked())
-            RewardLedger.ActiveHeroAddExperience(currentExp);
+        // Each active hero gains the whole general experience as its own, under the general level just reached.
+        var before = adapters.Select(t => t.heroe is { } h ? ExperienceHeld(h) : 0f).ToArray();
+        engine.ActiveHeroAddExperience(currentExp);
+        heroGains = [.. adapters.Select((t, i) => t.heroe is { } h ? MathF.Max(0f, ExperienceHeld(h) - before[i]) : 0f)];
+    }
+
+    /// <summary>What a hero holds in all: the needs of the levels it passed and the experience inside its level.</summary>
+    private static float ExperienceHeld(Keepforge.Game.State.Catalogs.HeroSO hero)
+    {
+        var total = hero.exp;
+        for (var level = 1; level < hero.level; level++)
+            total += hero.GetExpNeededForLevelUp(level);
+        return total;
+    }
+
+    // A tile fills with what its hero was paid, not with the battle's whole experience: a hero held at the general level
+    // gains nothing, and its bar must not show levels the hero never reached.
+    private void HeroAdaptersAddExperience()
+    {
+        for (var i = 0; i < adapters.Length && i < heroGains.Length; i++)
+        {
+            if (adapters[i].heroe is not null && heroGains[i] > 0f)
+                adapters[i].AddExperience(heroGains[i]);
+        }
     }
 
     private void ShowAmounts(float gold, float material, float heroExperience)
@@ -388,6 +437,7 @@ public sealed class ScoreController : Component, IScoreSeam
             if (frame > 0 && !secondRunStarted && !expCourutineActive)
             {
                 secondRunStarted = true;
+                HeroAdaptersAddExperience();
                 StartCoroutine(LevelBarRoutine());
             }
             frame++;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -13,7 +14,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <remarks>
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
-/// upgrades, invest.
+/// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -23,6 +24,7 @@ public sealed class MenuDeveloperOptions : Component
     public WorldSelectManager? worldSelectManager;
     public MainUIManager? mainUIManager;
     public UiStateGraph? graph;
+    public HeroScreenViews? heroes;
 
     private string? screen;
     private int frame;
@@ -86,6 +88,18 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "invest":
                 graph.SendEvent(MenuEvents.OpenInvest);
+                break;
+            case "heroes":
+                graph.SendEvent(MenuGraphTable.OpenHeroes);
+                break;
+            case "herolist":
+                graph.SendEvent(MenuGraphTable.OpenHeroes);
+                heroes?.Manager.ListAllHeroes();
+                break;
+            case "herocard":
+                graph.SendEvent(MenuGraphTable.OpenHeroes);
+                if (SEngine.Instance.GetUnlockedHeroes().FirstOrDefault() is { } hero)
+                    heroes?.CardPopUp.ShowCard(hero);
                 break;
         }
     }

@@ -28,6 +28,17 @@ public static class MenuGraphTable
     /// <summary>The upgrade screen with its pop-up open over it.</summary>
     public const string UpgradesPopUpView = MenuEvents.UpgradesView + "PopUp";
 
+    /// <summary>The heroes screen: the three slots with their heroes; the card list and the card pop-up open from it.</summary>
+    public const string HeroesView = "Heroes";
+
+    public const string HeroListView = "HeroList";
+
+    /// <summary>The card pop-up, over the heroes screen.</summary>
+    public const string HeroPopUpView = "HeroPopUp";
+
+    /// <summary>The main menu's heroes board.</summary>
+    public const string OpenHeroes = "OpenHeroes";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -37,7 +48,7 @@ public static class MenuGraphTable
     public static readonly IReadOnlyList<string> Views =
     [
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
-        UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView,
+        UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -51,6 +62,8 @@ public static class MenuGraphTable
         new(MenuEvents.ShopView, MenuEvents.MainView),
         new(MenuEvents.InvestView, MenuEvents.MainView),
         new(MenuEvents.OptionsView, MenuEvents.MainView),
+        // The card list and the card pop-up step back to wherever they were opened from.
+        new(HeroesView, MenuEvents.MainView),
     ];
 
     /// <summary>
@@ -111,19 +124,28 @@ public static class MenuGraphTable
             new(any, MenuEvents.NextIsland, MenuEvents.IslandView),
             new(any, MenuEvents.NextIslandHard, MenuEvents.IslandView),
             new(MenuEvents.UpgradesView, UpgradePopUpManager.OpenEvent, UpgradesPopUpView),
+            new(MenuEvents.MainView, OpenHeroes, HeroesView),
+            // The battle's end panel lands here, and so does the shop's heroes category.
+            new(any, MenuEvents.HeroesSelection, HeroesView),
+            new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryHeroes.ToString(CultureInfo.InvariantCulture), HeroesView),
+            new(any, Screen(G.SHOP_HERO_LIST), HeroListView),
+            new(any, Screen(G.SHOP_HERO_POP_UP), HeroPopUpView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
-        // The shop, the hero cards, the chests and the random gift are not in this build: every way into them lands on the
-        // shop's waiting view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
+        // The shop, the chests and the random gift are not in this build: every way into them lands on the shop's waiting
+        // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
         string[] shop =
         [
-            MenuEvents.GoChest, MenuEvents.PremiumShop, MenuEvents.HeroesSelection, Screen(G.SHOP_HERO_LIST), Screen(G.OPEN_CHEST),
-            Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.SHOP_HERO_POP_UP), Screen(G.PREMIUM_POP_UP), Screen(G.RANDOM_REWARD_AD_POP_UP),
+            MenuEvents.GoChest, MenuEvents.PremiumShop, Screen(G.OPEN_CHEST), Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.PREMIUM_POP_UP),
+            Screen(G.RANDOM_REWARD_AD_POP_UP),
         ];
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
         for (var category = 0; category < ShopCategories; category++)
-            list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
+        {
+            if (category != MenuLandingCode.CategoryHeroes)
+                list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
+        }
         string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];
         list.AddRange(invest.Select(e => new MenuTransition(any, e, MenuEvents.InvestView)));
         return list;

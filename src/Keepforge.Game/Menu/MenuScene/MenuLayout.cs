@@ -55,7 +55,7 @@ public static class MenuLayout
         }
 
         // The boards hang from the header on two chains.
-        const float boardX = 190, boardWidth = 700, boardHeight = 140, firstBoard = 900, step = 165;
+        const float boardX = 190, boardWidth = 700, boardHeight = 135, firstBoard = 770, step = 160;
         foreach (var x in new[] { boardX + 70, boardX + boardWidth - 90 })
         {
             var chain = UiFactory.Rect(view.Transform, "chainsImg", ChainColor);
@@ -66,7 +66,7 @@ public static class MenuLayout
             screens.chainsHeaderImgs.Add(chainHead);
         }
 
-        var captions = new[] { "PLAY", "UPGRADES", "SHOP", "INVEST", "EVENTS" };
+        var captions = new[] { "PLAY", "UPGRADES", "HEROES", "SHOP", "INVEST", "EVENTS" };
         var boards = new GameObject[captions.Length];
         for (var i = 0; i < captions.Length; i++)
         {
@@ -82,14 +82,15 @@ public static class MenuLayout
                 {
                     case 0: graph.SendEvent(MenuEvents.OpenPlay); break;
                     case 1: graph.SendEvent(MenuEvents.OpenUpgrades); break;
-                    case 2: graph.SendEvent(MenuEvents.OpenShop); break;
-                    case 3: graph.SendEvent(MenuEvents.OpenInvest); break;
+                    case 2: graph.SendEvent(MenuGraphTable.OpenHeroes); break;
+                    case 3: graph.SendEvent(MenuEvents.OpenShop); break;
+                    case 4: graph.SendEvent(MenuEvents.OpenInvest); break;
                 }
             };
         }
-        main.shopButtonGO = LockOverlay(boards[2], "shopButtonGO", captions[2], out _);
-        main.rebirthLockedGO = LockOverlay(boards[3], "rebirthLockedGO", captions[3], out main.rebirthLockedTxt);
-        main.eventsLockedGO = LockOverlay(boards[4], "eventsLockedGO", captions[4], out main.eventLockedTxt);
+        main.shopButtonGO = LockOverlay(boards[3], "shopButtonGO", captions[3], out _);
+        main.rebirthLockedGO = LockOverlay(boards[4], "rebirthLockedGO", captions[4], out main.rebirthLockedTxt);
+        main.eventsLockedGO = LockOverlay(boards[5], "eventsLockedGO", captions[5], out main.eventLockedTxt);
 
         var (options, optionsImage, _) = Look.Button(view.Transform, "optionsImg", "OPTIONS", BoardFill, 44);
         options.GetComponent<RectTransform>()!.Place(40, 1800, 300, 96);

@@ -1,6 +1,7 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
@@ -90,6 +91,11 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var shopView = MenuLayout.BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
         var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
         var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
+        var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
+        // Pop-up first, then the list, then the slots: the back key answers the uppermost of them.
+        graph.BindBack(heroes.PopUpBack);
+        graph.BindBack(heroes.ListBack);
+        graph.BindBack(heroes.SlotsBack);
         // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
@@ -111,12 +117,15 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuEvents.ShopView] = [shopView],
             [MenuEvents.InvestView] = [investView],
             [MenuEvents.OptionsView] = [optionsView],
+            [MenuGraphTable.HeroesView] = [heroes.Slots, heroes.Stands],
+            [MenuGraphTable.HeroListView] = [heroes.List],
+            [MenuGraphTable.HeroPopUpView] = [heroes.Slots, heroes.Stands, heroes.PopUp],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key == MenuGraphTable.HeroesView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.
@@ -140,5 +149,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.worldSelectManager = world;
         developer.mainUIManager = main;
         developer.graph = graph;
+        developer.heroes = heroes;
     }
 }

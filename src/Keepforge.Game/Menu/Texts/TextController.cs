@@ -190,17 +190,11 @@ public sealed class TextController : Component
         gameController?.RaiseGameEndAction();
     }
 
+    // The hero text hands over the first hero once; a player who already has it from a chest keeps it as it is.
     private static void UnlockFirstHero()
     {
-        var heroes = SEngine.Instance.heroes;
-        if (heroes is null)
-            return;
-        foreach (var hero in heroes)
-        {
-            if (hero.id != FirstHeroId)
-                continue;
-            hero.isUnlocked = true;
-            return;
-        }
+        var engine = SEngine.Instance;
+        if (engine.GetHeroByID(FirstHeroId) is { isUnlocked: false })
+            engine.UnlockNewHeroByID(FirstHeroId);
     }
 }

@@ -51,22 +51,30 @@ public sealed class MainMenuTests
     {
         using var menu = new MenuSceneHost(setUp: d => { d.gold = 1234; d.heroExperience = 56; d.diamonds = 7; d.upgradeMaterial = 0; d.currentLevel = 12.6f; });
         var m = menu.Main;
-        Assert.Equal("<sprite=0> 1234", m.goldTxts.Single().Text);
-        Assert.Equal("<sprite=0>56", m.heroExperienceTxts.Single().Text);
-        Assert.Equal("<sprite=0> 7", m.diamondsTxts.Single().Text);
-        Assert.Equal("<sprite=0> 0", m.upgradeMaterialTxts.Single().Text);
-        Assert.Equal("LEVEL 12", m.levelTxts.Single().Text);
+        Assert.Equal("<sprite=0> 1234", Shown(m.goldTxts));
+        Assert.Equal("<sprite=0>56", Shown(m.heroExperienceTxts));
+        Assert.Equal("<sprite=0> 7", Shown(m.diamondsTxts));
+        Assert.Equal("<sprite=0> 0", Shown(m.upgradeMaterialTxts));
+        Assert.Equal("LEVEL 12", Shown(m.levelTxts));
 
         menu.Engine.ChangeGold(-1000);
         menu.Engine.ChangeUpgradeMaterial(15000);
-        Assert.Equal("<sprite=0> 234", m.goldTxts.Single().Text);
-        Assert.Equal("<sprite=0> 15000", m.upgradeMaterialTxts.Single().Text);
+        Assert.Equal("<sprite=0> 234", Shown(m.goldTxts));
+        Assert.Equal("<sprite=0> 15000", Shown(m.upgradeMaterialTxts));
 
-        var gold = m.goldTxts.Single();
+        var gold = m.goldTxts[0];
         menu.Host.LoadScene("Game");
         menu.Step(2);
         menu.Engine.ChangeGold(5);
         Assert.Equal("<sprite=0> 234", gold.Text);
+    }
+
+    // Every place that shows a value (the main menu's header, the heroes screen's) reads the same.
+    private static string Shown(List<UiLabel> labels)
+    {
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.Equal(labels[0].Text, l.Text));
+        return labels[0].Text;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
@@ -13,7 +14,7 @@ public sealed class MenuNavigationTests
     [InlineData(0, MenuEvents.ShopView, null)]
     [InlineData(1, MenuEvents.ShopView, null)]
     [InlineData(2, MenuEvents.ShopView, null)]
-    [InlineData(3, MenuEvents.ShopView, null)]
+    [InlineData(3, MenuGraphTable.HeroesView, null)]
     [InlineData(4, MenuEvents.IslandView, WorldSelectManager.DIFFICULTY.STORY)]
     [InlineData(5, MenuEvents.IslandView, WorldSelectManager.DIFFICULTY.HARD)]
     [InlineData(7, MenuEvents.MainView, null)]

@@ -1,0 +1,100 @@
+using System.Collections;
+using Keepforge.Game.State.Catalogs;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.UI;
+
+namespace Keepforge.Game.Battle.Rewards;
+
+/// <summary>One hero tile of the end panel: the hero of a slot with its level and an experience bar that fills with the
+/// battle's experience, or an empty slot (open, or still locked).</summary>
+public sealed class GameHeroAdapter : Component
+{
+    public UiLabel? nameTxt, levelTxt;
+    public UiImage? heroImg;
+    public UiSlider? expSlider;
+    public GameObject? fullGO, emptyGO, emptyPadlockGo, emptyChooseHeroTxt;
+    public HeroSO? heroe;
+    public int levelAtStart;
+    public float experienceAtStart;
+
+    /// <summary>The tile's picture of a hero, handed in by the panel that builds it.</summary>
+    public Func<HeroSO, UiSprite?>? heroPictures;
+
+    public event Action? OnAdapterClicked;
+
+    /// <summary>Level-ups the bar has shown since the tile was filled.</summary>
+    public int LevelUpsShown { get; private set; }
+
+    public void SetContent(HeroSO hero)
+    {
+        heroe = hero;
+        fullGO?.SetActive(true);
+        emptyGO?.SetActive(false);
+        if (nameTxt is not null)
+            nameTxt.Text = hero.title;
+        if (levelTxt is not null)
+            levelTxt.Text = "LEVEL " + hero.level;
+        if (heroImg is not null && heroPictures?.Invoke(hero) is { } picture)
+            heroImg.Sprite = picture;
+        levelAtStart = hero.level;
+        experienceAtStart = hero.exp;
+        SetBar(hero.GetExpNeededForLevelUp(), hero.exp);
+    }
+
+    public void SetEmpty(bool unlocked)
+    {
+        heroe = null;
+        fullGO?.SetActive(false);
+        emptyGO?.SetActive(true);
+        emptyChooseHeroTxt?.SetActive(unlocked);
+        emptyPadlockGo?.SetActive(!unlocked);
+    }
+
+    public void AddExperience(float amount)
+    {
+        if (heroe is not null)
+            StartCoroutine(BarRoutine(heroe, amount));
+    }
+
+    public void AdapterClicked() => OnAdapterClicked?.Invoke();
+
+    // The general level bar's routine on the tile's own bar: the amount in about 180 frames, a frame more per level crossed.
+    private IEnumerator BarRoutine(HeroSO hero, float amount)
+    {
+        var need = hero.GetExpNeededForLevelUp(levelAtStart);
+        var stack = amount;
+        var step0 = stack / 180f;
+        SetBar(need, experienceAtStart);
+        while (stack > 0f)
+        {
+            var step = MathF.Min(stack, step0);
+            if (experienceAtStart + step > need)
+                step = need - experienceAtStart;
+            stack -= step;
+            experienceAtStart += step;
+            SetBar(need, experienceAtStart);
+            if (experienceAtStart >= need)
+            {
+                levelAtStart++;
+                experienceAtStart = 0f;
+                need = hero.GetExpNeededForLevelUp(levelAtStart);
+                SetBar(need, 0f);
+                if (levelTxt is not null)
+                    levelTxt.Text = "LEVEL " + levelAtStart;
+                LevelUpsShown++;
+            }
+            // A level that needs nothing would never fill: the bar stops instead.
+            if (need <= 0f)
+                break;
+            yield return null;
+        }
+    }
+
+    private void SetBar(float max, float value)
+    {
+        if (expSlider is null)
+            return;
+        expSlider.MaxValue = MathF.Max(max, 1f);
+        expSlider.SetWithoutNotify(value);
+    }
+}
