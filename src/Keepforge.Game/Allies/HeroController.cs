@@ -63,23 +63,8 @@ public sealed class HeroController : Component
     }
 
     /// <summary>The hero of a slot (1 to 3) if the save names one that the catalog has and the player owns, else none.</summary>
-    public static HeroSO? GetActiveHeroInSlot(SEngine engine, int slot)
-    {
-        var data = engine.gameData;
-        if (data is null || engine.heroes is not { } heroes)
-            return null;
-        var id = slot switch
-        {
-            1 => data.idHeroSlot1,
-            2 => data.idHeroSlot2,
-            3 => data.idHeroSlot3,
-            _ => -1,
-        };
-        if (id < 0)
-            return null;
-        var hero = Array.Find(heroes, h => h.id == id);
-        return hero is { isUnlocked: true } ? hero : null;
-    }
+    public static HeroSO? GetActiveHeroInSlot(SEngine engine, int slot) =>
+        engine.gameData is not null && engine.heroes is not null && engine.GetActiveHeroInSlot(slot - 1) is { isUnlocked: true } hero ? hero : null;
 
     public void SpawnHeroes()
     {
