@@ -50,6 +50,7 @@ public sealed class DevCommandTests : IDisposable
     [Theory]
     [InlineData("dev upgrades huge")]
     [InlineData("dev story 900")]
+    [InlineData("dev difficulty 4")]
     [InlineData("dev")]
     public void Unknown_requests_change_nothing(string args)
     {
@@ -74,6 +75,19 @@ public sealed class DevCommandTests : IDisposable
         // A second run changes neither the slots nor the cards.
         Assert.Equal(0, Run("dev", "unlock-heroes", "--data-dir", dir).Code);
         Assert.Equal(record.GetProperty("heroGameData").ToString(), SavedRecord().GetProperty("heroGameData").ToString());
+    }
+
+    [Fact]
+    public void A_set_base_difficulty_is_saved_so_the_menu_does_not_ask()
+    {
+        Assert.Equal(-1, SavedRecordAfter("dev", "story", "0").GetProperty("baseAdaptativeLevel").GetInt32());
+        Assert.Equal(2, SavedRecordAfter("dev", "difficulty", "2").GetProperty("baseAdaptativeLevel").GetInt32());
+    }
+
+    private JsonElement SavedRecordAfter(params string[] args)
+    {
+        Assert.Equal(0, Run([.. args, "--data-dir", dir]).Code);
+        return SavedRecord();
     }
 
     [Fact]
