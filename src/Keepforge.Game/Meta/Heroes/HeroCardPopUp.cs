@@ -99,7 +99,7 @@ public sealed class HeroCardPopUp : Component
                 HeroTexts.Stat("LEVEL", HeroTexts.Number(hero.level)),
                 HeroTexts.Stat("ATTACK RANGE", Short(HeroStats.AttackRange(hero, engine))),
                 HeroTexts.Stat("CRIT DAMAGE", Short(HeroStats.CriticalDamage(hero, hero.stars, engine)) + "%"),
-                HeroTexts.Stat("ULT CHARGUE", HeroTexts.Number(HeroStats.UltimateTicksNeeded(hero, engine))));
+                HeroTexts.Stat("ULT CHARGE", HeroTexts.Number(HeroStats.UltimateTicksNeeded(hero, engine))));
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class HeroCardPopUpTests
             Stat("LEVEL", "3"),
             Stat("ATTACK RANGE", "6"),
             Stat("CRIT DAMAGE", "110.3%"),
-            Stat("ULT CHARGUE", "18")), popUp.statsRightTxt!.Text);
+            Stat("ULT CHARGE", "18")), popUp.statsRightTxt!.Text);
         Assert.Equal("Lioner", popUp.heroCardAdapter!.cardTitleTxt!.Text);
         Assert.Equal("40/100", popUp.heroCardAdapter.cardNumTxt!.Text);
     }
