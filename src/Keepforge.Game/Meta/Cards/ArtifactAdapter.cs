@@ -8,7 +8,7 @@ namespace Keepforge.Game.Meta.Cards;
 /// <summary>One owned artifact: its name, what it does, its level and the investment currency for the next.</summary>
 public sealed class ArtifactAdapter : Component
 {
-    public Color maxLevelColor = new(0.3f, 0.62f, 0.32f);
+    public Color maxLevelColor = new(0.45f, 0.9f, 0.5f);
     public UiLabel? titleTxt, levelTxt, desciptionTxt, priceTxt;
     public UiImage? artifactImg, adapterBGImg, textBGIMG, curencyImg;
 
@@ -28,9 +28,10 @@ public sealed class ArtifactAdapter : Component
             desciptionTxt.Text = artifact.description;
         var maxed = artifact.IsMaxLevel();
         if (priceTxt is not null)
+        {
             priceTxt.Text = maxed ? CardTexts.Max : CardTexts.Price(artifact.GetCost());
-        if (curencyImg is not null)
-            curencyImg.Color = maxed ? maxLevelColor : Color.White;
+            priceTxt.Color = maxed ? maxLevelColor : Color.White;
+        }
         if (levelTxt is not null)
             levelTxt.Text = CardTexts.ArtifactLevel(artifact.level, artifact.maxLevel);
         if (artifactImg is not null && pictures?.Invoke(artifact) is { } picture)

@@ -58,7 +58,7 @@ public sealed class ArtifactLV : Component
     private void UpdateCurrency()
     {
         if (currencyTxt is not null)
-            currencyTxt.Text = CardTexts.Number(SEngine.Instance.GetInvestmentCurrency());
+            currencyTxt.Text = CardTexts.Icon + " " + CardTexts.Number(SEngine.Instance.GetInvestmentCurrency());
     }
 
     private void OnUpgradeClick(ArtifactSO artifact, ArtifactAdapter tile)
