@@ -32,27 +32,29 @@ public sealed class PassiveCardScreenTests
     }
 
     [Theory]
-    // last completed story level, prestige, whether the shop's passives button opens the list
-    [InlineData(19, 1, false)]
-    [InlineData(20, 1, true)]
-    [InlineData(3, 2, true)]
-    public void The_shops_passives_button_opens_the_list_from_level_twenty_or_with_prestige(int last, int prestige, bool opens)
+    // shop category, last completed story level, prestige, the view it opens (or null: refused with the toast)
+    [InlineData(MenuLandingCode.CategoryPassives, 19, 1, null)]
+    [InlineData(MenuLandingCode.CategoryPassives, 20, 1, MenuGraphTable.PassiveCardsView)]
+    [InlineData(MenuLandingCode.CategoryPassives, 3, 2, MenuGraphTable.PassiveCardsView)]
+    [InlineData(MenuLandingCode.CategoryFortress, 14, 1, null)]
+    [InlineData(MenuLandingCode.CategoryFortress, 15, 1, MenuGraphTable.FortressSkillsView)]
+    [InlineData(MenuLandingCode.CategoryFortress, 0, 2, MenuGraphTable.FortressSkillsView)]
+    public void The_shops_category_buttons_open_at_their_level_or_with_prestige_and_back_leads_home(int category, int last, int prestige, string? view)
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: last, prestigeLevel: prestige);
-        OpenCards(menu);
-        if (opens)
-        {
-            Assert.Equal(MenuGraphTable.PassiveCardsView, menu.Graph.CurrentView);
-            menu.PressBack();
-            Assert.Equal(MenuEvents.ShopView, menu.Graph.CurrentView);
-            menu.PressBack();
-            Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
-        }
-        else
+        menu.Tap("mainBtnImgSHOP");
+        menu.Tap("shopCategory" + category + "Btn");
+        if (view is null)
         {
             Assert.Equal(MenuEvents.ShopView, menu.Graph.CurrentView);
-            Assert.Equal("Unlocks at 20", menu.Toast.Text);
+            Assert.Equal("Unlocks at " + (category == MenuLandingCode.CategoryPassives ? 20 : 15), menu.Toast.Text);
+            return;
         }
+        Assert.Equal(view, menu.Graph.CurrentView);
+        menu.PressBack();
+        Assert.Equal(MenuEvents.ShopView, menu.Graph.CurrentView);
+        menu.PressBack();
+        Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
     }
 
     [Fact]
