@@ -153,5 +153,11 @@ public sealed class PassiveCardScreenTests
         Assert.All(List(menu).Adapters[0].starImgs, s => Assert.Equal(List(menu).Adapters[0].starExtraColor, s.Color));
         popUp.IncreaseStars();
         Assert.Equal(CardTexts.StarsAtMaximum, menu.Toast.Text);
+
+        // The pop-up's own card tells what it does, as the list's tiles do.
+        menu.Tap(popUp.cardAdapter!.Transform.Find("frontGO")!.Find("cardDecBtn")!.GameObject.GetComponent<UiButton>()!);
+        Assert.True(menu.PopUp.IsShown);
+        Assert.Equal(menu.Engine.GetPassiveCardByID(0)!.desc, menu.PopUp.description!.Text);
+        Assert.False(menu.PopUp.backBtn!.GameObject.ActiveInHierarchy);
     }
 }
