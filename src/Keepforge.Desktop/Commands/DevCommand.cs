@@ -11,11 +11,12 @@ namespace Keepforge.Desktop.Commands;
 /// level, <c>dev story N</c> marks story levels 1 to N as completed and selects level N + 1 (or N with <c>--select N</c>),
 /// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev heroes [A B C]</c> unlocks heroes A, B and C (the first
 /// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
-/// and seats the first three in the empty hero slots. Each marks the tutorial done and saves.</summary>
+/// and seats the first three in the empty hero slots, <c>dev cards</c> opens every passive card, gives four artifacts, gold
+/// and investment currency. Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -91,6 +92,22 @@ public static class DevCommand
                         engine.ChangeActiveHero(free, slot);
                 }
                 output.WriteLine($"every hero is unlocked; the slots hold {string.Join(", ", engine.GetAllActiveHeroes().Select(h => h.title))}");
+                break;
+            case "cards" when args.Count == 1:
+                // Every passive card open at a different star count, a few artifacts owned and gold to spend on both screens.
+                foreach (var card in engine.GetAllPassiveCards())
+                {
+                    if (!card.isUnlocked)
+                        card.Unlock();
+                    card.stars = Math.Min(card.maxStars, 1 + card.id % 10);
+                    card.AddCards(15 + (40 * card.id));
+                    card.CalculateCost();
+                }
+                for (var i = 0; i < 4 && !engine.AreAllArtifactsUnlocked(); i++)
+                    engine.GetAndUnlockNewArtifact();
+                engine.ChangeGold(20000);
+                engine.ChangeInvestmentCurrency(500);
+                output.WriteLine($"every passive card is unlocked; {engine.GetAllActiveArtifacts().Count} artifacts owned; gold {engine.GetGold()}");
                 break;
             case "difficulty" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty) && difficulty is >= 0 and <= 3:
                 engine.SetBaseAdaptativeDifficultyLevel(difficulty);

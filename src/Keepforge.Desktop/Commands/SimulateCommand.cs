@@ -30,6 +30,11 @@ internal static class SimulateCommand
                                   road per run (default off)
           --attempts N            battles a run gives one level before it stops there (default 8)
           --threads N             worker threads (default: every core)
+          --no-spend              keep the gold: buy no fortress skill levels or passive card stars between
+                                  battles (by default, after each battle the player buys the cheapest open
+                                  fortress skill level or passive card star its gold pays for, a card only
+                                  when it holds the cards for its next star, and repeats until none is
+                                  affordable; a tie goes to the skill, then to the lower id)
           --csv FILE              also write the table as CSV to FILE (default none)
           --help                  show this text
 
@@ -113,7 +118,9 @@ internal static class SimulateCommand
         }
         if (o.ContainsKey("fresh"))
             options = options with { Progression = false };
-        var known = new HashSet<string> { "mode", "levels", "then-hard", "skill", "runs", "seed", "attempts", "threads", "fresh", "csv" };
+        if (o.ContainsKey("no-spend"))
+            options = options with { Spending = false };
+        var known = new HashSet<string> { "mode", "levels", "then-hard", "skill", "runs", "seed", "attempts", "threads", "fresh", "no-spend", "csv" };
         if (o.Keys.FirstOrDefault(k => !known.Contains(k)) is { } unknown)
             return (null, $"unknown option --{unknown}");
         return options.Validate() is { } error ? (null, error) : (options, null);

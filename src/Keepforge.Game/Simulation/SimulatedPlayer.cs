@@ -147,7 +147,7 @@ public sealed class SimulatedPlayer : IDisposable
         var score = pilot.Battle?.scoreController;
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
         var won = !timedOut && game.gameIsWon;
-        return new BattleOutcome(
+        var outcome = new BattleOutcome(
             level,
             run,
             attempt,
@@ -162,6 +162,10 @@ public sealed class SimulatedPlayer : IDisposable
             GeneralLevelAfter: engine.GetGeneralIntLevel(),
             Recorded: won && IsRecorded(engine, level, isHard),
             Hard: isHard);
+        // Between battles the player goes shopping; what a battle paid is counted before that.
+        if (options.Spending && BonusShopper.SpendAfterBattle(engine) > 0)
+            SaveEngine.Instance.Save();
+        return outcome;
     }
 
     /// <summary>Whether the save's record of a ladder holds a level.</summary>

@@ -13,7 +13,8 @@ public static class RewardLedger
     public static int FortressSkillLevel(int id)
     {
         var skill = SEngine.Instance.fortressSkills is { } all ? Array.Find(all, s => s.id == id) : null;
-        return skill is { isUnlocked: true } ? skill.level : 0;
+        // Asked afresh: story progress since the menu last looked may have opened the skill.
+        return skill is not null && skill.IsUnlocked() ? skill.level : 0;
     }
 
     public static int PassiveCardStars(int id)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
@@ -14,7 +15,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <remarks>
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
-/// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card).
+/// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
+/// card), skills, artifacts.
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -25,6 +27,7 @@ public sealed class MenuDeveloperOptions : Component
     public MainUIManager? mainUIManager;
     public UiStateGraph? graph;
     public HeroScreenViews? heroes;
+    public CardScreenViews? cards;
 
     private string? screen;
     private int frame;
@@ -100,6 +103,21 @@ public sealed class MenuDeveloperOptions : Component
                 graph.SendEvent(MenuGraphTable.OpenHeroes);
                 if (SEngine.Instance.GetUnlockedHeroes().FirstOrDefault() is { } hero)
                     heroes?.CardPopUp.ShowCard(hero);
+                break;
+            case "cards":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "cardpopup":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture));
+                if (SEngine.Instance.GetUnLockedPassives().FirstOrDefault() is { } card)
+                    cards?.CardPopUp.ShowCard(card);
+                break;
+            case "skills":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryFortress.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "artifacts":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                graph.SendEvent(MenuGraphTable.OpenArtifacts);
                 break;
         }
     }

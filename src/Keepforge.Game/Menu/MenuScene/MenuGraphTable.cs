@@ -36,6 +36,20 @@ public static class MenuGraphTable
     /// <summary>The card pop-up, over the heroes screen.</summary>
     public const string HeroPopUpView = "HeroPopUp";
 
+    /// <summary>The passive card list, the shop's passives category.</summary>
+    public const string PassiveCardsView = "PassiveCards";
+
+    /// <summary>The passive card pop-up, over the card list.</summary>
+    public const string PassivePopUpView = "PassivePopUp";
+
+    /// <summary>The fortress skill list, the shop's fortress category.</summary>
+    public const string FortressSkillsView = "FortressSkills";
+
+    /// <summary>The owned artifacts, opened from the investments screen.</summary>
+    public const string ArtifactsView = "Artifacts";
+
+    public const string OpenArtifacts = "OpenArtifacts";
+
     /// <summary>The main menu's heroes board.</summary>
     public const string OpenHeroes = "OpenHeroes";
 
@@ -49,6 +63,7 @@ public static class MenuGraphTable
     [
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
+        PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -64,6 +79,9 @@ public static class MenuGraphTable
         new(MenuEvents.OptionsView, MenuEvents.MainView),
         // The card list and the card pop-up step back to wherever they were opened from.
         new(HeroesView, MenuEvents.MainView),
+        new(PassiveCardsView, MenuEvents.ShopView),
+        new(FortressSkillsView, MenuEvents.ShopView),
+        new(ArtifactsView, MenuEvents.InvestView),
     ];
 
     /// <summary>
@@ -130,6 +148,10 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryHeroes.ToString(CultureInfo.InvariantCulture), HeroesView),
             new(any, Screen(G.SHOP_HERO_LIST), HeroListView),
             new(any, Screen(G.SHOP_HERO_POP_UP), HeroPopUpView),
+            new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryFortress.ToString(CultureInfo.InvariantCulture), FortressSkillsView),
+            new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture), PassiveCardsView),
+            new(any, Screen(G.SHOP_PASSIVE_POP_UP), PassivePopUpView),
+            new(MenuEvents.InvestView, OpenArtifacts, ArtifactsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
@@ -137,13 +159,13 @@ public static class MenuGraphTable
         // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
         string[] shop =
         [
-            MenuEvents.GoChest, MenuEvents.PremiumShop, Screen(G.OPEN_CHEST), Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.PREMIUM_POP_UP),
+            MenuEvents.GoChest, MenuEvents.PremiumShop, Screen(G.OPEN_CHEST), Screen(G.PREMIUM_POP_UP),
             Screen(G.RANDOM_REWARD_AD_POP_UP),
         ];
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
         for (var category = 0; category < ShopCategories; category++)
         {
-            if (category != MenuLandingCode.CategoryHeroes)
+            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives))
                 list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         }
         string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];

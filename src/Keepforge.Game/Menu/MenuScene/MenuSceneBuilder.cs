@@ -1,6 +1,7 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -96,6 +97,14 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(heroes.PopUpBack);
         graph.BindBack(heroes.ListBack);
         graph.BindBack(heroes.SlotsBack);
+        var cardServices = new CardScreenServices(toast, popUp, menuAudio, main);
+        var cards = CardScreens.Build(canvas, cardServices);
+        CardMenuEntries.AddToShop(shopView, graph, cardServices);
+        CardMenuEntries.AddToInvestments(investView, graph, cardServices);
+        graph.BindBack(cards.PopUpBack);
+        graph.BindBack(cards.PassivesBack);
+        graph.BindBack(cards.SkillsBack);
+        graph.BindBack(cards.ArtifactsBack);
         // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
@@ -120,6 +129,10 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.HeroesView] = [heroes.Slots, heroes.Stands],
             [MenuGraphTable.HeroListView] = [heroes.List],
             [MenuGraphTable.HeroPopUpView] = [heroes.Slots, heroes.Stands, heroes.PopUp],
+            [MenuGraphTable.PassiveCardsView] = [cards.Passives],
+            [MenuGraphTable.PassivePopUpView] = [cards.Passives, cards.PassivePopUp],
+            [MenuGraphTable.FortressSkillsView] = [cards.Skills],
+            [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -150,5 +163,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.mainUIManager = main;
         developer.graph = graph;
         developer.heroes = heroes;
+        developer.cards = cards;
     }
 }

@@ -15,6 +15,8 @@ public static class MenuLandingCode
     public const int CategoryChests = 0;
     public const int CategoryPremium = 1;
     public const int CategoryHeroes = 3;
+    public const int CategoryFortress = 4;
+    public const int CategoryPassives = 5;
     public const int PremiumCurrency = 2;
     public const int PremiumPowerUps = 3;
 

@@ -34,7 +34,7 @@ public partial class PassiveSO : ISavedEntry<PassiveGameData>
         stars = data.stars;
         numCards = data.numCards;
         isUnlocked = data.isUnlocked;
-        upgradeStarsCost = stars >= 0 && stars < StarGoldPrices.Length ? StarGoldPrices[stars] : 5000;
+        CalculateCost();
     }
 
     public PassiveGameData GetData() => new() { id = id, stars = stars, numCards = numCards, isUnlocked = isUnlocked };
