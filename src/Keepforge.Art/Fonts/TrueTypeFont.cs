@@ -34,6 +34,8 @@ public static class TrueTypeFont
 
     public static unsafe Font? TryCreate(byte[] data, string name, int pixelHeight)
     {
+        if (!FontFileCheck.IsSound(data))
+            return null;
         stbtt_fontinfo? info;
         try
         {

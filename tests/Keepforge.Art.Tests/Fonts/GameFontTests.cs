@@ -78,4 +78,21 @@ public class GameFontTests
             File.Delete(junk);
         }
     }
+
+    /// <summary>A cut or foreign file never reaches the rasteriser, which would read past its end; the whole file does.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(200)]
+    [InlineData(-2)]
+    [InlineData(-1)]
+    public void A_font_file_cut_short_is_refused_before_it_is_read(int keep)
+    {
+        var whole = File.ReadAllBytes(GameFonts.NormalFontPath);
+        var length = keep switch { -2 => whole.Length / 2, -1 => whole.Length * 3 / 4, _ => keep };
+        Assert.True(FontFileCheck.IsSound(whole));
+        Assert.False(FontFileCheck.IsSound(whole.AsSpan(0, length)));
+        Assert.Null(TrueTypeFont.TryCreate(whole[..length], "cut", 32));
+    }
 }
