@@ -147,7 +147,7 @@ public sealed class SimulatedPlayer : IDisposable
         var score = pilot.Battle?.scoreController;
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
         var won = !timedOut && game.gameIsWon;
-        return new BattleOutcome(
+        var outcome = new BattleOutcome(
             level,
             run,
             attempt,
@@ -162,6 +162,21 @@ public sealed class SimulatedPlayer : IDisposable
             GeneralLevelAfter: engine.GetGeneralIntLevel(),
             Recorded: won && IsRecorded(engine, level, isHard),
             Hard: isHard);
+        // After the battle has been counted, so the figures of a battle hold only what the battle itself paid.
+        OpenChests(engine);
+        return outcome;
+    }
+
+    /// <summary>The bot's chest policy: every chest it holds is opened as soon as a battle is over, the list's first first.</summary>
+    public static int OpenChests(SEngine engine)
+    {
+        var opened = 0;
+        while (engine.GetUserChests() is [var chest, ..])
+        {
+            engine.ChestOpen(chest);
+            opened++;
+        }
+        return opened;
     }
 
     /// <summary>Whether the save's record of a ladder holds a level.</summary>
