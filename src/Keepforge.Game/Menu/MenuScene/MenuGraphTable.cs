@@ -39,6 +39,14 @@ public static class MenuGraphTable
     /// <summary>The main menu's heroes board.</summary>
     public const string OpenHeroes = "OpenHeroes";
 
+    /// <summary>The chest list; a tapped chest opens on <see cref="OpenChestView"/>.</summary>
+    public const string ChestsView = "Chests";
+
+    public const string OpenChestView = "OpenChest";
+
+    /// <summary>The main menu's chest board.</summary>
+    public const string OpenChests = "OpenChests";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -49,6 +57,7 @@ public static class MenuGraphTable
     [
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
+        ChestsView, OpenChestView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -64,6 +73,7 @@ public static class MenuGraphTable
         new(MenuEvents.OptionsView, MenuEvents.MainView),
         // The card list and the card pop-up step back to wherever they were opened from.
         new(HeroesView, MenuEvents.MainView),
+        new(ChestsView, MenuEvents.MainView),
     ];
 
     /// <summary>
@@ -130,14 +140,18 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryHeroes.ToString(CultureInfo.InvariantCulture), HeroesView),
             new(any, Screen(G.SHOP_HERO_LIST), HeroListView),
             new(any, Screen(G.SHOP_HERO_POP_UP), HeroPopUpView),
+            // The battle's end panel lands on the chest list; a chest tapped there opens on its own screen.
+            new(MenuEvents.MainView, OpenChests, ChestsView),
+            new(any, MenuEvents.GoChest, ChestsView),
+            new(any, Screen(G.OPEN_CHEST), OpenChestView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
-        // The shop, the chests and the random gift are not in this build: every way into them lands on the shop's waiting
+        // The shop and the random gift are not in this build: every way into them lands on the shop's waiting
         // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
         string[] shop =
         [
-            MenuEvents.GoChest, MenuEvents.PremiumShop, Screen(G.OPEN_CHEST), Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.PREMIUM_POP_UP),
+            MenuEvents.PremiumShop, Screen(G.SHOP_PASSIVE_POP_UP), Screen(G.PREMIUM_POP_UP),
             Screen(G.RANDOM_REWARD_AD_POP_UP),
         ];
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));

@@ -1,6 +1,7 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -97,6 +98,10 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(heroes.ListBack);
         graph.BindBack(heroes.SlotsBack);
         // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
+        var chests = ChestScreen.Build(canvas, menuAudio);
+        graph.BindBack(chests.ListBack);
+        // The opening screen's back answers the opening itself, which then returns to the list.
+        host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
@@ -120,6 +125,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.HeroesView] = [heroes.Slots, heroes.Stands],
             [MenuGraphTable.HeroListView] = [heroes.List],
             [MenuGraphTable.HeroPopUpView] = [heroes.Slots, heroes.Stands, heroes.PopUp],
+            [MenuGraphTable.ChestsView] = [chests.List],
+            [MenuGraphTable.OpenChestView] = [chests.Open],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -150,5 +157,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.mainUIManager = main;
         developer.graph = graph;
         developer.heroes = heroes;
+        developer.chests = chests;
     }
 }
