@@ -82,9 +82,9 @@ public static class ChestScreen
         var view = View(canvas, "OpenChestView");
         UiFactory.Rect(view.Transform, "chestBackdrop", new Color(0.07f, 0.06f, 0.09f), raycastTarget: false).RectTransform.Stretch();
         // A touch anywhere the screen's buttons do not cover moves the opening on.
-        var (tap, tapImage, _) = Look.Button(view.Transform, "chestTouchArea", "", new Color(0, 0, 0, 0), 10);
-        tap.GetComponent<RectTransform>()!.Stretch();
-        tapImage.Color = new Color(0, 0, 0, 0);
+        var tapArea = UiFactory.Rect(view.Transform, "chestTouchArea", new Color(0, 0, 0, 0), raycastTarget: true);
+        tapArea.RectTransform.Stretch();
+        var tap = tapArea.GameObject.AddComponent<UiButton>();
         var manager = view.AddComponent<ChestManager>();
         manager.menuAudio = audio;
         tap.OnClick += manager.InputReceived;
@@ -98,7 +98,7 @@ public static class ChestScreen
         var stage = stageGo.AddComponent<ChestStage>();
         var glow = UiFactory.Rect(stageGo.Transform, "chestGlowOrbFX", new Color(1f, 0.92f, 0.6f, 0.35f));
         glow.RectTransform.Place(ChestStage.Body.X - 60, ChestStage.Body.Y - 260, ChestStage.Body.W + 120, 360);
-        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 1f, 0.85f, 0.18f));
+        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.95f, 0.75f, 0.08f));
         burst.RectTransform.Place(0, 200, 1080, 1300);
         var body = UiFactory.Rect(stageGo.Transform, "chestBody", Color.White);
         var lid = UiFactory.Rect(stageGo.Transform, "chestLid", Color.White);
@@ -122,7 +122,7 @@ public static class ChestScreen
         manager.rewardImg = rewardImg;
 
         var info = UiFactory.Node("chestRewardInfoCanvas", view.Transform);
-        info.GetComponent<RectTransform>()!.Place(90, 780, 900, 260);
+        info.GetComponent<RectTransform>()!.Place(90, 1370, 900, 260);
         var title = Look.Label(info.Transform, "titleOpenTxt", "", 60, vertical: VerticalAlignment.Middle);
         title.RectTransform.TopRow(0, 150);
         var earned = Look.Label(info.Transform, "earnedTxt", "", 48, vertical: VerticalAlignment.Middle);
