@@ -77,8 +77,10 @@ public sealed class ChestScreenTests
             }
             if (manager.chestState == ChestManager.CHEST_PREPARE_TO_EXIT)
                 break;
+            // The last reward may reach the front while the test waits: then the touch would close the chest.
             menu.Seconds(RewardWait(manager));
-            menu.Tap("chestTouchArea");
+            if (manager.chestState != ChestManager.CHEST_PREPARE_TO_EXIT)
+                menu.Tap("chestTouchArea");
         }
         Assert.Equal(ChestManager.CHEST_PREPARE_TO_EXIT, manager.chestState);
         Assert.Equal(paid, shown);
