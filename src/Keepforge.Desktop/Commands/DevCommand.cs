@@ -16,7 +16,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -112,6 +112,12 @@ public static class DevCommand
             case "difficulty" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty) && difficulty is >= 0 and <= 3:
                 engine.SetBaseAdaptativeDifficultyLevel(difficulty);
                 output.WriteLine($"the base difficulty is {difficulty} (0 easy, 1 normal, 2 hard, 3 very hard); the menu no longer asks");
+                break;
+            case "chests" when args.Count == 1:
+                // One chest of every kind, so the list and each chest's look can be checked at once.
+                foreach (var rarity in Enum.GetValues<Rarity>())
+                    engine.AddChest(rarity);
+                output.WriteLine($"the player holds {engine.GetUserChests().Length} chests: {string.Join(", ", engine.GetUserChests().Select(c => c.rarity))}");
                 break;
             default:
                 errors.WriteLine(Usage);

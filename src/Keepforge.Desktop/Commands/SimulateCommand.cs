@@ -16,6 +16,8 @@ internal static class SimulateCommand
 
         Each run is one player's road through the levels on one save: a level is played until it is won, up to the
         number of attempts, and a level the run cannot pass ends its road. The player's own save is never touched.
+        After every battle the bot opens every chest it holds, in the chest list's order, and keeps what they pay;
+        the table's rewards count only what the battles themselves paid.
 
         Options:
           --mode story|hard       the ladder to play (default story)

@@ -162,10 +162,24 @@ public sealed class SimulatedPlayer : IDisposable
             GeneralLevelAfter: engine.GetGeneralIntLevel(),
             Recorded: won && IsRecorded(engine, level, isHard),
             Hard: isHard);
-        // Between battles the player goes shopping; what a battle paid is counted before that.
+        // After the battle has been counted, so the figures of a battle hold only what the battle itself paid: the player
+        // opens its chests, then goes shopping with what they and the battle gave.
+        OpenChests(engine);
         if (options.Spending && BonusShopper.SpendAfterBattle(engine) > 0)
             SaveEngine.Instance.Save();
         return outcome;
+    }
+
+    /// <summary>The bot's chest policy: every chest it holds is opened as soon as a battle is over, the list's first first.</summary>
+    public static int OpenChests(SEngine engine)
+    {
+        var opened = 0;
+        while (engine.GetUserChests() is [var chest, ..])
+        {
+            engine.ChestOpen(chest);
+            opened++;
+        }
+        return opened;
     }
 
     /// <summary>Whether the save's record of a ladder holds a level.</summary>

@@ -3,6 +3,7 @@ using Keepforge.Art.Sprites;
 using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
@@ -84,10 +85,25 @@ public static class EndPanel
             score.adapters[i] = tile;
         }
 
-        score.chestRarImg = Look.Label(panel.Transform, "chestRarImg", "", 44);
+        // The earned chest: a tap on it goes to the chest list with the chest waiting there.
+        var (chestBtn, chestFill, _) = Look.Button(panel.Transform, "chestParent", "", Look.WellFill, 10);
+        chestBtn.GetComponent<RectTransform>()!.Place(40, 1084, 840, 72);
+        chestFill.Color = Look.WellFill;
+        chestBtn.OnClick += game.GoToChest;
+        var attention = chestBtn.GameObject.AddComponent<ChestAttention>();
+        var chestPicture = UiFactory.Rect(chestBtn.Transform, "chestModel", Color.White);
+        chestPicture.RectTransform.Place(40, 6, 84, 60);
+        var chestLid = UiFactory.Rect(chestPicture.Transform, "chestLid", Color.White);
+        chestLid.RectTransform.Place(-4, -4, 92, 18);
+        var chestLock = UiFactory.Rect(chestPicture.Transform, "chestLock", StarGold);
+        chestLock.RectTransform.Place(34, 16, 16, 20);
+        (attention.picture, attention.lid) = (chestPicture, chestLid);
+        score.chestParent = chestBtn.GameObject;
+        score.chestAttention = attention;
+        score.chestRarImg = Look.Label(chestBtn.Transform, "chestRarImg", "", 44, vertical: VerticalAlignment.Middle);
         score.chestRarImg.Color = StarGold;
-        score.chestRarImg.RectTransform.Place(40, 1090, 840, 60);
-        score.chestRarImg.GameObject.SetActive(false);
+        score.chestRarImg.RectTransform.Place(140, 0, 680, 72);
+        score.chestParent.SetActive(false);
 
         var (doubleBtn, _, _) = Look.Button(panel.Transform, "doubleRewardAdBtn", DoubleRewardCaption, Look.YesFill);
         doubleBtn.GetComponent<RectTransform>()!.Place(160, 1160, 600, 120);

@@ -1,5 +1,4 @@
 using Keepforge.Game.State;
-using Keepforge.Game.State.SaveData;
 using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Rewards;
@@ -23,18 +22,12 @@ public static class RewardLedger
         return card is { isUnlocked: true } ? card.stars : 0;
     }
 
-    /// <summary>65.99 % common, 25 % uncommon, 8 % rare, 1.01 % legendary.</summary>
-    public static Rarity RandomChestNormalRange(RandomSource random)
-    {
-        var x = random.Range(0f, 100f);
-        if (x < 65.99f)
-            return Rarity.COMMON;
-        if (x < 90.99f)
-            return Rarity.UNCOMMON;
-        if (x < 98.99f)
-            return Rarity.RARE;
-        return Rarity.LEGENDARY;
-    }
+    /// <summary>The battle chest's rarity from an integer roll of 0 to 9999: 65.99 % common, 25 % uncommon, 8 % rare, 1.01 % legendary.</summary>
+    public static Rarity RandomChestNormalRange(RandomSource random) => SEngine.ChestRarityForRoll(random.Range(0, 10000));
 
-    public static void AddChest(Rarity rarity) => SEngine.Instance.gameData?.activeChestGameData.Add(new ChestGameData(rarity));
+    public static void AddChest(Rarity rarity)
+    {
+        if (SEngine.Instance.gameData is not null)
+            SEngine.Instance.AddChest(rarity);
+    }
 }

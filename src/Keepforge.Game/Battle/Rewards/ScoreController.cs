@@ -4,6 +4,7 @@ using System.Numerics;
 using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services;
 using Keepforge.Game.Services.Ads;
@@ -53,6 +54,7 @@ public sealed class ScoreController : Component, IScoreSeam
     public RectTransform? endGamePanelRT;
     public GameObject? chestParent;
     public UiLabel? chestRarImg;
+    public ChestAttention? chestAttention;
     public UiImage[] starsImg = [];
     public UiSprite? completeStar;
     public UiSlider? generalLvlSlider;
@@ -319,11 +321,13 @@ public sealed class ScoreController : Component, IScoreSeam
             }
         }
         chestParent?.SetActive(true);
+        chestAttention?.Tint(ChestLook.ColorOf(rarity));
         if (chestRarImg is not null)
         {
             chestRarImg.Text = rarity + " CHEST";
             chestRarImg.GameObject.SetActive(true);
         }
+        chestAttention?.Trigger(ChestAttention.AppealAttention);
     }
 
     private IEnumerator StarRoutine()

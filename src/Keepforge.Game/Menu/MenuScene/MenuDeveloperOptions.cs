@@ -2,6 +2,7 @@ using System.Globalization;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.Cards;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
@@ -16,7 +17,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
-/// card), skills, artifacts.
+/// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
+/// once: it is being opened) and chestreward (touched twice: its first reward on show).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -28,6 +30,7 @@ public sealed class MenuDeveloperOptions : Component
     public UiStateGraph? graph;
     public HeroScreenViews? heroes;
     public CardScreenViews? cards;
+    public ChestScreenViews? chests;
 
     private string? screen;
     private int frame;
@@ -118,6 +121,23 @@ public sealed class MenuDeveloperOptions : Component
             case "artifacts":
                 graph.SendEvent(MenuEvents.OpenInvest);
                 graph.SendEvent(MenuGraphTable.OpenArtifacts);
+                break;
+            case "chests":
+                graph.SendEvent(MenuGraphTable.OpenChests);
+                break;
+            case "chestopen" or "chestopening" or "chestreward":
+                graph.SendEvent(MenuGraphTable.OpenChests);
+                if (chests is { } c && SEngine.Instance.GetUserChests() is [var first, ..])
+                {
+                    c.Manager.PrepareChest(first);
+                    if (screen != "chestopen")
+                        c.Manager.InputReceived();
+                    if (screen == "chestreward")
+                    {
+                        c.Manager.nextTimeToReceiveInput = 0;
+                        c.Manager.InputReceived();
+                    }
+                }
                 break;
         }
     }

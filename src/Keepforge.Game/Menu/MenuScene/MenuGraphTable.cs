@@ -53,6 +53,14 @@ public static class MenuGraphTable
     /// <summary>The main menu's heroes board.</summary>
     public const string OpenHeroes = "OpenHeroes";
 
+    /// <summary>The chest list; a tapped chest opens on <see cref="OpenChestView"/>.</summary>
+    public const string ChestsView = "Chests";
+
+    public const string OpenChestView = "OpenChest";
+
+    /// <summary>The main menu's chest board.</summary>
+    public const string OpenChests = "OpenChests";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -64,6 +72,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
+        ChestsView, OpenChestView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -82,6 +91,7 @@ public static class MenuGraphTable
         new(PassiveCardsView, MenuEvents.ShopView),
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
+        new(ChestsView, MenuEvents.MainView),
     ];
 
     /// <summary>
@@ -152,14 +162,18 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture), PassiveCardsView),
             new(any, Screen(G.SHOP_PASSIVE_POP_UP), PassivePopUpView),
             new(MenuEvents.InvestView, OpenArtifacts, ArtifactsView),
+            // The battle's end panel lands on the chest list; a chest tapped there opens on its own screen.
+            new(MenuEvents.MainView, OpenChests, ChestsView),
+            new(any, MenuEvents.GoChest, ChestsView),
+            new(any, Screen(G.OPEN_CHEST), OpenChestView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
-        // The shop, the chests and the random gift are not in this build: every way into them lands on the shop's waiting
+        // The shop and the random gift are not in this build: every way into them lands on the shop's waiting
         // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
         string[] shop =
         [
-            MenuEvents.GoChest, MenuEvents.PremiumShop, Screen(G.OPEN_CHEST), Screen(G.PREMIUM_POP_UP),
+            MenuEvents.PremiumShop, Screen(G.PREMIUM_POP_UP),
             Screen(G.RANDOM_REWARD_AD_POP_UP),
         ];
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));

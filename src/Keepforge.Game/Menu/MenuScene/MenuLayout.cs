@@ -88,6 +88,10 @@ public static class MenuLayout
                 }
             };
         }
+        // The chest board hangs beside the play board, where the player looks first after a battle.
+        var (chests, _, _) = Look.Button(view.Transform, "mainBtnImgCHESTS", "CHESTS", BoardFill, 30);
+        chests.GetComponent<RectTransform>()!.Place(boardX + boardWidth + 20, firstBoard, 150, boardHeight);
+        chests.OnClick += () => { audio.PlayMenuClick1(); graph.SendEvent(MenuGraphTable.OpenChests); };
         main.shopButtonGO = LockOverlay(boards[3], "shopButtonGO", captions[3], out _);
         main.rebirthLockedGO = LockOverlay(boards[4], "rebirthLockedGO", captions[4], out main.rebirthLockedTxt);
         main.eventsLockedGO = LockOverlay(boards[5], "eventsLockedGO", captions[5], out main.eventLockedTxt);

@@ -2,6 +2,7 @@ using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -106,6 +107,10 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(cards.SkillsBack);
         graph.BindBack(cards.ArtifactsBack);
         // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
+        var chests = ChestScreen.Build(canvas, menuAudio);
+        graph.BindBack(chests.ListBack);
+        // The opening screen's back answers the opening itself, which then returns to the list.
+        host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
@@ -133,6 +138,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.PassivePopUpView] = [cards.Passives, cards.PassivePopUp],
             [MenuGraphTable.FortressSkillsView] = [cards.Skills],
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
+            [MenuGraphTable.ChestsView] = [chests.List],
+            [MenuGraphTable.OpenChestView] = [chests.Open],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -164,5 +171,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.graph = graph;
         developer.heroes = heroes;
         developer.cards = cards;
+        developer.chests = chests;
     }
 }

@@ -11,7 +11,7 @@ public sealed class MenuNavigationTests
     [Theory]
     // landing code, view the menu settles on, mode of the island screen where it lands there
     [InlineData(-1, MenuEvents.MainView, null)]
-    [InlineData(0, MenuEvents.ShopView, null)]
+    [InlineData(0, MenuGraphTable.ChestsView, null)]
     [InlineData(1, MenuEvents.ShopView, null)]
     [InlineData(2, MenuEvents.ShopView, null)]
     [InlineData(3, MenuGraphTable.HeroesView, null)]
