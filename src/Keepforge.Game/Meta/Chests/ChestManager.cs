@@ -1,4 +1,5 @@
 using System.Collections;
+using Keepforge.Art.Sprites;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
@@ -229,28 +230,28 @@ public sealed class ChestManager : Component
         switch (reward.type)
         {
             case RewardType.GOLD:
-                Item("GOLD", goldGO, ChestItemLook.Gold);
+                Item("GOLD", goldGO, ChestItemLook.Gold, CurrencyIcons.Gold);
                 break;
             case RewardType.UPGRADE_MATERIAL:
-                Item("UPGRADE MATERIAL", upgradeMaterialGO, ChestItemLook.Material);
+                Item("UPGRADE MATERIAL", upgradeMaterialGO, ChestItemLook.Material, CurrencyIcons.UpgradeMaterial);
                 break;
             case RewardType.HERO_EXPERIENCE:
-                Item("HERO EXPERIENCE", heroExperienceGO, ChestItemLook.Experience);
+                Item("HERO EXPERIENCE", heroExperienceGO, ChestItemLook.Experience, CurrencyIcons.HeroExperience);
                 break;
             case RewardType.DIAMONDS:
-                Item("DIAMONDS", diamondGO, ChestItemLook.Diamond);
+                Item("DIAMONDS", diamondGO, ChestItemLook.Diamond, CurrencyIcons.Diamond);
                 break;
             case RewardType.PASSIVES:
                 var card = engine.passiveCards is { } cards ? Array.Find(cards, c => c.id == reward.idOfReward) : null;
                 newName = card?.title ?? "";
-                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, ChestItemLook.Passive);
+                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, ChestItemLook.Passive, null);
                 break;
             case RewardType.HEROES:
                 newName = engine.GetHeroByID(reward.idOfReward)?.title ?? "";
-                Item("HERO CARD\n" + newName, null, ChestItemLook.Hero);
+                Item("HERO CARD\n" + newName, null, ChestItemLook.Hero, null);
                 break;
             default:
-                Item("SEASONAL CURRENCy", null, ChestItemLook.Gold);
+                Item("SEASONAL CURRENCy", null, ChestItemLook.Gold, null);
                 break;
         }
         if (reward.isNew)
@@ -267,14 +268,18 @@ public sealed class ChestManager : Component
         menuAudio?.PlayGiveRewardClip();
     }
 
-    private void Item(string title, GameObject? interior, Color color)
+    /// <summary>Shows a reward's title and picture: a currency shows its own icon, the one every screen uses for it; a card
+    /// shows its colour until it has a picture of its own.</summary>
+    private void Item(string title, GameObject? interior, Color color, UiSprite? icon)
     {
         SetText(titleOpenTxt, title);
         interior?.SetActive(true);
         foreach (var image in new[] { rewardImg, newRewardImg, passiveImg })
         {
-            if (image is not null)
-                image.Color = color;
+            if (image is null)
+                continue;
+            image.Sprite = icon;
+            image.Color = icon is null ? color : Color.White;
         }
     }
 
