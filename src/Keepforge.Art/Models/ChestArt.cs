@@ -49,6 +49,27 @@ public static class ChestArt
         return (Pieces.Get((kind, level, false)), Pieces.Get((kind, level, true)));
     }
 
+    private static readonly ArtCache<int, Image> Grain = new(kind => GreyGrain(ModelAssembly.Surface(SurfaceKind.Wood, $"chest-wood-{kind}", 64)));
+
+    /// <summary>The wood texture with its hue taken out and its mean brought to white: the grain shows, and the kind's own
+    /// colours (violet, red, blue) stay what they are instead of turning brown.</summary>
+    private static Image GreyGrain(Image wood)
+    {
+        var image = ImageOps.Copy(wood);
+        var px = image.Pixels;
+        var mean = 0f;
+        for (var i = 0; i < px.Length; i += 4)
+            mean += (0.3f * px[i]) + (0.59f * px[i + 1]) + (0.11f * px[i + 2]);
+        mean /= px.Length / 4f;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var l = (0.3f * px[i]) + (0.59f * px[i + 1]) + (0.11f * px[i + 2]);
+            var v = (byte)Math.Clamp(l / Math.Max(mean, 1f) * 235f, 0f, 255f);
+            px[i] = px[i + 1] = px[i + 2] = v;
+        }
+        return image;
+    }
+
     private sealed record Palette(Color Wood, Color Dark, Color Metal, Color Shine, Color Gem, Color Glow);
 
     private static Palette PaletteFor(int kind) => kind switch
@@ -190,7 +211,7 @@ public static class ChestArt
             }
         });
         m.Point(ModelArt.Centre, new Vector3(0, h * 0.6f, 0));
-        var texture = level >= 6 ? ModelAssembly.Surface(SurfaceKind.Wood, $"chest-wood-{kind}", 64) : null;
+        var texture = level >= 6 ? Grain.Get(kind) : null;
         return m.Build(texture, smooth: false, bakedShade: level >= 7 ? 0.3f : 0, shadeHeight: h + hd, uvScale: level >= 6 ? 1.5f : 0);
     }
 }
