@@ -4,6 +4,7 @@ using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Chests;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
@@ -91,13 +92,13 @@ public static class EndPanel
         chestFill.Color = Look.WellFill;
         chestBtn.OnClick += game.GoToChest;
         var attention = chestBtn.GameObject.AddComponent<ChestAttention>();
+        // The presenter's chest sprite, body and lid laid on one square so the picture reads as one chest.
         var chestPicture = UiFactory.Rect(chestBtn.Transform, "chestModel", Color.White);
-        chestPicture.RectTransform.Place(40, 6, 84, 60);
+        chestPicture.RectTransform.Place(36, -14, 96, 96);
         var chestLid = UiFactory.Rect(chestPicture.Transform, "chestLid", Color.White);
-        chestLid.RectTransform.Place(-4, -4, 92, 18);
-        var chestLock = UiFactory.Rect(chestPicture.Transform, "chestLock", StarGold);
-        chestLock.RectTransform.Place(34, 16, 16, 20);
+        chestLid.RectTransform.Stretch();
         (attention.picture, attention.lid) = (chestPicture, chestLid);
+        attention.chestUpgrader = chestBtn.GameObject.AddComponent<ChestUpgrader>();
         score.chestParent = chestBtn.GameObject;
         score.chestAttention = attention;
         score.chestRarImg = Look.Label(chestBtn.Transform, "chestRarImg", "", 44, vertical: VerticalAlignment.Middle);

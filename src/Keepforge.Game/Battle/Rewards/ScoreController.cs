@@ -321,7 +321,7 @@ public sealed class ScoreController : Component, IScoreSeam
             }
         }
         chestParent?.SetActive(true);
-        chestAttention?.Tint(ChestLook.ColorOf(rarity));
+        chestAttention?.Show(rarity);
         if (chestRarImg is not null)
         {
             chestRarImg.Text = rarity + " CHEST";

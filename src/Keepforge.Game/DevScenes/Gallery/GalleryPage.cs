@@ -47,7 +47,21 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                     break;
             }
         }
+        pages.AddRange(ChestPages());
         return [.. pages.OrderBy(Order)];
+    }
+
+    /// <summary>The chest presenter's lists, one page per chest kind, every level of the chest upgrade side by side.</summary>
+    public static IEnumerable<GalleryPage> ChestPages()
+    {
+        foreach (var rarity in Enum.GetValues<State.Rarity>())
+        {
+            var caption = $"upgrade {Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds.Chests} - {Art.Models.ChestArt.MaxLevel} levels";
+            var items = Enumerable.Range(1, Art.Models.ChestArt.MaxLevel)
+                .Select(level => ModelPrefabs.For(Art.Models.ChestArt.Variant((int)rarity, level), ModelRole.Prop))
+                .Select((v, i) => new GalleryItem(i + 1, v.Prefab, v.IsSprite, false));
+            yield return new GalleryPage($"ChestUpgrader.{rarity.ToString().ToLowerInvariant()}ChestModel", caption, ModelRole.Prop, [.. items]);
+        }
     }
 
     /// <summary>A square of floor showing a floor material, tiled as the field would tile it.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Keepforge.Art.Models;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
@@ -11,6 +14,9 @@ public sealed class ChestAttention : Component
 
     public UiImage? picture, lid;
 
+    /// <summary>Where the picture comes from; without one the plainest chest of the kind is shown.</summary>
+    public ChestUpgrader? chestUpgrader;
+
     private float since = float.NegativeInfinity;
 
     public bool Appealing => !float.IsNegativeInfinity(since);
@@ -21,12 +27,21 @@ public sealed class ChestAttention : Component
             since = Host.Time.TimeSinceLevelLoad;
     }
 
-    public void Tint(Platform.Rendering.Color color)
+    /// <summary>Shows the chest of <paramref name="rarity"/> as the chest presenter draws it in the menus: the panel is flat, so it is the presenter's sprite.</summary>
+    public void Show(Rarity rarity)
     {
+        var (body, top) = chestUpgrader?.GetChestSpritePieces(rarity) ?? ChestArt.SpritePieces((int)rarity, 1);
+        var tint = chestUpgrader?.GetChestColor(rarity) ?? Platform.Rendering.Color.White;
         if (picture is not null)
-            picture.Color = color;
+        {
+            picture.Sprite = UiSprite.Whole(body);
+            picture.Color = tint;
+        }
         if (lid is not null)
-            lid.Color = Platform.Rendering.Color.Lerp(color, Platform.Rendering.Color.White, 0.25f);
+        {
+            lid.Sprite = UiSprite.Whole(top);
+            lid.Color = tint;
+        }
     }
 
     protected override void Update()

@@ -6,6 +6,7 @@ using Keepforge.Game.State;
 using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.Timing;
@@ -31,6 +32,7 @@ public sealed class ChestManager : Component
     public GameObject? passiveInteriorGO, goldGO, upgradeMaterialGO, heroExperienceGO, diamondGO;
     public List<UiLabel> textToDissapearWhileOpeningChest = [];
     public ChestStage? stage;
+    public ChestUpgrader? chestUpgrader;
     public MenuAudio? menuAudio;
 
     public int chestState;
@@ -57,7 +59,7 @@ public sealed class ChestManager : Component
         rewardsToShow = [];
         Shown = null;
         stillRewardsToOpen = true;
-        stage?.Show(ChestLook.ColorOf(chest.rarity));
+        stage?.Show(chestUpgrader, chest.rarity);
         chestRewardInfoCanvas?.SetActive(false);
         chestOpenFX?.SetActive(false);
         chestGlowOrbFX?.SetActive(false);

@@ -1,4 +1,5 @@
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -102,8 +103,6 @@ public static class ChestScreen
         burst.RectTransform.Place(0, 200, 1080, 1300);
         var body = UiFactory.Rect(stageGo.Transform, "chestBody", Color.White);
         var lid = UiFactory.Rect(stageGo.Transform, "chestLid", Color.White);
-        var lock_ = UiFactory.Rect(body.Transform, "chestLock", Gold);
-        lock_.RectTransform.Place((ChestStage.Body.W / 2) - 30, 20, 60, 70);
         var item = UiFactory.Node("chestItem", stageGo.Transform);
         var itemImg = Look.RimmedPanel(item, Look.WellFill, Gold, raycastTarget: false);
         var rewardImg = UiFactory.Rect(item.Transform, "rewardImg", Color.White);
@@ -116,6 +115,7 @@ public static class ChestScreen
         _ = itemImg;
         stage.Hide();
         manager.stage = stage;
+        manager.chestUpgrader = stageGo.AddComponent<ChestUpgrader>();
         manager.chestHolderGO = stageGo;
         manager.chestGlowOrbFX = glow.GameObject;
         manager.chestOpenFX = burst.GameObject;

@@ -1,3 +1,6 @@
+using Keepforge.Art.Models;
+using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -9,7 +12,17 @@ public sealed class ChestStage : Component
 {
     public const string Shake = "Shake", Open = "Open", ItemOut = "ItemOut", Advance = "Advance";
 
-    public static readonly (float X, float Y, float W, float H) Body = (340, 1080, 400, 250), Lid = (320, 1000, 440, 90), Item = (390, 440, 300, 300);
+    public static readonly (float X, float Y, float W, float H) Body = (340, 1080, 400, 250), Item = (390, 440, 300, 300);
+
+    /// <summary>The square the chest's pictures fill: the body's foot on the bottom of <see cref="Body"/>, the chest as wide as it.</summary>
+    public static readonly (float X, float Y, float W, float H) Picture = PictureSquare();
+
+    private static (float, float, float, float) PictureSquare()
+    {
+        var size = Body.W * ChestArt.SpriteSize / 100f;
+        var foot = 120f / ChestArt.SpriteSize * size;
+        return (Body.X + (Body.W / 2) - (size / 2), Body.Y + Body.H - foot, size, size);
+    }
 
     public RectTransform? holder, body, lid, item;
     public UiImage? bodyImg, lidImg;
@@ -20,13 +33,26 @@ public sealed class ChestStage : Component
     /// <summary>Seconds the reward takes to fly from the chest to the front.</summary>
     public const float ItemFlight = 1f;
 
-    public void Show(Color color)
+    /// <summary>The chest kind being opened, as the presenter draws it at the chest upgrade's level.</summary>
+    public Rarity Shown { get; private set; }
+
+    public void Show(ChestUpgrader? upgrader, Rarity rarity)
     {
         GameObject.SetActive(true);
+        Shown = rarity;
+        // The screen is a flat canvas, so it shows the presenter's sprite; past the sprite levels its richest sprite stands in.
+        var (bodyPicture, lidPicture) = upgrader?.GetChestSpritePieces(rarity) ?? ChestArt.SpritePieces((int)rarity, 1);
+        var tint = upgrader?.GetChestColor(rarity) ?? Color.White;
         if (bodyImg is not null)
-            bodyImg.Color = color;
+        {
+            bodyImg.Sprite = UiSprite.Whole(bodyPicture);
+            bodyImg.Color = tint;
+        }
         if (lidImg is not null)
-            lidImg.Color = Color.Lerp(color, Color.White, 0.25f);
+        {
+            lidImg.Sprite = UiSprite.Whole(lidPicture);
+            lidImg.Color = tint;
+        }
         shakeFrom = openFrom = itemFrom = float.NegativeInfinity;
         lidOpen = itemAtFront = false;
         item?.GameObject.SetActive(false);
@@ -61,9 +87,9 @@ public sealed class ChestStage : Component
         var shakeT = now - shakeFrom;
         // The chest rattles harder as the two seconds before it opens run out.
         var wobble = shakeT is >= 0 and < 2f ? MathF.Sin(shakeT * 40f) * (6f + (shakeT * 8f)) : 0f;
-        body?.Place(Body.X + wobble, Body.Y, Body.W, Body.H);
+        body?.Place(Picture.X + wobble, Picture.Y, Picture.W, Picture.H);
         var lift = lidOpen ? MathF.Min(1f, (now - openFrom) / 0.25f) : 0f;
-        lid?.Place(Lid.X + wobble, Lid.Y - (lift * 140f), Lid.W, Lid.H);
+        lid?.Place(Picture.X + wobble, Picture.Y - (lift * 140f), Picture.W, Picture.H);
         if (item is null)
             return;
         var t = itemAtFront ? 1f : Math.Clamp((now - itemFrom) / ItemFlight, 0f, 1f);

@@ -8,6 +8,7 @@ public static class PresenterUpgradeIds
     public const int PoisonEffect = 2;
     public const int EnemyModels = 3;
     public const int HeroModelsInBattle = 4;
+    public const int Chests = 5;
     public const int BossModels = 6;
     public const int Background = 7;
     public const int Fortress = 8;

@@ -117,7 +117,11 @@ public sealed class ChestScreenTests
         Assert.True(chest.ActiveInHierarchy);
         var attention = s.Score.chestAttention!;
         Assert.True(attention.Appealing);
-        Assert.Equal(ChestLook.ColorOf(rarity), attention.picture!.Color);
+        // The panel shows the chest presenter's sprite of the earned kind at the chest upgrade's level.
+        var upgrader = attention.chestUpgrader!;
+        Assert.Same(upgrader.GetChestSpritePieces(rarity).Body, attention.picture!.Sprite!.Image);
+        Assert.Same(upgrader.GetChestSpritePieces(rarity).Lid, attention.lid!.Sprite!.Image);
+        Assert.Equal(upgrader.GetChestColor(rarity), attention.picture.Color);
         Assert.Equal(rarity + " CHEST", s.Score.chestRarImg!.Text);
 
         var at = chest.GetComponent<RectTransform>()!.Rect.Center;
