@@ -49,6 +49,18 @@ public static class ChestArt
         return (Pieces.Get((kind, level, false)), Pieces.Get((kind, level, true)));
     }
 
+    private static readonly Lazy<Image> GlowImage = new(() =>
+    {
+        const int size = 128;
+        var canvas = new SpriteCanvas(size, size);
+        var centre = new Vector2(size / 2f, size / 2f);
+        canvas.Fill(Shape.Rect(0, 0, size, size), Paint.Radial(centre, size / 2f, new Color(1f, 0.93f, 0.62f, 0.85f), new Color(1f, 0.85f, 0.4f, 0f)));
+        return canvas.Image;
+    });
+
+    /// <summary>The soft warm light that shows behind a chest as it opens: bright at the centre, gone at the edge.</summary>
+    public static Image Glow => GlowImage.Value;
+
     private static readonly ArtCache<int, Image> Grain = new(kind => GreyGrain(ModelAssembly.Surface(SurfaceKind.Wood, $"chest-wood-{kind}", 64)));
 
     /// <summary>The wood texture with its hue taken out and its mean brought to white: the grain shows, and the kind's own

@@ -1,3 +1,4 @@
+using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
@@ -97,8 +98,9 @@ public static class ChestScreen
         var stageGo = UiFactory.Node("chestHolderGO", view.Transform);
         stageGo.GetComponent<RectTransform>()!.Stretch();
         var stage = stageGo.AddComponent<ChestStage>();
-        var glow = UiFactory.Rect(stageGo.Transform, "chestGlowOrbFX", new Color(1f, 0.92f, 0.6f, 0.35f));
-        glow.RectTransform.Place(ChestStage.Body.X - 60, ChestStage.Body.Y - 260, ChestStage.Body.W + 120, 360);
+        var glow = UiFactory.Rect(stageGo.Transform, "chestGlowOrbFX", Color.White);
+        glow.Sprite = UiSprite.Whole(ChestArt.Glow);
+        glow.RectTransform.Place(ChestStage.Body.X - 160, ChestStage.Body.Y - 420, ChestStage.Body.W + 320, ChestStage.Body.W + 320);
         var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.95f, 0.75f, 0.08f));
         burst.RectTransform.Place(0, 200, 1080, 1300);
         var body = UiFactory.Rect(stageGo.Transform, "chestBody", Color.White);
