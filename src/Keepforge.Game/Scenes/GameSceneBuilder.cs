@@ -133,7 +133,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         textController.ultimateController = ultimate;
         game.powerUpController = battle.AddComponent(new PowerUpController { weaponPlayerController = rig.Weapon, gameController = game, fortress = rig.Fortress });
         // The heroes of the save's slots stand on the battlements; a touch on one reaches it before the floor behind it.
-        battle.AddComponent(new Allies.HeroController
+        var heroes = battle.AddComponent(new Allies.HeroController
         {
             info = Allies.HeroTemplates.Load(host.Resources),
             presentation = presentation,
@@ -155,6 +155,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             ultimateController = ultimate,
             ultimateButton = ultimateButton,
             camera = camera,
+            heroController = heroes,
         });
 
         // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).

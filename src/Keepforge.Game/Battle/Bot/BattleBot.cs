@@ -32,7 +32,6 @@ public sealed class BattleBot : Component
     private readonly Dictionary<GameObject, Sighting> sightings = [];
     private readonly List<GameObject> gone = [];
     private readonly Dictionary<Allies.Hero, float> heroTries = [];
-    private bool heroesLooked;
     private RandomSource random = new(1);
     private bool fingerDown;
     private float lastTouch = float.NegativeInfinity;
@@ -62,6 +61,7 @@ public sealed class BattleBot : Component
         gameController ??= parts.gameController;
         ultimateButton ??= parts.ultimateButton;
         mainCamera ??= parts.camera;
+        heroController ??= parts.heroController;
     }
 
     /// <summary>After a battle, presses play again on the end panel (the window's autoplay goes from battle to battle).</summary>
@@ -257,11 +257,6 @@ public sealed class BattleBot : Component
     {
         if (enemyController is null || enemyController.listaEnemigosActivos.Count == 0)
             return false;
-        if (heroController is null && !heroesLooked)
-        {
-            heroesLooked = true;
-            heroController = Host.FindObjectOfType<Allies.HeroController>();
-        }
         if (heroController is null)
             return false;
         foreach (var hero in heroController.heroList)

@@ -28,6 +28,7 @@ public sealed class BattleParts : Component
     /// <summary>The body on the weapon that a touch fires the ultimate through.</summary>
     public GameObject? ultimateButton;
     public Camera? camera;
+    public Allies.HeroController? heroController;
 
     /// <summary>The parts of the battle a host has loaded, or none outside a battle.</summary>
     public static BattleParts? Of(GameHost host) => host.FindObjectOfType<BattleParts>();
