@@ -1,12 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Spawning;
-using Keepforge.Game.Scenes;
-using Keepforge.Platform.Core;
-using Keepforge.Platform.Hosting;
-using Keepforge.Platform.Storage;
 
 namespace Keepforge.Bench;
 
@@ -19,10 +14,7 @@ namespace Keepforge.Bench;
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
 {
-    private GameHost host = null!;
-    private IDisposable? scope;
-    private string dataDirectory = "";
-    private EnemyController spawner = null!;
+    private CrowdedBattle battle = null!;
 
     [Params(150)]
     public int Enemies { get; set; }
@@ -36,18 +28,22 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("keepforge-bench-").FullName;
-        var backend = new HeadlessBackend(1f / 60f);
-        host = new GameHost(backend, new HostOptions
+        battle = new CrowdedBattle(Enemies, SlotHeroes);
+        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null, battle.Spawner.presentation);
+        shot.speed = 0.2f;
+        for (var i = 0; i < Projectiles; i++)
         {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = dataDirectory,
-            LogToConsole = false,
-            RandomSeed = 7,
-        });
-        scope = host.MakeCurrent();
-        host.Preferences.SetInt(Keepforge.Game.Battle.Modes.StoryModeController.StoryLevelKey, 50);
-        GameScenes.RegisterAll(host);
+            var p = shot.Launch(new Vector3(-5f + (i % 11), 1.5f, 12f + (i * 3 % 30)), Quaternion.Identity, 1f);
+            p.SetTimeToDestroy(1e6f);
+        }
+        battle.Backend.Press(new Vector2(540, 900));
+        battle.Host.Step(30);
+        Console.WriteLine($"// battle census after set-up: {Census()}");
+    }
+
+    /// <summary>Puts the benchmark's heroes into the save's slots before the battle is built.</summary>
+    private void SlotHeroes()
+    {
         Keepforge.Game.Persistence.SaveEngine.Instance.LoadGameOffline();
         var engine = Keepforge.Game.State.SEngine.Instance;
         int[] slotted = [.. new[] { 1, 3, 5 }.Take(Heroes)];
@@ -59,49 +55,22 @@ public class BattleFrameBenchmark
         }
         var data = engine.gameData!;
         (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (At(slotted, 0), At(slotted, 1), At(slotted, 2));
-        host.LoadScene(GameSceneBuilder.SceneName);
-        host.Step(2);
-        spawner = host.FindObjectOfType<EnemyController>()!;
-        spawner.canSpawnMoreEnemies = false;
-        foreach (var e in spawner.GetAllActivesEnemies())
-            GameObject.Destroy(e.GameObject);
-        host.Step();
-
-        for (var i = 0; i < Enemies; i++)
-        {
-            var enemy = spawner.SpawnEnemyByIndex(i % 13)!;
-            enemy.Transform.Position = new Vector3(-4f + (i % 9), 0f, 22f + (i * 7 % 26));
-            enemy.ChangeSpeed(0.02f);
-            enemy.AddHp(1e9f);
-        }
-        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null, spawner.presentation);
-        shot.speed = 0.2f;
-        for (var i = 0; i < Projectiles; i++)
-        {
-            var p = shot.Launch(new Vector3(-5f + (i % 11), 1.5f, 12f + (i * 3 % 30)), Quaternion.Identity, 1f);
-            p.SetTimeToDestroy(1e6f);
-        }
-        backend.Press(new Vector2(540, 900));
-        host.Step(30);
-        Console.WriteLine($"// battle census after set-up: {Census()}");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         Console.WriteLine($"// battle census after the run: {Census()}");
-        host.Dispose();
-        scope?.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
+        battle.Dispose();
     }
 
     [Benchmark]
-    public void BattleFrame() => host.Step();
+    public void BattleFrame() => battle.Host.Step();
 
     /// <summary>What the measured frames held: living enemies, projectiles of every kind in flight, and heroes.</summary>
     private (int Enemies, int Projectiles, int Heroes) Census() =>
-        (spawner.listaEnemigosActivos.Count, host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count,
-            host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count);
+        (battle.Spawner.listaEnemigosActivos.Count, battle.Host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count,
+            battle.Host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count);
 
     private static int At(int[] ids, int i) => i < ids.Length ? ids[i] : -1;
 }

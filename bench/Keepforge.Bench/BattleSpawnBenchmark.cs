@@ -1,11 +1,5 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Keepforge.Game.Battle;
-using Keepforge.Game.Battle.Spawning;
-using Keepforge.Game.Scenes;
 using Keepforge.Platform.Core;
-using Keepforge.Platform.Hosting;
-using Keepforge.Platform.Storage;
 
 namespace Keepforge.Bench;
 
@@ -15,49 +9,17 @@ namespace Keepforge.Bench;
 [MemoryDiagnoser]
 public class BattleSpawnBenchmark
 {
-    private GameHost host = null!;
-    private IDisposable? scope;
-    private string dataDirectory = "";
-    private EnemyController spawner = null!;
+    private CrowdedBattle battle = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Directory.CreateTempSubdirectory("keepforge-bench-").FullName;
-        host = new GameHost(new HeadlessBackend(1f / 60f), new HostOptions
-        {
-            ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),
-            DataDirectory = dataDirectory,
-            LogToConsole = false,
-            RandomSeed = 7,
-        });
-        scope = host.MakeCurrent();
-        host.Preferences.SetInt("StoryModeSelected", 50);
-        GameScenes.RegisterAll(host);
-        host.LoadScene(GameSceneBuilder.SceneName);
-        host.Step(2);
-        spawner = host.FindObjectOfType<EnemyController>()!;
-        spawner.canSpawnMoreEnemies = false;
-        foreach (var e in spawner.GetAllActivesEnemies())
-            GameObject.Destroy(e.GameObject);
-        host.Step();
-        for (var i = 0; i < 150; i++)
-        {
-            var enemy = spawner.SpawnEnemyByIndex(i % 13)!;
-            enemy.Transform.Position = new Vector3(-4f + (i % 9), 0f, 22f + (i * 7 % 26));
-            enemy.ChangeSpeed(0.02f);
-            enemy.AddHp(1e9f);
-        }
-        host.Step(30);
+        battle = new CrowdedBattle(150);
+        battle.Host.Step(30);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        scope?.Dispose();
-        Directory.Delete(dataDirectory, recursive: true);
-    }
+    public void Cleanup() => battle.Dispose();
 
     [Benchmark]
     public int SpawnEveryKindAndClear()
@@ -65,12 +27,12 @@ public class BattleSpawnBenchmark
         var made = 0;
         for (var kind = 0; kind < 13; kind++)
         {
-            var enemy = spawner.SpawnEnemyByIndex(kind)!;
-            spawner.listaEnemigosActivos.Remove(enemy);
+            var enemy = battle.Spawner.SpawnEnemyByIndex(kind)!;
+            battle.Spawner.listaEnemigosActivos.Remove(enemy);
             GameObject.Destroy(enemy.GameObject);
             made++;
         }
-        host.Step();
+        battle.Host.Step();
         return made;
     }
 }
