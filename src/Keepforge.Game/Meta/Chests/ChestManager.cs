@@ -232,28 +232,28 @@ public sealed class ChestManager : Component
         switch (reward.type)
         {
             case RewardType.GOLD:
-                Item("GOLD", goldGO, ChestItemLook.Gold, CurrencyIcons.Gold);
+                Item("GOLD", goldGO, CurrencyIcons.Gold);
                 break;
             case RewardType.UPGRADE_MATERIAL:
-                Item("UPGRADE MATERIAL", upgradeMaterialGO, ChestItemLook.Material, CurrencyIcons.UpgradeMaterial);
+                Item("UPGRADE MATERIAL", upgradeMaterialGO, CurrencyIcons.UpgradeMaterial);
                 break;
             case RewardType.HERO_EXPERIENCE:
-                Item("HERO EXPERIENCE", heroExperienceGO, ChestItemLook.Experience, CurrencyIcons.HeroExperience);
+                Item("HERO EXPERIENCE", heroExperienceGO, CurrencyIcons.HeroExperience);
                 break;
             case RewardType.DIAMONDS:
-                Item("DIAMONDS", diamondGO, ChestItemLook.Diamond, CurrencyIcons.Diamond);
+                Item("DIAMONDS", diamondGO, CurrencyIcons.Diamond);
                 break;
             case RewardType.PASSIVES:
                 var card = engine.passiveCards is { } cards ? Array.Find(cards, c => c.id == reward.idOfReward) : null;
                 newName = card?.title ?? "";
-                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, ChestItemLook.Passive, null);
+                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, ChestItemLook.Passive);
                 break;
             case RewardType.HEROES:
                 newName = engine.GetHeroByID(reward.idOfReward)?.title ?? "";
-                Item("HERO CARD\n" + newName, null, ChestItemLook.Hero, null);
+                Item("HERO CARD\n" + newName, null, ChestItemLook.Hero);
                 break;
             default:
-                Item("SEASONAL CURRENCy", null, ChestItemLook.Gold, null);
+                Item("SEASONAL CURRENCy", null, ChestItemLook.Seasonal);
                 break;
         }
         if (reward.isNew)
@@ -270,8 +270,12 @@ public sealed class ChestManager : Component
         menuAudio?.PlayGiveRewardClip();
     }
 
-    /// <summary>Shows a reward's title and picture: a currency shows its own icon, the one every screen uses for it; a card
-    /// shows its colour until it has a picture of its own.</summary>
+    /// <summary>Shows a currency reward's title and its own icon, the one every screen uses for it.</summary>
+    private void Item(string title, GameObject? interior, UiSprite icon) => Item(title, interior, Color.White, icon);
+
+    /// <summary>Shows a reward's title and colour: a card or the seasonal currency, which have no picture of their own yet.</summary>
+    private void Item(string title, GameObject? interior, Color color) => Item(title, interior, color, null);
+
     private void Item(string title, GameObject? interior, Color color, UiSprite? icon)
     {
         SetText(titleOpenTxt, title);
@@ -281,7 +285,7 @@ public sealed class ChestManager : Component
             if (image is null)
                 continue;
             image.Sprite = icon;
-            image.Color = icon is null ? color : Color.White;
+            image.Color = color;
         }
     }
 
@@ -298,13 +302,10 @@ public sealed class ChestManager : Component
     }
 }
 
-/// <summary>The colours of the reward pictures on the chest screen.</summary>
+/// <summary>The colours of the chest screen's rewards that have no picture of their own (currencies show their icons).</summary>
 public static class ChestItemLook
 {
-    public static readonly Color Gold = new(1f, 0.82f, 0.3f);
-    public static readonly Color Material = new(0.55f, 0.75f, 0.95f);
-    public static readonly Color Experience = new(0.5f, 0.9f, 0.5f);
-    public static readonly Color Diamond = new(0.45f, 0.95f, 1f);
+    public static readonly Color Seasonal = new(1f, 0.82f, 0.3f);
     public static readonly Color Passive = new(0.75f, 0.5f, 0.95f);
     public static readonly Color Hero = new(0.95f, 0.45f, 0.4f);
 }
