@@ -25,7 +25,7 @@ public static class App
         }
         if (line.Command == "play")
             return Play(line);
-        if (ContentFaults(line, Game.State.Content.ContentCheck.Run(ContentRoot())))
+        if (ContentIsBroken(line))
             return ContentFaultExitCode;
         return line.Command switch
         {
@@ -60,7 +60,7 @@ public static class App
         if (displayFault is not null)
         {
             // Without a window the faults of the content still come first: they say why the game would not start anyway.
-            if (ContentFaults(line, Game.State.Content.ContentCheck.Run(ContentRoot())))
+            if (ContentIsBroken(line))
                 return ContentFaultExitCode;
             Console.Error.WriteLine(displayFault);
             return 1;
@@ -142,7 +142,12 @@ public static class App
             ? skill
             : 0.8f;
 
-    private static string ContentRoot() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory);
+    // Found once: it is the same folder for the whole run, and finding it walks up the folders.
+    private static readonly Lazy<string> ContentRootLazy = new(() => ResourceLoader.FindContentRoot(AppContext.BaseDirectory));
+
+    private static string ContentRoot() => ContentRootLazy.Value;
+
+    private static bool ContentIsBroken(CommandLine line) => ContentFaults(line, Game.State.Content.ContentCheck.Run(ContentRoot()));
 
     public const int ContentFaultExitCode = 3;
 
