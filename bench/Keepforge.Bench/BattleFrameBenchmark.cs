@@ -1,25 +1,39 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Spawning;
 
 namespace Keepforge.Bench;
 
-/// <summary>One headless frame of a level-50 battle in the real "Game" scene: 150 living enemies of every kind walking,
-/// 300 enemy projectiles in flight, the fortress firing (the touch held on the field, the weapon at its cadence), and
-/// none or three heroes on the battlements (a mage, an archer and a wave caster, with the whole field in reach) attacking
-/// at their own pace.</summary>
-/// <remarks>Enemies are given health they cannot lose and projectiles fly slowly up the field, so the counts hold for the
-/// whole run; the spawner is stopped so it adds none.</remarks>
+/// <summary>One headless frame of a level-50 battle in the real "Game" scene, fought for real: the crowd walks at its own
+/// speed with its own health, the fortress's weapon fires at its cadence (the touch held on the nearest enemy), none or three
+/// heroes attack, enemies die and pay their rewards, enemy shots fly at the fortress and burst on it, and whatever died or
+/// burst is replaced by the frame's own spawns and shots, so the crowd and the shots in flight hold their counts.</summary>
+/// <remarks>
+/// <para>The fortress is given health it cannot lose, so the battle never ends. Each new enemy comes in at the far end of
+/// the field, each new shot leaves from a point over the crowd towards the walls. The spawner's own timer is stopped: the
+/// measured frame spawns exactly what the fight used up.</para>
+/// <para>The census printed after the set-up and after the run says what the frames held and how much they did.</para>
+/// </remarks>
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
 {
-    private CrowdedBattle battle = null!;
+    private static readonly Quaternion TowardsTheWalls = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    [Params(150)]
+    private CrowdedBattle battle = null!;
+    private EnemyShot shot = null!;
+    private readonly List<BaseProjectile> shots = [];
+    private int spawned;
+    private int launched;
+    private int frames;
+    private int enemiesEver;
+    private int fortressHits;
+
+    [Params(150, 1500)]
     public int Enemies { get; set; }
 
-    [Params(300)]
+    [Params(300, 1000)]
     public int Projectiles { get; set; }
 
     [Params(0, 3)]
@@ -28,16 +42,16 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        battle = new CrowdedBattle(Enemies, SlotHeroes);
-        var shot = EnemyShots.ForKind(EnemyController.CACTUS, null, battle.Spawner.presentation);
-        shot.speed = 0.2f;
-        for (var i = 0; i < Projectiles; i++)
-        {
-            var p = shot.Launch(new Vector3(-5f + (i % 11), 1.5f, 12f + (i * 3 % 30)), Quaternion.Identity, 1f);
-            p.SetTimeToDestroy(1e6f);
-        }
+        battle = new CrowdedBattle(Enemies, SlotHeroes, fight: true);
+        var fortress = battle.Parts.fortress!;
+        fortress.startingHealth = fortress.health = 1e12f;
+        fortress.OnHitReceived += () => fortressHits++;
+        shot = EnemyShots.ForKind(EnemyController.CACTUS, null, battle.Spawner.presentation);
         battle.Backend.Press(new Vector2(540, 900));
-        battle.Host.Step(30);
+        for (var i = 0; i < 120; i++)
+            BattleFrame();
+        enemiesEver = Enemies + spawned;
+        (spawned, launched, frames, fortressHits) = (0, 0, 0, 0);
         Console.WriteLine($"// battle census after set-up: {Census()}");
     }
 
@@ -48,11 +62,7 @@ public class BattleFrameBenchmark
         var engine = Keepforge.Game.State.SEngine.Instance;
         int[] slotted = [.. new[] { 1, 3, 5 }.Take(Heroes)];
         foreach (var hero in engine.heroes!)
-        {
             hero.isUnlocked = slotted.Contains(hero.id);
-            // The enemies stand beyond a hero's normal reach; these heroes reach the whole field so they fight every frame.
-            hero.attackRange = 50f;
-        }
         var data = engine.gameData!;
         (data.idHeroSlot1, data.idHeroSlot2, data.idHeroSlot3) = (At(slotted, 0), At(slotted, 1), At(slotted, 2));
     }
@@ -60,17 +70,57 @@ public class BattleFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// battle census after the run: {Census()}");
+        Console.WriteLine($"// battle census after the run: {Census()}; per measured frame: {spawned / (double)Math.Max(1, frames):0.00} spawns, "
+            + $"{launched / (double)Math.Max(1, frames):0.00} enemy shots, "
+            + $"{fortressHits / (double)Math.Max(1, frames):0.00} hits on the fortress");
         battle.Dispose();
     }
 
     [Benchmark]
-    public void BattleFrame() => battle.Host.Step();
+    public void BattleFrame()
+    {
+        // The player keeps the touch on the enemy nearest the walls, looking again every tenth of a second.
+        if (frames % 6 == 0 && NearestToTheWalls() is { } target)
+            battle.Backend.Move(target);
+        battle.Host.Step();
+        frames++;
+        var enemies = battle.Spawner.listaEnemigosActivos.Count;
+        for (var i = enemies; i < Enemies; i++)
+        {
+            var enemy = battle.Spawner.SpawnEnemyByIndex(spawned % 13);
+            if (enemy is not null)
+                enemy.Transform.Position = new Vector3(-4f + (spawned % 9), 0f, 40f + (spawned * 7 % 12));
+            spawned++;
+            enemiesEver++;
+        }
+        shots.RemoveAll(static s => s.IsDestroyed);
+        while (shots.Count < Projectiles)
+        {
+            shots.Add(shot.Launch(new Vector3(-5f + (launched % 11), 1.5f, 8f + (launched * 3 % 30)), TowardsTheWalls, 1f));
+            launched++;
+        }
+    }
 
-    /// <summary>What the measured frames held: living enemies, projectiles of every kind in flight, and heroes.</summary>
-    private (int Enemies, int Projectiles, int Heroes) Census() =>
-        (battle.Spawner.listaEnemigosActivos.Count, battle.Host.FindObjectsOfType<Keepforge.Game.Battle.Projectiles.BaseProjectile>().Count,
-            battle.Host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count);
+    private Vector2? NearestToTheWalls()
+    {
+        var enemies = battle.Spawner.listaEnemigosActivos;
+        var best = -1;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (best < 0 || enemies[i].Transform.Position.Z < enemies[best].Transform.Position.Z)
+                best = i;
+        }
+        if (best < 0)
+            return null;
+        var point = battle.Parts.camera!.WorldToScreenPoint(enemies[best].Transform.Position);
+        return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>What the frames held: living enemies, enemy shots in flight, every projectile, heroes, and the enemies killed so far (or walked out).</summary>
+    private string Census() =>
+        $"enemies {battle.Spawner.listaEnemigosActivos.Count}, enemy shots {shots.Count}, "
+        + $"projectiles {battle.Host.FindObjectsOfType<BaseProjectile>().Count}, heroes {battle.Host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count}, "
+        + $"enemies gone {enemiesEver - battle.Spawner.listaEnemigosActivos.Count}";
 
     private static int At(int[] ids, int i) => i < ids.Length ? ids[i] : -1;
 }
