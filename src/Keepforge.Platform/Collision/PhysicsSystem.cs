@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Input;
@@ -29,8 +30,12 @@ public sealed class PhysicsSystem : HostSystem
     private readonly List<ContactEvent> events = [];
     private readonly List<(Rigidbody Body, Vector3 Push, Vector3 Normal)> pushes = [];
     private readonly int[] ignoredLayers = new int[LayerMask.LayerCount];
-    private Dictionary<ulong, Pair> pairs = [];
-    private Dictionary<ulong, Pair> nextPairs = [];
+    // The pairs touching at the last step, by key, with the step that last saw each; and the same pairs in the order they
+    // were found, so the exits of a step go out in a stable order.
+    private readonly Dictionary<ulong, int> pairs = [];
+    private List<Pair> touching = [];
+    private List<Pair> nextTouching = [];
+    private int stepStamp;
     private int nextId = 1;
     private int sweepAxis = -1;
 
@@ -42,7 +47,7 @@ public sealed class PhysicsSystem : HostSystem
     public int ColliderCount => colliders.Count;
 
     /// <summary>Pairs overlapping at the last step.</summary>
-    public int PairCount => pairs.Count;
+    public int PairCount => touching.Count;
 
     public override void BeforeUpdate() => Step(Host.Time.DeltaTime);
 
@@ -234,7 +239,9 @@ public sealed class PhysicsSystem : HostSystem
         else
             InsertionSort(sweepList);
 
-        nextPairs.Clear();
+        // One look-up per touching pair: a pair seen before only has its stamp renewed.
+        var stamp = ++stepStamp;
+        nextTouching.Clear();
         var count = sweepList.Count;
         for (var i = 0; i < count; i++)
         {
@@ -256,22 +263,26 @@ public sealed class PhysicsSystem : HostSystem
                     normal = -normal;
                 var key = ((ulong)(uint)first.WorldId << 32) | (uint)second.WorldId;
                 var trigger = a.IsTrigger || b.IsTrigger;
-                nextPairs[key] = new Pair(first, second, first.WorldId, second.WorldId, trigger);
-                if (!pairs.Remove(key))
+                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
+                seen = stamp;
+                nextTouching.Add(new Pair(first, second, first.WorldId, second.WorldId, trigger, key));
+                if (!known)
                     events.Add(new ContactEvent(first, second, trigger, Enter: true));
                 if (!trigger)
                     QueuePush(first, second, normal, depth, 1f - fraction);
             }
         }
 
-        // What is left of the old pairs has stopped overlapping, or lost a collider (which ends it quietly).
-        foreach (var pair in pairs.Values)
+        // The old pairs this step did not see have stopped overlapping, or lost a collider (which ends it quietly).
+        foreach (var pair in touching)
         {
+            if (pairs[pair.Key] == stamp)
+                continue;
+            pairs.Remove(pair.Key);
             if (pair.A.WorldId == pair.IdA && pair.B.WorldId == pair.IdB)
                 events.Add(new ContactEvent(pair.A, pair.B, pair.Trigger, Enter: false));
         }
-        pairs.Clear();
-        (pairs, nextPairs) = (nextPairs, pairs);
+        (touching, nextTouching) = (nextTouching, touching);
     }
 
     /// <summary>Whether two colliders touch now or touched on the way here, at a <paramref name="fraction"/> of the step's motion.</summary>
@@ -447,7 +458,7 @@ public sealed class PhysicsSystem : HostSystem
 
     private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    private readonly record struct Pair(Collider A, Collider B, int IdA, int IdB, bool Trigger);
+    private readonly record struct Pair(Collider A, Collider B, int IdA, int IdB, bool Trigger, ulong Key);
 
     private readonly record struct ContactEvent(Collider A, Collider B, bool Trigger, bool Enter);
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Keepforge.Platform.Core;
 
@@ -12,7 +13,9 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] particles = new Particle[64];
+    // Taken from the shared pool when the first particle is born and given back when the system goes, because short-lived
+    // effects (an impact, a death) come and go many times a second in a crowded battle.
+    private Particle[] particles = [];
     private int count;
     private double cycleTime;
     private double emittedByRate;
@@ -191,6 +194,12 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     protected override void OnDisable() => Host.State<RendererRegistry>().Remove(this);
 
+    protected override void OnDestroy()
+    {
+        count = 0;
+        ReturnParticles();
+    }
+
     private void Age(float dt)
     {
         var pull = (new Vector3(0f, -Gravity * GravityModifier, 0f) + Acceleration) * dt;
@@ -301,7 +310,18 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     private void EnsureCapacity(int needed)
     {
-        if (needed > particles.Length)
-            Array.Resize(ref particles, Math.Max(needed, particles.Length * 2));
+        if (needed <= particles.Length)
+            return;
+        var bigger = ArrayPool<Particle>.Shared.Rent(Math.Max(needed, Math.Max(32, particles.Length * 2)));
+        Array.Copy(particles, bigger, count);
+        ReturnParticles();
+        particles = bigger;
+    }
+
+    private void ReturnParticles()
+    {
+        if (particles.Length > 0)
+            ArrayPool<Particle>.Shared.Return(particles);
+        particles = [];
     }
 }
