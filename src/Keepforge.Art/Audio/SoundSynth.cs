@@ -40,7 +40,104 @@ public static class SoundSynth
             var dryEnd = recipe.Layers.Count == 0 ? 0 : (int)Math.Ceiling(recipe.Layers.Max(l => l.End) * rate);
             mix = mix[..AudibleLength(mix, Math.Min(dryEnd, mix.Length))];
         }
-        return Finish(mix, recipe.Drive, recipe.Peak);
+        return recipe.Loudness is { } loudness
+            ? Master(mix, recipe.Drive, loudness, recipe.Peak > 0 ? recipe.Peak : 0.89, rate)
+            : Finish(mix, recipe.Drive, recipe.Peak);
+    }
+
+    /// <summary>Fade-in and fade-out lengths of a mastered sound: short enough to keep an attack sharp.</summary>
+    internal const double FadeInSeconds = 0.002;
+
+    internal const double FadeOutSeconds = 0.006;
+
+    internal const double LoudnessWindowSeconds = 0.4;
+
+    /// <summary>Saturates, filters out any offset, brings the loudest 400 ms to <paramref name="loudnessDb"/>, rounds off
+    /// the peaks under <paramref name="ceiling"/> and fades both ends.</summary>
+    internal static float[] Master(Span<double> mix, double drive, double loudnessDb, double ceiling, int rate)
+    {
+        if (drive > 0)
+        {
+            var norm = Math.Tanh(1 + drive);
+            for (var i = 0; i < mix.Length; i++)
+                mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
+        }
+        RemoveOffset(mix, rate);
+        var loudest = LoudestWindowRms(mix, rate);
+        var gain = loudest > 1e-9 ? Math.Pow(10, loudnessDb / 20) / loudest : 1;
+        // Soft knee: below it the wave is untouched; above it the wave bends towards the ceiling without ever flattening.
+        var knee = ceiling * 0.7;
+        var room = ceiling - knee;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            var x = mix[i] * gain;
+            var a = Math.Abs(x);
+            if (a > knee)
+                x = Math.CopySign(knee + room * Math.Tanh((a - knee) / room), x);
+            mix[i] = x;
+        }
+        Fade(mix, (int)(FadeInSeconds * rate), (int)(FadeOutSeconds * rate));
+        return ToSamples(mix, 1);
+    }
+
+    /// <summary>A first-order high pass at 20 Hz, run forwards and backwards so it shifts nothing in time, then the last of
+    /// the mean taken out: asymmetric saturation and one-sided pulses leave an offset that speakers only turn into a thump.</summary>
+    internal static void RemoveOffset(Span<double> mix, int rate)
+    {
+        if (mix.Length == 0)
+            return;
+        var rc = 1 / (2 * Math.PI * 20);
+        var a = rc / (rc + 1.0 / rate);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var (previousIn, previousOut) = (0.0, 0.0);
+            for (var k = 0; k < mix.Length; k++)
+            {
+                var i = pass == 0 ? k : mix.Length - 1 - k;
+                var x = mix[i];
+                previousOut = a * (previousOut + x - previousIn);
+                previousIn = x;
+                mix[i] = previousOut;
+            }
+        }
+        var mean = 0.0;
+        foreach (var x in mix)
+            mean += x;
+        mean /= mix.Length;
+        for (var i = 0; i < mix.Length; i++)
+            mix[i] -= mean;
+    }
+
+    /// <summary>The root mean square of the loudest 400 ms of the sound (the whole sound if it is shorter), in steps of 5 ms:
+    /// about the span over which the ear sums a sound into one loudness, so a ring-out does not count as quietness.</summary>
+    internal static double LoudestWindowRms(ReadOnlySpan<double> mix, int rate)
+    {
+        var window = Math.Min(mix.Length, Math.Max(1, (int)(rate * LoudnessWindowSeconds)));
+        var hop = Math.Max(1, rate / 200);
+        var sum = 0.0;
+        for (var i = 0; i < window; i++)
+            sum += mix[i] * mix[i];
+        var best = sum;
+        for (var start = hop; start + window <= mix.Length; start += hop)
+        {
+            for (var i = start - hop; i < start; i++)
+                sum -= mix[i] * mix[i];
+            for (var i = start + window - hop; i < start + window; i++)
+                sum += mix[i] * mix[i];
+            best = Math.Max(best, sum);
+        }
+        return Math.Sqrt(Math.Max(0, best) / window);
+    }
+
+    /// <summary>Raised-cosine fades over the first and last frames; a sound shorter than both fades over halves.</summary>
+    internal static void Fade(Span<double> mix, int fadeIn, int fadeOut)
+    {
+        fadeIn = Math.Min(fadeIn, mix.Length / 2);
+        fadeOut = Math.Min(fadeOut, mix.Length / 2);
+        for (var i = 0; i < fadeIn; i++)
+            mix[i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / fadeIn);
+        for (var i = 0; i < fadeOut; i++)
+            mix[mix.Length - 1 - i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / fadeOut);
     }
 
     private static bool Alike(SoundLayer a, SoundLayer b) =>

@@ -54,17 +54,36 @@ public class RoleLadderTests
         + recipe.Drive;
 
     [Fact]
-    public void Every_role_at_every_step_is_heard_never_clips_and_sits_centred()
+    public void Every_role_at_every_step_is_heard_starts_and_ends_silent_never_clips_and_sits_centred()
     {
         var cache = new SoundCache();
         var failures = AllRoles.AsParallel()
             .SelectMany(role => new ClipLadder(role, 6).Clips(cache))
-            .Select(clip => (clip.Name, Rms: Signal.Rms(clip.Samples), Peak: Signal.Peak(clip.Samples), Mean: clip.Samples.Average()))
-            .Where(c => c.Rms < 0.03 || c.Peak > 0.95 || Math.Abs(c.Mean) > 0.03)
-            .Select(c => $"{c.Name}: RMS {c.Rms:0.000}, peak {c.Peak:0.000}, mean {c.Mean:0.000}")
+            .Select(clip => (clip.Name, Rms: Signal.Rms(clip.Samples), Peak: Signal.Peak(clip.Samples), Mean: clip.Samples.Average(),
+                Ends: Math.Max(Math.Abs(clip.Samples[0]), Math.Abs(clip.Samples[^1])), Flat: Signal.LongestFlatRun(clip.Samples)))
+            .Where(c => c.Rms < 0.03 || c.Peak > 0.9 || Math.Abs(c.Mean) > 0.005 || c.Ends > 1e-3 || c.Flat >= 6)
+            .Select(c => $"{c.Name}: RMS {c.Rms:0.000}, peak {c.Peak:0.000}, mean {c.Mean:0.0000}, ends {c.Ends:0.0000}, flat run {c.Flat}")
             .ToArray();
         Assert.Empty(failures);
         Assert.Equal(AllRoles.Count, AllRoles.Select(r => r.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void Neighbouring_levels_of_a_role_sound_equally_loud(int levels)
+    {
+        var cache = new SoundCache();
+        var jumps = AllRoles.AsParallel()
+            .SelectMany(role =>
+            {
+                var loudness = new ClipLadder(role, levels).Clips(cache).Select(c => Signal.LoudestWindowDb(c.Samples, c.SampleRate)).ToArray();
+                return Enumerable.Range(1, levels - 1)
+                    .Where(l => Math.Abs(loudness[l] - loudness[l - 1]) > 3)
+                    .Select(l => $"{role.Name}: level {l} {loudness[l - 1]:0.0} dB, level {l + 1} {loudness[l]:0.0} dB");
+            })
+            .ToArray();
+        Assert.Empty(jumps);
     }
 
     [Fact]
@@ -105,8 +124,17 @@ public class RoleLadderTests
         Assert.NotNull(songs[4].Reverb);
         Assert.True(songs[5].Tracks[0].Instrument.Unison > 1);
         Assert.True(songs[5].Tracks.Single(t => t.Role == TrackRole.Drums).Notes.Count > songs[4].Tracks.Single(t => t.Role == TrackRole.Drums).Notes.Count);
-        // Every level loops over the same length, so a tune swapped mid-menu keeps the bar lines where they were.
-        Assert.Single(songs.Select(s => s.FrameCount).Distinct());
+        // Every level is a whole number of the tune's sections; the top levels play its whole form, verse and bridge, for
+        // long enough that the tune a player hears most does not come round too soon.
+        Assert.All(songs, s => Assert.Equal(0, s.Bars % tune.Bars));
+        Assert.Equal([1, 1, 1, 2, tune.Form.Length, tune.Form.Length], songs.Select(s => s.Bars / tune.Bars));
+        Assert.Contains('B', tune.Form);
+        Assert.All(songs[4..], s => Assert.True(s.LengthSeconds >= 45, $"{s.Name} lasts {s.LengthSeconds:0.0} s"));
+        var topLead = songs[5].Tracks[0].Notes;
+        var bridgeStart = tune.Form.IndexOf('B', StringComparison.Ordinal) * tune.Bars * 4;
+        Assert.NotEqual(
+            topLead.Where(n => n.Beat < tune.Bars * 4).Select(n => n.Pitch),
+            topLead.Where(n => n.Beat >= bridgeStart && n.Beat < bridgeStart + tune.Bars * 4).Select(n => n.Pitch));
         // The bass plays each bar's root: the first note of every bar is that bar's root.
         var roots = tune.BassRoots.Split(' ');
         var bass = songs[1].Tracks.Single(t => t.Role == TrackRole.Bass).Notes;

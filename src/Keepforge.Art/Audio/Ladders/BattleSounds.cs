@@ -185,7 +185,7 @@ public static class BattleSounds
         Articulation.Sustained,
         123)
     {
-        Texture = new[] { Thump(0.84, 82, 41, 0.6, 0.5) },
+        Texture = new[] { Thump(0.84, 82, 41, 0.6, 0.9), Noise(0.8, 0.8, 0.5, FilterKind.LowPass, 700, 160, pink: true) },
         Flourish = new[] { new SoundLayer(Waveform.Saw, 165, 0.7, 0.22, EndFrequency: 155, Start: 0.84, Envelope: new Envelope(0.1, 0.2, 0.6, 0.4), Filter: new FilterSpec(FilterKind.LowPass, 700)) },
         Brightness = 4,
         Room = 0.55,

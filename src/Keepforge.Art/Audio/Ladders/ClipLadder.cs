@@ -54,7 +54,7 @@ public sealed class ClipLadder
     {
         var first = sound.Figure[0];
         if (detail <= 1)
-            return SoundRecipe.Beep(name, first.Frequency, Math.Clamp(first.Length, 0.05, 0.35), 0.22);
+            return SoundRecipe.Beep(name, first.Frequency, Math.Clamp(first.Length, 0.05, 0.35), 0.22) with { Loudness = Loudness(1), Peak = 0.89 };
 
         var layers = new List<SoundLayer>();
         foreach (var tone in sound.Figure)
@@ -71,9 +71,12 @@ public sealed class ClipLadder
             _ => new ReverbSpec(sound.Room, 0.4, 0.22),
         };
         var drive = detail switch { < 5 => 0, 5 => 0.8, _ => 1.2 };
-        var peak = detail switch { 2 => 0.42, 3 => 0.7, _ => 0.89 };
-        return new SoundRecipe(name, layers, sound.Seed, room, drive, peak);
+        return new SoundRecipe(name, layers, sound.Seed, room, drive) { Loudness = Loudness(detail) };
     }
+
+    /// <summary>How loud a step is mastered, in dB of full scale over its loudest 400 ms: each step a half decibel above the
+    /// one below, so a richer sound is a little fuller but never jumps out of the mix.</summary>
+    public static double Loudness(int detail) => -17 + 0.5 * (Math.Clamp(detail, 1, TopDetail) - 1);
 
     private static void AddTone(List<SoundLayer> layers, RoleSound sound, Tone tone, int detail)
     {

@@ -19,4 +19,20 @@ public sealed record Tune(
     string PlainDrums,
     string FullDrums,
     string BassFigure,
-    int Seed);
+    int Seed)
+{
+    /// <summary>A second section of as many bars, in contrast to the first; without one the tune only repeats itself.</summary>
+    public TuneSection? Bridge { get; init; }
+
+    /// <summary>The order of the sections in the full arrangement, "A" the first and "B" the bridge, as "AABA".</summary>
+    public string Form { get; init; } = "A";
+
+    /// <summary>One bar of sixteenth-note drums that closes each section in the full arrangement.</summary>
+    public string DrumFill { get; init; } = "";
+
+    /// <summary>The first section, in the same terms as the bridge.</summary>
+    public TuneSection Verse => new(Melody, Counter, BassRoots, Chords);
+}
+
+/// <summary>One section of a tune: its melody in eighths, counter-melody in quarters, one bass root and one chord a bar.</summary>
+public sealed record TuneSection(string Melody, string Counter, string BassRoots, string Chords);
