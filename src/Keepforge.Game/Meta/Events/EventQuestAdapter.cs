@@ -1,6 +1,7 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.State.Catalogs;
+using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -15,6 +16,7 @@ public sealed class EventQuestAdapter : Component
     public UiImage? bgImg;
     public UiLabel? titleTxt, descTxt, rewardTxt, completeTxt;
     public ToastManager? toastManager;
+    public MenuAudio? menuAudio;
 
     public event Action<QuestSO, EventQuestAdapter>? OnQuestClick;
 
@@ -43,6 +45,9 @@ public sealed class EventQuestAdapter : Component
         if (Quest.IsCompleted())
             OnQuestClick?.Invoke(Quest, this);
         else
+        {
             toastManager?.ShowText(EventTexts.QuestNotCompleted);
+            menuAudio?.PlayErrorClip();
+        }
     }
 }

@@ -52,6 +52,7 @@ public sealed class EventQuestLV : Component
             var tile = adapterTemplate(contentPanel.Transform, i);
             tile.GetComponent<RectTransform>()!.Place(0, i * (tileHeight + rowGap), width, tileHeight);
             tile.toastManager = toastManager;
+            tile.menuAudio = menuAudio;
             tile.SetContent(ShownQuests[i]);
             tile.OnQuestClick += OnQuestClick;
             tiles.Add(tile);
