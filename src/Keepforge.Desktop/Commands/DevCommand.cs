@@ -1,4 +1,5 @@
 using System.Globalization;
+using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -12,11 +13,12 @@ namespace Keepforge.Desktop.Commands;
 /// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev heroes [A B C]</c> unlocks heroes A, B and C (the first
 /// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
 /// and seats the first three in the empty hero slots, <c>dev cards</c> opens every passive card, gives four artifacts, gold
-/// and investment currency. Each marks the tutorial done and saves.</summary>
+/// and investment currency, <c>dev quests</c> draws six quests (two done, the rest part-way) and gives season points that reach
+/// a few rewards, the first claimed. Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -119,6 +121,9 @@ public static class DevCommand
                     engine.AddChest(rarity);
                 output.WriteLine($"the player holds {engine.GetUserChests().Length} chests: {string.Join(", ", engine.GetUserChests().Select(c => c.rarity))}");
                 break;
+            case "quests" when args.Count == 1:
+                DevQuests(output);
+                break;
             default:
                 errors.WriteLine(Usage);
                 return 2;
@@ -126,5 +131,23 @@ public static class DevCommand
         saves.ForceSave();
         host.Preferences.Save();
         return 0;
+    }
+
+    /// <summary>Six drawn quests in every state a tile can show, and season points that reach some rewards, one of them claimed.</summary>
+    private static void DevQuests(TextWriter output)
+    {
+        var season = SeasonEngine.Instance;
+        foreach (var quest in SEngine.Instance.GetQuests())
+            quest.ResetMission();
+        var drawn = season.ActivateNewMissions();
+        for (var i = 0; i < drawn.Length; i++)
+            drawn[i].AddQuantity(i < 2 ? drawn[i].quantityToComplete : drawn[i].quantityToComplete * i / 8);
+        var rewards = SEngine.Instance.GetRewards();
+        foreach (var reward in rewards)
+            reward.hasBeenGiven = false;
+        season.ChangeSeasonPoints(Math.Max(0, (rewards.Length > 3 ? rewards[3].pointsRequired : 100) - season.GetSeasonPoints()));
+        if (rewards.Length > 0)
+            season.GiveReward(rewards[0]);
+        output.WriteLine($"drawn quests: {string.Join(", ", drawn.Select(q => $"{q.title} {q.quantityDone}/{q.quantityToComplete}"))}; season points {season.GetSeasonPoints()}, currency {season.GetSeasonCurrency()}");
     }
 }

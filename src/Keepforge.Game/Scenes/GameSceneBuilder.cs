@@ -184,6 +184,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         EndPanel.Build(host, score, game, mode);
         battle.AddComponent(adaptive);
         battle.AddComponent(score);
+        battle.AddComponent(new Meta.Events.QuestCounter
+        {
+            gameController = game, enemyController = spawner, scoreController = score, ultimateController = ultimate as Battle.Ultimate.UltimateController,
+            countsForNothing = request.Mode == ModeController.TUTORIAL,
+        });
         EndPanel.BuildRevive(host, game);
     }
 

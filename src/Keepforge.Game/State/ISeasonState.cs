@@ -2,7 +2,7 @@ using Keepforge.Game.State.SaveData;
 
 namespace Keepforge.Game.State;
 
-/// <summary>What the game-state engine needs of the season engine: the running season and its record.</summary>
+/// <summary>What the game-state engine and the catalogs need of the season engine: the running season, its record and its two counts.</summary>
 public interface ISeasonState
 {
     Seasonal CurrentSeason { get; }
@@ -13,4 +13,10 @@ public interface ISeasonState
     void SetSeasonGameData(SeasonGameData data);
 
     SeasonGameData? GetSeasonGameData();
+
+    /// <summary>Adds to the running season's points (a record for the season is made first if there is none).</summary>
+    void ChangeSeasonPoints(int amount);
+
+    /// <summary>Adds to the running season's currency (a record for the season is made first if there is none).</summary>
+    void ChangeSeasonCurrency(int amount);
 }

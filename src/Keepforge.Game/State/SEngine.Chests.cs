@@ -78,6 +78,7 @@ public sealed partial class SEngine
         var index = Data.activeChestGameData.FindIndex(c => c.rarity == chest.rarity);
         if (index >= 0)
             Data.activeChestGameData.RemoveAt(index);
+        CountQuest(QuestGoal.CHESTS_OPENED, 1);
         SaveEngine.Instance.Save();
         return paid;
     }

@@ -40,6 +40,8 @@ public sealed partial class SEngine
             step = owned;
         ChangeUpgradeMaterial(-step);
         var leveledUp = upgrade.InfuseUpgradeMaterial(step);
+        if (leveledUp)
+            CountQuest(QuestGoal.UPGRADE_LEVELS, 1);
         ranOut |= GetUpgradeMaterial() <= 0;
         if (ranOut && !leveledUp)
             SaveEngine.Instance.Save();

@@ -14,4 +14,8 @@ public sealed class SeasonSlot(Seasonal currentSeason = Seasonal.HALLOWEEN) : IS
     public void SetSeasonGameData(SeasonGameData data) => current = data;
 
     public SeasonGameData? GetSeasonGameData() => current;
+
+    public void ChangeSeasonPoints(int amount) => (current ?? CreateSeasonData()).points += amount;
+
+    public void ChangeSeasonCurrency(int amount) => (current ?? CreateSeasonData()).currency += amount;
 }

@@ -27,6 +27,7 @@ public sealed class ContentCheckTests
     [InlineData("first price above the last", "Data/Upgrades/Upgrade_000.json", "\"maximumCost\": 560", "\"maximumCost\": 15", "$.baseExponentialCost", "\"baseExponentialCost\"")]
     [InlineData("artifact ladder too short", "Data/Artifacts/Artifact_00.json", "\"maxLevel\": 10", "\"maxLevel\": 2", "$.maxLevel", "\"maxLevel\"")]
     [InlineData("hero chest offer gives another chest", "Data/ShopOffers/Offer_19.json", "\"CHEST_HERO\"", "\"CHEST_RARE\"", "$.productsToProcess[0].type", "\"CHEST_RARE\"")]
+    [InlineData("quest that nothing counts", "Data/Events/Quests/Quest_03.json", "\"counts\": \"THREE_STAR_WINS\"", "\"counts\": \"NOTHING\"", "$.counts", "\"counts\"")]
     [InlineData("empty player text", "Data/Events/Quests/Quest_00.json", "\"title\": \"Monster Hunter\"", "\"title\": \" \"", "$.title", "\"title\"")]
     [InlineData("enemy wait of nothing", "Data/EnemyGroups/EnemyGroup_000.json", "\"msToNextEnemy\": 947", "\"msToNextEnemy\": 0", "$.enemySpawmList[0].msToNextEnemy", "\"msToNextEnemy\": 0")]
     [InlineData("unknown template field", "Templates/Weapons.json", "\"arrowShotSpeed\": 26,", "\"arrowShotSped\": 26,", "$.ballista.arrowShotSped", "\"arrowShotSped\"")]

@@ -3,6 +3,7 @@ using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
+using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
@@ -18,7 +19,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
-/// once: it is being opened) and chestreward (touched twice: its first reward on show).
+/// once: it is being opened) and chestreward (touched twice: its first reward on show); events or quests (the season's event
+/// screen on its daily quests) and rewards (on its reward path).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -31,6 +33,7 @@ public sealed class MenuDeveloperOptions : Component
     public HeroScreenViews? heroes;
     public CardScreenViews? cards;
     public ChestScreenViews? chests;
+    public EventScreenViews? events;
 
     private string? screen;
     private int frame;
@@ -124,6 +127,13 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "chests":
                 graph.SendEvent(MenuGraphTable.OpenChests);
+                break;
+            case "events" or "quests":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "rewards":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture));
+                events?.Manager.ShowEventRewards();
                 break;
             case "chestopen" or "chestopening" or "chestreward":
                 graph.SendEvent(MenuGraphTable.OpenChests);

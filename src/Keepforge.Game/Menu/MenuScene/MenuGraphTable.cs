@@ -61,6 +61,9 @@ public static class MenuGraphTable
     /// <summary>The main menu's chest board.</summary>
     public const string OpenChests = "OpenChests";
 
+    /// <summary>The season's event screen: its daily quests and its reward path, the shop's season category.</summary>
+    public const string EventsView = "Events";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -72,7 +75,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
-        ChestsView, OpenChestView,
+        ChestsView, OpenChestView, EventsView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -92,6 +95,7 @@ public static class MenuGraphTable
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
+        new(EventsView, MenuEvents.ShopView),
     ];
 
     /// <summary>
@@ -166,6 +170,7 @@ public static class MenuGraphTable
             new(MenuEvents.MainView, OpenChests, ChestsView),
             new(any, MenuEvents.GoChest, ChestsView),
             new(any, Screen(G.OPEN_CHEST), OpenChestView),
+            new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture), EventsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
@@ -179,7 +184,8 @@ public static class MenuGraphTable
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
         for (var category = 0; category < ShopCategories; category++)
         {
-            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives))
+            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives
+                or MenuLandingCode.CategorySeason))
                 list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         }
         string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];

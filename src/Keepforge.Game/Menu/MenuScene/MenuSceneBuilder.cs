@@ -3,6 +3,7 @@ using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
+using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -111,6 +112,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(chests.ListBack);
         // The opening screen's back answers the opening itself, which then returns to the list.
         host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
+        var events = EventScreen.Build(canvas, toast, menuAudio);
+        graph.BindBack(events.Back);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
@@ -140,6 +143,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
+            [MenuGraphTable.EventsView] = [events.View],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -172,5 +176,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.heroes = heroes;
         developer.cards = cards;
         developer.chests = chests;
+        developer.events = events;
     }
 }

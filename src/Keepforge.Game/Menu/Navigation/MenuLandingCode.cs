@@ -17,6 +17,7 @@ public static class MenuLandingCode
     public const int CategoryHeroes = 3;
     public const int CategoryFortress = 4;
     public const int CategoryPassives = 5;
+    public const int CategorySeason = 6;
     public const int PremiumCurrency = 2;
     public const int PremiumPowerUps = 3;
 

@@ -15,6 +15,15 @@ public partial class RewardsSO : ISavedEntry<RewardGameData>
 
     int ISavedEntry<RewardGameData>.EntryId => id;
 
+    public bool IsAlreadyGiven() => hasBeenGiven;
+
+    /// <summary>Pays the season currency and marks the reward given; the caller force-saves, so a payout is never lost.</summary>
+    public void GiveReward(ISeasonState season)
+    {
+        season.ChangeSeasonCurrency(currencyReward);
+        hasBeenGiven = true;
+    }
+
     public void SetData(RewardGameData data) => hasBeenGiven = data.hasBeenGiven;
 
     public RewardGameData GetData() => new() { id = id, hasBeenGiven = hasBeenGiven };

@@ -99,6 +99,7 @@ public sealed partial class ContentCheck
             p.If(q.quantityToComplete < 1, "quantityToComplete", "a quest needs at least one thing to do");
             p.If(q.goldReward < 0, "goldReward", "must not be negative");
             p.If(q.pointsReward < 0, "pointsReward", "must not be negative");
+            p.If(q.counts == QuestGoal.NOTHING || !Enum.IsDefined(q.counts), "counts", "a quest must name the deed that counts towards it");
         });
         CheckEntries(rewards, (r, p) =>
         {
