@@ -4,6 +4,7 @@ using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -18,7 +19,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
-/// once: it is being opened) and chestreward (touched twice: its first reward on show).
+/// once: it is being opened), chestreward (touched twice: its first reward on show) and the shop's (shop, shop0..shop6,
+/// diamonds, offers: see <see cref="ShopDeveloperScreens"/>).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -31,6 +33,7 @@ public sealed class MenuDeveloperOptions : Component
     public HeroScreenViews? heroes;
     public CardScreenViews? cards;
     public ChestScreenViews? chests;
+    public ShopScreenViews? shop;
 
     private string? screen;
     private int frame;
@@ -138,6 +141,10 @@ public sealed class MenuDeveloperOptions : Component
                         c.Manager.InputReceived();
                     }
                 }
+                break;
+            default:
+                if (shop is not null)
+                    ShopDeveloperScreens.Open(screen, graph, shop);
                 break;
         }
     }
