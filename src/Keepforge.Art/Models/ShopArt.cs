@@ -22,7 +22,7 @@ public static class ShopArt
     public const int VertexBudget = 1600;
 
     private static readonly ArtCache<(int Category, int Level), ArtVariant> Cache = new(k => Make(k.Category, k.Level));
-    private static readonly Lazy<Image> Wood = new(() => ModelAssembly.Surface(SurfaceKind.Wood, "shop-stall", 64));
+    private static readonly Lazy<Image> Wood = new(() => Greyed(ModelAssembly.Surface(SurfaceKind.Wood, "shop-stall", 64)));
 
     private static readonly Color Plain = new(0.62f, 0.62f, 0.64f);
     private static readonly Color PlainDark = new(0.45f, 0.45f, 0.47f);
@@ -320,5 +320,25 @@ public static class ShopArt
         }
         if (s.Level >= 5)
             m.Ball("gem", at + new Vector3(0, 1.2f, 0), new Vector3(0.1f, 0.12f, 0.05f), 5, Lantern); // star on the top
+    }
+
+    /// <summary>The grain with its hue taken out and its mean near white: the one texture covers cloth, gold and gems too,
+    /// which keep their own colours instead of all turning brown.</summary>
+    private static Image Greyed(Image wood)
+    {
+        var image = ImageOps.Copy(wood);
+        var px = image.Pixels;
+        var mean = 0f;
+        for (var i = 0; i < px.Length; i += 4)
+            mean += (0.3f * px[i]) + (0.59f * px[i + 1]) + (0.11f * px[i + 2]);
+        mean /= px.Length / 4f;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            var l = (0.3f * px[i]) + (0.59f * px[i + 1]) + (0.11f * px[i + 2]);
+            // Pulled halfway towards the mean as well, so the grain shows without darkening the goods.
+            var v = (byte)Math.Clamp(((l / Math.Max(mean, 1f) * 0.5f) + 0.5f) * 240f, 0f, 255f);
+            px[i] = px[i + 1] = px[i + 2] = v;
+        }
+        return image;
     }
 }

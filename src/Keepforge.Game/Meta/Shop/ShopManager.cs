@@ -27,7 +27,7 @@ public sealed class ShopManager : Component, IMenuShop
     public const int Categories = 7;
 
     /// <summary>How far out from the camera the stands stand.</summary>
-    public const float StandDistance = 4.2f;
+    public const float StandDistance = 6.5f;
 
     public GameObject? leftArrowGO;
     public GameObject? rightArrowGO;
@@ -50,8 +50,10 @@ public sealed class ShopManager : Component, IMenuShop
 
     /// <summary>Where the camera stands while the carousel shows, and how far it looks down.</summary>
     public Vector3 centre;
-    public float eyeHeight = 1.75f;
-    public float pitchDegrees = 9f;
+    public float eyeHeight = 1.4f;
+
+    // Looking a little down lifts the stand into the upper half of the screen, above the buttons.
+    public float pitchDegrees = 6f;
 
     private bool started;
 

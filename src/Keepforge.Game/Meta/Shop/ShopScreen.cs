@@ -289,14 +289,14 @@ public static class ShopScreen
 
         var promo = UiFactory.Node("promoImg", cell.Transform);
         promo.GetComponent<RectTransform>()!.Place(770, 36, 206, 70);
-        var promoImg = Look.RimmedPanel(promo, PromoFill, Look.PanelRim, raycastTarget: false);
+        Look.RimmedPanel(promo, PromoFill, Look.PanelRim, raycastTarget: false);
         var promoTxt = Look.Label(promo.Transform, "promoTxt", "", 34, vertical: VerticalAlignment.Middle);
         promoTxt.RectTransform.Stretch(8, 4, 8, 4);
         promoTxt.Wrap = false;
         promoTxt.BestFit = true;
         promoTxt.BestFitMinSize = 18;
 
-        var (info, infoImg, _) = Look.Button(pictureWell.Transform, "infoBtn", ShopTexts.Info, BoardFill, 40);
+        var (info, _, _) = Look.Button(pictureWell.Transform, "infoBtn", ShopTexts.Info, BoardFill, 40);
         info.GetComponent<RectTransform>()!.Place(186, 186, 62, 62);
 
         var adapter = cell.AddComponent<PremiumAdapter>();
@@ -308,14 +308,12 @@ public static class ShopScreen
         adapter.premiumImg = picture;
         adapter.bgImg = bg;
         adapter.btnImg = buyImg;
-        adapter.infoImg = infoImg;
-        adapter.promoImg = promoImg;
+        // The badge's own object is what SetContent shows and hides.
+        adapter.promoImg = promo.GetComponent<UiImage>();
         adapter.buyButton = buy;
         adapter.infoButton = info;
         adapter.boughtsImg = [bg, buyImg, well];
-        info.GameObject.SetActive(true);
-        // The info button's object is what SetContent shows and hides.
-        adapter.infoImg = info.GameObject.GetComponent<UiImage>() ?? infoImg;
+        adapter.infoImg = info.GameObject.GetComponent<UiImage>();
         return adapter;
     }
 
