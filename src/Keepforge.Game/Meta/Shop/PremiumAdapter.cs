@@ -24,19 +24,26 @@ public sealed class PremiumAdapter : Component
     public event Action<ShopOfferSO, PremiumAdapter>? OnProductClick;
     public event Action<ShopOfferSO>? OnInfoClick;
 
-    protected override void Awake()
+    /// <summary>The buy button.</summary>
+    public void BuyClicked()
     {
-        if (buyButton is not null)
-            buyButton.OnClick += () => { if (premium is not null) OnProductClick?.Invoke(premium, this); };
-        if (infoButton is not null)
-            infoButton.OnClick += () => { if (premium is not null) OnInfoClick?.Invoke(premium); };
-        foreach (var image in boughtsImg)
-            ownColours[image] = image.Color;
+        if (premium is not null)
+            OnProductClick?.Invoke(premium, this);
+    }
+
+    /// <summary>The info button.</summary>
+    public void InfoClicked()
+    {
+        if (premium is not null)
+            OnInfoClick?.Invoke(premium);
     }
 
     public void SetContent(ShopOfferSO offer)
     {
         premium = offer;
+        // The cell's own colours, taken before a sold-out offer first greys them.
+        foreach (var image in boughtsImg)
+            ownColours.TryAdd(image, image.Color);
         Set(titleTxt, offer.tittle.ToUpperInvariant());
         Set(desciptionTxt, offer.GetFormattedDesc());
         Set(priceTxt, offer.GetPrice());

@@ -165,8 +165,9 @@ public sealed class ShopManager : Component, IMenuShop
             return;
         }
         menuAudio?.PlaySelectedClip();
-        // A category whose screen this build does not have yet says so instead of doing nothing.
-        if (graph?.SendEvent(MenuEvents.ShopOpenCategory + currentCategory.ToString(CultureInfo.InvariantCulture)) != true)
+        // A category whose screen this build does not have yet keeps the carousel, and says so instead of doing nothing.
+        graph?.SendEvent(MenuEvents.ShopOpenCategory + currentCategory.ToString(CultureInfo.InvariantCulture));
+        if (graph is null || graph.CurrentView == MenuEvents.ShopView)
             toastManager?.ShowText(ShopTexts.OnDevelopment);
     }
 

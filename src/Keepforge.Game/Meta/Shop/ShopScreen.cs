@@ -313,6 +313,8 @@ public static class ShopScreen
         adapter.buyButton = buy;
         adapter.infoButton = info;
         adapter.boughtsImg = [bg, buyImg, well];
+        buy.OnClick += adapter.BuyClicked;
+        info.OnClick += adapter.InfoClicked;
         adapter.infoImg = info.GameObject.GetComponent<UiImage>();
         return adapter;
     }
