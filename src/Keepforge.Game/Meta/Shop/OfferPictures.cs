@@ -9,7 +9,7 @@ using Kind = Keepforge.Game.State.Catalogs.ShopOfferSO.ProductRewardType;
 
 namespace Keepforge.Game.Meta.Shop;
 
-/// <summary>The picture of an offer, drawn from what it gives first: a chest, a currency or a power-up.</summary>
+/// <summary>The picture of an offer, drawn from what it gives: its chest if it gives one, else its first product.</summary>
 public static class OfferPictures
 {
     private const int Size = 128;
@@ -22,6 +22,9 @@ public static class OfferPictures
     public static UiSprite For(ShopOfferSO offer)
     {
         var kind = offer.productsToProcess.Count > 0 ? offer.productsToProcess[0].type : Kind.DIAMONDS;
+        // A bundle with a chest in it shows the chest: the richest-looking thing it gives.
+        if (offer.productsToProcess.FirstOrDefault(p => ShopOfferSO.ChestRarityOf(p.type) is not null) is { } chest)
+            kind = chest.type;
         // The hero and passive chest offers show the plain chest in their own tint.
         if (offer.id is PremiumAdapter.HeroChestOffer or PremiumAdapter.PassiveChestOffer)
             kind = Kind.CHEST_COMMON;
