@@ -8,10 +8,10 @@ namespace Keepforge.Art.Models;
 /// <summary>The shop's display stands, one per category (0 chests, 1 diamonds, 2 weapons, 3 heroes, 4 fortress,
 /// 5 passive cards, 6 season) and one look per level of the shop-display upgrade. Each is a model about 2.4 units wide
 /// and 2.6 high, feet at y = 0, its front towards +Z.
-/// Level 1 a grey block with the category's goods as one grey silhouette (about 150 vertices); 2 the goods in their
-/// own colours on a two-tone counter (about 250); 3 a market stall: counter, two posts and an awning, the goods with
-/// their details (about 500); 4 wood grain, a striped awning, trim and a sign board (about 800); 5 baked light, a gold
-/// rim, hanging lanterns that glow and a row of pennants (about 1100).</summary>
+/// Level 1 a grey block with the category's goods as one grey silhouette (60 to 190 vertices); 2 the goods in their
+/// own colours on a two-tone counter (100 to 210); 3 a market stall: counter, two posts and an awning, the goods with
+/// their details (220 to 490); 4 wood grain, a striped awning, trim and a sign board (570 to 940); 5 baked light, a gold
+/// rim, hanging lanterns and a row of pennants (1080 to 1460).</summary>
 public static class ShopArt
 {
     public const int MaxLevel = 5;
