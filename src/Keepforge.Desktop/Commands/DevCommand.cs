@@ -14,11 +14,11 @@ namespace Keepforge.Desktop.Commands;
 /// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
 /// and seats the first three in the empty hero slots, <c>dev cards</c> opens every passive card, gives four artifacts, gold
 /// and investment currency, <c>dev quests</c> draws six quests (two done, the rest part-way) and gives season points that reach
-/// a few rewards, the first claimed. Each marks the tutorial done and saves.</summary>
+/// a few rewards, the first claimed, <c>dev diamonds N</c> sets the diamonds to N (for the shop). Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -123,6 +123,10 @@ public static class DevCommand
                 break;
             case "quests" when args.Count == 1:
                 DevQuests(output);
+                break;
+            case "diamonds" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var diamonds):
+                engine.ChangeDiamonds(diamonds - engine.GetDiamonds());
+                output.WriteLine($"the player holds {engine.GetDiamonds()} diamonds");
                 break;
             default:
                 errors.WriteLine(Usage);

@@ -84,6 +84,13 @@ public sealed class DevCommandTests : IDisposable
         Assert.Equal(2, SavedRecordAfter("dev", "difficulty", "2").GetProperty("baseAdaptativeLevel").GetInt32());
     }
 
+    [Fact]
+    public void Diamonds_are_set_to_the_number_given_both_up_and_down()
+    {
+        Assert.Equal(750, SavedRecordAfter("dev", "diamonds", "750").GetProperty("diamonds").GetInt32());
+        Assert.Equal(3, SavedRecordAfter("dev", "diamonds", "3").GetProperty("diamonds").GetInt32());
+    }
+
     private JsonElement SavedRecordAfter(params string[] args)
     {
         Assert.Equal(0, Run([.. args, "--data-dir", dir]).Code);

@@ -5,6 +5,7 @@ using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -20,7 +21,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
 /// once: it is being opened) and chestreward (touched twice: its first reward on show); events or quests (the season's event
-/// screen on its daily quests) and rewards (on its reward path).
+/// screen on its daily quests), rewards (on its reward path) and the shop's (shop, shop0..shop6,
+/// diamonds, offers: see <see cref="ShopDeveloperScreens"/>).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -34,6 +36,7 @@ public sealed class MenuDeveloperOptions : Component
     public CardScreenViews? cards;
     public ChestScreenViews? chests;
     public EventScreenViews? events;
+    public ShopScreenViews? shop;
 
     private string? screen;
     private int frame;
@@ -148,6 +151,10 @@ public sealed class MenuDeveloperOptions : Component
                         c.Manager.InputReceived();
                     }
                 }
+                break;
+            default:
+                if (shop is not null)
+                    ShopDeveloperScreens.Open(screen, graph, shop);
                 break;
         }
     }

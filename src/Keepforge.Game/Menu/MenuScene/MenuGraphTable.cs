@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
@@ -67,6 +68,9 @@ public static class MenuGraphTable
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
+    /// <summary>The diamond shop, the shop's premium category; the other screens send the player to its offers too.</summary>
+    public const string PremiumView = "Premium";
+
     /// <summary>The shop's categories that the carousel can be asked to open.</summary>
     public const int ShopCategories = 7;
 
@@ -75,7 +79,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
-        ChestsView, OpenChestView, EventsView,
+        ChestsView, OpenChestView, EventsView, PremiumView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -174,20 +178,17 @@ public static class MenuGraphTable
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
-        // The shop and the random gift are not in this build: every way into them lands on the shop's waiting
-        // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
-        string[] shop =
-        [
-            MenuEvents.PremiumShop, Screen(G.PREMIUM_POP_UP),
-            Screen(G.RANDOM_REWARD_AD_POP_UP),
-        ];
-        list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
-        for (var category = 0; category < ShopCategories; category++)
-        {
-            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives
-                or MenuLandingCode.CategorySeason))
-                list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
-        }
+        // The shop's chest category is the chest list, its premium category the diamond shop, where the power-up
+        // and diamond buttons of other screens land too.
+        list.Add(new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryChests.ToString(CultureInfo.InvariantCulture), ChestsView));
+        list.Add(new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPremium.ToString(CultureInfo.InvariantCulture), PremiumView));
+        list.Add(new(any, MenuEvents.PremiumShop, PremiumView));
+        list.Add(new(any, Screen(G.PREMIUM_POP_UP), PremiumView));
+        // The random gift is not in this build; the weapons category has no screen yet: it stays on the carousel, which
+        // says so (the season category is the events screen), so no event leaves the player stranded.
+        list.Add(new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), MenuEvents.ShopView));
+        foreach (var category in new[] { (int)ShopManager.ShopCategory.WEAPONS })
+            list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];
         list.AddRange(invest.Select(e => new MenuTransition(any, e, MenuEvents.InvestView)));
         return list;

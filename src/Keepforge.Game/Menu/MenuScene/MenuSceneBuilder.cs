@@ -5,6 +5,7 @@ using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
@@ -91,7 +92,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var upgradePopUp = upgradeScreen.upgradePopUpManager!;
         upgradePopUp.graph = graph;
         var upgradesView = upgradeScreen.GameObject;
-        var shopView = MenuLayout.BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
+        var shop = ShopScreen.Build(host, canvas, new ShopScreenServices(toast, popUp, menuAudio, main, graph, camera));
         var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
         var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
         var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
@@ -101,7 +102,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(heroes.SlotsBack);
         var cardServices = new CardScreenServices(toast, popUp, menuAudio, main);
         var cards = CardScreens.Build(canvas, cardServices);
-        CardMenuEntries.AddToShop(shopView, graph, cardServices);
         CardMenuEntries.AddToInvestments(investView, graph, cardServices);
         graph.BindBack(cards.PopUpBack);
         graph.BindBack(cards.PassivesBack);
@@ -109,6 +109,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(cards.ArtifactsBack);
         // The pop-up's back is registered first, so the back key closes it before it leaves the screen.
         var chests = ChestScreen.Build(canvas, menuAudio);
+        shop.Offers.chestLV = chests.Chests;
         graph.BindBack(chests.ListBack);
         // The opening screen's back answers the opening itself, which then returns to the list.
         host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
@@ -131,7 +132,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuEvents.LevelView] = [levelView],
             [MenuEvents.UpgradesView] = [upgradesView],
             [MenuGraphTable.UpgradesPopUpView] = [upgradesView, upgradePopUp.GameObject],
-            [MenuEvents.ShopView] = [shopView],
+            [MenuEvents.ShopView] = [shop.Carousel, shop.Stands],
+            [MenuGraphTable.PremiumView] = [shop.Premium],
             [MenuEvents.InvestView] = [investView],
             [MenuEvents.OptionsView] = [optionsView],
             [MenuGraphTable.HeroesView] = [heroes.Slots, heroes.Stands],
@@ -149,7 +151,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1 || v.Key == MenuGraphTable.HeroesView).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuEvents.ShopView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.
@@ -177,5 +179,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.cards = cards;
         developer.chests = chests;
         developer.events = events;
+        developer.shop = shop;
     }
 }

@@ -12,8 +12,8 @@ public sealed class MenuNavigationTests
     // landing code, view the menu settles on, mode of the island screen where it lands there
     [InlineData(-1, MenuEvents.MainView, null)]
     [InlineData(0, MenuGraphTable.ChestsView, null)]
-    [InlineData(1, MenuEvents.ShopView, null)]
-    [InlineData(2, MenuEvents.ShopView, null)]
+    [InlineData(1, MenuGraphTable.PremiumView, null)]
+    [InlineData(2, MenuGraphTable.PremiumView, null)]
     [InlineData(3, MenuGraphTable.HeroesView, null)]
     [InlineData(4, MenuEvents.IslandView, WorldSelectManager.DIFFICULTY.STORY)]
     [InlineData(5, MenuEvents.IslandView, WorldSelectManager.DIFFICULTY.HARD)]
@@ -40,7 +40,7 @@ public sealed class MenuNavigationTests
         menu.Main.GoToPowerUpShop();
         Assert.Equal(MenuLandingCode.PowerUpShop, MenuGraphManager.MENU_GO_TO);
         menu.Seconds(0.5f);
-        Assert.Equal(MenuEvents.ShopView, menu.Graph.CurrentView);
+        Assert.Equal(MenuGraphTable.PremiumView, menu.Graph.CurrentView);
         Assert.Equal(-1, MenuGraphManager.MENU_GO_TO);
     }
 

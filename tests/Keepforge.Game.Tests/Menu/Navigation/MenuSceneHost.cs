@@ -29,8 +29,9 @@ public sealed class MenuSceneHost : IDisposable
 
     /// <param name="baseDifficulty">The chosen base difficulty (normal unless a test asks the chooser), or null to keep the save's.</param>
     /// <param name="dataDirectory">A data folder that outlives this host (a later host opens the same save), or null for a fresh one.</param>
+    /// <param name="realBattle">Whether the play button loads the real battle scene instead of the stand-in.</param>
     public MenuSceneHost(int lastStoryLevelCompleted = 0, int prestigeLevel = 1, int lastHardLevelCompleted = 0, int landing = -1,
-        Action<GameData>? setUp = null, int? baseDifficulty = 1, string? dataDirectory = null)
+        Action<GameData>? setUp = null, int? baseDifficulty = 1, string? dataDirectory = null, bool realBattle = false)
     {
         harness = new StateHarness(dataDirectory, contentRoot: SelectedLevelTests.ResourceRoot());
         Backend.Presents = true;
@@ -42,7 +43,8 @@ public sealed class MenuSceneHost : IDisposable
             data.baseAdaptativeLevel = chosen;
         setUp?.Invoke(data);
         GameScenes.RegisterAll(Host);
-        Host.Scenes.Register(new GameStandIn());
+        if (!realBattle)
+            Host.Scenes.Register(new GameStandIn());
         Keepforge.Game.Menu.Navigation.MenuGraphManager.MENU_GO_TO = landing;
         Host.LoadScene(MenuSceneBuilder.SceneName);
         Step(2);
