@@ -4,6 +4,8 @@ using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Investments;
+using Keepforge.Game.Persistence;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -18,7 +20,9 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
-/// once: it is being opened) and chestreward (touched twice: its first reward on show).
+/// once: it is being opened) and chestreward (touched twice: its first reward on show); investrunning (the investment panel
+/// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
+/// chosen), investready (the timer run out: the collect pop-up) and artifactbuy (a new artifact bought: its pop-up).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -31,6 +35,7 @@ public sealed class MenuDeveloperOptions : Component
     public HeroScreenViews? heroes;
     public CardScreenViews? cards;
     public ChestScreenViews? chests;
+    public InvestmentScreenViews? invest;
 
     private string? screen;
     private int frame;
@@ -56,6 +61,18 @@ public sealed class MenuDeveloperOptions : Component
     }
 
     protected override void Awake() => screen = Option("menu-screen");
+
+    /// <summary>Fills the current investment level and sets its timer running (or run out), for this run only.</summary>
+    private static void StartInvestmentTimer(bool runOut)
+    {
+        var engine = SEngine.Instance;
+        if (engine.gameData is not { } data)
+            return;
+        data.currentInvestmentValue = Math.Max(data.currentInvestmentValue, engine.GetInvestmentValueNeededForNextLevel());
+        data.isInvestmentTimerActive = true;
+        var length = engine.GetSecondsNeededToReceiveInvestment();
+        data.nextTimeToEndInvestment = DateText.Format(DeviceClock.Current.Now.AddSeconds(runOut ? -1 : length - 1));
+    }
 
     protected override void Update()
     {
@@ -94,6 +111,27 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "invest":
                 graph.SendEvent(MenuEvents.OpenInvest);
+                break;
+            case "investrunning" or "investready":
+                StartInvestmentTimer(screen == "investready");
+                graph.SendEvent(MenuEvents.OpenInvest);
+                if (screen == "investready")
+                    invest?.Manager.OpenReceiveInvestmentPopUp();
+                break;
+            case "investpopup":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                if (SEngine.Instance.IsInvestmentTimerActive())
+                    break;
+                invest?.Manager.OpenReceiveInvestmentPopUp();
+                if (invest?.InvestPopUp is { goldAdapter: { } gold, umAdapter: { } material })
+                {
+                    gold.AllBtn();
+                    material.NoneBtn();
+                }
+                break;
+            case "artifactbuy":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                invest?.Manager.NewArtifact();
                 break;
             case "heroes":
                 graph.SendEvent(MenuGraphTable.OpenHeroes);

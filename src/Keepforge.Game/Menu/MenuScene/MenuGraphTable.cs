@@ -50,6 +50,13 @@ public static class MenuGraphTable
 
     public const string OpenArtifacts = "OpenArtifacts";
 
+    /// <summary>The investment pop-ups, each over the investment panel: invest, collect, and the artifact just bought.</summary>
+    public const string MakeInvestmentPopUpView = "MakeInvestmentPopUp";
+
+    public const string ReceiveInvestmentPopUpView = "ReceiveInvestmentPopUp";
+
+    public const string NewArtifactPopUpView = "NewArtifactPopUp";
+
     /// <summary>The main menu's heroes board.</summary>
     public const string OpenHeroes = "OpenHeroes";
 
@@ -72,6 +79,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
+        MakeInvestmentPopUpView, ReceiveInvestmentPopUpView, NewArtifactPopUpView,
         ChestsView, OpenChestView,
     ];
 
@@ -91,6 +99,9 @@ public static class MenuGraphTable
         new(PassiveCardsView, MenuEvents.ShopView),
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
+        new(MakeInvestmentPopUpView, MenuEvents.InvestView),
+        new(ReceiveInvestmentPopUpView, MenuEvents.InvestView),
+        new(NewArtifactPopUpView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
     ];
 
@@ -162,6 +173,11 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture), PassiveCardsView),
             new(any, Screen(G.SHOP_PASSIVE_POP_UP), PassivePopUpView),
             new(MenuEvents.InvestView, OpenArtifacts, ArtifactsView),
+            new(any, Screen(G.MAKE_INVESTMENT_POP_UP), MakeInvestmentPopUpView),
+            new(any, Screen(G.INVESTMENT_POP_UP), ReceiveInvestmentPopUpView),
+            new(any, Screen(G.NEW_ARTIFACT_POP_UP), NewArtifactPopUpView),
+            // A payout's effects play on the panel itself, whichever pop-up was open.
+            new(any, MenuEvents.HideRebirthView, MenuEvents.InvestView),
             // The battle's end panel lands on the chest list; a chest tapped there opens on its own screen.
             new(MenuEvents.MainView, OpenChests, ChestsView),
             new(any, MenuEvents.GoChest, ChestsView),
@@ -170,7 +186,7 @@ public static class MenuGraphTable
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
         // The shop and the random gift are not in this build: every way into them lands on the shop's waiting
-        // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
+        // view, so no event leaves the player stranded.
         string[] shop =
         [
             MenuEvents.PremiumShop, Screen(G.PREMIUM_POP_UP),
@@ -182,8 +198,6 @@ public static class MenuGraphTable
             if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives))
                 list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         }
-        string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];
-        list.AddRange(invest.Select(e => new MenuTransition(any, e, MenuEvents.InvestView)));
         return list;
     }
 

@@ -4,6 +4,7 @@ using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Investments;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
@@ -91,7 +92,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         upgradePopUp.graph = graph;
         var upgradesView = upgradeScreen.GameObject;
         var shopView = MenuLayout.BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
-        var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
         var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
         var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
         // Pop-up first, then the list, then the slots: the back key answers the uppermost of them.
@@ -100,6 +100,13 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(heroes.SlotsBack);
         var cardServices = new CardScreenServices(toast, popUp, menuAudio, main);
         var cards = CardScreens.Build(canvas, cardServices);
+        var invest = InvestmentScreen.Build(canvas, new InvestmentScreenServices(toast, menuAudio, cards.ArtifactList));
+        var investView = invest.Panel;
+        // The pop-ups' backs first: each pop-up lies over the panel, whose own back is shown beneath it.
+        graph.BindBack(invest.ArtifactBack);
+        graph.BindBack(invest.ReceiveBack);
+        graph.BindBack(invest.MakeBack);
+        graph.BindBack(invest.PanelBack);
         CardMenuEntries.AddToShop(shopView, graph, cardServices);
         CardMenuEntries.AddToInvestments(investView, graph, cardServices);
         graph.BindBack(cards.PopUpBack);
@@ -138,6 +145,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.PassivePopUpView] = [cards.Passives, cards.PassivePopUp],
             [MenuGraphTable.FortressSkillsView] = [cards.Skills],
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
+            [MenuGraphTable.MakeInvestmentPopUpView] = [investView, invest.MakePopUp],
+            [MenuGraphTable.ReceiveInvestmentPopUpView] = [investView, invest.ReceivePopUp],
+            [MenuGraphTable.NewArtifactPopUpView] = [investView, invest.ArtifactPopUp],
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
         };
@@ -172,5 +182,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.heroes = heroes;
         developer.cards = cards;
         developer.chests = chests;
+        developer.invest = invest;
     }
 }

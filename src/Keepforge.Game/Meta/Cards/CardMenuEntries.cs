@@ -26,7 +26,7 @@ public static class CardMenuEntries
     public static UiButton AddToInvestments(GameObject investView, UiStateGraph graph, CardScreenServices services)
     {
         var (button, _, _) = Look.Button(investView.Transform, "artifactsBtn", ArtifactsCaption, EntryFill, 52);
-        button.GetComponent<RectTransform>()!.Place(240, 1240, 600, 120);
+        button.GetComponent<RectTransform>()!.Place(140, 1370, 800, 140);
         button.OnClick += () =>
         {
             services.Audio.PlaySelectedClip();
