@@ -37,6 +37,11 @@ public sealed class InvestmentPopUp : Component
 
     protected override void Awake()
     {
+        foreach (var chooser in Choosers)
+        {
+            chooser.investmentPopUp = this;
+            chooser.OnValueChange += ValueChanged;
+        }
         // The advert service outlives the menu; the pop-up leaves it when the menu goes.
         ads = AdsManager.Instance;
         ads.OnAdFinishedOk += AdFinished;
@@ -44,15 +49,6 @@ public sealed class InvestmentPopUp : Component
         ads.OnAdReady += AdReady;
         if (investExtraAdBtn is not null)
             investExtraAdBtn.Interactable = ads.IsPlacementReady(AdsManager.AdType.InvestmentExtra);
-    }
-
-    protected override void Start()
-    {
-        foreach (var chooser in Choosers)
-        {
-            chooser.investmentPopUp = this;
-            chooser.OnValueChange += ValueChanged;
-        }
     }
 
     protected override void OnEnable() => ResetPopUp();

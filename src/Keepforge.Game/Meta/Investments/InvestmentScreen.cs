@@ -1,4 +1,3 @@
-using System.Numerics;
 using Keepforge.Art.Sprites;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
@@ -169,7 +168,9 @@ public static class InvestmentScreen
     private static UiSlider MakeBar(GameObject go, Color fill, bool withTrack)
     {
         var slider = go.AddComponent<UiSlider>();
+        // Read, not dragged: it takes no touch and keeps its colours.
         slider.Interactable = false;
+        slider.DisabledColor = Color.White;
         var well = UiFactory.Node("Well", go.Transform);
         well.GetComponent<RectTransform>()!.Stretch(withTrack ? 4 : 0);
         if (withTrack)
@@ -198,7 +199,7 @@ public static class InvestmentScreen
     private static (GameObject, InvestmentPopUp, UiButton) BuildMakePopUp(GameObject canvas, InvestmentScreenServices services, InvestManager manager)
     {
         var view = View(canvas, "MakeInvestmentPopUpView");
-        var panel = PopUpPanel(view, "makeInvestmentPanel", 240, 1440);
+        var panel = PopUpPanel(view, "makeInvestmentPanel", 280, 1320);
         var title = Look.Label(panel.Transform, "titleTxt", "INVEST", 64, HorizontalAlignment.Left, VerticalAlignment.Middle);
         title.RectTransform.Place(40, 30, 500, 90);
         var level = Look.Label(panel.Transform, "investmentLvlTxt", "", 48, HorizontalAlignment.Right, VerticalAlignment.Middle);
@@ -317,7 +318,7 @@ public static class InvestmentScreen
         title.RectTransform.TopRow(30, 100, 40, 40);
         var picture = UiFactory.Rect(panel.Transform, "currencyImg", Color.White);
         picture.Sprite = CardPictures.InvestmentCurrency;
-        picture.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(170, 170));
+        picture.RectTransform.Place(415, 140, 170, 170);
         picture.PreserveAspect = true;
         var text = Look.Label(panel.Transform, "receiveTxt", "The vault is full. Take the payout, or watch an advert for half as much again.", 34,
             vertical: VerticalAlignment.Middle);
@@ -359,9 +360,9 @@ public static class InvestmentScreen
         title.BestFitMinSize = 30;
         var glow = UiFactory.Rect(panel.Transform, "artifactGlow", new Color(1f, 0.9f, 0.6f, 0.6f));
         glow.Sprite = InvestmentPictures.Glow;
-        glow.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(420, 420));
+        glow.RectTransform.Place(290, 190, 420, 420);
         var image = UiFactory.Rect(panel.Transform, "artifactPopUpImg", Color.White);
-        image.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(260, 260));
+        image.RectTransform.Place(370, 270, 260, 260);
         image.PreserveAspect = true;
         var desc = Look.Label(panel.Transform, "artifactPopUpDesc", "", 38, vertical: VerticalAlignment.Middle);
         desc.RectTransform.Place(60, 620, 880, 200);
