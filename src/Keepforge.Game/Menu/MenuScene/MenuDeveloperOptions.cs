@@ -22,7 +22,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
 /// once: it is being opened) and chestreward (touched twice: its first reward on show); investrunning (the investment panel
 /// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
-/// chosen), investready (the timer run out: the collect pop-up) and artifactbuy (a new artifact bought: its pop-up).
+/// chosen), investready (the timer run out), investcollect (its collect pop-up) and artifactbuy (a new artifact bought: its pop-up).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -112,10 +112,10 @@ public sealed class MenuDeveloperOptions : Component
             case "invest":
                 graph.SendEvent(MenuEvents.OpenInvest);
                 break;
-            case "investrunning" or "investready":
-                StartInvestmentTimer(screen == "investready");
+            case "investrunning" or "investready" or "investcollect":
+                StartInvestmentTimer(screen != "investrunning");
                 graph.SendEvent(MenuEvents.OpenInvest);
-                if (screen == "investready")
+                if (screen == "investcollect")
                     invest?.Manager.OpenReceiveInvestmentPopUp();
                 break;
             case "investpopup":

@@ -53,7 +53,7 @@ public static class InvestmentPictures
         const float mid = Size / 2f;
         // Rings of falling opacity stacked outwards read as one soft glow.
         for (var r = 126; r > 0; r -= 6)
-            c.Fill(Shape.Circle(mid, mid, r), new Color(1f, 1f, 1f, 0.12f * (1f - (r / 130f))));
+            c.Fill(Shape.Circle(mid, mid, r), new Color(1f, 1f, 1f, 0.2f * (1f - (r / 130f))));
     }
 
     private static void DrawRing(SpriteCanvas c)

@@ -96,8 +96,8 @@ public static class InvestmentScreen
 
         const float dialX = 290f, dialY = 170f, dialSize = 500f;
         var rebirthFX = Effect(content.Transform, "rebirthFXGO", InvestmentPictures.Glow, new Color(1f, 0.95f, 0.7f), dialX - 200, dialY - 200, dialSize + 400, 1.6f);
-        var readyFX = Effect(content.Transform, "invesmentReadyFXGO", InvestmentPictures.Glow, ReadyGlow, dialX - 120, dialY - 120, dialSize + 240, 0.9f);
-        var courseFX = Effect(content.Transform, "invesmentInCourseFXGO", InvestmentPictures.Glow, RunningGlow, dialX - 80, dialY - 80, dialSize + 160, 0.5f);
+        var readyFX = Effect(content.Transform, "invesmentReadyFXGO", InvestmentPictures.Glow, ReadyGlow, dialX - 170, dialY - 170, dialSize + 340, 0.9f);
+        var courseFX = Effect(content.Transform, "invesmentInCourseFXGO", InvestmentPictures.Glow, RunningGlow, dialX - 130, dialY - 130, dialSize + 260, 0.5f);
 
         var dial = UiFactory.Node("investmentBtn", content.Transform);
         dial.GetComponent<RectTransform>()!.Place(dialX, dialY, dialSize, dialSize);
@@ -121,7 +121,7 @@ public static class InvestmentScreen
 
         var slider = UiFactory.Node("currentInvesmentSlider", content.Transform);
         slider.GetComponent<RectTransform>()!.Place(140, 720, 800, 64);
-        var bar = MakeBar(slider, new Color(0.95f, 0.78f, 0.3f), withTrack: true);
+        var bar = MakeBar(slider, new Color(0.72f, 0.54f, 0.16f), withTrack: true);
         var points = Look.Label(slider.Transform, "investedPointsTxt", "", 36, vertical: VerticalAlignment.Middle);
         points.RectTransform.Stretch();
         var hint = Look.Label(content.Transform, "investHint",
