@@ -66,6 +66,14 @@ public sealed class InvestManager : Component
 
     protected override void OnEnable()
     {
+        // A payout's show cut short by leaving the panel stops with it; the panel comes back whole.
+        if (collecting is not { IsFinished: false })
+        {
+            if (alphaRebirthCanvasGroup is not null)
+                alphaRebirthCanvasGroup.Alpha = 1f;
+            rebirthFXGO?.SetActive(false);
+            afterReviveFX?.SetActive(false);
+        }
         UpdateInvestCurrencyTxt();
         UpdateInfo();
     }
@@ -198,7 +206,10 @@ public sealed class InvestManager : Component
         e.InvestmentComplete(percent);
         if (investmentLevelTxt is not null)
             investmentLevelTxt.Text = InvestmentTexts.Level(e.GetInvestmentLevel());
-        collecting = StartCoroutine(CollectSequence());
+        if (GameObject.ActiveInHierarchy)
+            collecting = StartCoroutine(CollectSequence());
+        else
+            UpdateInfo();
     }
 
     public void ReceiveBtn() => ActivateInvestment(100);

@@ -155,6 +155,13 @@ public sealed class InvestmentScreenTests
         menu.Tap("investmentBtn");
         menu.Tap("rebirthBtn");
         Assert.Equal(2, menu.Engine.GetInvestmentLevel());
+
+        // Leaving in the middle of the payout's show cuts it short; the panel comes back whole.
+        menu.PressBack();
+        Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
+        menu.Tap("mainBtnImgINVEST");
+        Assert.Equal(1f, Manager(menu).alphaRebirthCanvasGroup!.Alpha);
+        Assert.False(Manager(menu).rebirthFXGO!.ActiveSelf);
     }
 
     [Fact]
