@@ -86,8 +86,12 @@ public sealed class InvestmentAdapter : Component
 
     protected override void Update()
     {
-        if (++frameCounter <= framesBetweenChanges)
+        // The counter passes the setting, then the step resets it: one step every framesBetweenChanges + 2 frames.
+        if (frameCounter <= framesBetweenChanges)
+        {
+            frameCounter++;
             return;
+        }
         frameCounter = 0;
         if (addingCurrency && canAddCurrency && currentValueToInvest < maximumAmount)
         {
