@@ -108,7 +108,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(invest.MakeBack);
         graph.BindBack(invest.PanelBack);
         CardMenuEntries.AddToShop(shopView, graph, cardServices);
-        CardMenuEntries.AddToInvestments(investView, graph, cardServices);
+        CardMenuEntries.AddToInvestments(invest.Content, graph, cardServices);
         graph.BindBack(cards.PopUpBack);
         graph.BindBack(cards.PassivesBack);
         graph.BindBack(cards.SkillsBack);

@@ -23,10 +23,11 @@ public static class CardMenuEntries
         (Category(shopView, graph, services, MenuLandingCode.CategoryFortress, FortressCaption, 1240),
             Category(shopView, graph, services, MenuLandingCode.CategoryPassives, PassivesCaption, 1390));
 
-    public static UiButton AddToInvestments(GameObject investView, UiStateGraph graph, CardScreenServices services)
+    /// <summary>Puts the owned-artifacts button on the investment panel's content, under its new-artifact button.</summary>
+    public static UiButton AddToInvestments(GameObject investContent, UiStateGraph graph, CardScreenServices services)
     {
-        var (button, _, _) = Look.Button(investView.Transform, "artifactsBtn", ArtifactsCaption, EntryFill, 52);
-        button.GetComponent<RectTransform>()!.Place(140, 1370, 800, 140);
+        var (button, _, _) = Look.Button(investContent.Transform, "artifactsBtn", ArtifactsCaption, EntryFill, 52);
+        button.GetComponent<RectTransform>()!.Place(140, 1170, 800, 140);
         button.OnClick += () =>
         {
             services.Audio.PlaySelectedClip();

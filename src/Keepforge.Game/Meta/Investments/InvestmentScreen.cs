@@ -13,8 +13,9 @@ namespace Keepforge.Game.Meta.Investments;
 /// <summary>What the investment screen needs from the menu, handed in.</summary>
 public sealed record InvestmentScreenServices(ToastManager Toast, MenuAudio Audio, ArtifactLV Artifacts);
 
-/// <summary>The investment panel and its three pop-ups (invest, collect, new artifact), with their components and back buttons.</summary>
-public sealed record InvestmentScreenViews(GameObject Panel, GameObject MakePopUp, GameObject ReceivePopUp, GameObject ArtifactPopUp,
+/// <summary>The investment panel and its three pop-ups (invest, collect, new artifact), with their components and back buttons;
+/// <see cref="Content"/> is the part of the panel under its header, which fades while a payout plays.</summary>
+public sealed record InvestmentScreenViews(GameObject Panel, GameObject Content, GameObject MakePopUp, GameObject ReceivePopUp, GameObject ArtifactPopUp,
     InvestManager Manager, InvestmentPopUp InvestPopUp, UiButton InvestButton, UiButton NewArtifactButton,
     UiButton PanelBack, UiButton MakeBack, UiButton ReceiveBack, UiButton ArtifactBack);
 
@@ -30,11 +31,11 @@ public static class InvestmentScreen
 
     public static InvestmentScreenViews Build(GameObject canvas, InvestmentScreenServices services)
     {
-        var (panel, manager, investButton, artifactButton, panelBack) = BuildPanel(canvas, services);
+        var (panel, content, manager, investButton, artifactButton, panelBack) = BuildPanel(canvas, services);
         var (make, popUp, makeBack) = BuildMakePopUp(canvas, services, manager);
         var (receive, receiveBack) = BuildReceivePopUp(canvas, services, manager);
         var (artifact, artifactBack) = BuildArtifactPopUp(canvas, services, manager);
-        return new InvestmentScreenViews(panel, make, receive, artifact, manager, popUp, investButton, artifactButton,
+        return new InvestmentScreenViews(panel, content, make, receive, artifact, manager, popUp, investButton, artifactButton,
             panelBack, makeBack, receiveBack, artifactBack);
     }
 
@@ -65,7 +66,7 @@ public static class InvestmentScreen
         return image;
     }
 
-    private static (GameObject, InvestManager, UiButton, UiButton, UiButton) BuildPanel(GameObject canvas, InvestmentScreenServices services)
+    private static (GameObject, GameObject, InvestManager, UiButton, UiButton, UiButton) BuildPanel(GameObject canvas, InvestmentScreenServices services)
     {
         var view = View(canvas, "InvestView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.75f)).RectTransform.Stretch();
@@ -95,7 +96,6 @@ public static class InvestmentScreen
         level.Color = GoldText;
 
         const float dialX = 290f, dialY = 170f, dialSize = 500f;
-        var rebirthFX = Effect(content.Transform, "rebirthFXGO", InvestmentPictures.Glow, new Color(1f, 0.95f, 0.7f), dialX - 200, dialY - 200, dialSize + 400, 1.6f);
         var readyFX = Effect(content.Transform, "invesmentReadyFXGO", InvestmentPictures.Glow, ReadyGlow, dialX - 170, dialY - 170, dialSize + 340, 0.9f);
         var courseFX = Effect(content.Transform, "invesmentInCourseFXGO", InvestmentPictures.Glow, RunningGlow, dialX - 130, dialY - 130, dialSize + 260, 0.5f);
 
@@ -117,7 +117,11 @@ public static class InvestmentScreen
         amount.BestFit = true;
         amount.BestFitMinSize = 26;
         amount.Color = GoldText;
-        var afterFX = Effect(content.Transform, "afterReviveFX", InvestmentPictures.Sparks, new Color(1f, 0.9f, 0.5f), dialX - 60, dialY - 60, dialSize + 120, 2f);
+        // The payout's own effects lie outside the fading group, so they show while the panel beneath them fades away.
+        var effects = UiFactory.Node("investEffects", view.Transform);
+        effects.GetComponent<RectTransform>()!.Stretch(0, 200, 0, 0);
+        var rebirthFX = Effect(effects.Transform, "rebirthFXGO", InvestmentPictures.Glow, new Color(1f, 0.95f, 0.7f), dialX - 200, dialY - 200, dialSize + 400, 1.6f);
+        var afterFX = Effect(effects.Transform, "afterReviveFX", InvestmentPictures.Sparks, new Color(1f, 0.9f, 0.5f), dialX - 60, dialY - 60, dialSize + 120, 2f);
 
         var slider = UiFactory.Node("currentInvesmentSlider", content.Transform);
         slider.GetComponent<RectTransform>()!.Place(140, 720, 800, 64);
@@ -161,7 +165,7 @@ public static class InvestmentScreen
         manager.artifactPictures = a => CardPictures.Artifact(a.id);
         investButton.OnClick += manager.OpenReceiveInvestmentPopUp;
         artifactButton.OnClick += manager.NewArtifact;
-        return (view, manager, investButton, artifactButton, BackButton(view, services.Audio, "investBackBtn"));
+        return (view, content, manager, investButton, artifactButton, BackButton(view, services.Audio, "investBackBtn"));
     }
 
     /// <summary>A bar the player reads but does not drag; with a track it draws its own well, without one it lies over another's.</summary>
