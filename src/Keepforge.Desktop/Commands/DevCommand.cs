@@ -14,11 +14,13 @@ namespace Keepforge.Desktop.Commands;
 /// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
 /// and seats the first three in the empty hero slots, <c>dev cards</c> opens every passive card, gives four artifacts, gold
 /// and investment currency, <c>dev quests</c> draws six quests (two done, the rest part-way) and gives season points that reach
-/// a few rewards, the first claimed, <c>dev diamonds N</c> sets the diamonds to N (for the shop). Each marks the tutorial done and saves.</summary>
+/// a few rewards, the first claimed, <c>dev diamonds N</c> sets the diamonds to N (for the shop), <c>dev invest [LEVEL]</c> opens the
+/// investments (story level 50) at an investment level (1 by default) with a third of it invested and currencies to put in
+/// and to buy artifacts with. Each marks the tutorial done and saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -110,6 +112,24 @@ public static class DevCommand
                 engine.ChangeGold(20000);
                 engine.ChangeInvestmentCurrency(500);
                 output.WriteLine($"every passive card is unlocked; {engine.GetAllActiveArtifacts().Count} artifacts owned; gold {engine.GetGold()}");
+                break;
+            case "invest" when args.Count is 1 or 2:
+                var investLevel = 1;
+                if (args.Count == 2 && !(int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out investLevel) && investLevel is >= 1 and <= 100))
+                    goto default;
+                for (var level = engine.GetLastStoryLevelCompleted() + 1; level <= Keepforge.Game.Upgrades.Unlocker.InvestmentAtLevel; level++)
+                    engine.StoryLevelCompleted(new LevelGameData { level = level, stars = 3 });
+                var record = engine.gameData!;
+                record.prestigeLevel = investLevel;
+                record.isInvestmentTimerActive = false;
+                record.nextTimeToEndInvestment = "";
+                record.currentInvestmentValue = engine.GetInvestmentValueNeededForNextLevel() / 3;
+                engine.ChangeGold(Math.Max(0, 5000 - engine.GetGold()));
+                engine.ChangeUpgradeMaterial(Math.Max(0, 3000 - engine.GetUpgradeMaterial()));
+                engine.ChangeDiamonds(Math.Max(0, 200 - engine.GetDiamonds()));
+                engine.ChangeInvestmentCurrency(Math.Max(0, 3000 - engine.GetInvestmentCurrency()));
+                output.WriteLine($"investment level {investLevel}: {record.currentInvestmentValue} of {engine.GetInvestmentValueNeededForNextLevel()} points in; "
+                    + $"gold {engine.GetGold()}, material {engine.GetUpgradeMaterial()}, diamonds {engine.GetDiamonds()}, investment currency {engine.GetInvestmentCurrency()}");
                 break;
             case "difficulty" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty) && difficulty is >= 0 and <= 3:
                 engine.SetBaseAdaptativeDifficultyLevel(difficulty);

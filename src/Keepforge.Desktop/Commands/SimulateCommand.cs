@@ -36,7 +36,14 @@ internal static class SimulateCommand
                                   battles (by default, after each battle the player buys the cheapest open
                                   fortress skill level or passive card star its gold pays for, a card only
                                   when it holds the cards for its next star, and repeats until none is
-                                  affordable; a tie goes to the skill, then to the lower id)
+                                  affordable; a tie goes to the skill, then to the lower id) and invest
+                                  nothing (by default, from story level 50 the investments are used on a
+                                  clock that moves only by the battles' game seconds: after the shopping,
+                                  a timer run out is collected at 100 % without an advert; with no timer
+                                  running, the material held and then the gold left go in, one point a
+                                  unit, up to the points missing, diamonds kept; then the investment
+                                  currency buys the cheapest artifact step, a new artifact or a level of
+                                  an owned one, while it pays; a tie goes to the owned, lower id first)
           --csv FILE              also write the table as CSV to FILE (default none)
           --help                  show this text
 

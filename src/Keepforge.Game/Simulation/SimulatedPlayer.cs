@@ -25,6 +25,7 @@ public sealed class SimulatedPlayer : IDisposable
     private readonly IDisposable scope;
     private readonly SimulationOptions options;
     private readonly BotSeat pilot;
+    private readonly Investor investor;
 
     public SimulatedPlayer(SimulationOptions options, int seed, int lastCompletedLevel = 0)
     {
@@ -44,12 +45,16 @@ public sealed class SimulatedPlayer : IDisposable
         engine.TutorialComplete();
         if (lastCompletedLevel > 0)
             SkipTo(options.HardMode, lastCompletedLevel);
+        investor = new Investor(Host);
         pilot = BotPilot.Attach(Host, new HeadlessTouchSink(Backend), new BotSkill(options.Skill), playsOn: false, seed);
     }
 
     public GameHost Host { get; }
 
     public HeadlessBackend Backend { get; }
+
+    /// <summary>The player's investment policy and the simulated clock it runs on.</summary>
+    public Investor Investor => investor;
 
     /// <summary>Marks a ladder as completed up to a level without playing it, for a road that starts past its first level.</summary>
     public void SkipTo(bool hard, int lastCompletedLevel)
@@ -167,6 +172,10 @@ public sealed class SimulatedPlayer : IDisposable
         OpenChests(engine);
         if (options.Spending && BonusShopper.SpendAfterBattle(engine) > 0)
             SaveEngine.Instance.Save();
+        // The battle's game seconds are all the time that passes for the investment timer.
+        investor.Elapse(Host.Time.TimeSinceLevelLoad);
+        if (options.Spending)
+            investor.AfterBattle(engine);
         return outcome;
     }
 

@@ -104,4 +104,19 @@ public sealed class DevCommandTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("--data-dir", err, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("3", 3, 300)]
+    [InlineData("", 1, 100)]
+    public void The_investment_save_opens_the_counting_house_at_its_level_with_a_third_invested(string level, int expected, int invested)
+    {
+        string[] args = level == "" ? ["dev", "invest"] : ["dev", "invest", level];
+        Assert.Equal(0, Run([.. args, "--data-dir", dir]).Code);
+        var record = SavedRecord();
+        Assert.Equal((expected, invested, false), (record.GetProperty("prestigeLevel").GetInt32(), record.GetProperty("currentInvestmentValue").GetInt32(),
+            record.GetProperty("isInvestmentTimerActive").GetBoolean()));
+        Assert.True(record.GetProperty("lastStoryLevelCompleted").GetInt32() >= 50);
+        Assert.True(record.GetProperty("rebirthCurrency").GetInt32() >= 3000);
+        Assert.Equal(2, Run("dev", "invest", "0", "--data-dir", dir).Code);
+    }
 }

@@ -5,7 +5,9 @@ using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Investments;
 using Keepforge.Game.Meta.Shop;
+using Keepforge.Game.Persistence;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
@@ -22,7 +24,9 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
 /// once: it is being opened) and chestreward (touched twice: its first reward on show); events or quests (the season's event
 /// screen on its daily quests), rewards (on its reward path) and the shop's (shop, shop0..shop6,
-/// diamonds, offers: see <see cref="ShopDeveloperScreens"/>).
+/// diamonds, offers: see <see cref="ShopDeveloperScreens"/>); investrunning (the investment panel
+/// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
+/// chosen), investready (the timer run out), investcollect (its collect pop-up) and artifactbuy (a new artifact bought: its pop-up).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -37,6 +41,7 @@ public sealed class MenuDeveloperOptions : Component
     public ChestScreenViews? chests;
     public EventScreenViews? events;
     public ShopScreenViews? shop;
+    public InvestmentScreenViews? invest;
 
     private string? screen;
     private int frame;
@@ -62,6 +67,18 @@ public sealed class MenuDeveloperOptions : Component
     }
 
     protected override void Awake() => screen = Option("menu-screen");
+
+    /// <summary>Fills the current investment level and sets its timer running (or run out), for this run only.</summary>
+    private static void StartInvestmentTimer(bool runOut)
+    {
+        var engine = SEngine.Instance;
+        if (engine.gameData is not { } data)
+            return;
+        data.currentInvestmentValue = Math.Max(data.currentInvestmentValue, engine.GetInvestmentValueNeededForNextLevel());
+        data.isInvestmentTimerActive = true;
+        var length = engine.GetSecondsNeededToReceiveInvestment();
+        data.nextTimeToEndInvestment = DateText.Format(DeviceClock.Current.Now.AddSeconds(runOut ? -1 : length - 1));
+    }
 
     protected override void Update()
     {
@@ -100,6 +117,27 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "invest":
                 graph.SendEvent(MenuEvents.OpenInvest);
+                break;
+            case "investrunning" or "investready" or "investcollect":
+                StartInvestmentTimer(screen != "investrunning");
+                graph.SendEvent(MenuEvents.OpenInvest);
+                if (screen == "investcollect")
+                    invest?.Manager.OpenReceiveInvestmentPopUp();
+                break;
+            case "investpopup":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                if (SEngine.Instance.IsInvestmentTimerActive())
+                    break;
+                invest?.Manager.OpenReceiveInvestmentPopUp();
+                if (invest?.InvestPopUp is { goldAdapter: { } gold, umAdapter: { } material })
+                {
+                    gold.AllBtn();
+                    material.NoneBtn();
+                }
+                break;
+            case "artifactbuy":
+                graph.SendEvent(MenuEvents.OpenInvest);
+                invest?.Manager.NewArtifact();
                 break;
             case "heroes":
                 graph.SendEvent(MenuGraphTable.OpenHeroes);

@@ -51,6 +51,13 @@ public static class MenuGraphTable
 
     public const string OpenArtifacts = "OpenArtifacts";
 
+    /// <summary>The investment pop-ups, each over the investment panel: invest, collect, and the artifact just bought.</summary>
+    public const string MakeInvestmentPopUpView = "MakeInvestmentPopUp";
+
+    public const string ReceiveInvestmentPopUpView = "ReceiveInvestmentPopUp";
+
+    public const string NewArtifactPopUpView = "NewArtifactPopUp";
+
     /// <summary>The main menu's heroes board.</summary>
     public const string OpenHeroes = "OpenHeroes";
 
@@ -79,6 +86,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
+        MakeInvestmentPopUpView, ReceiveInvestmentPopUpView, NewArtifactPopUpView,
         ChestsView, OpenChestView, EventsView, PremiumView,
     ];
 
@@ -98,6 +106,9 @@ public static class MenuGraphTable
         new(PassiveCardsView, MenuEvents.ShopView),
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
+        new(MakeInvestmentPopUpView, MenuEvents.InvestView),
+        new(ReceiveInvestmentPopUpView, MenuEvents.InvestView),
+        new(NewArtifactPopUpView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
         new(EventsView, MenuEvents.ShopView),
     ];
@@ -170,6 +181,11 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPassives.ToString(CultureInfo.InvariantCulture), PassiveCardsView),
             new(any, Screen(G.SHOP_PASSIVE_POP_UP), PassivePopUpView),
             new(MenuEvents.InvestView, OpenArtifacts, ArtifactsView),
+            new(any, Screen(G.MAKE_INVESTMENT_POP_UP), MakeInvestmentPopUpView),
+            new(any, Screen(G.INVESTMENT_POP_UP), ReceiveInvestmentPopUpView),
+            new(any, Screen(G.NEW_ARTIFACT_POP_UP), NewArtifactPopUpView),
+            // A payout's effects play on the panel itself, whichever pop-up was open.
+            new(any, MenuEvents.HideRebirthView, MenuEvents.InvestView),
             // The battle's end panel lands on the chest list; a chest tapped there opens on its own screen.
             new(MenuEvents.MainView, OpenChests, ChestsView),
             new(any, MenuEvents.GoChest, ChestsView),
@@ -189,8 +205,6 @@ public static class MenuGraphTable
         list.Add(new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), MenuEvents.ShopView));
         foreach (var category in new[] { (int)ShopManager.ShopCategory.WEAPONS })
             list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
-        string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];
-        list.AddRange(invest.Select(e => new MenuTransition(any, e, MenuEvents.InvestView)));
         return list;
     }
 

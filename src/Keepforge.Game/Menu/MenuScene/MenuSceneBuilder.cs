@@ -5,6 +5,7 @@ using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Investments;
 using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -93,7 +94,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         upgradePopUp.graph = graph;
         var upgradesView = upgradeScreen.GameObject;
         var shop = ShopScreen.Build(host, canvas, new ShopScreenServices(toast, popUp, menuAudio, main, graph, camera));
-        var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
         var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
         var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
         // Pop-up first, then the list, then the slots: the back key answers the uppermost of them.
@@ -102,7 +102,14 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(heroes.SlotsBack);
         var cardServices = new CardScreenServices(toast, popUp, menuAudio, main);
         var cards = CardScreens.Build(canvas, cardServices);
-        CardMenuEntries.AddToInvestments(investView, graph, cardServices);
+        var invest = InvestmentScreen.Build(canvas, new InvestmentScreenServices(toast, menuAudio, cards.ArtifactList));
+        var investView = invest.Panel;
+        // The pop-ups' backs first: each pop-up lies over the panel, whose own back is shown beneath it.
+        graph.BindBack(invest.ArtifactBack);
+        graph.BindBack(invest.ReceiveBack);
+        graph.BindBack(invest.MakeBack);
+        graph.BindBack(invest.PanelBack);
+        CardMenuEntries.AddToInvestments(invest.Content, graph, cardServices);
         graph.BindBack(cards.PopUpBack);
         graph.BindBack(cards.PassivesBack);
         graph.BindBack(cards.SkillsBack);
@@ -143,6 +150,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.PassivePopUpView] = [cards.Passives, cards.PassivePopUp],
             [MenuGraphTable.FortressSkillsView] = [cards.Skills],
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
+            [MenuGraphTable.MakeInvestmentPopUpView] = [investView, invest.MakePopUp],
+            [MenuGraphTable.ReceiveInvestmentPopUpView] = [investView, invest.ReceivePopUp],
+            [MenuGraphTable.NewArtifactPopUpView] = [investView, invest.ArtifactPopUp],
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
             [MenuGraphTable.EventsView] = [events.View],
@@ -180,5 +190,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.chests = chests;
         developer.events = events;
         developer.shop = shop;
+        developer.invest = invest;
     }
 }

@@ -16,10 +16,11 @@ public static class CardMenuEntries
 
     private static readonly Color EntryFill = new(0.3f, 0.42f, 0.56f);
 
-    public static UiButton AddToInvestments(GameObject investView, UiStateGraph graph, CardScreenServices services)
+    /// <summary>Puts the owned-artifacts button on the investment panel's content, under its new-artifact button.</summary>
+    public static UiButton AddToInvestments(GameObject investContent, UiStateGraph graph, CardScreenServices services)
     {
-        var (button, _, _) = Look.Button(investView.Transform, "artifactsBtn", ArtifactsCaption, EntryFill, 52);
-        button.GetComponent<RectTransform>()!.Place(240, 1240, 600, 120);
+        var (button, _, _) = Look.Button(investContent.Transform, "artifactsBtn", ArtifactsCaption, EntryFill, 52);
+        button.GetComponent<RectTransform>()!.Place(140, 1170, 800, 140);
         button.OnClick += () =>
         {
             services.Audio.PlaySelectedClip();
