@@ -18,7 +18,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
-/// once: it is being opened) and chestreward (touched twice: its first reward on show).
+/// once: it is being opened), chestreward (touched twice: its first reward on show), weapons (the weapon panel before the
+/// hangar) and weaponskills (the general weapon skills).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -121,6 +122,13 @@ public sealed class MenuDeveloperOptions : Component
             case "artifacts":
                 graph.SendEvent(MenuEvents.OpenInvest);
                 graph.SendEvent(MenuGraphTable.OpenArtifacts);
+                break;
+            case "weapons":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuGraphTable.WeaponsCategory.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "weaponskills":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuGraphTable.WeaponsCategory.ToString(CultureInfo.InvariantCulture));
+                graph.SendEvent(MenuGraphTable.OpenWeaponSkills);
                 break;
             case "chests":
                 graph.SendEvent(MenuGraphTable.OpenChests);

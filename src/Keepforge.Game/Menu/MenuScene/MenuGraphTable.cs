@@ -61,6 +61,16 @@ public static class MenuGraphTable
     /// <summary>The main menu's chest board.</summary>
     public const string OpenChests = "OpenChests";
 
+    /// <summary>The weapon panel before the hangar, the shop's weapons category; the general skills list opens from it.</summary>
+    public const string WeaponsView = "Weapons";
+
+    public const string WeaponSkillsView = "WeaponSkills";
+
+    public const string OpenWeaponSkills = "OpenWeaponSkills";
+
+    /// <summary>The shop category of the weapons.</summary>
+    public const int WeaponsCategory = 2;
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -72,7 +82,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
-        ChestsView, OpenChestView,
+        ChestsView, OpenChestView, WeaponsView, WeaponSkillsView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -92,6 +102,8 @@ public static class MenuGraphTable
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
+        new(WeaponsView, MenuEvents.ShopView),
+        new(WeaponSkillsView, WeaponsView),
     ];
 
     /// <summary>
@@ -166,6 +178,8 @@ public static class MenuGraphTable
             new(MenuEvents.MainView, OpenChests, ChestsView),
             new(any, MenuEvents.GoChest, ChestsView),
             new(any, Screen(G.OPEN_CHEST), OpenChestView),
+            new(any, MenuEvents.ShopOpenCategory + WeaponsCategory.ToString(CultureInfo.InvariantCulture), WeaponsView),
+            new(WeaponsView, OpenWeaponSkills, WeaponSkillsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
@@ -179,7 +193,7 @@ public static class MenuGraphTable
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
         for (var category = 0; category < ShopCategories; category++)
         {
-            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives))
+            if (category is not (MenuLandingCode.CategoryHeroes or MenuLandingCode.CategoryFortress or MenuLandingCode.CategoryPassives or WeaponsCategory))
                 list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         }
         string[] invest = [Screen(G.NEW_ARTIFACT_POP_UP), Screen(G.MAKE_INVESTMENT_POP_UP), Screen(G.INVESTMENT_POP_UP), MenuEvents.HideRebirthView];

@@ -4,6 +4,7 @@ using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Game.Meta.Weapons;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
@@ -111,6 +112,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(chests.ListBack);
         // The opening screen's back answers the opening itself, which then returns to the list.
         host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
+        var weapons = WeaponScreen.Build(host, canvas, new WeaponScreenServices(toast, menuAudio, main, camera));
+        WeaponScreen.Connect(weapons, graph, shopView, menuAudio);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
@@ -140,12 +143,14 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
+            [MenuGraphTable.WeaponsView] = [weapons.Panel, weapons.Hangar],
+            [MenuGraphTable.WeaponSkillsView] = [weapons.Hangar, weapons.Skills],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1 || v.Key == MenuGraphTable.HeroesView).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuGraphTable.WeaponsView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.
@@ -157,7 +162,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.ViewEntered += view =>
         {
             world.DrivesCamera = view is MenuEvents.IslandView or MenuEvents.LevelView;
-            if (!world.DrivesCamera)
+            // The hangar places the camera itself while it is shown.
+            if (!world.DrivesCamera && view is not (MenuGraphTable.WeaponsView or MenuGraphTable.WeaponSkillsView))
             {
                 camera.Transform.Position = MenuSet.CameraPosition;
                 camera.Transform.LookAt(MenuSet.CameraLookAt);
