@@ -27,6 +27,12 @@ public static class HangarArt
     public const float FrontZ = -4.5f;
     public const float WallHeight = 6.5f;
 
+    /// <summary>The height the weapon stands at: the top of its pallet in the plain look, of its plinth in the finer ones.</summary>
+    public const float StandHeight = 0.35f;
+
+    /// <summary>How much larger than on the fortress a weapon is shown, so it fills its bay.</summary>
+    public const float WeaponScale = 1.5f;
+
     /// <summary>The vertices of the richest bay (shell and decoration, without the weapon); six bays stand in the hall.</summary>
     public const int VertexBudget = 2000;
 
@@ -132,10 +138,14 @@ public static class HangarArt
         Crate(m, new Vector3(-3.6f, 0f, z - 1.1f), 1.1f);
         Crate(m, new Vector3(3.5f, 0f, z - 0.9f), 0.9f);
         if (index == 0)
+        {
+            // A bare pallet for the weapon to stand on.
+            m.Box(new(-1.2f, 0f, -1.2f), new(1.2f, StandHeight, 1.2f), P.Wood);
             return m.Build();
+        }
 
         // A plinth for the weapon, a rack of spears on the back wall and a barrel.
-        m.Cylinder(new Vector3(0, 0f, 0), 1.5f, 0.35f, 16, index >= 4 ? P.Gold : P.Stone);
+        m.Cylinder(new Vector3(0, 0f, 0), 1.5f, StandHeight, 16, index >= 4 ? P.Gold : P.Stone);
         Rack(m, z);
         m.Cylinder(new Vector3(-2.6f, 0f, z - 1.0f), 0.45f, 1.0f, 10, P.Wood);
         m.Cylinder(new Vector3(-2.6f, 0.2f, z - 1.0f), 0.47f, 0.08f, 10, P.Iron);
@@ -193,7 +203,7 @@ public static class HangarArt
         }
         m.Ball("gem", new Vector3(0, 4.6f, z - 0.1f), new Vector3(0.55f, 0.55f, 0.12f), 6, P.Gold);
         m.Ball("gem", new Vector3(0, 4.6f, z - 0.2f), new Vector3(0.3f, 0.3f, 0.08f), 6, P.Crystal);
-        m.Cylinder(new Vector3(0, 0.35f, 0), 1.56f, 0.06f, 16, P.Trim);
+        m.Cylinder(new Vector3(0, StandHeight, 0), 1.56f, 0.06f, 16, P.Trim);
         return m.Build(bakedShade: 0.2f, shadeHeight: 4f);
     }
 

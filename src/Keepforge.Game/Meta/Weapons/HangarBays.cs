@@ -51,6 +51,8 @@ public static class HangarBays
         for (var i = 0; i < walls.Count; i++)
             bay.wallsMR.Add(Solid(root, "wallsMR" + i, walls[i]));
         bay.weaponSpawnPoint = new GameObject("weaponSpawnPoint", root.Transform).Transform;
+        bay.weaponSpawnPoint.LocalPosition = new Vector3(0f, HangarArt.StandHeight, 0f);
+        bay.weaponSpawnPoint.LocalScale = new Vector3(HangarArt.WeaponScale);
         bay.decorationSpawnPoint = new GameObject("decorationSpawnPoint", root.Transform).Transform;
         return bay;
     }

@@ -15,8 +15,8 @@ namespace Keepforge.Game.Meta.Weapons;
 public sealed class WeaponHangarManager : Component
 {
     /// <summary>The camera's place relative to the bay in view: in front of its open side, a little above the weapon.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.1f, -9.6f);
-    public static readonly Vector3 LookOffset = new(0f, 0.2f, 2.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 5.2f, -9.2f);
+    public static readonly Vector3 LookOffset = new(0f, -3f, 2f);
 
     public UiLabel? statsLeftTxt;
     public UiLabel? statsRightTxt;
