@@ -47,6 +47,13 @@ public static class WeaponPurchases
         if (refusal != WeaponRefusal.None)
             return refusal;
         engine.ChangeGold(-CostOf(weapon, which));
+        Raise(weapon, which);
+        return WeaponRefusal.None;
+    }
+
+    /// <summary>The next level of <paramref name="which"/>, capped, with all three prices recomputed; no gold is taken.</summary>
+    public static void Raise(WeaponSO weapon, WeaponImprovement which)
+    {
         switch (which)
         {
             case WeaponImprovement.Improvement1:
@@ -59,7 +66,6 @@ public static class WeaponPurchases
                 weapon.IncreaseUltimateLevel();
                 break;
         }
-        return WeaponRefusal.None;
     }
 
     /// <summary>The tile only passes on taps of an open skill, but the lock is judged again here in case progress changed.</summary>
