@@ -33,8 +33,9 @@ public static class HangarArt
     /// <summary>How much larger than on the fortress a weapon is shown, so it fills its bay.</summary>
     public const float WeaponScale = 1.5f;
 
-    /// <summary>The vertices of the richest bay (shell and decoration, without the weapon); six bays stand in the hall.</summary>
-    public const int VertexBudget = 2000;
+    /// <summary>The vertices of the richest bay (shell and decoration, without the weapon). Six bays stand in the hall, so
+    /// the richest hall is about 18,000 vertices with its weapons: a few milliseconds a frame on a software renderer.</summary>
+    public const int VertexBudget = 3000;
 
     /// <summary>Textures repeat about every three units, so a floor shows many planks or stones rather than one stretched.</summary>
     private const float UvScale = 0.34f;
@@ -177,7 +178,7 @@ public static class HangarArt
             m.Cylinder(new Vector3(x, 0f, FrontZ + 1.4f), 0.42f, WallHeight, 12, P.Stone);
             m.Box(new(x - 0.55f, 0f, FrontZ + 0.85f), new(x + 0.55f, 0.4f, FrontZ + 1.95f), P.Stone);
             m.Box(new(x - 0.55f, WallHeight - 0.4f, FrontZ + 0.85f), new(x + 0.55f, WallHeight, FrontZ + 1.95f), P.Stone);
-            Shield(m, new Vector3(side * 3.55f, 2.0f, z - 0.05f));
+            Shield(m, new Vector3(side * 3.55f, 2.0f, z - 0.12f));
             ArmourStand(m, new Vector3(side * 2.6f, 0f, 0.6f), index >= 4 ? P.Gold : P.Iron);
         }
         if (index == 3)
@@ -201,8 +202,8 @@ public static class HangarArt
             var a = i * MathF.PI / 3f;
             m.Cone(new Vector3(MathF.Cos(a) * 1.0f, 5.22f, MathF.Sin(a) * 1.0f), 0.09f, 0.26f, 6, P.Flame);
         }
-        m.Ball("gem", new Vector3(0, 4.6f, z - 0.1f), new Vector3(0.55f, 0.55f, 0.12f), 6, P.Gold);
-        m.Ball("gem", new Vector3(0, 4.6f, z - 0.2f), new Vector3(0.3f, 0.3f, 0.08f), 6, P.Crystal);
+        m.Ball("gem", new Vector3(0, 4.6f, z - 0.16f), new Vector3(0.55f, 0.55f, 0.12f), 6, P.Gold);
+        m.Ball("gem", new Vector3(0, 4.6f, z - 0.26f), new Vector3(0.3f, 0.3f, 0.08f), 6, P.Crystal);
         m.Cylinder(new Vector3(0, StandHeight, 0), 1.56f, 0.06f, 16, P.Trim);
         return m.Build(bakedShade: 0.2f, shadeHeight: 4f);
     }
