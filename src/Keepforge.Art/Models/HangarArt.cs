@@ -31,7 +31,7 @@ public static class HangarArt
     public const float StandHeight = 0.35f;
 
     /// <summary>How much larger than on the fortress a weapon is shown, so it fills its bay.</summary>
-    public const float WeaponScale = 1.5f;
+    public const float WeaponScale = 1.25f;
 
     /// <summary>The vertices of the richest bay (shell and decoration, without the weapon). Six bays stand in the hall, so
     /// the richest hall is about 18,000 vertices with its weapons: a few milliseconds a frame on a software renderer.</summary>

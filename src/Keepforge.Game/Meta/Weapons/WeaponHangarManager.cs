@@ -53,18 +53,21 @@ public sealed class WeaponHangarManager : Component
     /// <summary>The camera's x in the hangar's own space; it reaches the bay in view at the end of each move.</summary>
     public float CameraX => cameraX;
 
-    protected override void Start()
-    {
-        CreateHangar();
-        SetInitialPositionOnWeaponSelected();
-    }
-
-    // A look picked on the upgrade screen since the bays were built shows the next time the hangar is opened.
+    // Built when first shown rather than with the menu, which most visits never open, and at once, so that the first
+    // frame of the screen already shows the selected weapon's bay. A look picked on the upgrade screen since the bays were
+    // built shows the next time the hangar is opened.
     protected override void OnEnable()
     {
-        if (builtForModelsLevel >= 0 && (LevelOf(WeaponHangarUpgrader.UpgradeId) != weaponHangarUpgrader?.PreparedLevel
-            || LevelOf(PresenterUpgradeIds.WeaponModelsInMenu) != builtForModelsLevel))
+        if (builtForModelsLevel < 0)
+        {
             CreateHangar();
+            SetInitialPositionOnWeaponSelected();
+        }
+        else if (LevelOf(WeaponHangarUpgrader.UpgradeId) != weaponHangarUpgrader?.PreparedLevel
+            || LevelOf(PresenterUpgradeIds.WeaponModelsInMenu) != builtForModelsLevel)
+        {
+            CreateHangar();
+        }
         PlaceCamera();
     }
 

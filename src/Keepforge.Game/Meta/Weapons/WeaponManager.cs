@@ -27,7 +27,6 @@ public sealed class WeaponManager : Component
     public int currentSelected;
 
     private WeaponSO[] weapons = [];
-    private bool firstEnableConsumed;
 
     private static SEngine Engine => SEngine.Instance;
 
@@ -39,18 +38,9 @@ public sealed class WeaponManager : Component
         currentSelected = Math.Clamp(Engine.GetSelectedWeaponID(), 0, Math.Max(0, weapons.Length - 1));
     }
 
-    protected override void Start() => UpdateWeaponInfo();
-
-    // Story progress since the last visit may have opened a weapon, and the skills list may have changed its numbers.
-    protected override void OnEnable()
-    {
-        if (!firstEnableConsumed)
-        {
-            firstEnableConsumed = true;
-            return;
-        }
-        UpdateWeaponInfo();
-    }
+    // Shown at every showing, the first included (so its first frame is already filled in): story progress since the last
+    // visit may have opened a weapon.
+    protected override void OnEnable() => UpdateWeaponInfo();
 
     public void Left()
     {

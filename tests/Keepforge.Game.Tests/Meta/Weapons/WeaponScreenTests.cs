@@ -25,8 +25,6 @@ public sealed class WeaponScreenTests
     internal static void ReopenWeapons(MenuSceneHost menu)
     {
         menu.Tap("shopCategory" + MenuGraphTable.WeaponsCategory + "Btn");
-        // A screen shown for the first time starts on the frame after it appears.
-        menu.Step(2);
         Assert.Equal(MenuGraphTable.WeaponsView, menu.Graph.CurrentView);
     }
 
@@ -36,6 +34,8 @@ public sealed class WeaponScreenTests
     public void The_shops_weapons_button_opens_the_hangar_on_the_selected_weapon_with_its_statistics_and_back_returns_to_the_shop()
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: 20, setUp: d => d.idWeaponSelected = 1);
+        // The hangar and its weapon art wait until the screen is first opened.
+        Assert.Empty(Hangar(menu).Adapters);
         OpenWeapons(menu);
         var panel = Panel(menu);
         var hangar = Hangar(menu);
