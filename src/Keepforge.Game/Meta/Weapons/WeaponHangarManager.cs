@@ -157,17 +157,17 @@ public sealed class WeaponHangarManager : Component
         }
     }
 
-    private void Move(int step)
+    private void Move(int bays)
     {
-        var target = currentPosition + step;
-        if (step == 0 || target < 0 || target >= weapons.Length)
+        var target = currentPosition + bays;
+        if (bays == 0 || target < 0 || target >= weapons.Length)
             return;
         advancePercent = 0f;
         currentPosition = target;
         UpdateInfo();
         animateCamera = true;
         if (hangarFX is not null)
-            hangarFX.Transform.LocalPosition += new Vector3(distanceBetweenAdapters * step, 0f, 0f);
+            hangarFX.Transform.LocalPosition += new Vector3(distanceBetweenAdapters * bays, 0f, 0f);
     }
 
     private void PlaceCamera()
