@@ -32,11 +32,13 @@ internal static class SimulateCommand
                                   road per run (default off)
           --attempts N            battles a run gives one level before it stops there (default 8)
           --threads N             worker threads (default: every core)
-          --no-spend              keep the gold: buy no fortress skill levels or passive card stars between
-                                  battles (by default, after each battle the player buys the cheapest open
-                                  fortress skill level or passive card star its gold pays for, a card only
-                                  when it holds the cards for its next star, and repeats until none is
-                                  affordable; a tie goes to the skill, then to the lower id) and invest
+          --no-spend              keep the gold: buy nothing between battles (by default, after each battle
+                                  the player buys the cheapest thing on offer its gold pays for: an open
+                                  fortress skill level, an open general weapon skill level, a level of one of
+                                  the three improvements of its selected weapon (it keeps that weapon), or a
+                                  passive card star when it holds the cards for it; it repeats until none is
+                                  affordable; a tie goes to the fortress skill, then the weapon skill, then
+                                  the weapon improvement, then the card, then to the lower id) and invest
                                   nothing (by default, from story level 50 the investments are used on a
                                   clock that moves only by the battles' game seconds: after the shopping,
                                   a timer run out is collected at 100 % without an advert; with no timer

@@ -32,7 +32,8 @@ public sealed record SimulationOptions
     /// <summary>A battle still going after this many seconds of play is stopped and counted as lost.</summary>
     public float MaxBattleSeconds { get; init; } = 900f;
 
-    /// <summary>True (the default): after each battle the player buys fortress skill levels and passive card stars with its gold,
+    /// <summary>True (the default): after each battle the player buys fortress skill levels, weapon skill and improvement levels
+    /// and passive card stars with its gold,
     /// by the policy of <see cref="BonusShopper"/>. False: the gold is only kept.</summary>
     public bool Spending { get; init; } = true;
 

@@ -119,7 +119,7 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
         var sb = new StringBuilder();
         var how = Options.Progression ? $"progression, up to {Options.MaxAttempts} attempts a level" : "fresh save per battle";
         var then = Options.ThenHard is { } h ? $" then hard levels {h.First}-{h.Last}" : "";
-        var spends = Options.Spending ? "gold spent on skills and card stars" : "gold kept";
+        var spends = Options.Spending ? "gold spent on skills, weapon improvements and card stars" : "gold kept";
         sb.AppendLine(string.Create(c,
             $"{Mode(Options.HardMode)} levels {Options.FirstLevel}-{Options.LastLevel}{then}, skill {Options.Skill:F2}, {Options.Runs} runs, {how}, {spends}, seed {Options.Seed}"));
         foreach (var (hard, levels) in Ladders())

@@ -20,6 +20,11 @@ public sealed class BonusShopperTests
         var short_ = engine.GetPassiveCardByID(12)!;
         short_.Unlock();
         short_.AddCards(19);
+        // The weapon's offers are shopped too; at their caps they leave this gold to the skills and cards.
+        foreach (var skill in engine.GetAllWeaponsGeneralSkills())
+            skill.SetData(new WeaponGeneralSkillGeneralData { id = skill.id, level = skill.maxLevel });
+        var weapon = engine.GetSelectedWeapon()!;
+        weapon.SetData(new WeaponGameData { id = weapon.id, improve1Level = weapon.maxLevelImprovment1, improve2Level = weapon.maxLevelImprovment2, ultimateLevel = weapon.maxLevelUltimate });
         engine.ChangeGold(5000 - engine.GetGold());
 
         var bought = BonusShopper.SpendAfterBattle(engine);
@@ -53,5 +58,41 @@ public sealed class BonusShopperTests
         var saved = GameDataJson.FromJson(GameDataJson.FromBase64(player.Host.Preferences.GetString("Data")))!;
         Assert.Equal(walls.level, saved.fortressGameData.Single(f => f.id == 0).level);
         Assert.Equal(SEngine.Instance.GetGold(), saved.gold);
+    }
+
+    [Fact]
+    public void Weapon_skills_and_the_selected_weapons_improvements_are_bought_cheapest_first_and_no_other_weapon_is_touched()
+    {
+        var options = new SimulationOptions { FirstLevel = 21, LastLevel = 21 };
+        using var player = new SimulatedPlayer(options, seed: 3, lastCompletedLevel: 20);
+        using var _ = player.Host.MakeCurrent();
+        var engine = SEngine.Instance;
+        foreach (var skill in engine.GetAllFortressSkils())
+            skill.SetData(new FortressGameData { id = skill.id, level = skill.maxLevel });
+        var skills = engine.GetAllWeaponsGeneralSkills();
+        foreach (var skill in skills)
+            skill.SetData(new WeaponGeneralSkillGeneralData { id = skill.id, level = skill.maxLevel });
+        var selected = engine.GetSelectedWeapon()!;
+        var others = engine.GetAllWeapons().Where(w => w.id != selected.id).ToList();
+
+        // Three improvements at 200 each tie: 400 gold buys the panel's first two, in its order.
+        engine.ChangeGold(400 - engine.GetGold());
+        Assert.Equal(2, BonusShopper.SpendAfterBattle(engine));
+        Assert.Equal((2, 2, 1, 0), (selected.improve1Level, selected.improve2Level, selected.ultimateLevel, engine.GetGold()));
+
+        // With the skills back at their first level, 60 gold buys the cheapest of them (the damage skill) and nothing else.
+        foreach (var skill in skills)
+            skill.SetData(new WeaponGeneralSkillGeneralData { id = skill.id, level = 1 });
+        engine.ChangeGold(60);
+        Assert.Equal(1, BonusShopper.SpendAfterBattle(engine));
+        Assert.Equal(2, engine.GetWeaponGeneralSKillByID(0)!.level);
+        Assert.All(skills.Where(s => s.id != 0), s => Assert.Equal(1, s.level));
+
+        engine.ChangeGold(50_000);
+        BonusShopper.SpendAfterBattle(engine);
+        Assert.True(selected.ultimateLevel > 1 && selected.improve1Level > 2, $"50000 gold left the weapon at {selected.improve1Level}/{selected.ultimateLevel}");
+        Assert.All(skills.Where(s => s.generalLevelUnlock > 20), s => Assert.Equal(1, s.level));
+        Assert.All(skills.Where(s => s.generalLevelUnlock <= 20), s => Assert.True(s.level > 1));
+        Assert.All(others, w => Assert.Equal((1, 1, 1), (w.improve1Level, w.improve2Level, w.ultimateLevel)));
     }
 }

@@ -26,7 +26,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// screen on its daily quests), rewards (on its reward path) and the shop's (shop, shop0..shop6,
 /// diamonds, offers: see <see cref="ShopDeveloperScreens"/>); investrunning (the investment panel
 /// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
-/// chosen), investready (the timer run out), investcollect (its collect pop-up) and artifactbuy (a new artifact bought: its pop-up).
+/// chosen), investready (the timer run out), investcollect (its collect pop-up) artifactbuy (a new artifact bought: its pop-up), weapons (the weapon
+/// panel before the hangar) and weaponskills (the general weapon skills).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -165,6 +166,13 @@ public sealed class MenuDeveloperOptions : Component
             case "artifacts":
                 graph.SendEvent(MenuEvents.OpenInvest);
                 graph.SendEvent(MenuGraphTable.OpenArtifacts);
+                break;
+            case "weapons":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuGraphTable.WeaponsCategory.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "weaponskills":
+                graph.SendEvent(MenuEvents.ShopOpenCategory + MenuGraphTable.WeaponsCategory.ToString(CultureInfo.InvariantCulture));
+                graph.SendEvent(MenuGraphTable.OpenWeaponSkills);
                 break;
             case "chests":
                 graph.SendEvent(MenuGraphTable.OpenChests);

@@ -72,6 +72,16 @@ public static class MenuGraphTable
     /// <summary>The season's event screen: its daily quests and its reward path, the shop's season category.</summary>
     public const string EventsView = "Events";
 
+    /// <summary>The weapon panel before the hangar, the shop's weapons category; the general skills list opens from it.</summary>
+    public const string WeaponsView = "Weapons";
+
+    public const string WeaponSkillsView = "WeaponSkills";
+
+    public const string OpenWeaponSkills = "OpenWeaponSkills";
+
+    /// <summary>The shop category of the weapons.</summary>
+    public const int WeaponsCategory = 2;
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -87,7 +97,7 @@ public static class MenuGraphTable
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
         MakeInvestmentPopUpView, ReceiveInvestmentPopUpView, NewArtifactPopUpView,
-        ChestsView, OpenChestView, EventsView, PremiumView,
+        ChestsView, OpenChestView, EventsView, PremiumView, WeaponsView, WeaponSkillsView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -111,6 +121,8 @@ public static class MenuGraphTable
         new(NewArtifactPopUpView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
         new(EventsView, MenuEvents.ShopView),
+        new(WeaponsView, MenuEvents.ShopView),
+        new(WeaponSkillsView, WeaponsView),
     ];
 
     /// <summary>
@@ -191,6 +203,8 @@ public static class MenuGraphTable
             new(any, MenuEvents.GoChest, ChestsView),
             new(any, Screen(G.OPEN_CHEST), OpenChestView),
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture), EventsView),
+            new(any, MenuEvents.ShopOpenCategory + WeaponsCategory.ToString(CultureInfo.InvariantCulture), WeaponsView),
+            new(WeaponsView, OpenWeaponSkills, WeaponSkillsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };
@@ -200,11 +214,8 @@ public static class MenuGraphTable
         list.Add(new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPremium.ToString(CultureInfo.InvariantCulture), PremiumView));
         list.Add(new(any, MenuEvents.PremiumShop, PremiumView));
         list.Add(new(any, Screen(G.PREMIUM_POP_UP), PremiumView));
-        // The random gift is not in this build; the weapons category has no screen yet: it stays on the carousel, which
-        // says so (the season category is the events screen), so no event leaves the player stranded.
+        // The random gift is not in this build: its pop-up's event keeps the shop's carousel, so it leaves no one stranded.
         list.Add(new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), MenuEvents.ShopView));
-        foreach (var category in new[] { (int)ShopManager.ShopCategory.WEAPONS })
-            list.Add(new(any, MenuEvents.ShopOpenCategory + category.ToString(CultureInfo.InvariantCulture), MenuEvents.ShopView));
         return list;
     }
 

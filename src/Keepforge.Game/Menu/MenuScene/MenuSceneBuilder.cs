@@ -7,6 +7,7 @@ using Keepforge.Game.Meta.Events;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.Investments;
 using Keepforge.Game.Meta.Shop;
+using Keepforge.Game.Meta.Weapons;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
@@ -122,6 +123,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         host.State<UiButtonRegistry>().Register("General", "Back", chests.OpenBack);
         var events = EventScreen.Build(canvas, toast, menuAudio);
         graph.BindBack(events.Back);
+        var weapons = WeaponScreen.Build(host, canvas, new WeaponScreenServices(toast, menuAudio, main, camera));
+        WeaponScreen.Connect(weapons, graph, menuAudio);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
@@ -156,12 +159,14 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
             [MenuGraphTable.EventsView] = [events.View],
+            [MenuGraphTable.WeaponsView] = [weapons.Panel, weapons.Hangar],
+            [MenuGraphTable.WeaponSkillsView] = [weapons.Hangar, weapons.Skills],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuEvents.ShopView).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuEvents.ShopView or MenuGraphTable.WeaponsView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.
@@ -173,7 +178,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.ViewEntered += view =>
         {
             world.DrivesCamera = view is MenuEvents.IslandView or MenuEvents.LevelView;
-            if (!world.DrivesCamera)
+            // The hangar places the camera itself while it is shown.
+            if (!world.DrivesCamera && view is not (MenuGraphTable.WeaponsView or MenuGraphTable.WeaponSkillsView))
             {
                 camera.Transform.Position = MenuSet.CameraPosition;
                 camera.Transform.LookAt(MenuSet.CameraLookAt);

@@ -25,7 +25,11 @@ public partial class WeaponGeneralSkillSO : ISavedEntry<WeaponGeneralSkillGenera
 
     int ISavedEntry<WeaponGeneralSkillGeneralData>.EntryId => id;
 
-    public void SetData(WeaponGeneralSkillGeneralData data) => level = Math.Min(data.level, maxLevel);
+    public void SetData(WeaponGeneralSkillGeneralData data)
+    {
+        level = Math.Min(data.level, maxLevel);
+        CalculateCost();
+    }
 
     public WeaponGeneralSkillGeneralData GetData() => new() { id = id, level = level };
 

@@ -76,7 +76,7 @@ public sealed class ShopScreenTests
     // category, last completed story level, the view its button opens (null: stays on the carousel), the toast it shows
     [InlineData(0, 2, MenuGraphTable.ChestsView, null)]
     [InlineData(1, 2, MenuGraphTable.PremiumView, null)]
-    [InlineData(2, 2, null, "On development")]
+    [InlineData(2, 2, MenuGraphTable.WeaponsView, null)]
     [InlineData(3, 9, null, "Unlocks at 10")]
     [InlineData(3, 10, MenuGraphTable.HeroesView, null)]
     [InlineData(4, 14, null, "Unlocks at 15")]
