@@ -2,6 +2,7 @@ using System.Globalization;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
+using Keepforge.Platform.Logging;
 using Keepforge.Platform.Storage;
 
 namespace Keepforge.Game.Persistence;
@@ -27,8 +28,10 @@ public sealed class OfflineSave(Preferences preferences)
 
     public void LoadGame(string gameFile) => loadGamecallback?.Invoke(GetDataFromDisk(gameFile));
 
-    /// <summary>The text stored under the key, or the empty text when there is none or what is there cannot be decoded.</summary>
-    /// <remarks>An undecodable text is kept under a backup key first, so the new game that follows never loses it.</remarks>
+    /// <summary>The text stored under the key; when it cannot be read, the newest earlier copy of the store that holds a
+    /// readable one; the empty text when there is none.</summary>
+    /// <remarks>An unreadable text is kept under a backup key first, and the file that held it is not taken into the
+    /// store's copies on the next save, so neither the damaged text nor the good copies are lost.</remarks>
     public string GetDataFromDisk(string gameFile)
     {
         var stored = Preferences.GetString(gameFile, "");
@@ -36,13 +39,54 @@ public sealed class OfflineSave(Preferences preferences)
             return "";
         try
         {
-            return GameDataJson.FromBase64(stored);
+            return ReadSound(stored);
         }
         catch (GameDataFormatException e)
         {
+            // The file on disk now holds a text the game cannot use: it must not become a copy. What replaces the text
+            // (the newest sound copy, or nothing for a new game) is written with its backup key in one save.
+            Preferences.DistrustFileOnDisk();
+            var recovered = FromPreviousCopies(gameFile);
+            if (recovered.Length > 0)
+                Preferences.SetString(gameFile, GameDataJson.ToBase64(recovered));
+            else
+                Preferences.DeleteKey(gameFile);
             KeepUnreadable(stored, e);
-            return "";
+            return recovered;
         }
+    }
+
+    /// <summary>The save text of the newest earlier copy of the store that holds a sound one, or the empty text.</summary>
+    private string FromPreviousCopies(string gameFile)
+    {
+        foreach (var copy in Preferences.PreviousCopies())
+        {
+            var stored = Preferences.OpenCopy(copy)?.GetString(gameFile, "") ?? "";
+            if (stored.Length == 0)
+                continue;
+            try
+            {
+                var json = ReadSound(stored);
+                Log.Warning($"The save was taken from the copy of the preferences made {copy.Time:yyyy-MM-dd HH:mm:ss} ({Path.GetFileName(copy.Path)}).");
+                return json;
+            }
+            catch (GameDataFormatException)
+            {
+                // An older copy may still hold a sound save.
+            }
+        }
+        return "";
+    }
+
+    /// <summary>The save text behind a stored value, checked as a record the game can load.</summary>
+    /// <exception cref="GameDataFormatException">It is not.</exception>
+    private static string ReadSound(string stored)
+    {
+        var json = GameDataJson.FromBase64(stored);
+        var record = GameDataJson.FromJson(json) ?? throw new GameDataFormatException("The save holds nothing.");
+        if (!(record.currentLevel >= 1f))
+            throw new GameDataFormatException($"The save's general level is {record.currentLevel.ToString(CultureInfo.InvariantCulture)}, below 1.");
+        return json;
     }
 
     public string ForcedLoadGameFromDisk(string gameFile) => GetDataFromDisk(gameFile);

@@ -202,6 +202,11 @@ public sealed class SaveEngine : Component
             record = GetGameData(json);
             if (record is not null && !IsGameDataSafeToSave(record))
                 throw new GameDataFormatException($"The save's general level is {record.currentLevel}, below 1.");
+            if (record is not null)
+            {
+                foreach (var fix in GameDataRepair.Repair(record, SaveRules.Of(Engine)))
+                    Log.Warning("The save held a value the game cannot play and was repaired: " + fix);
+            }
         }
         catch (GameDataFormatException e)
         {

@@ -47,7 +47,11 @@ public static class SaveTransfer
         var message = "The save was imported; it is loaded the next time the game starts.";
         if (previous.Length > 0 && previous != canonical)
         {
-            var key = ReplacedBackupPrefix + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+            // Two imports within one second must not share a key: the second would drop the save the first one kept.
+            var stamp = ReplacedBackupPrefix + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+            var key = stamp;
+            for (var n = 2; preferences.HasKey(key) && preferences.GetString(key) != previous; n++)
+                key = $"{stamp}-{n}";
             preferences.SetString(key, previous);
             message += $" The save it replaced is kept under \"{key}\".";
         }

@@ -9,9 +9,13 @@ namespace Keepforge.Platform.Storage;
 
 /// <summary>The key-value preferences store: ints, floats and strings by key, written out on <see cref="Save"/>.</summary>
 /// <remarks>
-/// A save writes a temporary file, flushes it to disk and renames it over the file, keeping the previous file as
-/// "NAME.bak". A file that cannot be read is moved aside under a timestamped name and the store starts from the
-/// previous copy if that reads, else empty: a damaged file never stops the game.
+/// <para>A save writes a temporary file, flushes it to disk and renames it over the file, keeping the previous file as
+/// "NAME.bak" (itself written through a temporary file, so a save cut short never leaves a half copy), and every
+/// <see cref="CopyInterval"/> one more copy "NAME.bak-YYYYMMDD-HHMMSS", the newest <see cref="KeptCopies"/> of them kept.
+/// A file that cannot be read is moved aside under a timestamped name and the store starts from the previous copy if
+/// that reads, else empty: a damaged file never stops the game.</para>
+/// <para>A file whose keys read but whose contents the game found unsound is marked so (<see cref="DistrustFileOnDisk"/>):
+/// the next save then writes over it without taking it into the copies, so a damaged file never pushes out a good copy.</para>
 /// </remarks>
 public sealed class Preferences
 {
@@ -22,8 +26,11 @@ public sealed class Preferences
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    private const string CopyStampFormat = "yyyyMMdd-HHmmss";
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly Func<DateTime> clock;
+    private bool fileOnDiskTrusted = true;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public Preferences()
@@ -41,6 +48,12 @@ public sealed class Preferences
     public string? FilePath { get; }
 
     public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+
+    /// <summary>Dated copies of the file kept besides the last one; the oldest goes when another is made.</summary>
+    public int KeptCopies { get; init; } = 6;
+
+    /// <summary>The least time between two dated copies, so a burst of saves does not push every older copy out.</summary>
+    public TimeSpan CopyInterval { get; init; } = TimeSpan.FromMinutes(10);
 
     public IEnumerable<string> Keys => entries.Keys;
 
@@ -79,9 +92,102 @@ public sealed class Preferences
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(FilePath))
-            File.Copy(FilePath, BackupPath!, overwrite: true);
+        if (File.Exists(FilePath) && fileOnDiskTrusted)
+        {
+            CopyAtomically(FilePath, BackupPath!);
+            KeepDatedCopy();
+        }
         File.Move(temp, FilePath, overwrite: true);
+        fileOnDiskTrusted = true;
+    }
+
+    /// <summary>Says that the file on disk holds something the game could not use: the next save does not keep it as a copy.</summary>
+    public void DistrustFileOnDisk() => fileOnDiskTrusted = false;
+
+    /// <summary>The earlier copies of the file that still read, newest first: the last one, then the dated ones.</summary>
+    public IReadOnlyList<PreferencesCopy> PreviousCopies()
+    {
+        if (FilePath is null)
+            return [];
+        var copies = new List<PreferencesCopy>();
+        if (File.Exists(BackupPath) && TryRead(BackupPath!, out _))
+            copies.Add(new PreferencesCopy(BackupPath!, File.GetLastWriteTime(BackupPath!)));
+        foreach (var (path, time) in DatedCopies().OrderByDescending(c => c.Time))
+        {
+            if (TryRead(path, out _))
+                copies.Add(new PreferencesCopy(path, time));
+        }
+        return copies;
+    }
+
+    /// <summary>An in-memory store holding what a copy holds, or null when it does not read.</summary>
+    public static Preferences? OpenCopy(PreferencesCopy copy)
+    {
+        if (!TryRead(copy.Path, out var read))
+            return null;
+        var store = new Preferences();
+        store.Replace(read);
+        return store;
+    }
+
+    /// <summary>Takes every key of a copy in place of its own and saves, the file it replaces joining the copies.</summary>
+    /// <returns>False when the copy no longer reads; then nothing changed.</returns>
+    public bool RestoreFrom(PreferencesCopy copy)
+    {
+        if (!TryRead(copy.Path, out var read))
+            return false;
+        Replace(read);
+        Save();
+        return true;
+    }
+
+    private static void CopyAtomically(string from, string to)
+    {
+        var temp = to + ".tmp";
+        using (var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var target = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            source.CopyTo(target);
+            target.Flush(flushToDisk: true);
+        }
+        File.Move(temp, to, overwrite: true);
+    }
+
+    private void KeepDatedCopy()
+    {
+        var now = clock();
+        var copies = DatedCopies().OrderByDescending(c => c.Time).ToList();
+        if (KeptCopies <= 0 || (copies.Count > 0 && now - copies[0].Time < CopyInterval && now >= copies[0].Time))
+            return;
+        var path = $"{FilePath}.bak-{now.ToString(CopyStampFormat, CultureInfo.InvariantCulture)}";
+        try
+        {
+            CopyAtomically(FilePath!, path);
+            copies.Insert(0, (path, now));
+            foreach (var (old, _) in copies.Skip(KeptCopies))
+                File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last copy is already kept; a dated one missing costs nothing the player has now.
+            Log.Warning($"Could not keep a dated copy of the preferences: {e.Message}");
+        }
+    }
+
+    private List<(string Path, DateTime Time)> DatedCopies()
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath!))!;
+        var prefix = Path.GetFileName(FilePath!) + ".bak-";
+        var found = new List<(string, DateTime)>();
+        if (!Directory.Exists(dir))
+            return found;
+        foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
+        {
+            var stamp = Path.GetFileName(path)[prefix.Length..];
+            if (DateTime.TryParseExact(stamp, CopyStampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
+                found.Add((path, time));
+        }
+        return found;
     }
 
     private byte[] Serialize()
@@ -189,3 +295,6 @@ public sealed class Preferences
 
     private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
 }
+
+/// <summary>An earlier copy of a preferences file: where it is and when it was made.</summary>
+public sealed record PreferencesCopy(string Path, DateTime Time);

@@ -35,7 +35,7 @@ public class CorruptSaveTests
         Assert.Equal((0, 1f, 1), (data.gold, data.currentLevel, data.prestigeLevel));
         var backupKey = "DataUnreadable-2026-03-14_15-09-26";
         Assert.Equal(stored, h.Prefs.GetString(backupKey));
-        Assert.Equal(stored, h.Prefs.GetString("Data"));
+        Assert.False(h.Prefs.HasKey("Data"));
         Assert.Single(h.CrashReports);
         Assert.Contains(h.Log.Lines, l => l.Level == Keepforge.Platform.Logging.LogLevel.Error && l.Line.Contains(backupKey, StringComparison.Ordinal));
 

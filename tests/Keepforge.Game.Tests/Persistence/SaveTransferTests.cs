@@ -68,4 +68,21 @@ public class SaveTransferTests
         Assert.Contains("DataBeforeImport-2026-07-01_08-30-00", message, StringComparison.Ordinal);
         Assert.Null(SaveTransfer.Export(new Preferences()));
     }
+
+    [Fact]
+    public void Two_imports_within_one_second_keep_both_saves_they_replaced()
+    {
+        var prefs = new Preferences();
+        var original = GameDataJson.ToBase64("{\"currentLevel\":40,\"gold\":9000}");
+        var first = GameDataJson.ToBase64("{\"currentLevel\":5,\"gold\":1}");
+        prefs.SetString("Data", original);
+
+        Assert.True(SaveTransfer.Import(prefs, first, Now).Stored);
+        var (stored, message) = SaveTransfer.Import(prefs, GameDataJson.ToBase64("{\"currentLevel\":6,\"gold\":2}"), Now);
+
+        Assert.True(stored);
+        Assert.Equal(original, prefs.GetString("DataBeforeImport-2026-07-01_08-30-00"));
+        Assert.Equal(first, prefs.GetString("DataBeforeImport-2026-07-01_08-30-00-2"));
+        Assert.Contains("DataBeforeImport-2026-07-01_08-30-00-2", message, StringComparison.Ordinal);
+    }
 }

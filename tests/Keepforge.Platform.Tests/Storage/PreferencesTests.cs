@@ -89,7 +89,75 @@ public sealed class PreferencesTests : IDisposable
         File.Move(PrefsPath, folder.File("aside.json"));
         File.Move(prefs.BackupPath!, PrefsPath);
         Assert.Equal("first", new Preferences(PrefsPath).GetString("save"));
-        Assert.Equal(["aside.json", "preferences.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(["aside.json", "preferences.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Where(n => !n!.Contains(".bak-", StringComparison.Ordinal)).Order());
+    }
+
+    [Fact]
+    public void Dated_copies_are_kept_once_per_interval_and_only_the_newest_ones_stay()
+    {
+        var now = new DateTime(2026, 12, 1, 9, 0, 0);
+        var prefs = new Preferences(PrefsPath, () => now) { KeptCopies = 3, CopyInterval = TimeSpan.FromMinutes(10) };
+        var saves = new[] { 0, 1, 2, 12, 13, 30, 45, 70 };
+        foreach (var minute in saves)
+        {
+            now = new DateTime(2026, 12, 1, 9, 0, 0).AddMinutes(minute);
+            prefs.SetInt("minute", minute);
+            prefs.Save();
+        }
+
+        // Each dated copy holds the file as it was before the save that made it; a burst within the interval makes one.
+        var copies = prefs.PreviousCopies();
+        Assert.Equal(prefs.BackupPath, copies[0].Path);
+        Assert.Equal(45, Preferences.OpenCopy(copies[0])!.GetInt("minute"));
+        Assert.Equal([45, 30, 13], copies.Skip(1).Select(c => Preferences.OpenCopy(c)!.GetInt("minute")));
+        Assert.Equal([new DateTime(2026, 12, 1, 10, 10, 0), new DateTime(2026, 12, 1, 9, 45, 0), new DateTime(2026, 12, 1, 9, 30, 0)], copies.Skip(1).Select(c => c.Time));
+        Assert.Equal(3, Directory.GetFiles(folder.Path, "preferences.json.bak-*").Length);
+    }
+
+    [Fact]
+    public void A_file_the_game_distrusts_is_written_over_without_pushing_out_the_good_copies()
+    {
+        var now = new DateTime(2026, 12, 1, 9, 0, 0);
+        var prefs = new Preferences(PrefsPath, () => now);
+        prefs.SetString("save", "good");
+        prefs.Save();
+        prefs.SetString("save", "good, later");
+        prefs.Save();
+        prefs.SetString("save", "damaged");
+        prefs.Save();
+
+        var reopened = new Preferences(PrefsPath, () => now.AddHours(1));
+        reopened.DistrustFileOnDisk();
+        reopened.SetString("save", "new game");
+        reopened.Save();
+
+        Assert.Equal("good, later", Preferences.OpenCopy(reopened.PreviousCopies()[0])!.GetString("save"));
+        Assert.DoesNotContain(reopened.PreviousCopies(), c => Preferences.OpenCopy(c)!.GetString("save") == "damaged");
+        // Trust comes back with the file it wrote: the save after next keeps "new game" as the last copy.
+        reopened.Save();
+        Assert.Equal("new game", Preferences.OpenCopy(reopened.PreviousCopies()[0])!.GetString("save"));
+    }
+
+    [Fact]
+    public void A_copy_cut_short_by_a_kill_is_never_the_previous_copy_and_a_restore_takes_a_copy_whole()
+    {
+        var prefs = new Preferences(PrefsPath);
+        prefs.SetString("save", "first");
+        prefs.Save();
+        prefs.SetString("save", "second");
+        prefs.Save();
+        // What a kill in the middle of copying leaves: a half-written temporary beside the last copy, never the copy itself.
+        File.WriteAllText(prefs.BackupPath + ".tmp", "{\"save\": {\"str");
+        prefs.SetString("save", "third");
+        prefs.SetInt("extra", 5);
+        prefs.Save();
+        Assert.Equal("second", Preferences.OpenCopy(prefs.PreviousCopies()[0])!.GetString("save"));
+
+        Assert.True(prefs.RestoreFrom(prefs.PreviousCopies()[0]));
+        Assert.Equal(("second", false), (prefs.GetString("save"), prefs.HasKey("extra")));
+        var reopened = new Preferences(PrefsPath);
+        Assert.Equal("second", reopened.GetString("save"));
+        Assert.Equal("third", Preferences.OpenCopy(reopened.PreviousCopies()[0])!.GetString("save"));
     }
 
     public static TheoryData<string> DamagedFiles =>
