@@ -56,6 +56,7 @@ public class KeptProgressTests
         { "a level past the ladder", "\"lastStoryLevelCompleted\":900", d => d.lastStoryLevelCompleted, 300 },
         { "a negative hard level", "\"lastHardModeLevelCompleted\":-4", d => d.lastHardModeLevelCompleted, 0 },
         { "a base difficulty past the chooser", "\"baseAdaptativeLevel\":9", d => d.baseAdaptativeLevel, 3 },
+        { "a base difficulty below not chosen", "\"baseAdaptativeLevel\":-6", d => d.baseAdaptativeLevel, -1 },
         { "an investment level below one", "\"prestigeLevel\":0", d => d.prestigeLevel, 1 },
         { "negative season points", "\"seasonGameData\":[{\"type\":0,\"currency\":-2,\"points\":-9}]", d => (d.seasonGameData.First(s => s.type == Keepforge.Game.State.Seasonal.SUMMER).currency, d.seasonGameData.First(s => s.type == Keepforge.Game.State.Seasonal.SUMMER).points), (0, 0) },
         { "a level record past the ladder", "\"levelsGameData\":[{\"level\":1,\"stars\":7},{\"level\":4000,\"stars\":2}]", d => string.Join(",", d.levelsGameData.Select(l => $"{l.level}:{l.stars}")), "1:3" },
@@ -86,6 +87,7 @@ public class KeptProgressTests
         data.gold = 123_456;
         data.idHeroSlot1 = -1;
         data.lastStoryLevelCompleted = 300;
+        data.baseAdaptativeLevel = -1;
 
         Assert.Empty(GameDataRepair.Repair(data, SaveRules.Of(h.Engine)));
         Assert.Equal((123_456, 300), (data.gold, data.lastStoryLevelCompleted));

@@ -40,8 +40,9 @@ public static class GameDataRepair
             fixes.Add(Changed("prestigeLevel", data.prestigeLevel, data.prestigeLevel = 1));
         if (!float.IsFinite(data.adaptativeLevel) || data.adaptativeLevel < 0)
             fixes.Add(Changed("adaptativeLevel", data.adaptativeLevel, data.adaptativeLevel = 0));
-        if (data.baseAdaptativeLevel is < 0 or > 3)
-            fixes.Add(Changed("baseAdaptativeLevel", data.baseAdaptativeLevel, data.baseAdaptativeLevel = Math.Clamp(data.baseAdaptativeLevel, 0, 3)));
+        // -1 is a player who has not chosen a difficulty yet, and is asked.
+        if (data.baseAdaptativeLevel is < -1 or > 3)
+            fixes.Add(Changed("baseAdaptativeLevel", data.baseAdaptativeLevel, data.baseAdaptativeLevel = Math.Clamp(data.baseAdaptativeLevel, -1, 3)));
 
         data.lastStoryLevelCompleted = OnTheLadder(data.lastStoryLevelCompleted, rules, "lastStoryLevelCompleted", fixes);
         data.lastHardModeLevelCompleted = OnTheLadder(data.lastHardModeLevelCompleted, rules, "lastHardModeLevelCompleted", fixes);
