@@ -85,7 +85,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var playView = MenuLayout.BuildPlay(canvas, screens, main, play, graph, menuAudio);
         var islandView = MenuLayout.BuildIslands(canvas, screens, world, graph, menuAudio);
         var levelView = MenuLayout.BuildLevels(canvas, screens, levelList, play, graph);
-        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio));
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio, new RewardedAdsAdapter(AdsManager.Instance)));
         upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
         var upgradePopUp = upgradeScreen.upgradePopUpManager!;
         upgradePopUp.graph = graph;
