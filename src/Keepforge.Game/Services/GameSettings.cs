@@ -16,6 +16,9 @@ public sealed class GameSettings : IValidatedContent
     /// <summary>The advert stand-in's section; <see cref="Ads.AdSettings.Load"/> reads it on its own as well.</summary>
     public Ads.AdSettings ads = new();
 
+    /// <summary>The random advert gift's timing and amounts.</summary>
+    public Gift.GiftSettings gift = new();
+
     /// <summary>The settings of the host's content, read once; a missing or broken file falls back to the defaults (and says so).</summary>
     public static GameSettings Current => GameHost.Current.State<LoadedSettings>().Get(GameHost.Current);
 
@@ -28,7 +31,7 @@ public sealed class GameSettings : IValidatedContent
         }
         if (services.signInSeconds < 0f || float.IsNaN(services.signInSeconds))
             return "field 'services.signInSeconds' must be zero or more";
-        return null;
+        return gift.Validate();
     }
 
     private sealed class LoadedSettings

@@ -5,6 +5,7 @@ using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.Services.Gift;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Platform.Core;
@@ -18,7 +19,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
 /// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
-/// once: it is being opened) and chestreward (touched twice: its first reward on show).
+/// once: it is being opened), chestreward (touched twice: its first reward on show), options, gift (the random gift's
+/// pop-up with the stored or a new offer) and advert (the extra-gold advert playing).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -31,6 +33,7 @@ public sealed class MenuDeveloperOptions : Component
     public HeroScreenViews? heroes;
     public CardScreenViews? cards;
     public ChestScreenViews? chests;
+    public RandomAdManager? gift;
 
     private string? screen;
     private int frame;
@@ -65,6 +68,19 @@ public sealed class MenuDeveloperOptions : Component
             return;
         switch (screen)
         {
+            case "gift":
+                if (gift is not null)
+                {
+                    if (!gift.IsGiftShown)
+                        gift.NewGift();
+                    gift.ShowGift();
+                    gift.OpenRandomGiftPopUp();
+                }
+                break;
+            case "advert":
+                Services.Ads.AdsManager.Instance.settings.secondsToLoad = 0f;
+                main.ShowExtraGoldAdVideoReward();
+                break;
             case "play":
                 graph.SendEvent(MenuEvents.OpenPlay);
                 break;

@@ -61,6 +61,9 @@ public static class MenuGraphTable
     /// <summary>The main menu's chest board.</summary>
     public const string OpenChests = "OpenChests";
 
+    /// <summary>The random advert gift's pop-up.</summary>
+    public const string RandomRewardView = "RandomReward";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -72,7 +75,7 @@ public static class MenuGraphTable
         MenuEvents.MainView, MenuEvents.PlayView, MenuEvents.IslandView, MenuEvents.LevelView, MenuEvents.UpgradesView,
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
-        ChestsView, OpenChestView,
+        ChestsView, OpenChestView, RandomRewardView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -92,6 +95,7 @@ public static class MenuGraphTable
         new(FortressSkillsView, MenuEvents.ShopView),
         new(ArtifactsView, MenuEvents.InvestView),
         new(ChestsView, MenuEvents.MainView),
+        new(RandomRewardView, MenuEvents.MainView),
     ];
 
     /// <summary>
@@ -168,14 +172,11 @@ public static class MenuGraphTable
             new(any, Screen(G.OPEN_CHEST), OpenChestView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
+            new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), RandomRewardView),
         };
-        // The shop and the random gift are not in this build: every way into them lands on the shop's waiting
-        // view, and the investments' pop-ups on the investments' own, so no event leaves the player stranded.
-        string[] shop =
-        [
-            MenuEvents.PremiumShop, Screen(G.PREMIUM_POP_UP),
-            Screen(G.RANDOM_REWARD_AD_POP_UP),
-        ];
+        // The shop is not in this build: every way into it lands on the shop's waiting view, and the investments'
+        // pop-ups on the investments' own, so no event leaves the player stranded.
+        string[] shop = [MenuEvents.PremiumShop, Screen(G.PREMIUM_POP_UP)];
         list.AddRange(shop.Select(e => new MenuTransition(any, e, MenuEvents.ShopView)));
         for (var category = 0; category < ShopCategories; category++)
         {

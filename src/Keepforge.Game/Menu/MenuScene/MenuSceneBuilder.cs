@@ -6,7 +6,9 @@ using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
+using Keepforge.Game.Services;
 using Keepforge.Game.Services.Ads;
+using Keepforge.Game.Services.Gift;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Screen;
@@ -114,6 +116,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
 
+        var (gift, giftPopUp) = RandomGiftLayout.Build(canvas, mainView, graph, toast, menuAudio, GameSettings.Current.gift,
+            canvas.GetComponentInChildren<ChestLV>(includeInactive: true));
+
         var chooser = DifficultyChooserPanel.Build(host, menuAudio);
         // While the chooser waits for an answer the back key has nothing beneath it to go back to.
         chooser.ShownChanged += shown => graph.HandleBackKey = !shown;
@@ -140,6 +145,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
             [MenuGraphTable.ChestsView] = [chests.List],
             [MenuGraphTable.OpenChestView] = [chests.Open],
+            [MenuGraphTable.RandomRewardView] = [giftPopUp],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -172,5 +178,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.heroes = heroes;
         developer.cards = cards;
         developer.chests = chests;
+        developer.gift = gift;
     }
 }
