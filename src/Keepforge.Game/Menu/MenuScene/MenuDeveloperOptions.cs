@@ -68,6 +68,9 @@ public sealed class MenuDeveloperOptions : Component
             return;
         switch (screen)
         {
+            case "options":
+                graph.SendEvent(MenuEvents.OpenOptions);
+                break;
             case "gift":
                 if (gift is not null)
                 {

@@ -1,5 +1,6 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
@@ -94,7 +95,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var upgradesView = upgradeScreen.GameObject;
         var shopView = MenuLayout.BuildComing(canvas, graph, MenuEvents.ShopView, "SHOP", "The stalls are still being built.\nCome back soon.");
         var investView = MenuLayout.BuildComing(canvas, graph, MenuEvents.InvestView, "INVEST", "The counting house opens with a later build.");
-        var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
+        var (optionsView, _, optionsBack) = OptionsScreen.Build(canvas, toast, popUp, menuAudio);
+        graph.BindBack(optionsBack);
         var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
         // Pop-up first, then the list, then the slots: the back key answers the uppermost of them.
         graph.BindBack(heroes.PopUpBack);
