@@ -58,27 +58,18 @@ public sealed class CloudSlotStore(string folder)
         try
         {
             Directory.CreateDirectory(Folder);
-            var current = ReadVersion(SlotPath(name));
-            var other = ReadVersion(ConflictPath(name));
-            if (other is not null)
-            {
-                var baseVersion = current ?? new CloudSlotVersion(0, "", DateTime.MinValue, []);
-                var keep = resolve(baseVersion, other) ? other : baseVersion;
-                var resolved = keep with { Version = Math.Max(baseVersion.Version, other.Version) + 1 };
-                WriteVersion(SlotPath(name), resolved);
-                File.Delete(ConflictPath(name));
-                current = resolved;
-            }
+            var current = ResolvePending(name, resolve);
             handle = new CloudSlotHandle(name, current?.Version ?? 0) { LastModified = current?.Modified ?? DateTime.MinValue };
             return CloudStatus.Success;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             return CloudStatus.InternalError;
         }
     }
 
-    public CloudStatus Read(CloudSlotHandle handle, out byte[] data)
+    /// <summary>Reads the slot's bytes; a second version written since the opening is resolved first, as at an opening.</summary>
+    public CloudStatus Read(CloudSlotHandle handle, Func<CloudSlotVersion, CloudSlotVersion, bool> resolve, out byte[] data)
     {
         data = [];
         if (ForcedFailure is { } failure)
@@ -87,12 +78,12 @@ public sealed class CloudSlotStore(string folder)
             return CloudStatus.BadInput;
         try
         {
-            var current = ReadVersion(SlotPath(handle.Name));
+            var current = ResolvePending(handle.Name, resolve);
             data = current?.Data ?? [];
             handle.Version = current?.Version ?? 0;
             return CloudStatus.Success;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             return CloudStatus.InternalError;
         }
@@ -122,10 +113,24 @@ public sealed class CloudSlotStore(string folder)
             handle.LastModified = now;
             return CloudStatus.Success;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             return CloudStatus.InternalError;
         }
+    }
+
+    private CloudSlotVersion? ResolvePending(string name, Func<CloudSlotVersion, CloudSlotVersion, bool> resolve)
+    {
+        var current = ReadVersion(SlotPath(name));
+        var other = ReadVersion(ConflictPath(name));
+        if (other is null)
+            return current;
+        var baseVersion = current ?? new CloudSlotVersion(0, "", DateTime.MinValue, []);
+        var keep = resolve(baseVersion, other) ? other : baseVersion;
+        var resolved = keep with { Version = Math.Max(baseVersion.Version, other.Version) + 1 };
+        WriteVersion(SlotPath(name), resolved);
+        File.Delete(ConflictPath(name));
+        return resolved;
     }
 
     private static CloudSlotVersion? ReadVersion(string path)

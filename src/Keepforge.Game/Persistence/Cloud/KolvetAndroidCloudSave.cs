@@ -64,7 +64,7 @@ public sealed class KolvetAndroidCloudSave(Func<CloudSlotStore?> slots)
             }
             LogSelected(handle);
         }
-        var read = store.Read(handle, out var bytes);
+        var read = store.Read(handle, ResolveConflictsManual, out var bytes);
         if (read != CloudStatus.Success)
         {
             ReportLoadFailure("Unable To load google play game Reading byte data", OpenFailureReason(read));
