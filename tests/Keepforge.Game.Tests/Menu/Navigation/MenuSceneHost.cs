@@ -54,6 +54,8 @@ public sealed class MenuSceneHost : IDisposable
 
     public SEngine Engine => harness.Engine;
 
+    public Keepforge.Platform.Logging.MemoryLogSink Log => harness.Log;
+
     public Preferences Prefs => harness.Prefs;
 
     /// <summary>The save text as stored on the device, or null when nothing was saved.</summary>
