@@ -40,6 +40,9 @@ public sealed class OptionsManager : Component
     public ToastManager? toastManager;
     public GeneralPopUp? generalPopUp;
     public UiLabel? gameServicesSignInTxt;
+
+    /// <summary>The line under the sign-in that says where the save is kept.</summary>
+    public UiLabel? accountTxt;
     public UiSlider? musicSlider;
     public UiSlider? soundSlider;
     public UiSlider? qualitySlider;
@@ -236,9 +239,17 @@ public sealed class OptionsManager : Component
 
     private void ShowSignIn()
     {
+        var gameServices = services ?? KolvetGameServices.Instance;
+        var signedIn = gameServices.IsAuthenticated();
         if (gameServicesSignInTxt is not null)
-            gameServicesSignInTxt.Text = (services ?? KolvetGameServices.Instance).IsAuthenticated() ? SignOutCaption : SignInCaption;
+            gameServicesSignInTxt.Text = signedIn ? SignOutCaption : SignInCaption;
+        if (accountTxt is not null)
+            accountTxt.Text = AccountLine(signedIn ? gameServices.GetUserID() : null);
     }
+
+    public static string AccountLine(string? account) => account is null
+        ? "Not signed in: your save stays in this computer's data folder."
+        : "Signed in as " + account + ": the save is also kept in its cloud folder.";
 
     private void FirstYes()
     {

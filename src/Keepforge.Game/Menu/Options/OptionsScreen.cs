@@ -109,10 +109,13 @@ public static class OptionsScreen
         signIn.GetComponent<RectTransform>()!.Place(40, y, 490, 120);
         signIn.OnClick += () => { audio.PlayMenuClick1(); manager.GameServicesSignInOut(); };
         manager.gameServicesSignInTxt = signInTxt;
+        manager.accountTxt = Look.Label(view.Transform, "accountTxt", "", 30, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        manager.accountTxt.RectTransform.Place(40, y + 124, 1000, 40);
+        manager.accountTxt.Color = Look.SoftText;
         var (delete, _, _) = Look.Button(view.Transform, "deleteDataBtn", DeleteCaption, Look.NoFill, 44);
         delete.GetComponent<RectTransform>()!.Place(550, y, 490, 120);
         delete.OnClick += () => { audio.PlayMenuClick1(); manager.TryToDeleteTheGameData(); };
-        y += 150;
+        y += 190;
 
         LinkRow(view.Transform, ref y, audio,
             ("shareBtn", "SHARE", manager.ShareApp), ("rateBtn", "RATE", manager.RateApp), ("moreGamesBtn", "MORE GAMES", manager.MoreGames));

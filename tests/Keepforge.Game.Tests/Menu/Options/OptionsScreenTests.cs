@@ -115,6 +115,37 @@ public sealed class OptionsScreenTests
         Assert.Equal(77, menu.Engine.GetGold());
     }
 
+    [Fact]
+    public void Signing_in_from_the_options_reloads_the_start_up_on_the_cloud_and_signing_out_turns_it_off()
+    {
+        using var menu = new MenuSceneHost(lastStoryLevelCompleted: 4);
+        // The device's progress as its last save left it.
+        SaveEngine.Instance.ForceSave();
+        menu.Prefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
+        menu.Prefs.SetInt(Keepforge.Game.Persistence.Startup.InitialManager.LoadOnlineKey, 0);
+        var services = Keepforge.Game.Persistence.Startup.KolvetGameServices.Instance;
+        services.Provider = new Keepforge.Game.Persistence.Startup.LocalGameServices("player-7", 0.2f, unreachable: false);
+        var options = Open(menu);
+        Assert.Equal(OptionsManager.SignInCaption, options.gameServicesSignInTxt!.Text);
+
+        menu.Tap("gameServicesSignInBtn");
+        Assert.Equal(OptionsManager.ConnectingToast, menu.Toast.Text);
+        menu.Seconds(1f);
+        Assert.True(menu.StepUntilScene("Menu", seconds: 5f), "the start-up runs again and opens the menu");
+        Assert.True(KolvetSave.Instance.IsCloudSaveActive);
+        Assert.Equal(1, menu.Prefs.GetInt(Keepforge.Game.Persistence.Startup.InitialManager.LoadOnlineKey, 0));
+        Assert.True(File.Exists(Path.Combine(menu.DataDirectory!, KolvetSave.CloudFolderName, "player-7", KolvetSave.DataKey + ".slot")));
+        Assert.Equal(4, menu.Engine.GetLastStoryLevelCompleted());
+
+        options = Open(menu);
+        Assert.Equal(OptionsManager.SignOutCaption, options.gameServicesSignInTxt!.Text);
+        Assert.Equal(OptionsManager.AccountLine("player-7"), options.accountTxt!.Text);
+        menu.Tap("gameServicesSignInBtn");
+        Assert.Equal(OptionsManager.SignInCaption, options.gameServicesSignInTxt.Text);
+        Assert.False(KolvetSave.Instance.IsCloudSaveActive);
+        Assert.Equal(0, menu.Prefs.GetInt(Keepforge.Game.Persistence.Startup.InitialManager.LoadOnlineKey, 1));
+    }
+
     [Theory]
     [InlineData("shareBtn", true)]
     [InlineData("rateBtn", false)]
