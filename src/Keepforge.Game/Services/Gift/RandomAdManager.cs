@@ -7,6 +7,7 @@ using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Logging;
 using Keepforge.Platform.Storage;
@@ -36,6 +37,7 @@ public sealed class RandomAdManager : Component
     public UiLabel? timeTxt;
     public RandomRewardPopUp? randomRewardPopUp;
     public ChestLV? chestLV;
+    public ChestUpgrader? chestUpgrader;
 
     public RandomRewardTypes currentType;
 

@@ -3,6 +3,7 @@ using Keepforge.Art.Sprites;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -32,6 +33,7 @@ public static class RandomGiftLayout
         var manager = new GameObject(canvas.Host, "RandomAdManager").AddComponent<RandomAdManager>();
         manager.settings = settings;
         manager.chestLV = chestLV;
+        manager.chestUpgrader = manager.GameObject.AddComponent<ChestUpgrader>();
 
         var gift = UiFactory.Node("randomGiftGO", mainView.Transform);
         gift.GetComponent<RectTransform>()!.Place(50, 330, 200, 250);
@@ -68,7 +70,7 @@ public static class RandomGiftLayout
         panel.GetComponent<RectTransform>()!.Place(90, 420, 900, 1080);
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);
 
-        var popUp = new RandomRewardPopUp { toastManager = toast, pictureFor = Picture };
+        var popUp = new RandomRewardPopUp { toastManager = toast, pictureFor = type => Picture(type, manager.chestUpgrader) };
         popUp.titleTxt = Look.Label(panel.Transform, "titleTxt", "", 64, vertical: VerticalAlignment.Middle);
         popUp.titleTxt.RectTransform.TopRow(40, 100, 30, 30);
         var well = UiFactory.Node("rewardWell", panel.Transform);
@@ -112,13 +114,14 @@ public static class RandomGiftLayout
         return popUp;
     }
 
-    private static UiSprite? Picture(RandomRewardTypes type) => type switch
+    private static UiSprite? Picture(RandomRewardTypes type, ChestUpgrader? chests) => type switch
     {
         RandomRewardTypes.Gold => CurrencyIcons.Gold,
         RandomRewardTypes.Upgrade_Material => CurrencyIcons.UpgradeMaterial,
         RandomRewardTypes.Invest_Currency => CurrencyIcons.HeroExperience,
         RandomRewardTypes.Diamonds => CurrencyIcons.Diamond,
-        _ => UiSprite.Whole(ChestArt.SpritePieces((int)RandomAdManager.ChestRarity(type), 1).Body),
+        // A chest as the chest upgrade draws it now, so the gift grows with the rest of the menu.
+        _ => UiSprite.Whole(chests?.GetChestSprite(RandomAdManager.ChestRarity(type)) ?? ChestArt.Sprite((int)RandomAdManager.ChestRarity(type), 1).Image),
     };
 
     /// <summary>A wrapped box with a ribbon and a bow, drawn from plain rectangles.</summary>
