@@ -81,6 +81,7 @@ public static class App
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
+        host.State<Keepforge.Game.Services.DeviceLinks>().Copier = BrowserLinks.Copy;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
         if (backend is Game.Battle.Bot.TouchFeedBackend feed)
             Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);

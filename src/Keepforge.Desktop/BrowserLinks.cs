@@ -3,7 +3,8 @@ using System.Diagnostics;
 
 namespace Keepforge.Desktop;
 
-/// <summary>Opens addresses with the desktop's own handler (browser, mail program).</summary>
+/// <summary>Opens addresses with the desktop's own handler (browser, mail program), and puts texts on the clipboard where
+/// there is none.</summary>
 public static class BrowserLinks
 {
     public static bool Open(string address)
@@ -21,5 +22,14 @@ public static class BrowserLinks
             Platform.Logging.Log.Warning($"The address could not be opened: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Puts the text on the window's clipboard; false before the window is open.</summary>
+    public static bool Copy(string text)
+    {
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            return false;
+        Raylib_cs.Raylib.SetClipboardText(text);
+        return true;
     }
 }

@@ -13,6 +13,9 @@ public sealed class OfflineSave(Preferences preferences)
     /// <summary>Keys of texts that could not be read start with this, followed by the date they were found.</summary>
     public const string UnreadableBackupPrefix = "DataUnreadable-";
 
+    /// <summary>Keys of saves the player deleted start with this, followed by the date of the deletion.</summary>
+    public const string DeletedBackupPrefix = "DataDeleted-";
+
     private Action<string>? loadGamecallback;
 
     public Preferences Preferences { get; } = preferences;
@@ -91,21 +94,39 @@ public sealed class OfflineSave(Preferences preferences)
 
     public string ForcedLoadGameFromDisk(string gameFile) => GetDataFromDisk(gameFile);
 
+    /// <summary>Copies the stored save to a key of its own before the player's deletion replaces it.</summary>
+    /// <returns>The backup key, or null when there was no save to keep.</returns>
+    public string? KeepDeletedCopy()
+    {
+        var stored = Preferences.GetString(KolvetSave.DataKey, "");
+        if (stored.Length == 0)
+            return null;
+        var key = FreeKey(DeletedBackupPrefix, stored);
+        Preferences.SetString(key, stored);
+        Preferences.Save();
+        return key;
+    }
+
     /// <summary>Copies a stored text that cannot be read to a key of its own, which nothing writes again, and reports it.</summary>
     /// <returns>The backup key.</returns>
     public string KeepUnreadable(string storedText, Exception reason)
     {
-        var stamp = DeviceClock.Current.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
-        var key = UnreadableBackupPrefix + stamp;
-        for (var n = 2; Preferences.HasKey(key); n++)
-        {
-            if (Preferences.GetString(key) == storedText)
-                return key;
-            key = $"{UnreadableBackupPrefix}{stamp}-{n}";
-        }
+        var key = FreeKey(UnreadableBackupPrefix, storedText);
+        if (Preferences.GetString(key, "") == storedText)
+            return key;
         Preferences.SetString(key, storedText);
         Preferences.Save();
         KolvetCrash.LogCrash($"The stored save could not be read and was kept under \"{key}\"; a new game starts", reason);
+        return key;
+    }
+
+    /// <summary>A backup key of the prefix and the date that is free, or already holds this very text.</summary>
+    private string FreeKey(string prefix, string storedText)
+    {
+        var stamp = DeviceClock.Current.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var key = prefix + stamp;
+        for (var n = 2; Preferences.HasKey(key) && Preferences.GetString(key) != storedText; n++)
+            key = $"{prefix}{stamp}-{n}";
         return key;
     }
 }

@@ -190,6 +190,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
             countsForNothing = request.Mode == ModeController.TUTORIAL,
         });
         EndPanel.BuildRevive(host, game);
+        // The rating prompt counts every battle's end; both live and go with this scene.
+        game.OnGameEnd += Menu.Options.VoteOurAppPanel.Build(host, Services.Ads.AdsManager.Instance.toastManager).LateGameEnded;
     }
 
     private static T Wire<T>(T mode, GameController game, EnemyController spawner, AdaptativeController adaptive, ScoreController score,

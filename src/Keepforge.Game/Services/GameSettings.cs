@@ -16,6 +16,9 @@ public sealed class GameSettings : IValidatedContent
     /// <summary>The advert stand-in's section; <see cref="Ads.AdSettings.Load"/> reads it on its own as well.</summary>
     public Ads.AdSettings ads = new();
 
+    /// <summary>The random advert gift's timing and amounts.</summary>
+    public Gift.GiftSettings gift = new();
+
     /// <summary>The settings of the host's content, read once; a missing or broken file falls back to the defaults (and says so).</summary>
     public static GameSettings Current => GameHost.Current.State<LoadedSettings>().Get(GameHost.Current);
 
@@ -26,9 +29,11 @@ public sealed class GameSettings : IValidatedContent
             if (address.Length > 0 && !Uri.TryCreate(address, UriKind.Absolute, out _))
                 return $"field 'links.{name}' is not an absolute address: \"{address}\"";
         }
+        if (services.gameServicesAccount.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || services.gameServicesAccount is "." or "..")
+            return $"field 'services.gameServicesAccount' is not a folder name: \"{services.gameServicesAccount}\"";
         if (services.signInSeconds < 0f || float.IsNaN(services.signInSeconds))
             return "field 'services.signInSeconds' must be zero or more";
-        return null;
+        return gift.Validate();
     }
 
     private sealed class LoadedSettings
@@ -80,6 +85,13 @@ public sealed class ServiceSettings
     public bool analytics = true;
     public bool crashReporting = true;
     public string gameServicesAccount = "";
+
+    /// <summary>Makes every sign-in fail as with no network, to walk the offline path.</summary>
+    public bool gameServicesUnreachable;
+
+    /// <summary>The folder that stands in for the remote saved-games store; empty is "cloud" in the data folder. Two data
+    /// folders given the same one behave as two devices on one account.</summary>
+    public string cloudFolder = "";
 
     /// <summary>How long a sign-in tries before it gives up, in real seconds.</summary>
     public float signInSeconds = 2f;

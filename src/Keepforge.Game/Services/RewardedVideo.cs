@@ -1,3 +1,4 @@
+using Keepforge.Game.Services.Ads;
 using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Game.Services;
@@ -13,5 +14,10 @@ public sealed class RewardedVideo
     {
         var settings = GameSettings.Current.services;
         Current.Service.Initialize(settings.adsGameId, settings.adsTestMode);
+        // The adverts the game shows are the in-game stand-in's; its placements load from here on.
+        var ads = AdsManager.Instance;
+        ads.gameId = settings.adsGameId;
+        ads.testMode = settings.adsTestMode;
+        ads.Init();
     }
 }

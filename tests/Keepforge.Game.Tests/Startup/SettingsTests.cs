@@ -19,6 +19,9 @@ public sealed class SettingsTests
     [InlineData("""{ "links": { "privacyPolicy": "see our site" } }""", "links.privacyPolicy")]
     [InlineData("""{ "services": { "signInSeconds": -1 } }""", "services.signInSeconds")]
     [InlineData("""{ "linkz": {} }""", "linkz")]
+    [InlineData("""{ "services": { "gameServicesAccount": "../elsewhere" } }""", "services.gameServicesAccount")]
+    [InlineData("""{ "gift": { "minsTimePerOffer": 0 } }""", "gift.minsTimePerOffer")]
+    [InlineData("""{ "gift": { "diamondAmount": [9, 3] } }""", "gift.diamondAmount")]
     public void Broken_settings_are_refused_naming_the_field_and_the_game_falls_back_to_the_defaults(string json, string field)
     {
         var root = Directory.CreateTempSubdirectory("keepforge-settings-").FullName;

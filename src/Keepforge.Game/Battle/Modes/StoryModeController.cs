@@ -82,19 +82,18 @@ public class StoryModeController : Component
             ["GeneralLevel"] = SEngine.Instance.IsGameDataNull() ? 1 : SEngine.Instance.GetGeneralIntLevel(),
             ["Weapon"] = SelectedWeaponTitle(),
         };
-        var name = "LevelStart";
         if (type == 1)
         {
             parameters["Health"] = fortressHealthPercent?.Invoke() ?? 0f;
-            name = "LevelComplete";
+            KolvetAnalytics.LevelComplete(currentLevel, parameters);
         }
         else if (type == 2)
         {
             parameters["TimesLosed"] = Host.Preferences.GetInt(LevelLoseKey + currentLevel, 0);
-            name = "LevelFail";
+            KolvetAnalytics.LevelFail(currentLevel, parameters);
         }
-        parameters["Level"] = currentLevel;
-        Host.State<AnalyticsEvents>().Add(name, parameters);
+        else
+            KolvetAnalytics.LevelStart(currentLevel, parameters);
     }
 
     public virtual void CheckTextAndStartGame()

@@ -201,7 +201,7 @@ public sealed class ScoreController : Component, IScoreSeam
     {
         endGamePanel?.SetActive(true);
         if (GetDoubleRewardRemainingTimes() > 0 && doubleRewardAdBtn is { Interactable: true })
-            Host.State<AnalyticsEvents>().Add("AdOffer", "DoubleReward");
+            KolvetAnalytics.AdOffer("DoubleReward");
         stars = StarsFor(isWon, fortressHealthPercent?.Invoke() ?? 0f);
         StartCoroutine(StarRoutine());
         Pay(isWon);

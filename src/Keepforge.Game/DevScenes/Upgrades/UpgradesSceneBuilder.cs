@@ -53,7 +53,7 @@ public sealed class UpgradesSceneBuilder : ISceneBuilder
         var audio = MenuAudio.Create();
         var canvas = UiFactory.Canvas(host, "UpgradesCanvas");
         var graph = canvas.AddComponent<UiStateGraph>();
-        var view = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, general, audio));
+        var view = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, general, audio, new Services.Ads.RewardedAdsAdapter(Services.Ads.AdsManager.Instance)));
         graph.AddView(ScreenView, view.GameObject);
         view.Mount(graph, ScreenView, PopUpView);
         graph.Enter(ScreenView);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Persistence;
+using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades;
 using Keepforge.Game.Upgrades.Audio;
@@ -46,6 +47,7 @@ public sealed class MainUIManager : Component
 
     private bool shownOnce;
     private bool subscribed;
+    private AdsManager? ads;
     private bool exitHandlersBound;
 
     private static SEngine Engine => SEngine.Instance;
@@ -57,10 +59,15 @@ public sealed class MainUIManager : Component
         Engine.OnHeroExperienceChange += UpdateHeroExperienceTexts;
         Engine.OnDiamondsChange += UpdateDiamondsTxts;
         subscribed = true;
+        ads = AdsManager.Instance;
+        ads.OnAdFinishedOk += AdFinished;
+        ads.OnAdKo += AdFailed;
+        ads.OnAdReady += AdReady;
 
         if (extraGoldAdTxt is not null)
             extraGoldAdTxt.Text = Engine.balanceSO!.GetExtrGoldPerAd().ToString(CultureInfo.InvariantCulture) + MainMenuTexts.Icon;
         extraGoldAdGo?.SetActive(false);
+        SetExtraGoldReady(ads.IsPlacementReady(AdsManager.AdType.ExtraMoney));
         SetLocks();
 
         Host.TargetFrameRate = Math.Min(Host.Preferences.GetInt(TargetFpsKey, 30), 30);
@@ -88,6 +95,14 @@ public sealed class MainUIManager : Component
         engine.OnUpgradeMaterialChange -= UpdateUpgradeMaterialTexts;
         engine.OnHeroExperienceChange -= UpdateHeroExperienceTexts;
         engine.OnDiamondsChange -= UpdateDiamondsTxts;
+        // The advert wrapper lives for the whole run too, and would pay gold into a menu that is gone.
+        if (ads is not null)
+        {
+            ads.OnAdFinishedOk -= AdFinished;
+            ads.OnAdKo -= AdFailed;
+            ads.OnAdReady -= AdReady;
+            ads = null;
+        }
         UnbindExitHandlers();
     }
 
@@ -151,8 +166,8 @@ public sealed class MainUIManager : Component
 
     public void HideExtraGoldAd() => extraGoldAdGo?.SetActive(false);
 
-    /// <summary>The extra-gold button: there is no advert service in this build yet, so the request is only logged.</summary>
-    public void ShowExtraGoldAdVideoReward() => Log.Debug($"Advert '{ExtraGoldPlacement}' asked for; no advert service is running.");
+    /// <summary>The extra-gold button: the advert; the gold comes when it has been watched to the end.</summary>
+    public void ShowExtraGoldAdVideoReward() => (ads ?? AdsManager.Instance).ShowAd(AdsManager.AdType.ExtraMoney);
 
     public void ReceiveExtraGold()
     {
@@ -164,6 +179,30 @@ public sealed class MainUIManager : Component
         prefs.SetString(GoldExtraPointDateKey, (DeviceClock.Current.Now + ExtraGoldPause).ToString(CultureInfo.CurrentCulture));
         prefs.Save();
         HideExtraGoldAd();
+    }
+
+    private void AdFinished(string placement)
+    {
+        if (placement == ExtraGoldPlacement)
+            ReceiveExtraGold();
+    }
+
+    private void AdFailed(string placement)
+    {
+        if (placement == ExtraGoldPlacement)
+            Log.Debug("Gold Ad ad error");
+    }
+
+    private void AdReady(string placement)
+    {
+        if (placement == ExtraGoldPlacement)
+            SetExtraGoldReady(true);
+    }
+
+    private void SetExtraGoldReady(bool ready)
+    {
+        if (extraGoldAdGo?.GetComponent<UiButton>() is { } button)
+            button.Interactable = ready;
     }
 
     /// <summary>Lays the lock over each main-menu button whose feature is not open yet, with the toast its tap shows.</summary>

@@ -9,6 +9,7 @@ using Keepforge.Game.Meta.Investments;
 using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Meta.WorldSelection;
+using Keepforge.Game.Services.Gift;
 using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Platform.Core;
@@ -26,8 +27,9 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// screen on its daily quests), rewards (on its reward path) and the shop's (shop, shop0..shop6,
 /// diamonds, offers: see <see cref="ShopDeveloperScreens"/>); investrunning (the investment panel
 /// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
-/// chosen), investready (the timer run out), investcollect (its collect pop-up) artifactbuy (a new artifact bought: its pop-up), weapons (the weapon
-/// panel before the hangar) and weaponskills (the general weapon skills).
+/// chosen), investready (the timer run out), investcollect (its collect pop-up), artifactbuy (a new artifact bought: its pop-up), weapons (the weapon
+/// panel before the hangar) weaponskills (the general weapon skills), options, gift (the random
+/// gift's pop-up with the stored or a new offer) and advert (the extra-gold advert playing).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -43,6 +45,7 @@ public sealed class MenuDeveloperOptions : Component
     public EventScreenViews? events;
     public ShopScreenViews? shop;
     public InvestmentScreenViews? invest;
+    public RandomAdManager? gift;
 
     private string? screen;
     private int frame;
@@ -89,6 +92,22 @@ public sealed class MenuDeveloperOptions : Component
             return;
         switch (screen)
         {
+            case "options":
+                graph.SendEvent(MenuEvents.OpenOptions);
+                break;
+            case "gift":
+                if (gift is not null)
+                {
+                    if (!gift.IsGiftShown)
+                        gift.NewGift();
+                    gift.ShowGift();
+                    gift.OpenRandomGiftPopUp();
+                }
+                break;
+            case "advert":
+                Services.Ads.AdsManager.Instance.settings.secondsToLoad = 0f;
+                main.ShowExtraGoldAdVideoReward();
+                break;
             case "play":
                 graph.SendEvent(MenuEvents.OpenPlay);
                 break;

@@ -82,6 +82,9 @@ public static class MenuGraphTable
     /// <summary>The shop category of the weapons.</summary>
     public const int WeaponsCategory = 2;
 
+    /// <summary>The random advert gift's pop-up.</summary>
+    public const string RandomRewardView = "RandomReward";
+
     /// <summary>Asks the base-difficulty chooser whether the player still has to pick one.</summary>
     public const string CheckDifficultyHook = "CheckDifficultyEvent";
 
@@ -97,7 +100,7 @@ public static class MenuGraphTable
         UpgradesPopUpView, MenuEvents.ShopView, MenuEvents.InvestView, MenuEvents.OptionsView, HeroesView, HeroListView, HeroPopUpView,
         PassiveCardsView, PassivePopUpView, FortressSkillsView, ArtifactsView,
         MakeInvestmentPopUpView, ReceiveInvestmentPopUpView, NewArtifactPopUpView,
-        ChestsView, OpenChestView, EventsView, PremiumView, WeaponsView, WeaponSkillsView,
+        ChestsView, OpenChestView, EventsView, PremiumView, WeaponsView, WeaponSkillsView, RandomRewardView,
     ];
 
     public static readonly IReadOnlyList<MenuTransition> Transitions = BuildTransitions();
@@ -123,6 +126,7 @@ public static class MenuGraphTable
         new(EventsView, MenuEvents.ShopView),
         new(WeaponsView, MenuEvents.ShopView),
         new(WeaponSkillsView, WeaponsView),
+        new(RandomRewardView, MenuEvents.MainView),
     ];
 
     /// <summary>
@@ -207,6 +211,7 @@ public static class MenuGraphTable
             new(WeaponsView, OpenWeaponSkills, WeaponSkillsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
+            new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), RandomRewardView),
         };
         // The shop's chest category is the chest list, its premium category the diamond shop, where the power-up
         // and diamond buttons of other screens land too.
@@ -214,8 +219,6 @@ public static class MenuGraphTable
         list.Add(new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategoryPremium.ToString(CultureInfo.InvariantCulture), PremiumView));
         list.Add(new(any, MenuEvents.PremiumShop, PremiumView));
         list.Add(new(any, Screen(G.PREMIUM_POP_UP), PremiumView));
-        // The random gift is not in this build: its pop-up's event keeps the shop's carousel, so it leaves no one stranded.
-        list.Add(new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), MenuEvents.ShopView));
         return list;
     }
 

@@ -1,5 +1,6 @@
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Cards;
 using Keepforge.Game.Meta.Chests;
@@ -10,7 +11,9 @@ using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Meta.Weapons;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
+using Keepforge.Game.Services;
 using Keepforge.Game.Services.Ads;
+using Keepforge.Game.Services.Gift;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Screen;
@@ -89,13 +92,14 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var playView = MenuLayout.BuildPlay(canvas, screens, main, play, graph, menuAudio);
         var islandView = MenuLayout.BuildIslands(canvas, screens, world, graph, menuAudio);
         var levelView = MenuLayout.BuildLevels(canvas, screens, levelList, play, graph);
-        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio));
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio, new RewardedAdsAdapter(AdsManager.Instance)));
         upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
         var upgradePopUp = upgradeScreen.upgradePopUpManager!;
         upgradePopUp.graph = graph;
         var upgradesView = upgradeScreen.GameObject;
         var shop = ShopScreen.Build(host, canvas, new ShopScreenServices(toast, popUp, menuAudio, main, graph, camera));
-        var optionsView = MenuLayout.BuildComing(canvas, graph, MenuEvents.OptionsView, "OPTIONS", "Settings arrive with the next build.");
+        var (optionsView, _, optionsBack) = OptionsScreen.Build(canvas, toast, popUp, menuAudio);
+        graph.BindBack(optionsBack);
         var heroes = HeroScreen.Build(host, canvas, new HeroScreenServices(toast, popUp, menuAudio, main));
         // Pop-up first, then the list, then the slots: the back key answers the uppermost of them.
         graph.BindBack(heroes.PopUpBack);
@@ -127,6 +131,9 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         WeaponScreen.Connect(weapons, graph, menuAudio);
         graph.BindBack(upgradeScreen.popUpBackButton!);
         graph.BindBack(upgradeScreen.backButton!);
+
+        var (gift, giftPopUp) = RandomGiftLayout.Build(canvas, mainView, graph, toast, menuAudio, GameSettings.Current.gift,
+            canvas.GetComponentInChildren<ChestLV>(includeInactive: true));
 
         var chooser = DifficultyChooserPanel.Build(host, menuAudio);
         // While the chooser waits for an answer the back key has nothing beneath it to go back to.
@@ -161,6 +168,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.EventsView] = [events.View],
             [MenuGraphTable.WeaponsView] = [weapons.Panel, weapons.Hangar],
             [MenuGraphTable.WeaponSkillsView] = [weapons.Hangar, weapons.Skills],
+            [MenuGraphTable.RandomRewardView] = [giftPopUp],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
@@ -197,5 +205,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.events = events;
         developer.shop = shop;
         developer.invest = invest;
+        developer.gift = gift;
     }
 }

@@ -11,16 +11,15 @@ public sealed class PrivacyPolicy : Component
 {
     public const string AcceptedKey = "PrivacyPolicyAccepted";
 
-    public const string LegalTextStart =
-        "<b>Legal text</b>\n\nThis text is intended to explain the use of your personal data collected by the app I care about your data " +
-        "and I am not going to sell it. I use the collected data to improve the game and make a better experience for you.For example, " +
-        "In order to save your data online, so you can play on different devices, I upload the data to the ";
-
-    public const string CloudServiceName = "Google Play Services";
-
-    public const string LegalTextEnd =
-        " so you can use it on every device.I also use it to know in which levels people have difficulties in order to achieve a better " +
-        "game balance so everyone can enjoy this game \n\nFor more legal information please visit the following link";
+    /// <summary>What this build does with the player's data, as the panel tells it before anything is recorded.</summary>
+    public const string LegalText =
+        "<b>Legal text</b>\n\nThis text explains the use of the data the game keeps about you. I care about your data and I am not " +
+        "going to sell it. The game keeps your progress, your settings and a record of your play (levels started, won and lost, " +
+        "adverts watched, errors) in files in its data folder on this computer, so you can go on where you left off. Its cloud " +
+        "save is a folder on this computer too: nothing is uploaded anywhere and nothing is sent over the network. I use the " +
+        "records to know in which levels people have difficulties, in order to achieve a better game balance so everyone can " +
+        "enjoy this game. You can delete your save from the options at any time.\n\nFor more legal information please visit " +
+        "the following link";
 
     public const string NotAcceptedToast = "Please tap on \"Privacy Policy\" to read the privacy policy";
 
@@ -32,8 +31,6 @@ public sealed class PrivacyPolicy : Component
     public ToastManager? toastManager;
 
     public event Action? OnPolicyAcepted;
-
-    public static string LegalText => LegalTextStart + CloudServiceName + LegalTextEnd;
 
     public bool IsShown => panelGO?.ActiveSelf == true;
 

@@ -166,8 +166,9 @@ public sealed class InitialManager : Component
     {
         if (leaving)
             return;
-        // The save coordinator switches cloud save on by itself on the same sign-in event.
         Log.Debug("User logged in successfully.");
+        // Switched on here, before the load: the coordinator's own handler of the same event may run after this one.
+        KolvetSave.Instance.ActivateCloudServices();
         ShowLoading(LoadingText);
         SaveEngine.Instance.LoadGame();
         Prefs.SetInt(LoadOnlineKey, 1);

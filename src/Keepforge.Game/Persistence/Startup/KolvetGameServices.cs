@@ -22,12 +22,18 @@ public sealed class KolvetGameServices : Component
 
     public static KolvetGameServices Instance => GameHost.Current.Singleton<KolvetGameServices>();
 
-    /// <summary>The services behind the sign-in; unset, they are unreachable for as long as the settings say a sign-in tries.</summary>
+    /// <summary>The services behind the sign-in; unset, the settings' local account (unreachable when the settings say so, or
+    /// when they name no account).</summary>
     public IGameServicesProvider Provider
     {
-        get => provider ??= new UnreachableGameServices(GameSettings.Current.services.signInSeconds);
+        get => provider ??= FromSettings(GameSettings.Current.services);
         set => provider = value;
     }
+
+    public static IGameServicesProvider FromSettings(ServiceSettings settings) =>
+        settings.gameServicesAccount.Length == 0
+            ? new UnreachableGameServices(settings.signInSeconds)
+            : new LocalGameServices(settings.gameServicesAccount, settings.signInSeconds, settings.gameServicesUnreachable);
 
     public bool IsSigningIn => attempt is not null;
 

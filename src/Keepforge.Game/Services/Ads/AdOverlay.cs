@@ -13,11 +13,16 @@ public sealed class AdOverlay : Component
 {
     public const string Caption = "REWARDED VIDEO";
     public const string CloseCaption = "CLOSE";
+    public const string FailCaption = "PLAYBACK ERROR";
+    public const string PlaybackErrorToast = "The advert could not be played";
+    public const string WatchLine = "Watch to the end for your reward.\nClosing early gives nothing.";
 
     public AdsManager? ads;
     public GameObject? shownGO;
     public UiLabel? countdownTxt;
     public UiButton? closeBtn;
+    public UiButton? failBtn;
+    public UiLabel? placementTxt;
 
     private float secondsLeft;
 
@@ -36,24 +41,45 @@ public sealed class AdOverlay : Component
         title.RectTransform.Place(90, 700, 900, 120);
         overlay.countdownTxt = Look.Label(shown.Transform, "countdown", "", 160);
         overlay.countdownTxt.RectTransform.Place(90, 860, 900, 220);
+        overlay.placementTxt = Look.Label(shown.Transform, "placementTxt", "", 40);
+        overlay.placementTxt.RectTransform.Place(90, 600, 900, 70);
+        overlay.placementTxt.Color = Look.SoftText;
+        var line = Look.Label(shown.Transform, "watchTxt", WatchLine, 40);
+        line.RectTransform.Place(90, 1110, 900, 130);
+        line.Color = Look.SoftText;
         var (close, _, _) = Look.Button(shown.Transform, "closeBtn", CloseCaption, Look.NoFill);
         close.GetComponent<RectTransform>()!.Place(340, 1300, 400, 130);
         close.OnClick += overlay.CloseEarly;
         overlay.closeBtn = close;
+        // The stand-in can also break the way a real advert does, so each placement's failure path can be walked by hand.
+        var (fail, _, _) = Look.Button(shown.Transform, "failBtn", FailCaption, Look.ButtonFill, 36);
+        fail.GetComponent<RectTransform>()!.Place(340, 1480, 400, 100);
+        fail.OnClick += overlay.FailPlayback;
+        overlay.failBtn = fail;
         overlay.shownGO = shown;
         shown.SetActive(false);
         root.AddComponent(overlay);
         return overlay;
     }
 
-    public void Open(float seconds)
+    public void Open(float seconds, string placement)
     {
         secondsLeft = seconds;
+        if (placementTxt is not null)
+            placementTxt.Text = placement;
         shownGO?.SetActive(true);
         ShowCount();
     }
 
     public void CloseEarly() => Close(AdOutcome.Skipped);
+
+    public void FailPlayback()
+    {
+        if (!IsOpen)
+            return;
+        ads?.ServiceError(PlaybackErrorToast);
+        Close(AdOutcome.Failed);
+    }
 
     protected override void Update()
     {

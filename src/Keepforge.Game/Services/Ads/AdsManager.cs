@@ -74,25 +74,36 @@ public sealed class AdsManager : Component
         var placement = GetPlacement(type);
         if (!IsReady(placement))
         {
-            // A scene that has not handed its toast in is searched for one.
-            var toast = toastManager is { IsDestroyed: false } ? toastManager : Host.FindObjectOfType<ToastManager>();
-            toast?.ShowText(NotReadyToast);
+            SceneToast()?.ShowText(NotReadyToast);
             return false;
         }
         Showing = placement;
         Log.Debug("Showing ad " + type);
-        Report("AdStarted", placement);
+        KolvetAnalytics.AdStart(placement);
         if (settings.Forced is { } forced)
         {
             Finish(placement, forced);
             return true;
         }
         overlay ??= AdOverlay.Build(Host, this);
-        overlay.Open(settings.secondsToWatch);
+        overlay.Open(settings.secondsToWatch, placement);
         return true;
     }
 
     public void ShowDoubleRewardVideo() => ShowAd(AdType.DoubleReward);
+
+    /// <summary>The investment screen's adverts: extra investment currency when collecting, or the investment bonus.</summary>
+    /// <remarks>Pays nothing itself: the caller listens to <see cref="OnAdFinishedOk"/> for the placement of its kind
+    /// (<see cref="GetPlacement"/>) and pays there, as every other placement does.</remarks>
+    public bool ShowInvestmentAd(bool collecting) =>
+        ShowAd(collecting ? AdType.ReceiveInvestCurrencyExtra : AdType.InvestmentExtra);
+
+    /// <summary>The service's error notice: its own message, shown to the player as a toast.</summary>
+    public void ServiceError(string message)
+    {
+        Log.Warning("Advert service error: " + message);
+        SceneToast()?.ShowText(message);
+    }
 
     /// <summary>The stand-in's end of an advert, as the service reports it.</summary>
     internal void Finish(string placement, AdOutcome outcome)
@@ -105,7 +116,7 @@ public sealed class AdsManager : Component
         {
             case AdOutcome.Finished:
                 OnAdFinishedOk?.Invoke(placement);
-                Report("AdCompleted", placement);
+                KolvetAnalytics.AdComplete(placement);
                 Log.Debug("AD Ok show times");
                 break;
             case AdOutcome.Skipped:
@@ -135,7 +146,8 @@ public sealed class AdsManager : Component
         }
     }
 
-    private void Report(string operation, string placement) => Host.State<AnalyticsEvents>().Add(operation, placement);
+    // A scene that has not handed its toast in is searched for one.
+    private ToastManager? SceneToast() => toastManager is { IsDestroyed: false } ? toastManager : Host.FindObjectOfType<ToastManager>();
 
     private bool IsReady(string placement)
     {

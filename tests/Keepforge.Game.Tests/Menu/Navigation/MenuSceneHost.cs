@@ -56,6 +56,18 @@ public sealed class MenuSceneHost : IDisposable
 
     public SEngine Engine => harness.Engine;
 
+    public Keepforge.Platform.Logging.MemoryLogSink Log => harness.Log;
+
+    public string? DataDirectory => harness.DataDirectory;
+
+    /// <summary>Steps until the scene of that name is the active one; false when it is not after the given seconds.</summary>
+    public bool StepUntilScene(string scene, float seconds)
+    {
+        for (var i = (int)(seconds * 60); i > 0 && Host.Scenes.ActiveName != scene; i--)
+            Step();
+        return Host.Scenes.ActiveName == scene;
+    }
+
     public Preferences Prefs => harness.Prefs;
 
     /// <summary>The save text as stored on the device, or null when nothing was saved.</summary>
