@@ -73,6 +73,13 @@ public static class App
             ShowContentFaults(window, line, check.Result);
             return ContentFaultExitCode;
         }
+        // Two games on one folder would each write the save over the other's.
+        using var folder = DataFolderLock.TryTake(DataDirectory(line));
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"keepforge: the game is already running with the data folder {DataDirectory(line)}.");
+            return 1;
+        }
         IBackend backend = window;
         if (line.Autoplay)
             backend = new Game.Battle.Bot.TouchFeedBackend(backend);

@@ -3,7 +3,9 @@ using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 
-/// <summary><c>save export</c> prints the stored save text; <c>save import FILE</c> stores one after checking it.</summary>
+/// <summary><c>save export</c> prints the stored save text; <c>save import FILE</c> stores one after checking it;
+/// <c>save copies</c> lists the earlier copies of the preferences that still read; <c>save restore N</c> takes copy N back.</summary>
+/// <remarks>What writes the save is refused while a game runs on the folder: the running game's next save would undo it.</remarks>
 public static class SaveCommand
 {
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
@@ -24,6 +26,8 @@ public static class SaveCommand
                 output.WriteLine(text);
                 return 0;
             }
+            case "import" or "restore" when IsRunning(dataDir, errors):
+                return 1;
             case "import" when line.Arguments.Count == 2:
             {
                 string text;
@@ -41,9 +45,60 @@ public static class SaveCommand
                 (stored ? output : errors).WriteLine(stored ? message : $"keepforge: {message} The current save is untouched.");
                 return stored ? 0 : 1;
             }
+            case "copies" when line.Arguments.Count == 1:
+            {
+                var copies = new Preferences(prefsFile).PreviousCopies();
+                if (copies.Count == 0)
+                    output.WriteLine($"There are no earlier copies of the save in {dataDir}.");
+                for (var i = 0; i < copies.Count; i++)
+                    output.WriteLine($"{i + 1}  {copies[i].Time:yyyy-MM-dd HH:mm:ss}  {Describe(copies[i])}");
+                return 0;
+            }
+            case "restore" when line.Arguments.Count == 2 && int.TryParse(line.Arguments[1], out var n):
+            {
+                var prefs = new Preferences(prefsFile);
+                var copies = prefs.PreviousCopies();
+                if (n < 1 || n > copies.Count)
+                {
+                    errors.WriteLine($"keepforge: there is no copy {n}; 'save copies' lists the {copies.Count} there are.");
+                    return 1;
+                }
+                if (!prefs.RestoreFrom(copies[n - 1]))
+                {
+                    errors.WriteLine($"keepforge: copy {n} can no longer be read; the current save is untouched.");
+                    return 1;
+                }
+                output.WriteLine($"Copy {n} of {copies[n - 1].Time:yyyy-MM-dd HH:mm:ss} is the save again; the one it replaced is the newest copy now.");
+                return 0;
+            }
             default:
-                errors.WriteLine("keepforge: use 'save export' or 'save import FILE'.");
+                errors.WriteLine("keepforge: use 'save export', 'save import FILE', 'save copies' or 'save restore N'.");
                 return 2;
+        }
+    }
+
+    private static bool IsRunning(string dataDir, TextWriter errors)
+    {
+        if (!DataFolderLock.IsHeld(dataDir))
+            return false;
+        errors.WriteLine($"keepforge: the game is running with the data folder {dataDir}: close it first, then try again. The current save is untouched.");
+        return true;
+    }
+
+    /// <summary>What a copy holds, in a player's words: the general level and the gold of its save, if it has one.</summary>
+    private static string Describe(PreferencesCopy copy)
+    {
+        var stored = Preferences.OpenCopy(copy)?.GetString("Data", "") ?? "";
+        if (stored.Length == 0)
+            return "no save in it";
+        try
+        {
+            var record = Keepforge.Game.State.SaveData.GameDataJson.FromJson(Keepforge.Game.State.SaveData.GameDataJson.FromBase64(stored));
+            return record is null ? "no save in it" : $"general level {record.currentLevel:0.#}, {record.gold} gold";
+        }
+        catch (Keepforge.Game.State.SaveData.GameDataFormatException)
+        {
+            return "its save cannot be read";
         }
     }
 }
