@@ -15,6 +15,7 @@ public static class BenchCommand
     [
         new("components", "one frame of 2,000 objects with one updating component each", ComponentsCase),
         new("battle-art", "generating everything a battle at maximum upgrades shows, cold (run it alone)", BattleArtBench.Run),
+        new("save-fuzz", "damaged save texts and preferences files through the import check and the load path (--frames N cases)", SaveFuzzBench.Run),
     ];
 
     public static int Run(CommandLine line)
