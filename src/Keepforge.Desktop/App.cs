@@ -34,6 +34,8 @@ public static class App
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
             "bench" when line.Arguments is ["startup", ..] => Commands.StartupBench.Run(line),
+            "bench" when line.Arguments is ["kill-save", ..] => Commands.KillSaveBench.Run(line),
+            "bench" when line.Arguments is ["save-loop", ..] => Commands.KillSaveBench.Loop(line),
             "save" => Commands.SaveCommand.Run(line, Console.Out, Console.Error),
             "dev" => Commands.DevCommand.Run(line, Console.Out, Console.Error),
             "simulate" => Commands.SimulateCommand.Run(line, Console.Out, Console.Error),
