@@ -21,7 +21,8 @@ public static class CreatureModels
     public const int FirstLevel = 7;
     public const int MaxLevel = 12;
 
-    public static ModelArt Render(CreatureDesign design, int level)
+    /// <param name="glints">Whether the top finish puts glints on the eyes; heroes, seen from behind in battle, save the vertices.</param>
+    public static ModelArt Render(CreatureDesign design, int level, bool glints = true)
     {
         level = Math.Clamp(level, FirstLevel, MaxLevel);
         var smooth = level >= 8;
@@ -62,13 +63,13 @@ public static class CreatureModels
             if (part.Group is { } name && !groups.TryGetValue(name, out target!))
                 groups[name] = target = [];
             target.Add(new MeshPart(mesh.Mesh, transform, colour, textured && plain ? NoiseTextures.PlainUv : null));
-            if (level >= 12 && part.Role is PartRole.Eye && part.Shape is CircleShape eye)
+            if (glints && level >= 12 && part.Role is PartRole.Eye && part.Shape is CircleShape eye)
             {
                 // A glint high on the eye, towards the light: the eye looks wet and alive.
                 var r = eye.Radius;
                 var glint = Matrix4x4.CreateScale(r * 0.3f) * Matrix4x4.CreateTranslation(eye.Centre.X - r * 0.35f, eye.Centre.Y - r * 0.4f, z - r * 1.12f)
                     * Matrix4x4.CreateScale(-scale, -scale, scale) * Matrix4x4.CreateTranslation(design.ToModel(Vector2.Zero) - offset);
-                target.Add(new MeshPart(Unit.Get(("small-ball", 0)), glint, Color.White, textured ? NoiseTextures.PlainUv : null));
+                target.Add(new MeshPart(Unit.Get(("glint", 0)), glint, Color.White, textured ? NoiseTextures.PlainUv : null));
             }
         }
         var bodyMesh = Finish(MeshMerge.Merge($"{design.Name}-{level}", body), smooth, level);
@@ -143,8 +144,19 @@ public static class CreatureModels
         ("small-ball", _) => Primitives.IcoSphere(1, 0),
         ("small-limb", <= 1) => Primitives.Box(Vector3.One * 2),
         ("small-limb", _) => Primitives.Capsule(1, 2, 4, 1),
+        ("glint", _) => Glint(),
         _ => Primitives.Box(Vector3.One * 2),
     };
+
+    /// <summary>A flat diamond: four vertices where a ball would cost two dozen, and a glint is only ever seen face on.</summary>
+    private static Mesh Glint()
+    {
+        var b = new MeshBuilder();
+        Vector3 a = new(0, -1, 0), r = new(1, 0, 0), t = new(0, 1, 0), l = new(-1, 0, 0);
+        // Wound to face the camera once the model's mirroring is applied; its back is never seen.
+        b.AddFlatQuad(a, l, t, r);
+        return b.Build("glint");
+    }
 
     private static Mesh Ball(float radius, int detail) =>
         radius < 7 ? Unit.Get(("small-ball", detail)) : Unit.Get(("ball", radius >= 14 ? detail : detail switch { 1 => 0, 3 => 2, _ => detail }));
