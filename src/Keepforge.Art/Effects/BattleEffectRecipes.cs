@@ -65,7 +65,7 @@ public static class BattleEffectRecipes
                 ParticleBlend.Additive, EffectRecipes.Fade(new Color(1, 0.9f, 0.4f), gold.WithAlpha(0)), EffectRecipes.Grow(1, 0.6f), EmitterShape.Cone, 0.2f,
                 new Vector3(0, -10, 0), spin: true, shapeAngle: 40));
         }
-        return layers[0] with { Duration = 0.6f, Children = [.. layers.Skip(1)] };
+        return EffectRecipes.Sized(layers, EffectRecipes.FieldScale) with { Duration = 0.6f };
     }
 
     private static ParticleRecipe Marker(int level)

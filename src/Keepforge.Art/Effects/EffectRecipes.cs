@@ -47,6 +47,23 @@ public static class EffectRecipes
     /// ladders go on growing a little for any that go further.</summary>
     internal static float Growth(int level) => 1f + 0.06f * Math.Max(0, level - 5);
 
+    /// <summary>How much the hit and death layers are scaled up from the sizes written beside them: the battle camera sees
+    /// the far end of the field at about fourteen pixels a unit, where a unit-wide burst is a speck.</summary>
+    internal const float FieldScale = 1.6f;
+
+    /// <summary>The first layer carrying the rest as children, every layer grown by <paramref name="scale"/> in size and reach.</summary>
+    internal static ParticleRecipe Sized(List<ParticleRecipe> layers, float scale)
+    {
+        var reach = MathF.Sqrt(scale);
+        var sized = layers.Select(l => l with
+        {
+            StartSize = new(l.StartSize.Min * scale, l.StartSize.Max * scale),
+            StartSpeed = new(l.StartSpeed.Min * reach, l.StartSpeed.Max * reach),
+            ShapeRadius = l.ShapeRadius * scale,
+        }).ToList();
+        return sized[0] with { Children = [.. sized.Skip(1)] };
+    }
+
     internal static ImmutableArray<ColorKey> Fade(Color from, Color to) => [new ColorKey(0, from), new ColorKey(1, to)];
 
     internal static ImmutableArray<ColorKey> Fade(Color from, Color middle, Color to) => [new ColorKey(0, from), new ColorKey(0.35f, middle), new ColorKey(1, to)];
@@ -217,7 +234,7 @@ public static class EffectRecipes
             var glow = color is ImpactColor.Black ? new Color(0.6f, 0.25f, 0.9f) : tint;
             layers.Add(Pop(n + "-halo", 0.5f, 3.2f * big * g, (0.7f, 1.3f), glow.WithAlpha(0.6f), glow.WithAlpha(0), ParticleTexture.SoftDot));
         }
-        return layers[0] with { Children = [.. layers.Skip(1)] };
+        return Sized(layers, FieldScale);
     }
 
     /// <summary>A status effect that plays on a body for as long as the status lasts: frost that drifts down with a cold
@@ -318,6 +335,6 @@ public static class EffectRecipes
         if (level >= 5)
             layers.Add(Burst(n + "-pillar", 3, new(0.6f, 0.7f), new(2f, 3f), new(1.2f * scale, 1.5f * scale), ParticleTexture.Flare, ParticleBlend.Additive,
                 Fade(Color.White, soul, soul.WithAlpha(0)), Grow(0.6f, 1.4f), EmitterShape.Cone, 0, new Vector3(0, 3, 0), shapeAngle: 3));
-        return layers[0] with { Children = [.. layers.Skip(1)] };
+        return Sized(layers, FieldScale);
     }
 }
