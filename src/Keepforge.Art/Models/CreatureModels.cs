@@ -15,7 +15,8 @@ namespace Keepforge.Art.Models;
 /// fallback no ladder shows); 8, the first a ladder shows, is already smooth with every part and light baked in
 /// from above, so the step from the finished sprite is a step up; 9 rounds the solids and deepens the colours;
 /// 10 puts the skin's grain on as brightness only (eyes, cloth and metal keep their own colours); 11 adds a rim of
-/// light round the silhouette so it reads against any ground; 12 makes the eyes glint and the glowing bits shine.</summary>
+/// light round the silhouette so it reads against any ground; 12 cuts the grain deeper, lights the top harder and
+/// the rim brighter, makes the eyes glint and the glowing bits shine.</summary>
 public static class CreatureModels
 {
     public const int FirstLevel = 7;
@@ -75,7 +76,7 @@ public static class CreatureModels
         var bodyMesh = Finish(MeshMerge.Merge($"{design.Name}-{level}", body), smooth, level);
         var parts = groups.Select(g => new ModelPart(g.Key, Finish(MeshMerge.Merge($"{design.Name}-{level}-{g.Key}", g.Value), smooth, level), design.ToModel(design.Pivots[g.Key])))
             .ToList();
-        var texture = textured ? NoiseTextures.Detail(design.Surface, 64, ArtHash.Of(design.Name)) : null;
+        var texture = textured ? NoiseTextures.Detail(design.Surface, 64, ArtHash.Of(design.Name), level >= 12 ? 0.34f : 0.2f) : null;
         var model = new ModelArt($"{design.Name}-model-{level}", bodyMesh, parts, new Dictionary<string, Vector3>(), Color.White, texture, smooth);
         return new ModelArt(model.Name, bodyMesh, parts, Attachments(design, model), Color.White, texture, smooth);
     }
@@ -209,19 +210,20 @@ public static class CreatureModels
             return mesh;
         var (min, max) = mesh.Bounds();
         var height = Math.Max(1e-4f, max.Y - min.Y);
-        var rim = level >= 12 ? 0.34f : level >= 11 ? 0.24f : 0f;
+        var rim = level >= 12 ? 0.42f : level >= 11 ? 0.24f : 0f;
+        var (foot, lift) = level >= 12 ? (0.76f, 0.44f) : (0.82f, 0.3f);
         for (var i = 0; i < colours.Length; i++)
         {
             // Light from above baked in: the feet a little darker for weight, the top a little brighter, so the
             // model looks lit even where the scene's one light grazes it.
             var t = (mesh.Positions[i].Y - min.Y) / height;
-            var c = ModelAssembly.Brighten(colours[i], 0.82f + 0.3f * MathF.Sqrt(t));
+            var c = ModelAssembly.Brighten(colours[i], foot + lift * MathF.Sqrt(t));
             if (rim > 0 && mesh.Normals is { } normals)
             {
                 // Rim light: faces turned away from the camera (which looks along the model's Z) catch a cool edge,
                 // so the silhouette reads against dark ground and bright sky alike.
                 var edge = 1 - MathF.Abs(normals[i].Z);
-                c = Color.Lerp(c, new Color(1f, 0.97f, 0.9f, c.A), rim * edge * edge * edge);
+                c = Color.Lerp(c, new Color(1f, 0.95f, 0.82f, c.A), rim * edge * edge);
             }
             colours[i] = c;
         }

@@ -24,7 +24,7 @@ public static class NoiseTextures
 
     public static Image Get(SurfaceKind kind, int size = 128, ulong seed = 1) => Get(new SurfaceRecipe(kind, size, seed, Color.White));
 
-    private static readonly ArtCache<SurfaceRecipe, Image> DetailCache = new(MakeDetail);
+    private static readonly ArtCache<(SurfaceRecipe Recipe, float Depth), Image> DetailCache = new(k => MakeDetail(k.Recipe, k.Depth));
 
     /// <summary>Where a mesh points the UVs of parts that must keep their own colour (eyes, glowing bits) on a
     /// <see cref="Detail"/> texture: the middle of the white patch in its corner.</summary>
@@ -34,9 +34,11 @@ public static class NoiseTextures
     /// shows on every part while each part keeps its own hue (a coloured texture multiplied over the vertex colours
     /// would tint a whole model one colour and darken it). A white patch in the corner leaves parts mapped to
     /// <see cref="PlainUv"/> untouched.</summary>
-    public static Image Detail(SurfaceKind kind, int size, ulong seed) => DetailCache.Get(new SurfaceRecipe(kind, Math.Clamp(size, 16, 1024), seed, Color.White));
+    /// <param name="depth">How dark the grain's grooves go (0.3: down to 70 % light); a finer finish cuts it deeper.</param>
+    public static Image Detail(SurfaceKind kind, int size, ulong seed, float depth = 0.3f) =>
+        DetailCache.Get((new SurfaceRecipe(kind, Math.Clamp(size, 16, 1024), seed, Color.White), Math.Clamp(depth, 0.05f, 0.5f)));
 
-    private static Image MakeDetail(SurfaceRecipe recipe)
+    private static Image MakeDetail(SurfaceRecipe recipe, float depth)
     {
         var source = Get(recipe);
         var size = source.Width;
@@ -62,7 +64,7 @@ public static class NoiseTextures
                 var i = y * size + x;
                 var t = (lum[i] - lo) / span;
                 // Mostly bright with dark grooves: the grain reads without the part going muddy.
-                var v = x >= size - patch && y >= size - patch ? 1f : 0.7f + 0.3f * MathF.Sqrt(t);
+                var v = x >= size - patch && y >= size - patch ? 1f : 1f - depth + depth * MathF.Sqrt(t);
                 var b = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
                 px[i * 4] = b;
                 px[i * 4 + 1] = b;
