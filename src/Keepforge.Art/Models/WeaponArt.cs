@@ -215,7 +215,8 @@ public static class WeaponArt
     private static Vector3 Magic(ModelAssembly m, Palette p, int level, Vector3 o, int id)
     {
         var core = o + new Vector3(0, 0.75f, 0.1f);
-        var glow = level >= 6 ? Color.Lerp(p.Element, Color.White, 0.45f) : level >= 5 ? Color.Lerp(p.Element, Color.White, 0.2f) : p.Element;
+        // Lit past white the focus keeps its hue and goes hot (orange to yellow-orange) instead of fading to pastel.
+        var glow = level >= 6 ? ModelAssembly.Brighten(p.Element, 1.55f) : level >= 5 ? ModelAssembly.Brighten(p.Element, 1.25f) : p.Element;
         if (level == 1)
         {
             m.Box(o + new Vector3(-0.12f, 0, -0.12f), o + new Vector3(0.12f, 0.45f, 0.12f), p.Frame);
