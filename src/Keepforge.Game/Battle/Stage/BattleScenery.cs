@@ -17,6 +17,7 @@ public static class BattleScenery
     public static void Build(GameHost host, BackgroundUpgrader background, MeshRenderer floor)
     {
         background.floorMR = floor;
+        floor.GameObject.AddComponent(new FloorTiling { floor = floor });
         if (background.floorMat.Count > 0)
             floor.Material = background.floorMat[^1];
 

@@ -33,6 +33,25 @@ public class FieldLookTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(17)]
+    public void The_floor_texture_repeats_at_the_size_its_material_names(int level)
+    {
+        using var battle = new HeroBattle([], At(PresenterUpgradeIds.Background, level));
+        battle.Host.Step(3);
+
+        var tiling = battle.Host.FindObjectOfType<FloorTiling>()!;
+        var floor = tiling.floor!;
+        var tile = floor.Material!.GetFloat(FloorMaterials.TileSizeProperty);
+        Assert.True(tile > 0, $"level {level}: the floor names no tile size");
+        var uvs = floor.Mesh!.Uvs!;
+        // One repeat per tile size along the field and across it: a detailed floor is never one stretched picture.
+        Assert.Equal(BattleField.FloorSize.Z / tile, uvs.Max(uv => uv.X) - uvs.Min(uv => uv.X), 3);
+        Assert.Equal(BattleField.FloorSize.X / tile, uvs.Max(uv => uv.Y) - uvs.Min(uv => uv.Y), 3);
+    }
+
+    [Theory]
     [InlineData(6, false)]
     [InlineData(7, true)]
     [InlineData(10, true)]
