@@ -19,9 +19,9 @@ public static class EnemyArt
 
     public static bool IsKind(int kind) => (uint)kind < KindCount;
 
-    // The enemy upgrade shows model levels 7 to 10: smooth, then round and rich, then grain and rim light, then
-    // glints and glow. Levels past the upgrade's last keep the full finish.
-    private static readonly int[] ModelFinish = [8, 9, 11, 12, 12, 12];
+    // The enemy upgrade shows model levels 7 to 10: smooth, then round and rich, then the skin's grain, then the
+    // full finish (deeper grain, rim light, glints and glow). Levels past the upgrade's last keep the full finish.
+    private static readonly int[] ModelFinish = [8, 9, 10, 12, 12, 12];
 
     /// <summary>The renderer level that gives model level <paramref name="level"/> its finish.</summary>
     public static int FinishOf(int level) => ModelFinish[Math.Clamp(level, FirstModelLevel, MaxLevel) - FirstModelLevel];

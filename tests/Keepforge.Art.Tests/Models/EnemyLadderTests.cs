@@ -76,10 +76,10 @@ public class EnemyLadderTests
         Assert.True(Saturation(eight) > Saturation(seven), $"{eight.Name} is no richer than level 7");
         Assert.Null(eight.Texture);
         Assert.NotNull(nine.Texture);
-        // From level 9 a rim of light runs round the silhouette: more tones than level 8's top-lit paint; the top level
-        // adds the eyes' glints.
+        // The top level runs a rim of light round the silhouette (more tones than level 9's top-lit paint) and adds
+        // the eyes' glints.
         static int Tones(ModelArt m) => m.Meshes().SelectMany(x => x.Colors!).Distinct().Count();
-        Assert.True(Tones(nine) > Tones(eight), $"{nine.Name} has {Tones(nine)} tones, level 8 {Tones(eight)}");
+        Assert.True(Tones(top) > Tones(nine), $"{top.Name} has {Tones(top)} tones, level 9 {Tones(nine)}");
         Assert.True(top.VertexCount > nine.VertexCount, $"{top.Name} has no more pieces than level 9");
         // Each movable part of the design becomes one part of the model, built about its pivot.
         var design = EnemyArt.Design(kind);
