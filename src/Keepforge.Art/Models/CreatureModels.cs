@@ -50,7 +50,8 @@ public static class CreatureModels
             if (level >= 9 && part.Role is not (PartRole.Eye or PartRole.Pupil))
                 colour = Richer(colour);
             if (part.Role is PartRole.Glow)
-                colour = Color.Lerp(colour, Color.White, level >= 12 ? 0.45f : level >= 9 ? 0.2f : 0);
+                // Lit past white, keeping its hue: a green glow goes hot yellow-green, not a white blot.
+                colour = ModelAssembly.Brighten(colour, level >= 12 ? 1.45f : level >= 9 ? 1.2f : 1f);
             if (Solid(part.Shape, depth, detail, smooth) is not { } mesh)
                 continue;
             var pivot = part.Group is { } g ? design.Pivots[g] : Vector2.Zero;
