@@ -116,7 +116,7 @@ public static class BattleEffectRecipes
         if (level >= 2)
         {
             children.Add(EffectLayers.Pulse(embers.Name + "-glow", 2, 3, new(1f, 1.2f), 4.5f * g, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.15f), new CurveKey(1, 0.8f)],
-                tint.WithAlpha(0.55f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive));
+                tint.WithAlpha(0.35f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive));
         }
         if (level >= 3)
         {
