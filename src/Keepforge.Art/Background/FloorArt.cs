@@ -42,8 +42,9 @@ internal static class FloorArt
             }
         }
         var names = new[] { "plain", "grass", "worn-grass", "dirt", "stone", "paved", "paved-moss" };
-        // Plain colours tile well at any size; detailed ones repeat every few units so they read from the camera.
-        var tile = index == 0 ? 40 : index <= 3 ? 8 : 5;
+        // Plain colours tile well at any size; detailed ones repeat every few units so they stay sharp from the camera,
+        // the paved ones at slabs about as wide as an enemy.
+        var tile = index == 0 ? 40 : index <= 3 ? 8 : index == 4 ? 7 : 11;
         return new FloorMaterial(names[index], image, Color.White, tile);
     }
 

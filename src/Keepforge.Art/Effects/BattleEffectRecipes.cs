@@ -35,97 +35,154 @@ public static class BattleEffectRecipes
 
     private static ParticleRecipe Critical(int level)
     {
+        // Four levels on the upgrade: a gold star that pops; a white flare and a spray of spinning stars; all of it lit,
+        // with a shockwave and streaks; and a second ring, a halo and a shower of gold.
         var gold = new Color(1f, 0.85f, 0.25f);
-        var main = new ParticleRecipe
+        var g = EffectRecipes.Growth(level);
+        var n = $"critical-{level}";
+        var layers = new List<ParticleRecipe>
         {
-            Name = $"critical-{level}",
-            Duration = 0.5f,
-            Bursts = [new ParticleBurst(0, 4 + level * 3)],
-            MaxParticles = 4 + level * 3,
-            Lifetime = new(0.3f, 0.45f + 0.04f * level),
-            StartSpeed = new(2.5f, 3.5f + 0.5f * level),
-            StartSize = new(0.25f, 0.4f),
-            StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
-            AngularSpeed = level >= 3 ? new FloatRange(-360, 360) : 0,
-            SizeOverLife = level >= 2 ? [new CurveKey(0, 1.2f), new CurveKey(1, 0.1f)] : [],
-            ColorOverLife = [new ColorKey(0, gold), new ColorKey(1, gold.WithAlpha(0))],
-            Gravity = level >= 3 ? new Vector3(0, -5, 0) : Vector3.Zero,
-            Shape = EmitterShape.Sphere,
-            ShapeRadius = 0.1f,
-            Texture = level >= 2 ? ParticleTexture.Star : ParticleTexture.SoftDot,
-            Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
+            EffectRecipes.Pop(n, 0.35f, 1.5f * g, (0.6f, 1.3f), gold, gold.WithAlpha(0), ParticleTexture.Star, level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha),
         };
-        if (level < 3)
-            return main;
-        var flash = EffectLayers.Flash(main.Name + "-flash", 0.25f, 0.18f, 1.6f, (0.4f, 1.5f), Color.White, gold.WithAlpha(0),
-            level >= 4 ? ParticleTexture.Ring : ParticleTexture.SoftDot);
-        return main with { Children = [flash] };
+        if (level >= 2)
+        {
+            layers.Add(EffectRecipes.Pop(n + "-flare", 0.18f, 2.4f * g, (0.4f, 1.2f), Color.White, gold.WithAlpha(0), ParticleTexture.Flare));
+            layers.Add(EffectRecipes.Burst(n + "-stars", (int)((5 + level * 3) * g), new(0.4f, 0.7f), new(3, 6), new(0.3f, 0.5f), ParticleTexture.Star,
+                level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha, EffectRecipes.Fade(new Color(1, 0.97f, 0.7f), gold.WithAlpha(0)),
+                EffectRecipes.Grow(1.2f, 0.2f), gravity: new Vector3(0, -6, 0), spin: true));
+        }
+        if (level >= 3)
+        {
+            layers.Add(EffectRecipes.Pop(n + "-ring", 0.3f, 1.4f * g, (0.3f, 2.6f), new Color(1f, 0.95f, 0.6f), gold.WithAlpha(0), ParticleTexture.Shockwave));
+            layers.Add(EffectRecipes.Burst(n + "-streaks", (int)((6 + level * 2) * g), new(0.15f, 0.25f), new(8, 12), new(0.4f, 0.6f), ParticleTexture.Spark,
+                ParticleBlend.Additive, EffectRecipes.Fade(Color.White, gold.WithAlpha(0)), EffectRecipes.Grow(1, 0.3f)));
+        }
+        if (level >= 4)
+        {
+            layers.Add(EffectRecipes.Pop(n + "-ring2", 0.45f, 1.8f * g, (0.3f, 2.8f), gold, gold.WithAlpha(0), ParticleTexture.Ring, delay: 0.08f));
+            layers.Add(EffectRecipes.Pop(n + "-halo", 0.5f, 3.4f * g, (0.7f, 1.2f), gold.WithAlpha(0.5f), gold.WithAlpha(0), ParticleTexture.SoftDot));
+            layers.Add(EffectRecipes.Burst(n + "-shower", (int)(16 * g), new(0.7f, 1.1f), new(4, 7), new(0.15f, 0.25f), ParticleTexture.Shard,
+                ParticleBlend.Additive, EffectRecipes.Fade(new Color(1, 0.9f, 0.4f), gold.WithAlpha(0)), EffectRecipes.Grow(1, 0.6f), EmitterShape.Cone, 0.2f,
+                new Vector3(0, -10, 0), spin: true, shapeAngle: 40));
+        }
+        return EffectRecipes.Sized(layers, EffectRecipes.FieldScale) with { Duration = 0.6f };
     }
 
     private static ParticleRecipe Marker(int level)
     {
         var tint = new Color(1f, 0.8f, 0.3f);
-        var ring = EffectLayers.Pulse($"ultimate-marker-{level}", 2 + level, 4 + level * 2, new(0.9f, 1.1f), 1.2f + 0.2f * level,
-            [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)], tint, 0.3f, level >= 2 ? ParticleTexture.Ring : ParticleTexture.SoftDot,
-            level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha);
-        if (level < 3)
-            return ring;
-        var sparks = EffectLayers.Sparks(ring.Name + "-sparks", 6 + level * 2, 16 + level * 4, new(0.6f, 1f), new(0.6f, 1.2f), new(0.1f, 0.18f),
-            Color.White, tint.WithAlpha(0), new Vector3(0, 1.5f, 0), EmitterShape.Ring, 0.6f);
-        return ring with { Children = [sparks] };
+        var g = EffectRecipes.Growth(level);
+        var ring = EffectLayers.Pulse($"ultimate-marker-{level}", 2 + level, 4 + level * 2, new(0.9f, 1.1f), (2.4f + 0.3f * level) * g,
+            [new CurveKey(0, 0.3f), new CurveKey(1, 1.2f)], tint, 0.3f, level >= 2 ? ParticleTexture.Shockwave : ParticleTexture.SoftDot,
+            level >= 2 ? ParticleBlend.Additive : ParticleBlend.Alpha);
+        var children = new List<ParticleRecipe>();
+        if (level >= 3)
+        {
+            children.Add(EffectLayers.Sparks(ring.Name + "-sparks", (8 + level * 3) * g, (int)((20 + level * 6) * g), new(0.6f, 1f), new(0.8f, 1.6f), new(0.2f, 0.32f),
+                Color.White, tint.WithAlpha(0), new Vector3(0, 3f, 0), EmitterShape.Ring, 1.1f));
+        }
+        if (level >= 4)
+        {
+            children.Add(EffectLayers.Pulse(ring.Name + "-glow", 2, 3, new(1f, 1.2f), 3.6f * g, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
+                tint.WithAlpha(0.5f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive));
+        }
+        return ring with { Children = [.. children] };
     }
 
     private static ParticleRecipe Active(int level)
     {
+        // While the weapon's ultimate runs: a column of power that rises from the weapon over the wall, so it shows above
+        // the fortress. Plain embers at level 1; flames and a breathing glow at 2; lit, with a spinning ring of sparks at 3;
+        // falling stars at 4; a bright crown of flares and more of everything at 5.
         var tint = Color.Lerp(new Color(1f, 0.55f, 0.2f), new Color(1f, 0.3f, 0.9f), Math.Min(1f, level / 5f));
-        var embers = EffectLayers.Stream($"ultimate-active-{level}", 10 + level * 6, 30 + level * 12, new(0.8f, 1.4f)) with
+        var hot = Color.Lerp(tint, Color.White, 0.45f);
+        var g = EffectRecipes.Growth(level);
+        var lit = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha;
+        var embers = EffectLayers.Stream($"ultimate-active-{level}", (14 + level * 6) * g, (int)((24 + level * 10) * g), new(0.8f, 1.3f)) with
         {
-            StartSpeed = new(0.5f, 1.5f),
-            StartSize = new(0.2f, 0.35f + 0.03f * level),
+            StartSpeed = new(0.8f, 2f),
+            StartSize = new(0.55f * g, (0.8f + 0.06f * level) * g),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
-            SizeOverLife = level >= 2 ? [new CurveKey(0, 0.5f), new CurveKey(0.4f, 1), new CurveKey(1, 0.2f)] : [],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.2f, tint), new ColorKey(1, tint.WithAlpha(0))],
-            Gravity = new Vector3(0, 2f, 0),
-            Shape = EmitterShape.Box,
-            ShapeSize = new Vector3(8, 0.2f, 10),
+            SizeOverLife = level >= 2 ? [new CurveKey(0, 0.5f), new CurveKey(0.3f, 1), new CurveKey(1, 0.2f)] : [],
+            ColorOverLife = [new ColorKey(0, hot.WithAlpha(0)), new ColorKey(0.2f, hot), new ColorKey(1, tint.WithAlpha(0))],
+            Gravity = new Vector3(0, 4f, 0),
+            Shape = EmitterShape.Cone,
+            ShapeRadius = 1.4f,
+            ShapeAngle = 15,
             Texture = level >= 2 ? ParticleTexture.Flame : ParticleTexture.SoftDot,
-            Blend = level >= 3 ? ParticleBlend.Additive : ParticleBlend.Alpha,
+            Blend = lit,
         };
-        if (level < 4)
-            return embers;
-        // Falling sparks that keep the embers' own tint, growth and turning.
-        var sparks = EffectLayers.Sparks(embers.Name + "-sparks", 8 + level * 3, embers.MaxParticles, embers.Lifetime, new(2f, 4f), new(0.08f, 0.14f),
-            tint, tint, new Vector3(0, -3f, 0), EmitterShape.Cone, 3f) with
+        var children = new List<ParticleRecipe>();
+        if (level >= 2)
         {
-            ColorOverLife = embers.ColorOverLife,
-            StartRotation = embers.StartRotation,
-            SizeOverLife = embers.SizeOverLife,
-            ShapeAngle = 30,
-        };
-        return embers with { Children = [sparks] };
+            children.Add(EffectLayers.Pulse(embers.Name + "-glow", 2, 3, new(1f, 1.2f), 4.5f * g, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.15f), new CurveKey(1, 0.8f)],
+                tint.WithAlpha(0.35f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive));
+        }
+        if (level >= 3)
+        {
+            children.Add(EffectLayers.Sparks(embers.Name + "-ring", (16 + level * 4) * g, (int)((30 + level * 8) * g), new(0.5f, 0.8f), new(2.5f, 4f), new(0.22f, 0.35f),
+                Color.White, tint.WithAlpha(0), new Vector3(0, 2f, 0), EmitterShape.Ring, 1.8f));
+        }
+        if (level >= 4)
+        {
+            // Stars that fall back round the weapon, so the power seems to rain on the field in front of it.
+            children.Add(EffectLayers.Sparks(embers.Name + "-stars", (6 + level * 2) * g, (int)((16 + level * 4) * g), new(0.8f, 1.2f), new(4f, 6f), new(0.35f, 0.5f),
+                hot, tint.WithAlpha(0), new Vector3(0, -7f, 0), EmitterShape.Cone, 0.8f) with
+            {
+                Texture = ParticleTexture.Star,
+                StartRotation = new FloatRange(0, 360),
+                AngularSpeed = new FloatRange(-270, 270),
+                ShapeAngle = 35,
+            });
+        }
+        if (level >= 5)
+        {
+            children.Add(EffectLayers.Pulse(embers.Name + "-crown", 3, 4, new(0.6f, 0.8f), 3f * g, [new CurveKey(0, 0.5f), new CurveKey(1, 1.4f)],
+                Color.White, 0.3f, ParticleTexture.Flare, ParticleBlend.Additive) with { StartSpeed = new(2f, 3f), Shape = EmitterShape.Cone, ShapeAngle = 2 });
+        }
+        return embers with { Children = [.. children] };
     }
 
     private static ParticleRecipe HeroAura(int level)
     {
         var tint = new Color(0.45f, 0.85f, 1f);
-        var aura = EffectLayers.Stream($"hero-ultimate-{level}", 6 + level * 4, 16 + level * 8, new(0.6f, 1f)) with
+        var g = EffectRecipes.Growth(level);
+        var aura = EffectLayers.Stream($"hero-ultimate-{level}", (8 + level * 5) * g, (int)((18 + level * 10) * g), new(0.6f, 1f)) with
         {
-            StartSpeed = new(0.2f, 0.5f),
-            StartSize = new(0.25f, 0.4f),
+            StartSpeed = new(0.3f, 0.8f),
+            StartSize = new(0.45f * g, 0.7f * g),
             StartRotation = level >= 2 ? new FloatRange(0, 360) : 0,
             AngularSpeed = level >= 3 ? new FloatRange(-90, 90) : 0,
             SizeOverLife = [new CurveKey(0, 0.4f), new CurveKey(0.3f, 1), new CurveKey(1, 0.2f)],
-            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.25f, tint), new ColorKey(1, tint.WithAlpha(0))],
-            Gravity = new Vector3(0, 2.2f, 0),
+            ColorOverLife = [new ColorKey(0, tint.WithAlpha(0)), new ColorKey(0.25f, Color.Lerp(tint, Color.White, 0.4f)), new ColorKey(1, tint.WithAlpha(0))],
+            Gravity = new Vector3(0, 3f, 0),
             Shape = EmitterShape.Ring,
-            ShapeRadius = 0.8f,
+            ShapeRadius = 1f,
             Texture = level >= 2 ? ParticleTexture.Spark : ParticleTexture.SoftDot,
             Blend = level >= 2 ? ParticleBlend.Additive : ParticleBlend.Alpha,
         };
-        if (level < 4)
-            return aura;
-        var glow = EffectLayers.Pulse(aura.Name + "-glow", 3, 4, new(1f, 1f), 2.4f, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
-            tint.WithAlpha(0.5f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive);
-        return aura with { Children = [glow] };
+        var children = new List<ParticleRecipe>();
+        if (level >= 2)
+        {
+            children.Add(EffectLayers.Pulse(aura.Name + "-glow", 3, 4, new(1f, 1f), 3.2f * g, [new CurveKey(0, 0.8f), new CurveKey(0.5f, 1.1f), new CurveKey(1, 0.8f)],
+                tint.WithAlpha(0.5f), 0.5f, ParticleTexture.SoftDot, ParticleBlend.Additive));
+        }
+        if (level >= 3)
+        {
+            children.Add(EffectLayers.Pulse(aura.Name + "-rings", 2.5f, 4, new(0.7f, 0.8f), 2.6f * g, [new CurveKey(0, 0.4f), new CurveKey(1, 1.3f)],
+                Color.Lerp(tint, Color.White, 0.5f), 0.25f, ParticleTexture.Shockwave, ParticleBlend.Additive));
+        }
+        if (level >= 4)
+        {
+            children.Add(EffectLayers.Sparks(aura.Name + "-motes", (10 + level * 3) * g, (int)((20 + level * 6) * g), new(0.7f, 1.1f), new(0.4f, 1f), new(0.25f, 0.4f),
+                Color.White, tint.WithAlpha(0), new Vector3(0, 2.5f, 0), EmitterShape.Box, 0) with
+            {
+                Texture = ParticleTexture.Star,
+                ShapeSize = new Vector3(1.6f, 2.2f, 1.6f),
+                StartRotation = new FloatRange(0, 360),
+                AngularSpeed = new FloatRange(-200, 200),
+            });
+        }
+        return aura with { Children = [.. children] };
     }
 }

@@ -38,6 +38,12 @@ public enum ParticleTexture
     Flame,
     Snowflake,
     Bubble,
+    /// <summary>A hot core with four long rays: the flash of a hard hit.</summary>
+    Flare,
+    /// <summary>A thin bright ring with a soft inner glow, thrown out by a blast.</summary>
+    Shockwave,
+    /// <summary>A solid broken chunk: stone, wood or hide knocked loose.</summary>
+    Debris,
 }
 
 /// <summary>A number of particles let out at once, <paramref name="Time"/> seconds after the effect starts.</summary>

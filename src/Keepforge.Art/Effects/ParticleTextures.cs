@@ -64,6 +64,21 @@ public static class ParticleTextures
                 }
                 canvas.Fill(Shape.Circle(c, c, c * 0.2f), white);
                 break;
+            case ParticleTexture.Flare:
+                canvas.Fill(Shape.Circle(c, c, c), Paint.Radial(new(c, c), c, white.WithAlpha(0.45f), clear));
+                canvas.Fill(Shape.Ellipse(c, c, c * 0.98f, c * 0.07f), Paint.Radial(new(c, c), c, white, clear));
+                canvas.Fill(Shape.Ellipse(c, c, c * 0.07f, c * 0.98f), Paint.Radial(new(c, c), c, white, clear));
+                canvas.Fill(Shape.Circle(c, c, c * 0.32f), Paint.Radial(new(c, c), c * 0.32f, white, white.WithAlpha(0.2f)));
+                break;
+            case ParticleTexture.Shockwave:
+                canvas.Fill(Shape.Circle(c, c, c * 0.86f), Paint.Radial(new(c, c), c * 0.86f, white.WithAlpha(0), white.WithAlpha(0.35f)));
+                canvas.Fill(Shape.Circle(c, c, c * 0.86f).Stroke(c * 0.09f), white);
+                canvas.Fill(Shape.Circle(c, c, c * 0.86f).Stroke(c * 0.22f), white, 0.35f);
+                break;
+            case ParticleTexture.Debris:
+                canvas.Fill(Shape.Polygon(c * 0.35f, c * 0.5f, c * 1.05f, c * 0.22f, c * 1.7f, c * 0.62f, c * 1.55f, c * 1.45f, c * 0.8f, c * 1.7f, c * 0.28f, c * 1.2f),
+                    Paint.Linear(new(0, 0), white, new(size, size), new Color(0.55f, 0.55f, 0.55f)));
+                break;
             case ParticleTexture.Bubble:
                 canvas.Fill(Shape.Circle(c, c, c * 0.85f), white, 0.25f);
                 canvas.Fill(Shape.Circle(c, c, c * 0.85f).Stroke(size * 0.06f), white, 0.9f);

@@ -59,7 +59,7 @@ public sealed class MeshBuilder
 
     /// <summary>Appends a whole mesh, moved by <paramref name="transform"/> and painted <paramref name="tint"/>
     /// (multiplied with the part's own vertex colours).</summary>
-    public void Append(Mesh mesh, Matrix4x4 transform, Color tint)
+    public void Append(Mesh mesh, Matrix4x4 transform, Color tint, Vector2? fixedUv = null)
     {
         if (positions.Count + mesh.VertexCount > Mesh.MaxVertices)
             throw new InvalidOperationException($"Merging '{mesh.Name}' would pass {Mesh.MaxVertices} vertices.");
@@ -71,7 +71,7 @@ public sealed class MeshBuilder
             positions.Add(Vector3.Transform(mesh.Positions[i], transform));
             var n = mesh.Normals is { } ns ? Vector3.TransformNormal(ns[i], normalMatrix) : Vector3.UnitY;
             normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            uvs.Add(mesh.Uvs is { } us ? us[i] : Vector2.Zero);
+            uvs.Add(fixedUv ?? (mesh.Uvs is { } us ? us[i] : Vector2.Zero));
             colors.Add(mesh.Colors is { } cs ? cs[i] * tint : tint);
         }
         // A mirroring transform turns triangles inside out; swap two corners to keep them facing out.

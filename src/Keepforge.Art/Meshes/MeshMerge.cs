@@ -4,8 +4,9 @@ using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Art.Meshes;
 
-/// <summary>One part of a merged model: a mesh, where it goes and what colour it is painted.</summary>
-public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Color Color)
+/// <summary>One part of a merged model: a mesh, where it goes and what colour it is painted. A part with
+/// <paramref name="PlainUv"/> set has every UV pointed there, so a model texture leaves it its own colour.</summary>
+public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, Color Color, Vector2? PlainUv = null)
 {
     public static MeshPart At(Mesh mesh, Vector3 position, Color color) => new(mesh, Matrix4x4.CreateTranslation(position), color);
 
@@ -23,7 +24,7 @@ public static class MeshMerge
     {
         var b = new MeshBuilder();
         foreach (var part in parts)
-            b.Append(part.Mesh, part.Transform, part.Color);
+            b.Append(part.Mesh, part.Transform, part.Color, part.PlainUv);
         return b.Build(name);
     }
 }

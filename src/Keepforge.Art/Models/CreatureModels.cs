@@ -11,19 +11,24 @@ namespace Keepforge.Art.Models;
 
 /// <summary>Builds a <see cref="CreatureDesign"/> as a low-poly 3D model from level 7 up. The shapes of the
 /// sprite become solids (circles and ellipses balls, rectangles boxes, lines limbs, polygons extrusions),
-/// so the model is the same creature the player met as a sprite. Level 7 is faceted and coarse; 8 adds the
-/// finer parts; 9 smooths the normals; 10 puts a noise texture on the skin; 11 adds rounder solids and
-/// shading baked into the vertex colours; 12 lets the eyes and glowing bits shine.</summary>
+/// so the model is the same creature the player met as a sprite. The finishes: 7 is faceted and coarse (a
+/// fallback no ladder shows); 8, the first a ladder shows, is already smooth with every part and light baked in
+/// from above, so the step from the finished sprite is a step up; 9 rounds the solids and deepens the colours;
+/// 10 puts the skin's grain on as brightness only (eyes, cloth and metal keep their own colours); 11 adds a rim of
+/// light round the silhouette so it reads against any ground; 12 cuts the grain deeper, lights the top harder and
+/// the rim brighter, makes the eyes glint and the glowing bits shine.</summary>
 public static class CreatureModels
 {
     public const int FirstLevel = 7;
     public const int MaxLevel = 12;
 
-    public static ModelArt Render(CreatureDesign design, int level)
+    /// <param name="glints">Whether the top finish puts glints on the eyes; heroes, seen from behind in battle, save the vertices.</param>
+    public static ModelArt Render(CreatureDesign design, int level, bool glints = true)
     {
         level = Math.Clamp(level, FirstLevel, MaxLevel);
-        var smooth = level >= 9;
-        var detail = level >= 11 ? 3 : level >= 9 ? 2 : level >= 8 ? 1 : 0;
+        var smooth = level >= 8;
+        var detail = level >= 9 ? 3 : level >= 8 ? 2 : 0;
+        var textured = level >= 10;
         var palette = design.Palette;
         var body = new List<MeshPart>();
         var groups = new Dictionary<string, List<MeshPart>>();
@@ -36,13 +41,17 @@ public static class CreatureModels
                 continue;
             if (part.MinLevel >= 6 && level < 8)
                 continue;
+            var plain = part.Role is PartRole.Eye or PartRole.Pupil or PartRole.Glow;
             var depth = part.Depth > 0 ? part.Depth : DefaultDepth(part.Shape);
             var z = part.Z + FrontOf(part, placed) - layer * 0.4f;
             placed.Add((part, z, depth));
             layer++;
             var colour = palette.Of(part.Role);
-            if (level >= 12 && part.Role is PartRole.Glow or PartRole.Eye)
-                colour = Color.Lerp(colour, Color.White, 0.35f);
+            if (level >= 9 && part.Role is not (PartRole.Eye or PartRole.Pupil))
+                colour = Richer(colour);
+            if (part.Role is PartRole.Glow)
+                // Lit past white, keeping its hue: a green glow goes hot yellow-green, not a white blot.
+                colour = ModelAssembly.Brighten(colour, level >= 12 ? 1.45f : level >= 9 ? 1.2f : 1f);
             if (Solid(part.Shape, depth, detail, smooth) is not { } mesh)
                 continue;
             var pivot = part.Group is { } g ? design.Pivots[g] : Vector2.Zero;
@@ -52,22 +61,23 @@ public static class CreatureModels
             // front, where world +X is on the screen's left. Then the model matches its sprite on screen.
             var transform = mesh.Transform * Matrix4x4.CreateTranslation(0, 0, z) * Matrix4x4.CreateScale(-scale, -scale, scale)
                 * Matrix4x4.CreateTranslation(design.ToModel(Vector2.Zero) - offset);
-            var placedPart = new MeshPart(mesh.Mesh, transform, colour);
-            if (part.Group is { } name)
+            var target = body;
+            if (part.Group is { } name && !groups.TryGetValue(name, out target!))
+                groups[name] = target = [];
+            target.Add(new MeshPart(mesh.Mesh, transform, colour, textured && plain ? NoiseTextures.PlainUv : null));
+            if (glints && level >= 12 && part.Role is PartRole.Eye && part.Shape is CircleShape eye)
             {
-                if (!groups.TryGetValue(name, out var list))
-                    groups[name] = list = [];
-                list.Add(placedPart);
-            }
-            else
-            {
-                body.Add(placedPart);
+                // A glint high on the eye, towards the light: the eye looks wet and alive.
+                var r = eye.Radius;
+                var glint = Matrix4x4.CreateScale(r * 0.3f) * Matrix4x4.CreateTranslation(eye.Centre.X - r * 0.35f, eye.Centre.Y - r * 0.4f, z - r * 1.12f)
+                    * Matrix4x4.CreateScale(-scale, -scale, scale) * Matrix4x4.CreateTranslation(design.ToModel(Vector2.Zero) - offset);
+                target.Add(new MeshPart(Unit.Get(("glint", 0)), glint, Color.White, textured ? NoiseTextures.PlainUv : null));
             }
         }
         var bodyMesh = Finish(MeshMerge.Merge($"{design.Name}-{level}", body), smooth, level);
         var parts = groups.Select(g => new ModelPart(g.Key, Finish(MeshMerge.Merge($"{design.Name}-{level}-{g.Key}", g.Value), smooth, level), design.ToModel(design.Pivots[g.Key])))
             .ToList();
-        var texture = level >= 10 ? NoiseTextures.Get(new SurfaceRecipe(design.Surface, 64, ArtHash.Of(design.Name), Color.White)) : null;
+        var texture = textured ? NoiseTextures.Detail(design.Surface, 64, ArtHash.Of(design.Name), level >= 12 ? 0.34f : 0.2f) : null;
         var model = new ModelArt($"{design.Name}-model-{level}", bodyMesh, parts, new Dictionary<string, Vector3>(), Color.White, texture, smooth);
         return new ModelArt(model.Name, bodyMesh, parts, Attachments(design, model), Color.White, texture, smooth);
     }
@@ -136,8 +146,19 @@ public static class CreatureModels
         ("small-ball", _) => Primitives.IcoSphere(1, 0),
         ("small-limb", <= 1) => Primitives.Box(Vector3.One * 2),
         ("small-limb", _) => Primitives.Capsule(1, 2, 4, 1),
+        ("glint", _) => Glint(),
         _ => Primitives.Box(Vector3.One * 2),
     };
+
+    /// <summary>A flat diamond: four vertices where a ball would cost two dozen, and a glint is only ever seen face on.</summary>
+    private static Mesh Glint()
+    {
+        var b = new MeshBuilder();
+        Vector3 a = new(0, -1, 0), r = new(1, 0, 0), t = new(0, 1, 0), l = new(-1, 0, 0);
+        // Wound to face the camera once the model's mirroring is applied; its back is never seen.
+        b.AddFlatQuad(a, l, t, r);
+        return b.Build("glint");
+    }
 
     private static Mesh Ball(float radius, int detail) =>
         radius < 7 ? Unit.Get(("small-ball", detail)) : Unit.Get(("ball", radius >= 14 ? detail : detail switch { 1 => 0, 3 => 2, _ => detail }));
@@ -175,20 +196,37 @@ public static class CreatureModels
         }
     }
 
+    /// <summary>A touch more saturation and light: the round levels' paint looks fresh rather than flat.</summary>
+    private static Color Richer(Color c)
+    {
+        var grey = (c.R + c.G + c.B) / 3f;
+        return ModelAssembly.Brighten(new Color(grey + (c.R - grey) * 1.25f, grey + (c.G - grey) * 1.25f, grey + (c.B - grey) * 1.25f, c.A), 1.06f);
+    }
+
     private static Mesh Finish(Mesh mesh, bool smooth, int level)
     {
         if (smooth)
             mesh.Normals = Normals.Smooth(mesh);
-        if (level >= 11 && mesh.Colors is { } colours && mesh.VertexCount > 0)
+        if (level < 8 || mesh.Colors is not { } colours || mesh.VertexCount == 0)
+            return mesh;
+        var (min, max) = mesh.Bounds();
+        var height = Math.Max(1e-4f, max.Y - min.Y);
+        var rim = level >= 12 ? 0.42f : level >= 11 ? 0.24f : 0f;
+        var (foot, lift) = level >= 12 ? (0.76f, 0.44f) : (0.82f, 0.3f);
+        for (var i = 0; i < colours.Length; i++)
         {
-            // Baked occlusion: darker low down and towards the back, which reads as weight under llvmpipe's plain lighting.
-            var (min, max) = mesh.Bounds();
-            var height = Math.Max(1e-4f, max.Y - min.Y);
-            for (var i = 0; i < colours.Length; i++)
+            // Light from above baked in: the feet a little darker for weight, the top a little brighter, so the
+            // model looks lit even where the scene's one light grazes it.
+            var t = (mesh.Positions[i].Y - min.Y) / height;
+            var c = ModelAssembly.Brighten(colours[i], foot + lift * MathF.Sqrt(t));
+            if (rim > 0 && mesh.Normals is { } normals)
             {
-                var t = (mesh.Positions[i].Y - min.Y) / height;
-                colours[i] = colours[i] * (0.72f + 0.28f * MathF.Sqrt(t));
+                // Rim light: faces turned away from the camera (which looks along the model's Z) catch a cool edge,
+                // so the silhouette reads against dark ground and bright sky alike.
+                var edge = 1 - MathF.Abs(normals[i].Z);
+                c = Color.Lerp(c, new Color(1f, 0.95f, 0.82f, c.A), rim * edge * edge);
             }
+            colours[i] = c;
         }
         return mesh;
     }

@@ -19,6 +19,13 @@ public static class EnemyArt
 
     public static bool IsKind(int kind) => (uint)kind < KindCount;
 
+    // The enemy upgrade shows model levels 7 to 10: smooth, then round and rich, then the skin's grain, then the
+    // full finish (deeper grain, rim light, glints and glow). Levels past the upgrade's last keep the full finish.
+    private static readonly int[] ModelFinish = [8, 9, 10, 12, 12, 12];
+
+    /// <summary>The renderer level that gives model level <paramref name="level"/> its finish.</summary>
+    public static int FinishOf(int level) => ModelFinish[Math.Clamp(level, FirstModelLevel, MaxLevel) - FirstModelLevel];
+
     public static CreatureDesign Design(int kind) =>
         IsKind(kind) ? Designs[kind] : throw new ArgumentOutOfRangeException(nameof(kind), kind, "Enemy kinds run from 0 to 12.");
 
@@ -31,6 +38,6 @@ public static class EnemyArt
         var design = Design(kind);
         return level < FirstModelLevel
             ? new ArtVariant(design.Name, level, CreatureSprites.Render(design, level), null)
-            : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, level));
+            : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level)));
     }
 }

@@ -47,6 +47,6 @@ public static class HeroArt
         var design = Design(id, level);
         return level < FirstModelLevel
             ? new ArtVariant(design.Name, level, CreatureSprites.Render(design, FinishOf(level)), null)
-            : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level)));
+            : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level), glints: false));
     }
 }

@@ -17,6 +17,7 @@ internal sealed class ModelAssembly
     private readonly Dictionary<string, Vector3> points = [];
     private List<MeshPart> target;
     private Vector3 pivot;
+    private bool plain;
 
     public ModelAssembly(string name)
     {
@@ -71,7 +72,23 @@ internal sealed class ModelAssembly
     }
 
     public void Add(Mesh mesh, Matrix4x4 transform, Color color) =>
-        target.Add(new MeshPart(mesh, transform * Matrix4x4.CreateTranslation(-pivot), color));
+        target.Add(new MeshPart(mesh, transform * Matrix4x4.CreateTranslation(-pivot), color, plain ? NoiseTextures.PlainUv : null));
+
+    /// <summary>Pieces added inside <paramref name="build"/> keep their own colour under the model's texture: the
+    /// glowing focus of a magic weapon stays a glow instead of turning into a stone.</summary>
+    public void Plain(Action build)
+    {
+        var before = plain;
+        plain = true;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            plain = before;
+        }
+    }
 
     /// <summary>An axis-aligned box between two corners, open underneath unless <paramref name="closed"/>.</summary>
     public void Box(Vector3 min, Vector3 max, Color color, bool closed = false) =>
@@ -118,6 +135,8 @@ internal sealed class ModelAssembly
             // Box-projected UVs in model space, so a long wall shows many stones instead of one stretched one.
             for (var i = 0; i < uvs.Length; i++)
             {
+                if (uvs[i] == NoiseTextures.PlainUv)
+                    continue;
                 var p = (mesh.Positions[i] + offset) * uvScale;
                 var n = Vector3.Abs(normals[i]);
                 uvs[i] = n.Y >= n.X && n.Y >= n.Z ? new Vector2(p.X, p.Z) : n.X >= n.Z ? new Vector2(p.Z, -p.Y) : new Vector2(p.X, -p.Y);
@@ -125,17 +144,34 @@ internal sealed class ModelAssembly
         }
         if (bakedShade > 0 && mesh.Colors is { } colours && mesh.VertexCount > 0)
         {
-            // Darker towards the ground: weight and contact under plain lighting.
+            // Darker towards the ground and a little brighter at the top: weight and contact under plain lighting,
+            // without the whole model going dull.
             for (var i = 0; i < colours.Length; i++)
             {
                 var t = Math.Clamp((mesh.Positions[i].Y + offset.Y) / shadeHeight, 0, 1);
-                colours[i] = colours[i] * (1 - bakedShade + bakedShade * MathF.Sqrt(t));
+                colours[i] = Brighten(colours[i], 1 - bakedShade + bakedShade * 1.3f * MathF.Sqrt(t));
             }
         }
         return mesh;
     }
 
-    /// <summary>The world-space tiling texture used by stone and wood levels.</summary>
+    /// <summary>The world-space tiling grain used by stone and wood levels: brightness only, so painted parts keep their colours.</summary>
     public static Image Surface(SurfaceKind kind, string seed, int size = 64) =>
-        NoiseTextures.Get(new SurfaceRecipe(kind, size, ArtHash.Of(seed), Color.White));
+        NoiseTextures.Detail(kind, size, ArtHash.Of(seed));
+
+    /// <summary>Scales a colour's light, keeping its hue where a channel would pass white.</summary>
+    public static Color Brighten(Color c, float factor)
+    {
+        var r = c.R * factor;
+        var g = c.G * factor;
+        var b = c.B * factor;
+        var top = MathF.Max(r, MathF.Max(g, b));
+        if (top > 1)
+        {
+            // Spill what passes white into the other channels: a lit orange goes towards yellow-white, not flat.
+            var spill = (top - 1) * 0.5f;
+            (r, g, b) = (MathF.Min(1, r / top + spill), MathF.Min(1, g / top + spill), MathF.Min(1, b / top + spill));
+        }
+        return new Color(r, g, b, c.A);
+    }
 }

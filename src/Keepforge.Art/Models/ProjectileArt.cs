@@ -120,7 +120,12 @@ public static class ProjectileArt
                     m.Cylinder(new Vector3(0, size * 1.1f, 0), size * 0.06f, size * 0.4f, 3, accent, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f));
                 }
                 if (level >= 5)
-                    m.Ball("gem", new Vector3(-size * 0.15f, size * 1.45f, 0), new Vector3(size * 0.12f), 4, new Color(1f, 0.9f, 0.5f));
+                {
+                    // An iron hoop round the shell, gold at the top level, and the lit fuse.
+                    var hoop = level >= 6 ? new Color(0.95f, 0.75f, 0.3f) : new Color(0.45f, 0.45f, 0.5f);
+                    m.Add(Meshes.Primitives.Torus(size * 1.0f, size * 0.09f, 6, 3), Matrix4x4.CreateRotationY(0.3f), hoop);
+                    m.Ball("gem", new Vector3(-size * 0.15f, size * 1.45f, 0), new Vector3(size * (level >= 6 ? 0.2f : 0.12f)), 3, new Color(1f, 0.9f, 0.5f));
+                }
                 break;
             case Form.Dagger:
                 Dagger(m, level, size, body, accent);

@@ -215,7 +215,8 @@ public static class WeaponArt
     private static Vector3 Magic(ModelAssembly m, Palette p, int level, Vector3 o, int id)
     {
         var core = o + new Vector3(0, 0.75f, 0.1f);
-        var glow = level >= 6 ? Color.Lerp(p.Element, Color.White, 0.4f) : p.Element;
+        // Lit past white the focus keeps its hue and goes hot (orange to yellow-orange) instead of fading to pastel.
+        var glow = level >= 6 ? ModelAssembly.Brighten(p.Element, 1.55f) : level >= 5 ? ModelAssembly.Brighten(p.Element, 1.25f) : p.Element;
         if (level == 1)
         {
             m.Box(o + new Vector3(-0.12f, 0, -0.12f), o + new Vector3(0.12f, 0.45f, 0.12f), p.Frame);
@@ -226,36 +227,40 @@ public static class WeaponArt
         m.Cylinder(o, 0.1f, 0.5f, level >= 4 ? 8 : 5, p.Metal);
         foreach (var side in new[] { -1f, 1f })
             Beam(m, o + new Vector3(side * 0.1f, 0.45f, 0), core + new Vector3(side * 0.4f, 0.05f, -0.05f), 0.08f, p.Metal);
-        switch (id)
+        // The focus and its shards glow: the texture's grain stays off them.
+        m.Plain(() =>
         {
-            case 3:
-                // Ice: a long crystal pointing at the target, shards round it.
-                m.Ball("gem", core, new Vector3(0.28f, 0.6f, 0.28f), level >= 4 ? 6 : 4, glow, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
-                break;
-            case 4:
-                m.Ball(level >= 4 ? "ball" : "ico", core, new Vector3(0.36f), level >= 4 ? 10 : 1, glow);
-                break;
-            default:
-                m.Ball(level >= 4 ? "ball" : "ico", core, new Vector3(0.33f, 0.3f, 0.33f), level >= 4 ? 10 : 1, glow);
-                break;
-        }
-        if (level >= 3)
-        {
-            var shards = level >= 5 ? 5 : 3;
-            for (var i = 0; i < shards; i++)
+            switch (id)
             {
-                var a = 2 * MathF.PI * i / shards;
-                var at = core + new Vector3(MathF.Cos(a) * 0.55f, MathF.Sin(a) * 0.45f, -0.1f);
-                var shape = id switch
-                {
-                    3 => new Vector3(0.07f, 0.22f, 0.07f),
-                    4 => new Vector3(0.09f, 0.2f, 0.09f),
-                    _ => new Vector3(0.09f, 0.09f, 0.09f),
-                };
-                m.Ball("gem", at, shape, 4, id == 4 ? new Color(1f, 0.8f, 0.25f) : glow,
-                    id == 3 ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) : null);
+                case 3:
+                    // Ice: a long crystal pointing at the target, shards round it.
+                    m.Ball("gem", core, new Vector3(0.28f, 0.6f, 0.28f), level >= 4 ? 6 : 4, glow, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+                    break;
+                case 4:
+                    m.Ball(level >= 4 ? "ball" : "ico", core, new Vector3(0.36f), level >= 4 ? 10 : 1, glow);
+                    break;
+                default:
+                    m.Ball(level >= 4 ? "ball" : "ico", core, new Vector3(0.33f, 0.3f, 0.33f), level >= 4 ? 10 : 1, glow);
+                    break;
             }
-        }
+            if (level >= 3)
+            {
+                var shards = level >= 5 ? 5 : 3;
+                for (var i = 0; i < shards; i++)
+                {
+                    var a = 2 * MathF.PI * i / shards;
+                    var at = core + new Vector3(MathF.Cos(a) * 0.55f, MathF.Sin(a) * 0.45f, -0.1f);
+                    var shape = id switch
+                    {
+                        3 => new Vector3(0.07f, 0.22f, 0.07f),
+                        4 => new Vector3(0.09f, 0.2f, 0.09f),
+                        _ => new Vector3(0.09f, 0.09f, 0.09f),
+                    };
+                    m.Ball("gem", at, shape, 4, id == 4 ? new Color(1f, 0.8f, 0.25f) : glow,
+                        id == 3 ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2) : null);
+                }
+            }
+        });
         if (level >= 4 && id == 5)
         {
             // Horns on the poison focus.

@@ -24,6 +24,57 @@ public static class NoiseTextures
 
     public static Image Get(SurfaceKind kind, int size = 128, ulong seed = 1) => Get(new SurfaceRecipe(kind, size, seed, Color.White));
 
+    private static readonly ArtCache<(SurfaceRecipe Recipe, float Depth), Image> DetailCache = new(k => MakeDetail(k.Recipe, k.Depth));
+
+    /// <summary>Where a mesh points the UVs of parts that must keep their own colour (eyes, glowing bits) on a
+    /// <see cref="Detail"/> texture: the middle of the white patch in its corner.</summary>
+    public static readonly System.Numerics.Vector2 PlainUv = new(1f - 2f / 64f, 1f - 2f / 64f);
+
+    /// <summary>The surface's grain as brightness only, close to white, for models painted by vertex colour: the grain
+    /// shows on every part while each part keeps its own hue (a coloured texture multiplied over the vertex colours
+    /// would tint a whole model one colour and darken it). A white patch in the corner leaves parts mapped to
+    /// <see cref="PlainUv"/> untouched.</summary>
+    /// <param name="depth">How dark the grain's grooves go (0.3: down to 70 % light); a finer finish cuts it deeper.</param>
+    public static Image Detail(SurfaceKind kind, int size, ulong seed, float depth = 0.3f) =>
+        DetailCache.Get((new SurfaceRecipe(kind, Math.Clamp(size, 16, 1024), seed, Color.White), Math.Clamp(depth, 0.05f, 0.5f)));
+
+    private static Image MakeDetail(SurfaceRecipe recipe, float depth)
+    {
+        var source = Get(recipe);
+        var size = source.Width;
+        var image = new Image(size, size);
+        var src = source.Pixels;
+        var px = image.Pixels;
+        var lum = new float[size * size];
+        float lo = 1, hi = 0;
+        for (var i = 0; i < lum.Length; i++)
+        {
+            var l = (0.3f * src[i * 4] + 0.59f * src[i * 4 + 1] + 0.11f * src[i * 4 + 2]) / 255f;
+            lum[i] = l;
+            lo = MathF.Min(lo, l);
+            hi = MathF.Max(hi, l);
+        }
+        var span = MathF.Max(1e-3f, hi - lo);
+        // The patch is 4 x 4 texels at a 64 texel size, scaled with the texture so PlainUv stays inside it.
+        var patch = Math.Max(2, size / 16);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var i = y * size + x;
+                var t = (lum[i] - lo) / span;
+                // Mostly bright with dark grooves: the grain reads without the part going muddy.
+                var v = x >= size - patch && y >= size - patch ? 1f : 1f - depth + depth * MathF.Sqrt(t);
+                var b = (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+                px[i * 4] = b;
+                px[i * 4 + 1] = b;
+                px[i * 4 + 2] = b;
+                px[i * 4 + 3] = 255;
+            }
+        }
+        return image;
+    }
+
     private static Image Make(SurfaceRecipe recipe)
     {
         var size = Math.Clamp(recipe.Size, 8, 1024);

@@ -8,7 +8,7 @@ using Keepforge.Platform.Storage;
 
 namespace Keepforge.Desktop.Commands;
 
-/// <summary>Developer tools over a data folder: <c>dev upgrades max|min</c> sets every presentation upgrade to its top or first
+/// <summary>Developer tools over a data folder: <c>dev upgrades max|min|mid</c> sets every presentation upgrade to its top, first or middle
 /// level, <c>dev story N</c> marks story levels 1 to N as completed and selects level N + 1 (or N with <c>--select N</c>),
 /// <c>dev boss</c> makes the next battle bring its boss at once, <c>dev heroes [A B C]</c> unlocks heroes A, B and C (the first
 /// three by default) and puts them in the three hero slots, <c>dev unlock-heroes</c> unlocks every hero with a few cards each
@@ -20,7 +20,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -48,13 +48,13 @@ public static class DevCommand
 
         switch (args.FirstOrDefault())
         {
-            case "upgrades" when args.Count == 2 && args[1] is "max" or "min":
+            case "upgrades" when args.Count == 2 && args[1] is "max" or "min" or "mid":
                 foreach (var upgrade in engine.GetUpgrades())
                 {
-                    upgrade.level = args[1] == "max" ? upgrade.maxLevel : 1;
+                    upgrade.level = args[1] switch { "max" => upgrade.maxLevel, "mid" => Math.Max(1, (upgrade.maxLevel + 1) / 2), _ => 1 };
                     upgrade.selectedLevel = upgrade.level;
                 }
-                output.WriteLine($"every upgrade is at its {(args[1] == "max" ? "top" : "first")} level");
+                output.WriteLine($"every upgrade is at its {args[1] switch { "max" => "top", "mid" => "middle", _ => "first" }} level");
                 break;
             case "story" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last is >= 0 and < 300:
                 for (var level = 1; level <= last; level++)

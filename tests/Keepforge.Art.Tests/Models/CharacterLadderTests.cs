@@ -108,14 +108,14 @@ public class CharacterLadderTests
                 Assert.True(colours > previousColours, $"{ladder} {kind} level {level}: {colours} colours, not more than {previousColours}");
             previousColours = colours;
         }
-        // Faceted and plain, then smooth, finer and textured, then shading baked into the colours.
+        // Smooth from the first model level (a step up from the finished sprite), then rounder and textured, then rim-lit.
         var first = ladder.Variant(kind, ladder.FirstModelLevel).Model!;
         var second = ladder.Variant(kind, ladder.FirstModelLevel + 1).Model!;
         var top = ladder.Variant(kind, ladder.MaxLevel).Model!;
-        Assert.Equal((false, false), (first.Smooth, first.Texture is not null));
+        Assert.Equal((true, false), (first.Smooth, first.Texture is not null));
         Assert.Equal((true, true), (second.Smooth, second.Texture is not null));
-        Assert.True(Triangles(second) > Triangles(first), $"{second.Name} is no finer than {first.Name}");
-        Assert.True(Tones(top) > Tones(second) * 2, $"{top.Name} has {Tones(top)} tones, {second.Name} {Tones(second)}");
+        Assert.True(EnemyLadderTests.Saturation(second) > EnemyLadderTests.Saturation(first), $"{second.Name} is no richer than {first.Name}");
+        Assert.True(Tones(top) > Tones(second), $"{top.Name} has {Tones(top)} tones, {second.Name} {Tones(second)}");
         // The designs grow with the ladder as well as the finish: every model level carries pieces the one
         // below lacks (armour, trim, glow, a crown at the top), and level 1 is the barest of all.
         for (var level = ladder.FirstModelLevel + 1; level <= ladder.MaxLevel; level++)

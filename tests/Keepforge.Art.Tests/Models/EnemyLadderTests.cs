@@ -56,7 +56,7 @@ public class EnemyLadderTests
                 Assert.InRange(max.Y, 0.5f * height, 1.05f * height);
                 Assert.True(model.Attachments[ModelArt.HealthBar].Y > max.Y);
                 Assert.Contains(ModelArt.Launch, model.Attachments.Keys);
-                Assert.Equal(level >= 10, model.Texture is not null);
+                Assert.Equal(level >= 9, model.Texture is not null);
             }
         }
     }
@@ -69,13 +69,18 @@ public class EnemyLadderTests
         var eight = EnemyArt.Variant(kind, 8).Model!;
         var nine = EnemyArt.Variant(kind, 9).Model!;
         var top = EnemyArt.Variant(kind, EnemyArt.MaxLevel).Model!;
-        Assert.False(seven.Smooth);
+        // The first model level is already smooth: it has to look better than the finished sprite it replaces.
+        Assert.True(seven.Smooth);
         Assert.True(nine.Smooth);
-        static int Triangles(ModelArt m) => m.Meshes().Sum(x => x.TriangleCount);
-        Assert.True(Triangles(eight) > Triangles(seven), $"{eight.Name} is no finer than level 7");
-        // From level 11 the shading is baked into the vertex colours: many more tones than the flat-painted parts.
+        // Level 8 rounds the solids and deepens the paint: its colours are more saturated than level 7's.
+        Assert.True(Saturation(eight) > Saturation(seven), $"{eight.Name} is no richer than level 7");
+        Assert.Null(eight.Texture);
+        Assert.NotNull(nine.Texture);
+        // The top level runs a rim of light round the silhouette (more tones than level 9's top-lit paint) and adds
+        // the eyes' glints.
         static int Tones(ModelArt m) => m.Meshes().SelectMany(x => x.Colors!).Distinct().Count();
-        Assert.True(Tones(top) > Tones(nine) * 2, $"{top.Name} has {Tones(top)} tones, level 9 {Tones(nine)}");
+        Assert.True(Tones(top) > Tones(nine), $"{top.Name} has {Tones(top)} tones, level 9 {Tones(nine)}");
+        Assert.True(top.VertexCount > nine.VertexCount, $"{top.Name} has no more pieces than level 9");
         // Each movable part of the design becomes one part of the model, built about its pivot.
         var design = EnemyArt.Design(kind);
         Assert.Equal(design.Pivots.Keys.Order(), top.Parts.Select(p => p.Name).Order());
@@ -90,6 +95,14 @@ public class EnemyLadderTests
         Assert.Equal(0.5f, sprite.Pivot.X);
     }
 
+    /// <summary>The mean saturation of a model's vertex colours (0 grey, 1 pure hue).</summary>
+    internal static float Saturation(ModelArt m) => m.Meshes().SelectMany(x => x.Colors!).Average(c =>
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        return max <= 0 ? 0 : (max - min) / max;
+    });
+
     [Fact]
     public void Variants_are_cached_deterministic_and_clamped_out_of_range()
     {
@@ -101,7 +114,7 @@ public class EnemyLadderTests
         // A fresh render of the same design gives the same bytes (no shared random source, no clock).
         foreach (var (kind, level) in new[] { (0, 6), (6, 4), (12, 2) })
             Assert.Equal(EnemyArt.Variant(kind, level).Sprite!.Hash, CreatureSprites.Render(EnemyArt.Design(kind), level).Hash);
-        var fresh = CreatureModels.Render(EnemyArt.Design(9), 11);
+        var fresh = CreatureModels.Render(EnemyArt.Design(9), EnemyArt.FinishOf(11));
         var cached = EnemyArt.Variant(9, 11).Model!;
         Assert.Equal(cached.Body.Positions, fresh.Body.Positions);
         Assert.Equal(cached.Body.Colors, fresh.Body.Colors);

@@ -47,6 +47,18 @@ public sealed class DevCommandTests : IDisposable
         Assert.Contains("\"StoryModeSelected\"", File.ReadAllText(Path.Combine(dir, "preferences.json")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Middle_upgrades_sit_halfway_up_each_ladder()
+    {
+        Assert.Equal(0, Run("dev", "upgrades", "mid", "--data-dir", dir).Code);
+
+        var upgrades = SavedRecord().GetProperty("upgradeGameData").EnumerateArray().ToList();
+        // The battlefield's 17 levels give 9; every level is selected as well as owned.
+        Assert.Contains(upgrades, u => u.GetProperty("id").GetInt32() == 7 && u.GetProperty("currentLevel").GetInt32() == 9);
+        Assert.All(upgrades, u => Assert.Equal(u.GetProperty("currentLevel").GetInt32(), u.GetProperty("selectedLevel").GetInt32()));
+        Assert.Contains(upgrades, u => u.GetProperty("currentLevel").GetInt32() > 1);
+    }
+
     [Theory]
     [InlineData("dev upgrades huge")]
     [InlineData("dev story 900")]

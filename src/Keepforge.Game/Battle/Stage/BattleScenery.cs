@@ -17,6 +17,7 @@ public static class BattleScenery
     public static void Build(GameHost host, BackgroundUpgrader background, MeshRenderer floor)
     {
         background.floorMR = floor;
+        floor.GameObject.AddComponent(new FloorTiling { floor = floor });
         if (background.floorMat.Count > 0)
             floor.Material = background.floorMat[^1];
 
@@ -26,6 +27,8 @@ public static class BattleScenery
         var portal = new GameObject(host, "PortalHolder");
         portal.Transform.Position = new Vector3(0f, 0f, BattleField.SpawnZ + 3f);
         background.portalHolder = portal.Transform;
+
+        Horizon(host, background);
 
         var rng = new Random(7331);
         var halfWidth = BattleField.FloorSize.X / 2f;
@@ -46,6 +49,22 @@ public static class BattleScenery
                 background.grassGO.Add(Place(host, background.grassUpgrades, background.grassParent, $"Grass {side}/{i}", grassX, z + 1.5f, rng));
             }
         }
+    }
+
+    /// <summary>Beyond the field's far edge, a standing backdrop of sky, mountains and forest; shown only at the fully
+    /// upgraded field, where the scene's own look stays.</summary>
+    private static void Horizon(GameHost host, BackgroundUpgrader background)
+    {
+        const float width = 220f, height = 70f, distance = 115f;
+        var go = new GameObject(host, "Horizon");
+        // Its tree line stands just above the field's far edge as the camera sees it.
+        go.Transform.Position = new Vector3(0f, height / 2f - 20f - Art.Background.HorizonArt.TreeLine * height + 3f, distance);
+        go.Transform.Rotation = Transform.FromEuler(new Vector3(90f, 0f, 0f));
+        go.Transform.LocalScale = new Vector3(width, 1f, height);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Art.Meshes.Primitives.Plane(1f, 1f);
+        renderer.Material = new Material("horizon") { Texture = Art.Background.HorizonArt.Backdrop, Lit = false, Fogged = false, Cull = CullMode.Off };
+        go.AddComponent(new HorizonBackdrop { background = background });
     }
 
     private static GameObject Place(GameHost host, List<Prefab> templates, Transform parent, string name, float x, float z, Random rng)

@@ -33,6 +33,17 @@ public static class ModelPrefabs
     private static readonly ArtCache<ModelArt, Material> Materials = new(MakeMaterial);
     private static readonly Quaternion FaceForward = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
+    public const string ShadowName = "Shadow";
+
+    // One soft dark disc shared by every creature model: four vertices and one material for the whole crowd.
+    private static readonly Lazy<(Mesh Mesh, Material Material)> Shadow = new(() => (Keepforge.Art.Meshes.Primitives.Plane(1f, 1f), new Material("blob-shadow", new Color(0.05f, 0.05f, 0.1f, 0.5f))
+    {
+        Texture = ParticleTextures.Get(ParticleTexture.SoftDot),
+        Transparent = true,
+        Lit = false,
+        Cull = CullMode.Off,
+    }));
+
     /// <summary>The variant for a ladder step, made once per step and role.</summary>
     public static ModelVariant For(ArtVariant variant, ModelRole role) => Cache.Get((variant, role));
 
@@ -111,6 +122,22 @@ public static class ModelPrefabs
         }
         if (turret is not null)
             root.AddComponent<WeaponUpgradeRotation>().objectToRotate = turret;
+        if (IsCreature(role))
+            AddShadow(root, min, max);
+    }
+
+    /// <summary>A soft shadow on the ground under a creature model, so it stands on the field instead of floating over it.
+    /// It hangs from the root, not the visual, so it stays on the ground while the body bobs and leans.</summary>
+    private static void AddShadow(GameObject root, Vector3 min, Vector3 max)
+    {
+        var (mesh, material) = Shadow.Value;
+        var go = new GameObject(ShadowName, root.Transform);
+        go.Transform.LocalPosition = new Vector3((min.X + max.X) / 2f, 0.04f, (min.Z + max.Z) / 2f);
+        var across = MathF.Max(max.X - min.X, max.Z - min.Z) * 1.1f;
+        go.Transform.LocalScale = new Vector3(across, 1f, across * 0.8f);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 
     /// <summary>Adds the looping trail a projectile leaves, as a child so it follows the flight.</summary>

@@ -48,7 +48,7 @@ public sealed class EffectPrefabTests : IDisposable
     [Fact]
     public void A_recipe_plays_its_bursts_lifetimes_and_sizes_on_the_engine()
     {
-        var recipe = EffectRecipes.Impact(ImpactColor.Fire, 7);
+        var recipe = EffectRecipes.Impact(ImpactColor.Fire, 7).Children.Single(c => c.Name.EndsWith("-flames", StringComparison.Ordinal));
         var effect = world.Spawn(EffectPrefabs.For(recipe));
         var main = effect.GetComponent<ParticleSystem>()!;
         world.Host.Step();
@@ -62,7 +62,7 @@ public sealed class EffectPrefabTests : IDisposable
         }
         world.Host.Step(6);
         var (color, size) = main.Appearance(main.Particles[0]);
-        Assert.True(size < main.Particles[0].StartSize, "size over life should shrink the sparks");
+        Assert.True(size < main.Particles[0].StartSize, "size over life should shrink the flames");
         Assert.True(color.R > color.B, "the fire tint should come through the colour over life");
         Assert.Equal(BlendMode.Additive, main.Material!.Blend);
     }
