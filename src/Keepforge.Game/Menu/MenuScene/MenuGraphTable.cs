@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
@@ -166,6 +167,7 @@ public static class MenuGraphTable
             new(MenuEvents.MainView, OpenChests, ChestsView),
             new(any, MenuEvents.GoChest, ChestsView),
             new(any, Screen(G.OPEN_CHEST), OpenChestView),
+            new(OpenChestView, ChestManager.CloseChestEvent, ChestsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
         };

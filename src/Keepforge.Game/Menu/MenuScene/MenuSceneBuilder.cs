@@ -139,13 +139,13 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.FortressSkillsView] = [cards.Skills],
             [MenuGraphTable.ArtifactsView] = [cards.Artifacts],
             [MenuGraphTable.ChestsView] = [chests.List],
-            [MenuGraphTable.OpenChestView] = [chests.Open],
+            [MenuGraphTable.OpenChestView] = [chests.Open, chests.Rig.GameObject],
         };
         MenuGraphTable.Apply(graph, views, new Dictionary<string, Action>
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1 || v.Key == MenuGraphTable.HeroesView).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuGraphTable.OpenChestView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.
