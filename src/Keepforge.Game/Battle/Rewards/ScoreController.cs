@@ -310,6 +310,9 @@ public sealed class ScoreController : Component, IScoreSeam
     private IEnumerator ChestRoutine(Rarity rarity)
     {
         yield return new WaitForSeconds(0.5f);
+        // The chest comes up into its window while the panel slides up to make room for it.
+        chestAttention?.Show(rarity);
+        chestAttention?.Trigger(ChestAttention.Translate);
         gameAudio?.PlayEarnChest();
         if (endGamePanelRT is not null)
         {
@@ -321,7 +324,6 @@ public sealed class ScoreController : Component, IScoreSeam
             }
         }
         chestParent?.SetActive(true);
-        chestAttention?.Show(rarity);
         if (chestRarImg is not null)
         {
             chestRarImg.Text = rarity + " CHEST";
