@@ -43,7 +43,8 @@ public sealed class ScoreController : Component, IScoreSeam
     public float expMultiplierPerLevel = 0.05f;
     public float starAppearSpeed = 5f;
     public float panelMovementSpeed = 0.5f;
-    public int gamesWinBetweenChest = 3;
+    public const int DefaultGamesWinBetweenChest = 3;
+    public int gamesWinBetweenChest = DefaultGamesWinBetweenChest;
 
     public EnemyController? enemyController;
     public IDoubleRewardPowerUp? powerUpController;

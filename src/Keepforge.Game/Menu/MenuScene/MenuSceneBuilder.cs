@@ -40,6 +40,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var holders = new List<Transform>();
         var camera = MenuSet.Build(host, holders);
         var menuAudio = MenuAudio.Create();
+        SkullChest.Build(host, menuAudio);
         var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
         fade.fadeOnAwake = false;
         fade.fadeTime = 1f;

@@ -179,9 +179,9 @@ public sealed class ChestAttention : Component, IPoseDriver
         }
         if (Model is { } model)
         {
-            // The chest's foot a little above the window's bottom edge, the chest about two thirds of the window high.
-            var height = Window.H * unit * 0.62f * swell;
-            model.Transform.LocalPosition = At(centreX, windowY + (Window.H * 0.86f), ModelDistance);
+            // The chest's foot a little above the window's bottom edge, the chest about three quarters of the window high.
+            var height = Window.H * unit * 0.74f * swell;
+            model.Transform.LocalPosition = At(centreX, windowY + (Window.H * 0.88f), ModelDistance);
             model.Transform.LocalScale = new Vector3(height / 0.85f);
             // Turned to show its front, a side and a little of its top to the camera.
             model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f) * ChestRig.Facing;
