@@ -79,10 +79,10 @@ public static class ChestArt
         foreach (var x in new[] { -0.34f, 0.34f })
             m.Box(new(x - 0.04f, 0.04f, -hd - 0.015f), new(x + 0.04f, h, hd + 0.015f), bone);
         // The skull: a round head with two dark eyes and a jaw, on the front under the lid.
-        m.Ball("skull", new Vector3(0, h * 0.58f, hd + 0.03f), new Vector3(0.11f, 0.11f, 0.06f), 8, bone);
+        m.Ball("ball", new Vector3(0, h * 0.58f, hd + 0.03f), new Vector3(0.11f, 0.11f, 0.06f), 8, bone);
         m.Box(new(-0.06f, h * 0.3f, hd), new(0.06f, h * 0.42f, hd + 0.07f), bone);
         foreach (var x in new[] { -0.045f, 0.045f })
-            m.Ball("eye", new Vector3(x, h * 0.62f, hd + 0.085f), new Vector3(0.03f, 0.03f, 0.015f), 6, dark);
+            m.Ball("ball", new Vector3(x, h * 0.62f, hd + 0.085f), new Vector3(0.03f, 0.03f, 0.015f), 6, dark);
         var hinge = new Vector3(0, h, -hd);
         m.Part(LidPart, hinge, () =>
         {

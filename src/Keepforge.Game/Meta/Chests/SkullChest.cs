@@ -19,8 +19,8 @@ public sealed record ChestState(Vector3 eulerAngle, Func<AudioClip?>? sound, flo
 /// a peek, thrown open, and shut again), but only while it stands turned to the camera, with the sound of that pose.</summary>
 public sealed class SkullChest : Component
 {
-    /// <summary>Where the chest stands on the menu's set: on the path before the tavern, beside the player's way in.</summary>
-    public static readonly Vector3 SetPosition = new(2.05f, 0f, 1.6f);
+    /// <summary>Where the chest stands on the menu's set: by the path, at the right of the menu's buttons where nothing covers it.</summary>
+    public static readonly Vector3 SetPosition = new(2.5f, 0f, -0.2f);
 
     public List<ChestState> targetAngles = [];
 
@@ -87,10 +87,10 @@ public sealed class SkullChest : Component
         root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f + 0.3f);
         var chest = GameObject.Instantiate(ModelPrefabs.For(new ArtVariant("skullChest", 1, null, ChestArt.Skull), ModelRole.Prop).Prefab, root.Transform);
         chest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        chest.Transform.LocalScale = new Vector3(0.9f);
+        chest.Transform.LocalScale = new Vector3(0.75f);
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.7f, 0.8f, 1f);
-        box.Center = new Vector3(0f, 0.4f, 0f);
+        box.Size = new Vector3(0.6f, 0.7f, 0.85f);
+        box.Center = new Vector3(0f, 0.35f, 0f);
         var skull = root.AddComponent<SkullChest>();
         skull.lid = ChestLid.Find(chest.Transform, ChestArt.LidPart);
         skull.audioSource = root.AddComponent<AudioSource>();
