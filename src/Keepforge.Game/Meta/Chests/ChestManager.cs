@@ -8,6 +8,7 @@ using Keepforge.Game.State;
 using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Animation;
 using Keepforge.Platform.Core;
@@ -46,6 +47,10 @@ public sealed class ChestManager : Component
     public GameObject? backdrop;
 
     public ChestUpgrader? chestUpgrader;
+
+    /// <summary>Picks the hero that stands beside the 3D chest when a hero card comes out.</summary>
+    public HeroUpgrader? heroUpgrader;
+
     public MenuAudio? menuAudio;
 
     /// <summary>The four animators of an opening; the chest's own is taken from the chest made for it.</summary>
@@ -68,6 +73,9 @@ public sealed class ChestManager : Component
 
     /// <summary>The chest made for this opening: the presenter's model (or sprite chest) of the chest's kind.</summary>
     public GameObject? ChestModel { get; private set; }
+
+    /// <summary>The hero of the hero card on show, standing beside the 3D chest; null otherwise.</summary>
+    public GameObject? HeroModel { get; private set; }
 
     /// <summary>True while the 3D chest is shown rather than the flat one.</summary>
     public bool ShowsModel => ChestModel is not null && (rig?.GameObject.ActiveInHierarchy ?? false);
@@ -249,8 +257,31 @@ public sealed class ChestManager : Component
         stage?.Hide();
     }
 
+    private void DestroyHeroModel()
+    {
+        if (HeroModel is { } hero)
+            GameObject.Destroy(hero);
+        HeroModel = null;
+    }
+
+    /// <summary>On the 3D stage a new or returning hero steps out beside the chest; the flat look has its card picture alone.</summary>
+    private void ShowHero(int id)
+    {
+        if (!ShowsModel || rig?.heroHolder is not { } holder || heroUpgrader is null)
+            return;
+        // The hero art is made the first time a hero card comes out, as the heroes screen makes its own.
+        if (heroUpgrader is { lioner.Count: 0 })
+            BattlePresentationBuilder.FromEngine().Fill(heroUpgrader);
+        // Before the battle's hero look has been bought the hero stands in its first look.
+        if ((heroUpgrader.GetGameHeroModel(id) ?? heroUpgrader.GetHeroModel(id, 1)) is not { } variant)
+            return;
+        HeroModel = GameObject.Instantiate(variant.Prefab, holder);
+        ChestRig.ToLayer(HeroModel, ChestCamera.Layer);
+    }
+
     private void DestroyChestModel()
     {
+        DestroyHeroModel();
         if (ChestModel is { } model)
             GameObject.Destroy(model);
         ChestModel = null;
@@ -353,6 +384,7 @@ public sealed class ChestManager : Component
         KolvetCrash.Log("Next reward " + reward.type);
         stillRewardsToOpen = rewardsToShow.Count > 0;
         Shown = reward;
+        DestroyHeroModel();
         foreach (var interior in new[] { passiveInteriorGO, goldGO, upgradeMaterialGO, heroExperienceGO, diamondGO })
             interior?.SetActive(false);
         var earned = "EARNED\n" + (int)MathF.Floor(reward.amount);
@@ -385,6 +417,7 @@ public sealed class ChestManager : Component
                 // The hero's own card picture, the one its tile on the heroes screen shows.
                 var picture = hero is null ? null : HeroScreen.CardPicture(hero);
                 Item("HERO CARD\n" + newName, null, picture is null ? ChestItemLook.Hero : Color.White, picture);
+                ShowHero(reward.idOfReward);
                 break;
             default:
                 Item("SEASONAL CURRENCy", null, ChestItemLook.Seasonal);

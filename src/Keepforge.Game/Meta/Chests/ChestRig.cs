@@ -19,7 +19,7 @@ public sealed class ChestRig : Component
     /// <summary>The chest turns a little from the camera, so its side shows and it reads as a box rather than a picture.</summary>
     public static readonly Quaternion Facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.42f);
 
-    public Transform? holder;
+    public Transform? holder, heroHolder;
     public Animator? holderAnimator, cameraAnimator;
     public ChestCamera? chestCamera;
     public GameObject? glowOrb, openBurst;
@@ -94,6 +94,13 @@ public sealed class ChestRig : Component
         rig.holderAnimator.Controller = ChestAnimators.Holder;
         holder.AddComponent<ChestHolderPose>();
 
+        // In front of the chest and to its right, turned to the camera: where a hero from a hero card stands.
+        var hero = new GameObject(host, "heroHolder", root.Transform);
+        hero.Transform.LocalPosition = new Vector3(0.72f, 0f, -0.62f);
+        hero.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI - 0.35f);
+        hero.Transform.LocalScale = new Vector3(0.62f);
+        rig.heroHolder = hero.Transform;
+
         var key = new GameObject(host, "chestKeyLight", root.Transform);
         key.Transform.LookAt(new Vector3(0.5f, -0.8f, 0.6f));
         var light = key.AddComponent<DirectionalLight>();
@@ -154,10 +161,12 @@ public sealed class ChestHolderPose : Component, IPoseDriver
     }
 }
 
-/// <summary>The flash of an opening: it swells from the chest and fades out in half a second, each time it is shown.</summary>
+/// <summary>The flash of an opening: it swells from the chest and fades out in half a second, each time it is shown; the
+/// 3D stage's flash is a sprite, the flat stage's a picture.</summary>
 public sealed class ChestBurst : Component
 {
     private float since;
+    private float? fullAlpha;
 
     protected override void OnEnable() => since = 0f;
 
@@ -165,8 +174,16 @@ public sealed class ChestBurst : Component
     {
         since += Host.Time.DeltaTime;
         var t = Math.Clamp(since / 0.5f, 0f, 1f);
-        Transform.LocalScale = new Vector3(0.4f + (1.6f * t));
+        Transform.LocalScale = new Vector3(0.4f + (1.6f * t), 0.4f + (1.6f * t), 1f);
         if (GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.Color = sprite.Color with { A = 1f - t };
+        {
+            fullAlpha ??= sprite.Color.A;
+            sprite.Color = sprite.Color with { A = fullAlpha.Value * (1f - t) };
+        }
+        if (GetComponent<Keepforge.Platform.UI.UiImage>() is { } image)
+        {
+            fullAlpha ??= image.Color.A;
+            image.Color = image.Color with { A = fullAlpha.Value * (1f - t) };
+        }
     }
 }

@@ -106,8 +106,10 @@ public static class ChestScreen
         var glow = UiFactory.Rect(stageGo.Transform, "chestGlowOrbFX", Color.White);
         glow.Sprite = UiSprite.Whole(ChestArt.Glow);
         glow.RectTransform.Place(ChestStage.Body.X - 160, ChestStage.Body.Y - 420, ChestStage.Body.W + 320, ChestStage.Body.W + 320);
-        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.95f, 0.75f, 0.08f));
-        burst.RectTransform.Place(0, 200, 1080, 1300);
+        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.97f, 0.85f, 0.9f));
+        burst.Sprite = UiSprite.Whole(ChestArt.Glow);
+        burst.RectTransform.Place(ChestStage.Body.X - 60, ChestStage.Body.Y - 320, ChestStage.Body.W + 120, ChestStage.Body.W + 120);
+        burst.GameObject.AddComponent<ChestBurst>();
         var body = UiFactory.Rect(stageGo.Transform, "chestBody", Color.White);
         var lid = UiFactory.Rect(stageGo.Transform, "chestLid", Color.White);
         var item = UiFactory.Node("chestItem", stageGo.Transform);
@@ -127,6 +129,7 @@ public static class ChestScreen
         stage.Hide();
         manager.stage = stage;
         manager.chestUpgrader = stageGo.AddComponent<ChestUpgrader>();
+        manager.heroUpgrader = stageGo.AddComponent<HeroUpgrader>();
         manager.chestHolderGO = stageGo;
         manager.flatGlow = glow.GameObject;
         manager.flatBurst = burst.GameObject;

@@ -26,6 +26,9 @@ public sealed class ChestStage : Component, IPoseDriver
         return (Body.X + (Body.W / 2) - (size / 2), Body.Y + Body.H - foot, size, size);
     }
 
+    /// <summary>How far the flat lid rises when open, in canvas units.</summary>
+    public const float LidLift = 110f;
+
     public RectTransform? body, lid, item;
     public UiImage? bodyImg, lidImg;
 
@@ -113,7 +116,7 @@ public sealed class ChestStage : Component, IPoseDriver
         var x = cx + ((Picture.X - cx) * zoom) + wobble;
         var y = cy + ((Picture.Y - cy) * zoom);
         body?.Place(x, y, w, w);
-        lid?.Place(x, y - (lift * 140f * zoom), w, w);
+        lid?.Place(x, y - (lift * LidLift * zoom), w, w);
         PlaceItem();
     }
 

@@ -102,9 +102,11 @@ public sealed class ChestOpeningTests
         }];
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_hero_card_shows_the_heros_card_picture_and_a_new_hero_says_so(bool allUnlocked)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, ChestArt.MaxLevel)]
+    [InlineData(true, ChestArt.MaxLevel)]
+    public void A_hero_card_shows_the_heros_card_picture_and_a_new_hero_says_so(bool allUnlocked, int chestLevel)
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: 45, setUp: d => d.activeChestGameData = [new ChestGameData(Rarity.HERO)]);
         OnlyHeroCards(menu.Engine);
@@ -112,6 +114,7 @@ public sealed class ChestOpeningTests
         foreach (var hero in heroes.Where((_, i) => allUnlocked || i == 0))
             hero.Unlock();
         var manager = menu.Find<ChestManager>();
+        manager.chestUpgrader!.Levels = new FixedUpgradeLevels { [PresenterUpgradeIds.Chests] = chestLevel };
         var cardsBefore = heroes.ToDictionary(h => h.id, h => h.numCards);
 
         menu.Tap("mainBtnImgCHESTS");
@@ -135,5 +138,10 @@ public sealed class ChestOpeningTests
             Assert.Equal(shown.title, manager.newTxt!.Text);
         }
         Assert.Equal(cardsBefore[shown.id] + 5, shown.numCards);
+        // On the 3D stage the hero itself stands beside the chest, drawn by the chest camera.
+        Assert.Equal(manager.ShowsModel, manager.HeroModel is not null);
+        Assert.Equal(chestLevel > ChestArt.LastSpriteLevel, manager.ShowsModel);
+        if (manager.HeroModel is { } heroModel)
+            Assert.Equal(ChestCamera.Layer, heroModel.Layer);
     }
 }
