@@ -330,7 +330,9 @@ public sealed class ChestManager : Component
 
     private IEnumerator ToFrontRoutine()
     {
-        chestItemAnimator?.SetTrigger(ChestAnimators.Open);
+        // A chest that paid nothing sends nothing to the front.
+        if (Shown is not null)
+            chestItemAnimator?.SetTrigger(ChestAnimators.Open);
         yield return new WaitForSeconds(0.3f);
         yield return new WaitForSeconds(0.7f);
         Ui(ShowChestUIEvent);
