@@ -41,7 +41,7 @@ public sealed class CommandLine
                                   --mode story|hard --levels A-B --then-hard A-B --skill S --runs N
                                   --csv FILE (keepforge simulate --help lists every option)
           dev                     developer tools on --data-dir: upgrades max|min, story N, boss,
-                          heroes [A B C], unlock-heroes, difficulty 0-3, chests
+                          heroes [A B C], unlock-heroes, difficulty 0-3, chests, chest-next
           bench [NAME|all]        benchmarks: components, simulate, battle-art, render, battle, startup
 
         Options:

@@ -61,6 +61,40 @@ public static class ChestArt
     /// <summary>The soft warm light that shows behind a chest as it opens: bright at the centre, gone at the edge.</summary>
     public static Image Glow => GlowImage.Value;
 
+    private static readonly Lazy<ModelArt> SkullModel = new(BuildSkull);
+
+    /// <summary>The old chest that stands by the tavern: black wood, bone-white bands and a skull on its front, its lid
+    /// hinged at the back like every chest's (about 700 vertices).</summary>
+    public static ModelArt Skull => SkullModel.Value;
+
+    private static ModelArt BuildSkull()
+    {
+        var wood = new Color(0.22f, 0.17f, 0.15f);
+        var dark = new Color(0.1f, 0.08f, 0.08f);
+        var bone = new Color(0.86f, 0.82f, 0.7f);
+        var m = new ModelAssembly("skullChest");
+        const float hw = 0.5f, hd = 0.32f, h = 0.46f;
+        m.Box(new(-hw, 0, -hd), new(hw, h, hd), wood);
+        m.Box(new(-hw - 0.03f, 0, -hd - 0.03f), new(hw + 0.03f, 0.06f, hd + 0.03f), dark);
+        foreach (var x in new[] { -0.34f, 0.34f })
+            m.Box(new(x - 0.04f, 0.04f, -hd - 0.015f), new(x + 0.04f, h, hd + 0.015f), bone);
+        // The skull: a round head with two dark eyes and a jaw, on the front under the lid.
+        m.Ball("ball", new Vector3(0, h * 0.58f, hd + 0.03f), new Vector3(0.11f, 0.11f, 0.06f), 8, bone);
+        m.Box(new(-0.06f, h * 0.3f, hd), new(0.06f, h * 0.42f, hd + 0.07f), bone);
+        foreach (var x in new[] { -0.045f, 0.045f })
+            m.Ball("ball", new Vector3(x, h * 0.62f, hd + 0.085f), new Vector3(0.03f, 0.03f, 0.015f), 6, dark);
+        var hinge = new Vector3(0, h, -hd);
+        m.Part(LidPart, hinge, () =>
+        {
+            var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+            m.Cylinder(new Vector3(-hw, h, 0), hd, 2 * hw, 10, wood, across);
+            foreach (var x in new[] { -0.38f, 0.3f })
+                m.Cylinder(new Vector3(x, h, 0), hd + 0.015f, 0.08f, 10, bone, across);
+        });
+        m.Point(ModelArt.Centre, new Vector3(0, h * 0.6f, 0));
+        return m.Build(Grain.Get(0), smooth: false, bakedShade: 0.25f, shadeHeight: h + hd, uvScale: 1.5f);
+    }
+
     private static readonly ArtCache<int, Image> Grain = new(kind => GreyGrain(ModelAssembly.Surface(SurfaceKind.Wood, $"chest-wood-{kind}", 64)));
 
     /// <summary>The wood texture with its hue taken out and its mean brought to white: the grain shows, and the kind's own

@@ -20,7 +20,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -140,6 +140,11 @@ public static class DevCommand
                 foreach (var rarity in Enum.GetValues<Rarity>())
                     engine.AddChest(rarity);
                 output.WriteLine($"the player holds {engine.GetUserChests().Length} chests: {string.Join(", ", engine.GetUserChests().Select(c => c.rarity))}");
+                break;
+            case "chest-next" when args.Count == 1:
+                // The wins counted so far stand one short of a chest, so the end panel of the next win shows one.
+                host.Preferences.SetInt(Keepforge.Game.Battle.Rewards.ScoreController.ChestCounterKey, Keepforge.Game.Battle.Rewards.ScoreController.DefaultGamesWinBetweenChest);
+                output.WriteLine("the next battle won gives a chest");
                 break;
             case "quests" when args.Count == 1:
                 DevQuests(output);

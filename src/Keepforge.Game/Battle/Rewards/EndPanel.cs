@@ -6,6 +6,7 @@ using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Game.Meta.Heroes;
+using Keepforge.Platform.Animation;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Rendering;
@@ -36,7 +37,12 @@ public static class EndPanel
         var canvas = UiFactory.Canvas(host, "EndCanvas", sortOrder: 20);
         var shade = UiFactory.Node("endGamePanel", canvas.Transform);
         shade.GetComponent<RectTransform>()!.Stretch();
-        UiFactory.Rect(shade.Transform, "Blocker", Look.Dim, raycastTarget: true).RectTransform.Stretch();
+        UiFactory.Rect(shade.Transform, "Blocker", new Color(0, 0, 0, 0), raycastTarget: true).RectTransform.Stretch();
+        // The dim in four pieces, so an earned model chest can be seen whole through a window under the panel.
+        var dims = new UiImage?[4];
+        for (var i = 0; i < dims.Length; i++)
+            dims[i] = UiFactory.Rect(shade.Transform, "dim" + i, Look.Dim, raycastTarget: false);
+        dims[0]!.RectTransform.Stretch();
 
         var panel = UiFactory.Node("EndPanelBox", shade.Transform);
         var rt = panel.GetComponent<RectTransform>()!;
@@ -86,24 +92,16 @@ public static class EndPanel
             score.adapters[i] = tile;
         }
 
-        // The earned chest: a tap on it goes to the chest list with the chest waiting there.
+        // The earned chest: its name in the panel, its look in a window under it; a tap on either goes to the chest list.
         var (chestBtn, chestFill, _) = Look.Button(panel.Transform, "chestParent", "", Look.WellFill, 10);
         chestBtn.GetComponent<RectTransform>()!.Place(40, 1084, 840, 72);
         chestFill.Color = Look.WellFill;
         chestBtn.OnClick += game.GoToChest;
-        var attention = chestBtn.GameObject.AddComponent<ChestAttention>();
-        // The presenter's chest sprite, body and lid laid on one square so the picture reads as one chest.
-        var chestPicture = UiFactory.Rect(chestBtn.Transform, "chestModel", Color.White);
-        chestPicture.RectTransform.Place(36, -14, 96, 96);
-        var chestLid = UiFactory.Rect(chestPicture.Transform, "chestLid", Color.White);
-        chestLid.RectTransform.Stretch();
-        (attention.picture, attention.lid) = (chestPicture, chestLid);
-        attention.chestUpgrader = chestBtn.GameObject.AddComponent<ChestUpgrader>();
         score.chestParent = chestBtn.GameObject;
-        score.chestAttention = attention;
+        score.chestAttention = ChestWindow(shade.Transform, game, dims);
         score.chestRarImg = Look.Label(chestBtn.Transform, "chestRarImg", "", 44, vertical: VerticalAlignment.Middle);
         score.chestRarImg.Color = StarGold;
-        score.chestRarImg.RectTransform.Place(140, 0, 680, 72);
+        score.chestRarImg.RectTransform.Place(20, 0, 800, 72);
         score.chestParent.SetActive(false);
 
         var (doubleBtn, _, _) = Look.Button(panel.Transform, "doubleRewardAdBtn", DoubleRewardCaption, Look.YesFill);
@@ -122,6 +120,42 @@ public static class EndPanel
 
         shade.SetActive(false);
         return score;
+    }
+
+    /// <summary>The window the earned chest shows in: a frame, and inside it the sprite chest on a well or the model chest behind it.</summary>
+    private static ChestAttention ChestWindow(Transform shade, GameController game, UiImage?[] dims)
+    {
+        var go = UiFactory.Node("chestWindow", shade);
+        var rt = go.GetComponent<RectTransform>()!;
+        var (x, y, w, h) = ChestAttention.Window;
+        rt.Place(x, y, w, h);
+        var attention = go.AddComponent<ChestAttention>();
+        attention.window = rt;
+        attention.dims = dims;
+        attention.chestUpgrader = go.AddComponent<ChestUpgrader>();
+        attention.animator = go.AddComponent<Animator>();
+        attention.animator.Controller = ChestAnimators.EndPanelChest;
+        var tap = UiFactory.Rect(go.Transform, "chestWindowTap", new Color(0, 0, 0, 0), raycastTarget: true);
+        tap.RectTransform.Stretch();
+        tap.GameObject.AddComponent<UiButton>().OnClick += game.GoToChest;
+
+        var flat = UiFactory.Node("chestSpriteLook", go.Transform);
+        flat.GetComponent<RectTransform>()!.Stretch();
+        UiFactory.Rect(flat.Transform, "chestWell", Look.WellFill, raycastTarget: false).RectTransform.Stretch();
+        // The presenter's chest sprite, body and lid laid on one square so the picture reads as one chest.
+        var size = h - 30f;
+        var chestPicture = UiFactory.Rect(flat.Transform, "chestModel", Color.White, raycastTarget: false);
+        chestPicture.RectTransform.Place((w - size) / 2f, 10, size, size);
+        var chestLid = UiFactory.Rect(chestPicture.Transform, "chestLid", Color.White, raycastTarget: false);
+        chestLid.RectTransform.Stretch();
+        (attention.picture, attention.lid, attention.spriteLook) = (chestPicture, chestLid, flat);
+
+        // The frame, drawn round whichever look is inside.
+        const float rim = 8f;
+        foreach (var (name, fx, fy, fw, fh) in new[] { ("top", 0f, 0f, w, rim), ("bottom", 0f, h - rim, w, rim), ("left", 0f, 0f, rim, h), ("right", w - rim, 0f, rim, h) })
+            UiFactory.Rect(go.Transform, "chestFrame" + name, Look.PanelRim, raycastTarget: false).RectTransform.Place(fx, fy, fw, fh);
+        go.SetActive(false);
+        return attention;
     }
 
     public static RevivePopUp BuildRevive(GameHost host, GameController game)

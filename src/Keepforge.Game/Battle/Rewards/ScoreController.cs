@@ -43,7 +43,8 @@ public sealed class ScoreController : Component, IScoreSeam
     public float expMultiplierPerLevel = 0.05f;
     public float starAppearSpeed = 5f;
     public float panelMovementSpeed = 0.5f;
-    public int gamesWinBetweenChest = 3;
+    public const int DefaultGamesWinBetweenChest = 3;
+    public int gamesWinBetweenChest = DefaultGamesWinBetweenChest;
 
     public EnemyController? enemyController;
     public IDoubleRewardPowerUp? powerUpController;
@@ -310,6 +311,9 @@ public sealed class ScoreController : Component, IScoreSeam
     private IEnumerator ChestRoutine(Rarity rarity)
     {
         yield return new WaitForSeconds(0.5f);
+        // The chest comes up into its window while the panel slides up to make room for it.
+        chestAttention?.Show(rarity);
+        chestAttention?.Trigger(ChestAttention.Translate);
         gameAudio?.PlayEarnChest();
         if (endGamePanelRT is not null)
         {
@@ -321,7 +325,6 @@ public sealed class ScoreController : Component, IScoreSeam
             }
         }
         chestParent?.SetActive(true);
-        chestAttention?.Show(rarity);
         if (chestRarImg is not null)
         {
             chestRarImg.Text = rarity + " CHEST";

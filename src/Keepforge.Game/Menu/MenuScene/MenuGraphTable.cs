@@ -1,5 +1,6 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
@@ -209,6 +210,7 @@ public static class MenuGraphTable
             new(any, MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture), EventsView),
             new(any, MenuEvents.ShopOpenCategory + WeaponsCategory.ToString(CultureInfo.InvariantCulture), WeaponsView),
             new(WeaponsView, OpenWeaponSkills, WeaponSkillsView),
+            new(OpenChestView, ChestManager.CloseChestEvent, ChestsView),
             // The options screen holds the social links.
             new(any, MenuEvents.GoSocialMedia, MenuEvents.OptionsView),
             new(any, Screen(G.RANDOM_REWARD_AD_POP_UP), RandomRewardView),

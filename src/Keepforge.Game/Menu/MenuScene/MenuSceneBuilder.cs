@@ -47,6 +47,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var holders = new List<Transform>();
         var camera = MenuSet.Build(host, holders);
         var menuAudio = MenuAudio.Create();
+        SkullChest.Build(host, menuAudio);
         var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
         fade.fadeOnAwake = false;
         fade.fadeTime = 1f;
@@ -164,7 +165,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
             [MenuGraphTable.ReceiveInvestmentPopUpView] = [investView, invest.ReceivePopUp],
             [MenuGraphTable.NewArtifactPopUpView] = [investView, invest.ArtifactPopUp],
             [MenuGraphTable.ChestsView] = [chests.List],
-            [MenuGraphTable.OpenChestView] = [chests.Open],
+            [MenuGraphTable.OpenChestView] = [chests.Open, chests.Rig.GameObject],
             [MenuGraphTable.EventsView] = [events.View],
             [MenuGraphTable.WeaponsView] = [weapons.Panel, weapons.Hangar],
             [MenuGraphTable.WeaponSkillsView] = [weapons.Hangar, weapons.Skills],
@@ -174,7 +175,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         {
             [MenuGraphTable.CheckDifficultyHook] = hooks.CheckDifficultyEvent,
         });
-        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuEvents.ShopView or MenuGraphTable.WeaponsView).ToDictionary(v => v.Key, v => v.Value[0]);
+        screens.views = views.Where(v => v.Value.Length == 1 || v.Key is MenuGraphTable.HeroesView or MenuEvents.ShopView or MenuGraphTable.WeaponsView or MenuGraphTable.OpenChestView).ToDictionary(v => v.Key, v => v.Value[0]);
         graph.EventReceived += name =>
         {
             // A won island's last battle lands on the next island of its own mode.

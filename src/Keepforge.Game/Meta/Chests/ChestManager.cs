@@ -1,12 +1,16 @@
 using System.Collections;
 using Keepforge.Art.Sprites;
 using Keepforge.Game.Menu.Navigation;
+using Keepforge.Game.Meta.Cards;
+using Keepforge.Game.Meta.Heroes;
 using Keepforge.Game.Services;
 using Keepforge.Game.State;
 using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform.Animation;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.Timing;
@@ -24,6 +28,7 @@ public sealed class ChestManager : Component
     public const int CHEST_PREPARE_TO_EXIT = 4;
 
     public const float InputGapSeconds = 0.3f, NewItemGapSeconds = 3f;
+    public const string NewHeroText = "NEW HERO!", NewPassiveText = "NEW PASSIVE CARD!";
 
     public ChestLV? chestLV;
     public UiLabel? titleOpenTxt, earnedTxt, earnedNewTxt, newTxt, newTitleTxt;
@@ -31,9 +36,26 @@ public sealed class ChestManager : Component
     public GameObject? shopBackBtnGO, chestRewardInfoCanvas, chestOpenFX, chestGlowOrbFX, chestHolderGO, newItemGO;
     public GameObject? passiveInteriorGO, goldGO, upgradeMaterialGO, heroExperienceGO, diamondGO;
     public List<UiLabel> textToDissapearWhileOpeningChest = [];
+
+    /// <summary>The flat chest and the reward's flight (every level).</summary>
     public ChestStage? stage;
+
+    /// <summary>The 3D stage and its camera (the model levels).</summary>
+    public ChestRig? rig;
+
+    /// <summary>The screen's own dark backdrop; at the model levels the chest camera's view shows instead.</summary>
+    public GameObject? backdrop;
+
     public ChestUpgrader? chestUpgrader;
+
+    /// <summary>Picks the hero that stands beside the 3D chest when a hero card comes out.</summary>
+    public HeroUpgrader? heroUpgrader;
+
     public MenuAudio? menuAudio;
+
+    /// <summary>The four animators of an opening; the chest's own is taken from the chest made for it.</summary>
+    public Animator? chestHolderAnimator, chestOpenAnimator, camAnimator, chestItemAnimator;
+    public ChestCamera? openChestCam;
 
     public int chestState;
     public bool isChestOpening;
@@ -44,11 +66,23 @@ public sealed class ChestManager : Component
     public float nextTimeToReceiveInput;
 
     private Coroutine? openingRoutine, toFrontRoutine;
+    private float fadeFrom = 1f, fadeTo = 1f, fadeFraction = 1f;
 
     /// <summary>The reward on show, for the screen's own look and for tests.</summary>
     public Reward? Shown { get; private set; }
 
+    /// <summary>The chest made for this opening: the presenter's model (or sprite chest) of the chest's kind.</summary>
+    public GameObject? ChestModel { get; private set; }
+
+    /// <summary>The hero of the hero card on show, standing beside the 3D chest; null otherwise.</summary>
+    public GameObject? HeroModel { get; private set; }
+
+    /// <summary>True while the 3D chest is shown rather than the flat one.</summary>
+    public bool ShowsModel => ChestModel is not null && (rig?.GameObject.ActiveInHierarchy ?? false);
+
     private float Now => Host.Time.TimeSinceLevelLoad;
+
+    private IEnumerable<Animator?> Animators => [chestHolderAnimator, chestOpenAnimator, camAnimator, chestItemAnimator];
 
     public void PrepareChest(ChestSO chest)
     {
@@ -59,15 +93,55 @@ public sealed class ChestManager : Component
         rewardsToShow = [];
         Shown = null;
         stillRewardsToOpen = true;
-        stage?.Show(chestUpgrader, chest.rarity);
+        ShowChest(chest.rarity);
         chestRewardInfoCanvas?.SetActive(false);
         chestOpenFX?.SetActive(false);
         chestGlowOrbFX?.SetActive(false);
         newItemGO?.SetActive(false);
-        SetFade(1f);
+        FadeTo(1f, at: true);
         isChestOpening = true;
         opened = true;
     }
+
+    /// <summary>The chest as the presenter draws it at its level: the flat sprite chest, or the model on the 3D stage.</summary>
+    private void ShowChest(Rarity rarity)
+    {
+        DestroyChestModel();
+        flatGlow?.SetActive(false);
+        flatBurst?.SetActive(false);
+        var variant = chestUpgrader?.GetChestModel(rarity);
+        var tint = chestUpgrader?.GetChestColor(rarity) ?? Color.White;
+        if (variant is not null && rig is not null && !chestUpgrader!.IsSprite())
+        {
+            stage?.ShowItemOnly();
+            ChestModel = rig.Show(variant, tint);
+            backdrop?.SetActive(false);
+            chestHolderAnimator = rig.holderAnimator;
+            chestOpenAnimator = ChestModel.GetComponent<Animator>();
+            camAnimator = rig.cameraAnimator;
+            openChestCam = rig.chestCamera;
+            chestGlowOrbFX = rig.glowOrb;
+            chestOpenFX = rig.openBurst;
+            chestHolderGO = rig.holder?.GameObject;
+        }
+        else
+        {
+            rig?.Hide();
+            stage?.Show(chestUpgrader, rarity);
+            backdrop?.SetActive(true);
+            chestHolderAnimator = stage?.holderAnimator;
+            chestOpenAnimator = stage?.lidAnimator;
+            camAnimator = stage?.cameraAnimator;
+            openChestCam = null;
+            chestGlowOrbFX = flatGlow;
+            chestOpenFX = flatBurst;
+            chestHolderGO = stage?.GameObject;
+        }
+        chestItemAnimator = stage?.itemAnimator;
+    }
+
+    /// <summary>The flat look's glow and flash, kept while the 3D stage lends its own.</summary>
+    public GameObject? flatGlow, flatBurst;
 
     /// <summary>A touch on the chest screen that no button took.</summary>
     public void InputReceived()
@@ -113,44 +187,119 @@ public sealed class ChestManager : Component
         stillRewardsToOpen = rewardsToShow.Count > 0;
         chestLV?.RefreshDisplay();
         openingRoutine = StartCoroutine(OpeningRoutine());
-        SetFade(0f);
+        FadeTo(0f);
     }
 
     /// <summary>The screen's back button: leaves an unopened chest in the list.</summary>
     public void ExitFromChest()
     {
-        menuAudio?.PlayMenuClickBack();
-        CloseChest();
+        if (opened)
+        {
+            ResetChest();
+            FadeTo(1f);
+            menuAudio?.PlayMenuClickBack();
+        }
+        shopBackBtnGO?.SetActive(true);
+        chestLV?.RefreshDisplay();
+        Ui(MenuEvents.GoChest);
     }
 
     public void CloseChest()
     {
-        StopCoroutine(openingRoutine);
-        StopCoroutine(toFrontRoutine);
+        KolvetCrash.Log("PrepareToExit");
+        Ui(CloseChestEvent);
+        Ui(CloseNewItemEvent);
+        ResetChest();
+        shopBackBtnGO?.SetActive(true);
+        FadeTo(1f, at: true);
+        chestLV?.RefreshDisplay();
+    }
+
+    public const string NextRewardEvent = "NextReward", ShowChestUIEvent = "ShowChestUI", CloseChestEvent = "CloseChest",
+        CloseNewItemEvent = "CloseNewItem", NewChestItemEvent = "NewChestItem";
+
+    /// <summary>Tells the menu's graph, and the screen's own parts that answer the same events.</summary>
+    private void Ui(string name)
+    {
+        MenuGraphManager.SendEvent(name);
+        switch (name)
+        {
+            case NextRewardEvent: chestRewardInfoCanvas?.SetActive(false); break;
+            case ShowChestUIEvent: chestRewardInfoCanvas?.SetActive(true); break;
+            case NewChestItemEvent: newItemGO?.SetActive(true); break;
+            case CloseNewItemEvent: newItemGO?.SetActive(false); break;
+        }
+    }
+
+    private void ResetChest()
+    {
+        KolvetCrash.Log("Reseting chest windown");
+        foreach (var animator in Animators)
+        {
+            if (animator is null)
+                continue;
+            animator.SetTrigger(ChestAnimators.Exit);
+            animator.ResetTrigger(ChestAnimators.Advance);
+            animator.ResetTrigger(ChestAnimators.Open);
+        }
+        chestState = CHEST_PREPARE_TO_OPEN;
         isChestOpening = false;
+        stillRewardsToOpen = true;
         opened = false;
         chestToOpen = null;
         rewardsToShow = [];
         Shown = null;
-        chestState = CHEST_PREPARE_TO_OPEN;
-        stage?.Hide();
+        StopCoroutine(openingRoutine);
+        StopCoroutine(toFrontRoutine);
         chestRewardInfoCanvas?.SetActive(false);
-        shopBackBtnGO?.SetActive(true);
-        SetFade(1f);
-        chestLV?.RefreshDisplay();
-        MenuGraphManager.SendEvent(MenuEvents.GoChest);
+        DestroyChestModel();
+        rig?.Hide();
+        stage?.Hide();
+    }
+
+    private void DestroyHeroModel()
+    {
+        if (HeroModel is { } hero)
+            GameObject.Destroy(hero);
+        HeroModel = null;
+    }
+
+    /// <summary>On the 3D stage a new or returning hero steps out beside the chest; the flat look has its card picture alone.</summary>
+    private void ShowHero(int id)
+    {
+        if (!ShowsModel || rig?.heroHolder is not { } holder || heroUpgrader is null)
+            return;
+        // The hero art is made the first time a hero card comes out, as the heroes screen makes its own.
+        if (heroUpgrader is { lioner.Count: 0 })
+            BattlePresentationBuilder.FromEngine().Fill(heroUpgrader);
+        // Before the battle's hero look has been bought the hero stands in its first look.
+        if ((heroUpgrader.GetGameHeroModel(id) ?? heroUpgrader.GetHeroModel(id, 1)) is not { } variant)
+            return;
+        HeroModel = GameObject.Instantiate(variant.Prefab, holder);
+        ChestRig.ToLayer(HeroModel, ChestCamera.Layer);
+    }
+
+    private void DestroyChestModel()
+    {
+        DestroyHeroModel();
+        if (ChestModel is { } model)
+            GameObject.Destroy(model);
+        ChestModel = null;
     }
 
     private IEnumerator OpeningRoutine()
     {
         menuAudio?.PlayStartOpenChestClip();
+        if (openChestCam is not null)
+            openChestCam.noise = false;
         chestGlowOrbFX?.SetActive(false);
-        stage?.Trigger(ChestStage.Shake);
+        chestHolderAnimator?.SetTrigger(ChestAnimators.Open);
         yield return new WaitForSeconds(1f);
         menuAudio?.PlayStartOpenChestClip();
         yield return new WaitForSeconds(1f);
         menuAudio?.PlayEndOpenChestClip();
-        stage?.Trigger(ChestStage.Open);
+        chestOpenAnimator?.SetTrigger(ChestAnimators.Open);
+        camAnimator?.SetTrigger(ChestAnimators.Open);
         chestOpenFX?.SetActive(true);
         chestGlowOrbFX?.SetActive(true);
         GoTo(CHEST_GIVING_REWARDS);
@@ -163,21 +312,15 @@ public sealed class ChestManager : Component
             KolvetCrash.Log("Making a transition to " + state);
             if (state == CHEST_GIVING_REWARDS)
             {
-                if (rewardsToShow.Count == 0)
-                {
-                    // Nothing came out (or everything has been shown): the next touch closes.
-                    chestState = CHEST_PREPARE_TO_EXIT;
-                    chestRewardInfoCanvas?.SetActive(true);
-                    return;
-                }
-                chestRewardInfoCanvas?.SetActive(false);
+                Ui(NextRewardEvent);
                 NextReward();
                 chestState = CHEST_GIVING_REWARDS;
                 StopCoroutine(toFrontRoutine);
                 toFrontRoutine = StartCoroutine(ToFrontRoutine());
                 return;
             }
-            chestState = state;
+            // Nothing left to show (or nothing came out): the next touch closes.
+            chestState = state == CHEST_REWARDS_GIVED && rewardsToShow.Count == 0 ? CHEST_PREPARE_TO_EXIT : state;
         }
         catch (Exception e)
         {
@@ -187,30 +330,51 @@ public sealed class ChestManager : Component
 
     private IEnumerator ToFrontRoutine()
     {
-        stage?.Trigger(ChestStage.ItemOut);
+        // A chest that paid nothing sends nothing to the front.
+        if (Shown is not null)
+            chestItemAnimator?.SetTrigger(ChestAnimators.Open);
         yield return new WaitForSeconds(0.3f);
         yield return new WaitForSeconds(0.7f);
-        RewardShown();
+        Ui(ShowChestUIEvent);
+        GoTo(CHEST_REWARDS_GIVED);
     }
 
     private void AdvanceToReward()
     {
-        stage?.Trigger(ChestStage.Open);
-        stage?.Trigger(ChestStage.Advance);
-        StopCoroutine(toFrontRoutine);
-        StopCoroutine(openingRoutine);
+        foreach (var animator in new[] { chestHolderAnimator, chestOpenAnimator, camAnimator })
+        {
+            animator?.SetTrigger(ChestAnimators.Open);
+            animator?.SetTrigger(ChestAnimators.Advance);
+        }
+        chestItemAnimator?.SetTrigger(ChestAnimators.Advance);
+        // A touch that cut the opening short still leaves the chest open and lit.
         chestOpenFX?.SetActive(true);
         chestGlowOrbFX?.SetActive(true);
-        if (Shown is null && rewardsToShow.Count > 0)
-            NextReward();
-        RewardShown();
+        if (openChestCam is not null)
+            openChestCam.noise = false;
+        StopCoroutine(toFrontRoutine);
+        StopCoroutine(openingRoutine);
+        Ui(ShowChestUIEvent);
+        GoTo(CHEST_REWARDS_GIVED);
         nextTimeToReceiveInput = MathF.Max(nextTimeToReceiveInput, Now + InputGapSeconds);
     }
 
-    private void RewardShown()
+    protected override void Update()
     {
-        chestRewardInfoCanvas?.SetActive(true);
-        chestState = rewardsToShow.Count > 0 ? CHEST_REWARDS_GIVED : CHEST_PREPARE_TO_EXIT;
+        if (fadeFraction >= 1f)
+            return;
+        fadeFraction = MathF.Min(1f, fadeFraction + (5f * Time.DeltaTime));
+        SetFade(fadeFrom + ((fadeTo - fadeFrom) * fadeFraction));
+    }
+
+    /// <summary>Fades the labels that make way for the opening, over a fifth of a second (or at once).</summary>
+    private void FadeTo(float alpha, bool at = false)
+    {
+        fadeFrom = textToDissapearWhileOpeningChest.Count > 0 ? textToDissapearWhileOpeningChest[0].Color.A : alpha;
+        fadeTo = alpha;
+        fadeFraction = at ? 1f : 0f;
+        if (at)
+            SetFade(alpha);
     }
 
     private void NextReward()
@@ -222,6 +386,7 @@ public sealed class ChestManager : Component
         KolvetCrash.Log("Next reward " + reward.type);
         stillRewardsToOpen = rewardsToShow.Count > 0;
         Shown = reward;
+        DestroyHeroModel();
         foreach (var interior in new[] { passiveInteriorGO, goldGO, upgradeMaterialGO, heroExperienceGO, diamondGO })
             interior?.SetActive(false);
         var earned = "EARNED\n" + (int)MathF.Floor(reward.amount);
@@ -244,13 +409,17 @@ public sealed class ChestManager : Component
                 Item("DIAMONDS", diamondGO, CurrencyIcons.Diamond);
                 break;
             case RewardType.PASSIVES:
-                var card = engine.passiveCards is { } cards ? Array.Find(cards, c => c.id == reward.idOfReward) : null;
+                var card = engine.GetPassiveCardByID(reward.idOfReward);
                 newName = card?.title ?? "";
-                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, ChestItemLook.Passive);
+                Item("PASSIVE CARD\n" + newName, passiveInteriorGO, Color.White, CardPictures.Passive(reward.idOfReward));
                 break;
             case RewardType.HEROES:
-                newName = engine.GetHeroByID(reward.idOfReward)?.title ?? "";
-                Item("HERO CARD\n" + newName, null, ChestItemLook.Hero);
+                var hero = engine.GetHeroByID(reward.idOfReward);
+                newName = hero?.title ?? "";
+                // The hero's own card picture, the one its tile on the heroes screen shows.
+                var picture = hero is null ? null : HeroScreen.CardPicture(hero);
+                Item("HERO CARD\n" + newName, null, picture is null ? ChestItemLook.Hero : Color.White, picture);
+                ShowHero(reward.idOfReward);
                 break;
             default:
                 Item("SEASONAL CURRENCy", null, ChestItemLook.Seasonal);
@@ -258,14 +427,14 @@ public sealed class ChestManager : Component
         }
         if (reward.isNew)
         {
-            newItemGO?.SetActive(true);
+            Ui(NewChestItemEvent);
             SetText(newTxt, newName ?? "");
-            SetText(newTitleTxt, reward.type == RewardType.HEROES ? "NEW HERO!" : "NEW PASSIVE CARD!");
+            SetText(newTitleTxt, reward.type == RewardType.HEROES ? NewHeroText : NewPassiveText);
             nextTimeToReceiveInput = Now + NewItemGapSeconds;
         }
         else
         {
-            newItemGO?.SetActive(false);
+            Ui(CloseNewItemEvent);
         }
         menuAudio?.PlayGiveRewardClip();
     }
@@ -280,7 +449,9 @@ public sealed class ChestManager : Component
     {
         SetText(titleOpenTxt, title);
         interior?.SetActive(true);
-        foreach (var image in new[] { rewardImg, newRewardImg, passiveImg })
+        // A currency or a hero card fills the reward's picture and the new-item picture; a passive card its own as well.
+        UiImage?[] images = interior == passiveInteriorGO && interior is not null ? [rewardImg, newRewardImg, passiveImg] : [rewardImg, newRewardImg];
+        foreach (var image in images)
         {
             if (image is null)
                 continue;
@@ -306,6 +477,5 @@ public sealed class ChestManager : Component
 public static class ChestItemLook
 {
     public static readonly Color Seasonal = new(1f, 0.82f, 0.3f);
-    public static readonly Color Passive = new(0.75f, 0.5f, 0.95f);
     public static readonly Color Hero = new(0.95f, 0.45f, 0.4f);
 }

@@ -1,6 +1,7 @@
 using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Audio;
 using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform.Animation;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -10,7 +11,7 @@ using Look = Keepforge.Game.Menu.Popups.PlainPopUpLook;
 namespace Keepforge.Game.Meta.Chests;
 
 /// <summary>The chest list and the opening screen, with the manager that runs an opening.</summary>
-public sealed record ChestScreenViews(GameObject List, GameObject Open, ChestLV Chests, ChestManager Manager, UiButton ListBack, UiButton OpenBack, UiButton TapCatcher);
+public sealed record ChestScreenViews(GameObject List, GameObject Open, ChestLV Chests, ChestManager Manager, UiButton ListBack, UiButton OpenBack, UiButton TapCatcher, ChestRig Rig);
 
 /// <summary>Builds the chest list and the chest-opening screen in their first interface look.</summary>
 public static class ChestScreen
@@ -27,7 +28,9 @@ public static class ChestScreen
         chests.chestManager = manager;
         manager.chestLV = chests;
         manager.shopBackBtnGO = openBack.GameObject;
-        return new ChestScreenViews(listView, openView, chests, manager, listBack, openBack, tap);
+        var rig = ChestRig.Build(canvas.Host);
+        manager.rig = rig;
+        return new ChestScreenViews(listView, openView, chests, manager, listBack, openBack, tap, rig);
     }
 
     private static GameObject View(GameObject canvas, string name)
@@ -82,13 +85,15 @@ public static class ChestScreen
     private static (GameObject View, ChestManager Manager, UiButton Back, UiButton Tap) BuildOpen(GameObject canvas, MenuAudio audio)
     {
         var view = View(canvas, "OpenChestView");
-        UiFactory.Rect(view.Transform, "chestBackdrop", new Color(0.07f, 0.06f, 0.09f), raycastTarget: false).RectTransform.Stretch();
+        var backdrop = UiFactory.Rect(view.Transform, "chestBackdrop", new Color(0.07f, 0.06f, 0.09f), raycastTarget: false);
+        backdrop.RectTransform.Stretch();
         // A touch anywhere the screen's buttons do not cover moves the opening on.
         var tapArea = UiFactory.Rect(view.Transform, "chestTouchArea", new Color(0, 0, 0, 0), raycastTarget: true);
         tapArea.RectTransform.Stretch();
         var tap = tapArea.GameObject.AddComponent<UiButton>();
         var manager = view.AddComponent<ChestManager>();
         manager.menuAudio = audio;
+        manager.backdrop = backdrop.GameObject;
         tap.OnClick += manager.InputReceived;
 
         var hint = Look.Label(view.Transform, "tapToOpenTxt", "TOUCH TO OPEN", 56, vertical: VerticalAlignment.Middle);
@@ -101,8 +106,10 @@ public static class ChestScreen
         var glow = UiFactory.Rect(stageGo.Transform, "chestGlowOrbFX", Color.White);
         glow.Sprite = UiSprite.Whole(ChestArt.Glow);
         glow.RectTransform.Place(ChestStage.Body.X - 160, ChestStage.Body.Y - 420, ChestStage.Body.W + 320, ChestStage.Body.W + 320);
-        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.95f, 0.75f, 0.08f));
-        burst.RectTransform.Place(0, 200, 1080, 1300);
+        var burst = UiFactory.Rect(stageGo.Transform, "chestOpenFX", new Color(1f, 0.97f, 0.85f, 0.9f));
+        burst.Sprite = UiSprite.Whole(ChestArt.Glow);
+        burst.RectTransform.Place(ChestStage.Body.X - 60, ChestStage.Body.Y - 320, ChestStage.Body.W + 120, ChestStage.Body.W + 120);
+        burst.GameObject.AddComponent<ChestBurst>();
         var body = UiFactory.Rect(stageGo.Transform, "chestBody", Color.White);
         var lid = UiFactory.Rect(stageGo.Transform, "chestLid", Color.White);
         var item = UiFactory.Node("chestItem", stageGo.Transform);
@@ -115,12 +122,17 @@ public static class ChestScreen
         stage.bodyImg = body;
         stage.lidImg = lid;
         _ = itemImg;
+        stage.holderAnimator = Animated(stageGo, ChestAnimators.Holder);
+        stage.lidAnimator = Animated(stageGo, ChestAnimators.Chest);
+        stage.cameraAnimator = Animated(stageGo, ChestAnimators.Camera);
+        stage.itemAnimator = Animated(stageGo, ChestAnimators.Item);
         stage.Hide();
         manager.stage = stage;
         manager.chestUpgrader = stageGo.AddComponent<ChestUpgrader>();
+        manager.heroUpgrader = stageGo.AddComponent<HeroUpgrader>();
         manager.chestHolderGO = stageGo;
-        manager.chestGlowOrbFX = glow.GameObject;
-        manager.chestOpenFX = burst.GameObject;
+        manager.flatGlow = glow.GameObject;
+        manager.flatBurst = burst.GameObject;
         manager.rewardImg = rewardImg;
 
         var info = UiFactory.Node("chestRewardInfoCanvas", view.Transform);
@@ -151,6 +163,13 @@ public static class ChestScreen
         back.GetComponent<RectTransform>()!.Place(40, 1760, 300, 110);
         back.OnClick += manager.ExitFromChest;
         return (view, manager, back, tap);
+    }
+
+    private static Animator Animated(GameObject go, AnimatorController controller)
+    {
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 
     private static UiButton BackButton(GameObject view, MenuAudio audio, string name)

@@ -1,17 +1,19 @@
+using System.Numerics;
 using Keepforge.Art.Models;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presenters;
+using Keepforge.Platform.Animation;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Meta.Chests;
 
-/// <summary>The chest on the opening screen: it shakes, throws its lid and sends each reward up to the front.</summary>
-public sealed class ChestStage : Component
+/// <summary>The flat chest of the opening screen at the sprite levels, and the reward that flies to the front at every level.</summary>
+/// <remarks>It runs the same state machines as the 3D chest: the holder's shake, the lid's opening and the camera's move
+/// in (here a zoom of the whole picture) are poses of their animators, so the opening reads the same in both looks.</remarks>
+public sealed class ChestStage : Component, IPoseDriver
 {
-    public const string Shake = "Shake", Open = "Open", ItemOut = "ItemOut", Advance = "Advance";
-
     public static readonly (float X, float Y, float W, float H) Body = (340, 1080, 400, 250), Item = (390, 440, 300, 300);
 
     /// <summary>The square the chest's pictures fill: the body's foot on the bottom of <see cref="Body"/>, the chest as wide as it.</summary>
@@ -24,23 +26,28 @@ public sealed class ChestStage : Component
         return (Body.X + (Body.W / 2) - (size / 2), Body.Y + Body.H - foot, size, size);
     }
 
-    public RectTransform? holder, body, lid, item;
+    /// <summary>How far the flat lid rises when open, in canvas units.</summary>
+    public const float LidLift = 110f;
+
+    public RectTransform? body, lid, item;
     public UiImage? bodyImg, lidImg;
 
-    private float shakeFrom = float.NegativeInfinity, openFrom = float.NegativeInfinity, itemFrom = float.NegativeInfinity;
-    private bool lidOpen, itemAtFront;
+    /// <summary>The flat chest's holder (its shake), its lid, its "camera" (a zoom of the picture) and the reward's flight.</summary>
+    public Animator? holderAnimator, lidAnimator, cameraAnimator, itemAnimator;
 
-    /// <summary>Seconds the reward takes to fly from the chest to the front.</summary>
-    public const float ItemFlight = 1f;
+    private float wobble, lift, zoom = 1f;
 
     /// <summary>The chest kind being opened, as the presenter draws it at the chest upgrade's level.</summary>
     public Rarity Shown { get; private set; }
 
+    /// <summary>True while the flat pictures stand for the chest (the sprite levels).</summary>
+    public bool PicturesShown => body?.GameObject.ActiveSelf ?? false;
+
+    /// <summary>Shows the presenter's sprite chest of <paramref name="rarity"/>; the reward flight is readied in any case.</summary>
     public void Show(ChestUpgrader? upgrader, Rarity rarity)
     {
         GameObject.SetActive(true);
         Shown = rarity;
-        // The screen is a flat canvas, so it shows the presenter's sprite; past the sprite levels its richest sprite stands in.
         var (bodyPicture, lidPicture) = upgrader?.GetChestSpritePieces(rarity) ?? ChestArt.SpritePieces((int)rarity, 1);
         var tint = upgrader?.GetChestColor(rarity) ?? Color.White;
         if (bodyImg is not null)
@@ -53,51 +60,85 @@ public sealed class ChestStage : Component
             lidImg.Sprite = UiSprite.Whole(lidPicture);
             lidImg.Color = tint;
         }
-        shakeFrom = openFrom = itemFrom = float.NegativeInfinity;
-        lidOpen = itemAtFront = false;
-        item?.GameObject.SetActive(false);
+        SetPictures(true);
+        Place();
+    }
+
+    /// <summary>Keeps the reward flight but not the flat chest: the 3D chest is shown instead.</summary>
+    public void ShowItemOnly()
+    {
+        GameObject.SetActive(true);
+        SetPictures(false);
         Place();
     }
 
     public void Hide() => GameObject.SetActive(false);
 
-    public void Trigger(string name)
+    private void SetPictures(bool shown)
     {
-        var now = Host.Time.TimeSinceLevelLoad;
-        switch (name)
+        body?.GameObject.SetActive(shown);
+        lid?.GameObject.SetActive(shown);
+    }
+
+    /// <summary>Called by each of the stage's animators after it advanced: the pose is read from all of them at once.</summary>
+    public void ApplyPose(string state, float normalizedTime, float seconds)
+    {
+        wobble = 0f;
+        if (holderAnimator is { CurrentStateName: ChestAnimators.Shake } holder)
         {
-            case Shake: shakeFrom = now; break;
-            case Open:
-                if (!lidOpen)
-                    openFrom = now;
-                lidOpen = true;
-                shakeFrom = float.NegativeInfinity;
-                break;
-            case ItemOut: itemFrom = now; itemAtFront = false; item?.GameObject.SetActive(true); break;
-            case Advance: itemAtFront = true; item?.GameObject.SetActive(true); break;
+            // The chest rattles harder as the two seconds before it opens run out.
+            var t = holder.NormalizedTime * ChestAnimators.ShakeSeconds;
+            wobble = MathF.Sin(t * 40f) * (6f + (t * 8f));
         }
+        lift = lidAnimator?.CurrentStateName switch
+        {
+            ChestAnimators.Opening => Ease(MathF.Min(1f, lidAnimator.NormalizedTime * 2.4f)),
+            ChestAnimators.Opened => 1f,
+            _ => 0f,
+        };
+        zoom = cameraAnimator?.CurrentStateName switch
+        {
+            ChestAnimators.MoveIn => 1f + (0.08f * Ease(MathF.Min(1f, cameraAnimator.NormalizedTime))),
+            ChestAnimators.Close => 1.08f,
+            _ => 1f,
+        };
         Place();
     }
 
-    protected override void Update() => Place();
+    private static float Ease(float t) => 1f - ((1f - t) * (1f - t));
 
     private void Place()
     {
-        var now = Host.Time.TimeSinceLevelLoad;
-        var shakeT = now - shakeFrom;
-        // The chest rattles harder as the two seconds before it opens run out.
-        var wobble = shakeT is >= 0 and < 2f ? MathF.Sin(shakeT * 40f) * (6f + (shakeT * 8f)) : 0f;
-        body?.Place(Picture.X + wobble, Picture.Y, Picture.W, Picture.H);
-        var lift = lidOpen ? MathF.Min(1f, (now - openFrom) / 0.25f) : 0f;
-        lid?.Place(Picture.X + wobble, Picture.Y - (lift * 140f), Picture.W, Picture.H);
-        if (item is null)
+        // The "camera" zooms about the chest's middle.
+        var cx = Body.X + (Body.W / 2);
+        var cy = Body.Y + (Body.H / 2);
+        var w = Picture.W * zoom;
+        var x = cx + ((Picture.X - cx) * zoom) + wobble;
+        var y = cy + ((Picture.Y - cy) * zoom);
+        body?.Place(x, y, w, w);
+        lid?.Place(x, y - (lift * LidLift * zoom), w, w);
+        PlaceItem();
+    }
+
+    private void PlaceItem()
+    {
+        if (item is null || itemAnimator is null)
             return;
-        var t = itemAtFront ? 1f : Math.Clamp((now - itemFrom) / ItemFlight, 0f, 1f);
-        var eased = 1f - ((1f - t) * (1f - t));
+        var state = itemAnimator.IsActiveAndEnabled ? itemAnimator.CurrentStateName : ChestAnimators.Hidden;
+        var shown = state is ChestAnimators.ToFront or ChestAnimators.Front;
+        if (item.GameObject.ActiveSelf != shown)
+            item.GameObject.SetActive(shown);
+        if (!shown)
+            return;
+        var t = state == ChestAnimators.Front ? 1f : Math.Clamp(itemAnimator.NormalizedTime, 0f, 1f);
+        var eased = Ease(t);
         var scale = 0.25f + (0.75f * eased);
         var startY = Body.Y + (Body.H / 2) - (Item.H / 2);
-        var y = startY + ((Item.Y - startY) * eased);
+        // Held at the front, the reward floats a little.
+        var bob = state == ChestAnimators.Front ? MathF.Sin(itemAnimator.NormalizedTime * MathF.PI * 2f) * 8f : 0f;
+        var y = startY + ((Item.Y - startY) * eased) + bob;
         var w = Item.W * scale;
         item.Place(Item.X + ((Item.W - w) / 2), y + ((Item.H - (Item.H * scale)) / 2), w, Item.H * scale);
+        item.Transform.LocalScale = Vector3.One;
     }
 }

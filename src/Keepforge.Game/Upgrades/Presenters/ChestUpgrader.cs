@@ -1,4 +1,5 @@
 using Keepforge.Art.Models;
+using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Platform.Core;
@@ -61,5 +62,15 @@ public sealed class ChestUpgrader : Component
     public (Image Body, Image Lid) GetChestSpritePieces(Rarity rarity) => ChestArt.SpritePieces((int)rarity, Math.Min(Level, SpriteVariants));
 
     private static List<ModelVariant> Ladder(Rarity rarity) =>
-        [.. Enumerable.Range(1, ChestArt.MaxLevel).Select(level => ModelPrefabs.For(ChestArt.Variant((int)rarity, level), ModelRole.Prop))];
+        [.. Enumerable.Range(1, ChestArt.MaxLevel).Select(level => Openable(ModelPrefabs.For(ChestArt.Variant((int)rarity, level), ModelRole.Prop)))];
+
+    /// <summary>Every chest the presenter hands out carries the chest state machine, so a screen can open it by its triggers.</summary>
+    private static ModelVariant Openable(ModelVariant look) => look with
+    {
+        Prefab = new Prefab(look.Prefab.Name, root =>
+        {
+            look.Prefab.Build(root);
+            ChestLid.Attach(root);
+        }),
+    };
 }

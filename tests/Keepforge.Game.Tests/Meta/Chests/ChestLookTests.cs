@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keepforge.Art.Models;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Meta.Chests;
@@ -46,29 +47,62 @@ public sealed class ChestLookTests
         Assert.Null(chests.GetChestSprite((Rarity)9));
     }
 
+    /// <summary>Read off the real menu scene: a sprite chest on the flat stage up to the presenter's last sprite level, the
+    /// presenter's model on the 3D stage (seen through the chest camera alone) from the next level on.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(ChestArt.MaxLevel)]
-    public void The_opening_screen_shows_the_presenters_chest_and_lifts_its_lid(int level)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(ChestArt.LastSpriteLevel, false)]
+    [InlineData(ChestArt.LastSpriteLevel + 1, true)]
+    [InlineData(6, true)]
+    [InlineData(ChestArt.MaxLevel, true)]
+    [InlineData(12, true)]
+    public void The_opening_screen_shows_the_sprite_up_to_the_presenters_switch_and_the_model_on_its_own_camera_after(int level, bool model)
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: 45, setUp: d => d.activeChestGameData = [new ChestGameData(Rarity.RARE)]);
         var manager = menu.Find<ChestManager>();
-        Assert.NotNull(manager.chestUpgrader);
         manager.chestUpgrader!.Levels = new FixedUpgradeLevels { [PresenterUpgradeIds.Chests] = level };
         var stage = menu.Find<ChestStage>();
+        var rig = menu.Find<ChestRig>();
+        var camera = Camera.Main!;
+        var (setPosition, setMask) = (camera.Transform.Position, camera.CullingMask);
 
         menu.Tap("mainBtnImgCHESTS");
         menu.Tap(menu.Find<ChestLV>().Tiles[0]);
-        var (body, lid) = ChestArt.SpritePieces((int)Rarity.RARE, Math.Min(level, ChestArt.LastSpriteLevel));
-        Assert.True(stage.GameObject.ActiveInHierarchy);
-        Assert.Same(body, stage.bodyImg!.Sprite!.Image);
-        Assert.Same(lid, stage.lidImg!.Sprite!.Image);
-        var closed = stage.lid!.AnchoredPosition.Y;
-        Assert.Equal(stage.body!.AnchoredPosition.Y, closed);
+        menu.Step(2);
+        Assert.Equal(model, manager.chestUpgrader.GetChestModel(Rarity.RARE) is { IsSprite: false });
+        Assert.Equal(!model, stage.PicturesShown);
+        Assert.Equal(model, rig.GameObject.ActiveInHierarchy);
+        Assert.Equal(!model, manager.backdrop!.ActiveInHierarchy);
+        if (model)
+        {
+            var chest = manager.ChestModel!;
+            Assert.Equal($"chest{(int)Rarity.RARE}-{Math.Min(level, ChestArt.MaxLevel)}", chest.Name);
+            Assert.Same(rig.holder, chest.Transform.Parent);
+            Assert.NotNull(ChestLid.Find(chest.Transform, ChestArt.LidPart));
+            Assert.Same(chest.GetComponent<Platform.Animation.Animator>(), manager.chestOpenAnimator);
+            // The scene's camera looks through the chest camera and sees only the chest's layer.
+            Assert.Equal(1 << ChestCamera.Layer, camera.CullingMask);
+            Assert.True(Vector3.Distance(rig.chestCamera!.Transform.Position, camera.Transform.Position) < 0.1f);
+            Assert.All(AllOf(chest.Transform), t => Assert.Equal(ChestCamera.Layer, t.GameObject.Layer));
+        }
+        else
+        {
+            var (body, lid) = ChestArt.SpritePieces((int)Rarity.RARE, level);
+            Assert.Same(body, stage.bodyImg!.Sprite!.Image);
+            Assert.Same(lid, stage.lidImg!.Sprite!.Image);
+            Assert.Equal(setMask, camera.CullingMask);
+        }
 
-        menu.Tap("chestTouchArea");
-        menu.Seconds(2.5f);
-        Assert.True(stage.lid.AnchoredPosition.Y != closed, "the lid did not move when the chest opened");
-        Assert.Equal(140f, MathF.Abs(stage.body.AnchoredPosition.Y - stage.lid.AnchoredPosition.Y), 0.5f);
+        // Leaving the opening gives the scene's camera back what it had.
+        menu.Tap("chestOpenBackBtn");
+        menu.Step(2);
+        Assert.Equal(MenuGraphTable.ChestsView, menu.Graph.CurrentView);
+        Assert.False(rig.GameObject.ActiveInHierarchy);
+        Assert.Equal(setMask, camera.CullingMask);
+        Assert.Equal(setPosition, camera.Transform.Position);
     }
+
+    private static IEnumerable<Transform> AllOf(Transform t) => t.Children.SelectMany(AllOf).Prepend(t);
 }

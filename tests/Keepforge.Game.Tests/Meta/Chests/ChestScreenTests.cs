@@ -1,3 +1,4 @@
+using Keepforge.Art.Models;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
@@ -6,6 +7,8 @@ using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Tests.Battle.Modes;
 using Keepforge.Game.Tests.Menu.Navigation;
+using Keepforge.Game.Upgrades.Presentation;
+using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Meta.Chests;
@@ -106,22 +109,51 @@ public sealed class ChestScreenTests
         Assert.Equal(MenuEvents.MainView, menu.Graph.CurrentView);
     }
 
-    [Fact]
-    public void The_end_panel_shows_the_earned_chest_and_a_tap_on_it_lands_on_the_chest_list()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(ChestArt.MaxLevel)]
+    public void The_end_panel_moves_the_earned_chest_into_place_then_calls_for_a_tap_and_the_tap_lands_on_the_chest_list(int level)
     {
         using var s = new LevelScene(12, before: h => h.Preferences.SetInt(ScoreController.ChestCounterKey, 3));
+        var attention = s.Score.chestAttention!;
+        var upgrader = attention.chestUpgrader!;
+        upgrader.Levels = new FixedUpgradeLevels { [PresenterUpgradeIds.Chests] = level };
+        var states = new List<string>();
+        attention.animator!.StateEntered += states.Add;
         s.Win();
         var rarity = s.Score.ChestGiven!.Value;
         s.Seconds(3f);
         var chest = s.Score.chestParent!;
         Assert.True(chest.ActiveInHierarchy);
-        var attention = s.Score.chestAttention!;
+        Assert.Equal([ChestAnimators.Translate, ChestAnimators.Placed, ChestAnimators.Appeal], states.SkipWhile(n => n == ChestAnimators.Waiting));
         Assert.True(attention.Appealing);
-        // The panel shows the chest presenter's sprite of the earned kind at the chest upgrade's level.
-        var upgrader = attention.chestUpgrader!;
-        Assert.Same(upgrader.GetChestSpritePieces(rarity).Body, attention.picture!.Sprite!.Image);
-        Assert.Same(upgrader.GetChestSpritePieces(rarity).Lid, attention.lid!.Sprite!.Image);
-        Assert.Equal(upgrader.GetChestColor(rarity), attention.picture.Color);
+        // In place under the panel, which slid up to make room.
+        Assert.Equal(ChestAttention.Window.Y, attention.window!.AnchoredPosition.Y, 0.5f);
+        Assert.True(s.Score.endGamePanelRT!.Rect.Y + s.Score.endGamePanelRT.Rect.Height <= ChestAttention.Window.Y);
+        if (upgrader.IsSprite())
+        {
+            // The presenter's sprite of the earned kind at the chest upgrade's level.
+            Assert.Null(attention.Model);
+            Assert.Same(upgrader.GetChestSpritePieces(rarity).Body, attention.picture!.Sprite!.Image);
+            Assert.Same(upgrader.GetChestSpritePieces(rarity).Lid, attention.lid!.Sprite!.Image);
+            Assert.Equal(upgrader.GetChestColor(rarity), attention.picture.Color);
+        }
+        else
+        {
+            // The presenter's model, standing in front of the battle camera where the window is on screen.
+            var model = attention.Model!;
+            Assert.Equal($"chest{(int)rarity}-{level}", model.Name);
+            Assert.False(attention.spriteLook!.ActiveSelf);
+            var camera = Platform.Rendering.Camera.Main!;
+            var onScreen = camera.WorldToScreenPoint(model.Transform.Position);
+            var (x, y, w, h) = ChestAttention.Window;
+            Assert.InRange(onScreen.X, x, x + w);
+            Assert.InRange(onScreen.Y, y, y + h);
+            Assert.InRange(onScreen.Z, 0.5f, 10f);
+            // Nothing dims the window itself.
+            var inside = new System.Numerics.Vector2(x + (w / 2), y + (h / 2));
+            Assert.All(attention.dims, d => Assert.False(d!.RectTransform.Rect.Contains(inside)));
+        }
         Assert.Equal(rarity + " CHEST", s.Score.chestRarImg!.Text);
 
         var at = chest.GetComponent<RectTransform>()!.Rect.Center;
