@@ -145,7 +145,6 @@ public static class InterfaceArt
         }
         Body(c, path, r, tint, step);
         GoldStroke(c, path, r, 4f);
-        Rivet(c, r.Right - 16, r.MidY, 4.5f);
     }
 
     private static void DrawHeader(SKCanvas c, int step, SKColor tint)
@@ -274,7 +273,7 @@ public static class InterfaceArt
         }
         Body(c, path, r, tint, 2);
         GoldStroke(c, path, r, 4f);
-        Gear(c, 46, r.MidY, 26);
+        Gear(c, 36, r.MidY, 21);
     }
 
     // ---- whole pictures ------------------------------------------------------------------------------------------
@@ -356,6 +355,52 @@ public static class InterfaceArt
         c.DrawCircle(48, 60, 7, hole);
         c.DrawRect(45, 60, 6, 17, hole);
     }
+
+    /// <summary>A hanging pennant in the given colour with a gold crest and rod, for the main menu's flags.</summary>
+    public static UiSprite Pennant(Color colour)
+    {
+        var (r, g, b, _) = colour.ToBytes();
+        return Pennants.Get((uint)(r << 16 | g << 8 | b));
+    }
+
+    private static readonly ArtCache<uint, UiSprite> Pennants = new(key =>
+    {
+        var tint = new SKColor((byte)(key >> 16), (byte)(key >> 8), (byte)key);
+        return Whole(64, 128, c =>
+        {
+            var cloth = new SKRect(8, 10, 56, 122);
+            using var path = new SKPathBuilder();
+            path.MoveTo(cloth.Left, cloth.Top);
+            path.LineTo(cloth.Right, cloth.Top);
+            path.LineTo(cloth.Right, cloth.Bottom);
+            path.LineTo(cloth.MidX, cloth.Bottom - 22);
+            path.LineTo(cloth.Left, cloth.Bottom);
+            path.Close();
+            Body(c, path, cloth, tint, 2);
+            using (var edge = new SKPathBuilder())
+            {
+                edge.AddRect(new SKRect(cloth.Left + 6, cloth.Top, cloth.Right - 6, cloth.Bottom - 30));
+                Stroke(c, edge, 2f, Gold.ToSk().WithAlpha(200));
+            }
+            // A crest: a gold diamond with a dark heart.
+            using (var crest = new SKPathBuilder())
+            {
+                crest.MoveTo(32, 40);
+                crest.LineTo(46, 58);
+                crest.LineTo(32, 76);
+                crest.LineTo(18, 58);
+                crest.Close();
+                Body(c, crest, new SKRect(18, 40, 46, 76), Gold.ToSk(), 2);
+            }
+            using (var rod = new SKPathBuilder())
+            {
+                rod.AddRoundRect(new SKRect(2, 4, 62, 14), 5, 5);
+                Body(c, rod, new SKRect(2, 4, 62, 14), GoldDeep.ToSk(), 2);
+            }
+            Rivet(c, 5, 9, 4f);
+            Rivet(c, 59, 9, 4f);
+        });
+    });
 
     // ---- painting helpers ----------------------------------------------------------------------------------------
 

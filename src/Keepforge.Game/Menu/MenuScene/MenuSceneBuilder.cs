@@ -9,6 +9,7 @@ using Keepforge.Game.Persistence;
 using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
@@ -38,7 +39,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         MenuDeveloperOptions.ApplyProgress();
 
         var holders = new List<Transform>();
-        var camera = MenuSet.Build(host, holders);
+        var set = MenuSet.BuildPieces(host, holders);
+        var camera = set.Camera;
         var menuAudio = MenuAudio.Create();
         var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
         fade.fadeOnAwake = false;
@@ -85,7 +87,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var playView = MenuLayout.BuildPlay(canvas, screens, main, play, graph, menuAudio);
         var islandView = MenuLayout.BuildIslands(canvas, screens, world, graph, menuAudio);
         var levelView = MenuLayout.BuildLevels(canvas, screens, levelList, play, graph);
-        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio));
+        var looks = MenuLooks.Create(canvas, set, world, menuAudio, popUp);
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio, MenuUpgrader: looks.MenuUpgrader));
         upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
         var upgradePopUp = upgradeScreen.upgradePopUpManager!;
         upgradePopUp.graph = graph;
@@ -163,6 +166,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
                 camera.Transform.LookAt(MenuSet.CameraLookAt);
             }
         };
+        looks.Apply(views, toast, screens);
         graph.Enter(MenuGraphTable.StartView);
         var developer = canvas.AddComponent<MenuDeveloperOptions>();
         developer.playManager = play;
