@@ -16,7 +16,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev interface N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -51,6 +51,15 @@ public static class DevCommand
                     upgrade.selectedLevel = upgrade.level;
                 }
                 output.WriteLine($"every upgrade is at its {(args[1] == "max" ? "top" : "first")} level");
+                break;
+            case "interface" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var look) && look >= 1:
+                // Every look of the menu's screens, set, pop-up and battle panels at one level (capped by each upgrade's top).
+                foreach (var upgrade in engine.GetUpgrades().Where(u => u.id is 23 or (>= 25 and <= 28) or (>= 52 and <= 80)))
+                {
+                    upgrade.level = Math.Min(look, upgrade.maxLevel);
+                    upgrade.selectedLevel = upgrade.level;
+                }
+                output.WriteLine($"every interface upgrade is at level {look} or its top");
                 break;
             case "story" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last is >= 0 and < 300:
                 for (var level = 1; level <= last; level++)

@@ -176,5 +176,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.heroes = heroes;
         developer.cards = cards;
         developer.chests = chests;
+        developer.upgradePopUp = upgradePopUp;
     }
 }

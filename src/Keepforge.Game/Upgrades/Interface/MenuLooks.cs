@@ -1,9 +1,12 @@
+using Keepforge.Art.Interface;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Upgrades.Interface;
 
@@ -37,6 +40,15 @@ public sealed record MenuLooks(UIUpgrade UIUpgrade, MenuUpgrader MenuUpgrader, G
             }
         }
         UiLookScreen.Mark(toast.GameObject, 73);
+        foreach (var list in views.Values.SelectMany(v => v).Distinct().Select(v => v.GetComponentInChildren<UpgradeLV>(includeInactive: true)).OfType<UpgradeLV>().Distinct())
+        {
+            // The upgrade list keeps its padlock in a look field and hands it to each cell when it draws.
+            UIUpgrade.listLooks.Add((59, level =>
+            {
+                list.SetAdapterPadlockSprite(level >= 10 ? InterfaceArt.Sprite(StyleFamily.Padlock, 1, Color.White) : UpgradeScreenLook.Padlock);
+                list.RefreshDisplay();
+            }));
+        }
         foreach (var flag in screens.flagImgs)
             UIUpgrade.shownFrom.Add((52, 4, flag));
         MenuUpgrader.ApplySet();

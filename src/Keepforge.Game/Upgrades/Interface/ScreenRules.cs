@@ -54,7 +54,7 @@ public static class ScreenRules
         [
             E("upgradeMainBtnsImg extraUMBtn normalUpgradesBtn seasonalUpgradesBtn", Button, 4, 7), E("upgradeMainBackBtn", BackButton, 10),
             E("upgradeMainSubHeader", SubHeader, 5, 8), E("upgradeMainBGImg", Background, 2), E("normalCategorySelectionGO seasonalCategorySelectionGO leftCategoryBtn rightCategoryBtn", SliderBackground, 10),
-            E("upgradeMainHeader", Header, 3, 6), E("upgradeAdapter", Adapter, 2, 9), E("padlockImg", Padlock, 10),
+            E("upgradeMainHeader", Header, 3, 6), E("UpgradeAdapter", Adapter, 2, 9), E("padlockImg", Padlock, 10),
         ]),
         new(60, "upgrade pop-up", 5, 8,
         [

@@ -23,6 +23,9 @@ public sealed class UIUpgrade : Component
     /// <summary>Objects shown only from a level of a screen's upgrade (the main menu's flags from 4).</summary>
     public readonly List<(int UpgradeId, int From, GameObject Target)> shownFrom = [];
 
+    /// <summary>List views whose look fields a screen's rule sets before asking them to redraw, by screen upgrade.</summary>
+    public readonly List<(int UpgradeId, Action<int> Apply)> listLooks = [];
+
     public IUpgradeLevelSource Levels { get; set; } = EngineUpgradeLevels.Shared;
 
     /// <summary>The scene's looks, for widgets that start after the looks were applied; none outside the menu.</summary>
@@ -70,6 +73,11 @@ public sealed class UIUpgrade : Component
                         text.Show(s, yellowTextColor);
                 }
             }
+        }
+        foreach (var (id, apply) in listLooks)
+        {
+            if (id == upgradeId)
+                apply(level);
         }
         foreach (var (id, from, target) in shownFrom)
         {
