@@ -147,4 +147,29 @@ public class MenuUpgraderTests
         Assert.NotSame(before, audio.musicAS.Clip);
         Assert.True(audio.musicAS.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, false, false)]
+    [InlineData(2, 1, 0, 0, false, false)]
+    [InlineData(3, 1, 0, 1, false, false)]
+    [InlineData(4, 1, 0, 1, true, false)]
+    [InlineData(5, 1, 0, 1, false, true)]
+    [InlineData(6, 1, 0, 2, false, true)]
+    [InlineData(7, 1, 1, 2, false, true)]
+    public void The_general_pop_up_takes_its_panel_back_button_buttons_and_texts_by_level(int level, int panel, int back, int buttons, bool yellow, bool normalFont)
+    {
+        using var s = Menu((75, level));
+        var looks = s.Find<GeneralPopUpUpgrader>();
+        s.PopUp.ShowYesOrNoPopUp("Leave?", "Sure?", "YES", "NO", true);
+        s.Step(20);
+        Assert.Equal(panel, looks.backgroundImg!.Step);
+        Assert.Equal(back, looks.backBtns!.Step);
+        Assert.True(looks.btns.Count >= 3);
+        Assert.All(looks.btns, b => Assert.Equal(buttons, b.Step));
+        Assert.All(looks.popUpTxts, t =>
+        {
+            Assert.Equal(normalFont ? Keepforge.Art.Fonts.GameFonts.Normal : Keepforge.Art.Fonts.GameFonts.Pixel, t.Font);
+            Assert.Equal(yellow, t.Color == InterfaceArt.YellowText);
+        });
+    }
 }
