@@ -59,6 +59,7 @@ public static class BattlePanels
         pause.SetActive(false);
         game.pauseGO = pause;
 
+        canvas.AddComponent<BattlePanelPreview>().game = game;
         var hud = canvas.AddComponent<BattleHud>();
         hud.gameController = game;
         hud.enemyController = spawner;

@@ -76,8 +76,10 @@ public sealed class GameUIUpgrader : Component
             t.Show(pause.Text, yellowTxtColor);
 
         var end = PanelLook(endGameUpgradeLevel);
-        foreach (var p in endGameBGImg)
-            Show(p, StyleFamily.Background, end.Panel);
+        // The panel itself takes the panel family; the small wells inside it (hero tiles) the list-cell one, whose
+        // ornament suits their size.
+        for (var i = 0; i < endGameBGImg.Count; i++)
+            Show(endGameBGImg[i], i == 0 ? StyleFamily.Background : StyleFamily.Adapter, end.Panel);
         foreach (var b in endGameBtnsImg)
             Show(b, StyleFamily.Button, end.Buttons);
         foreach (var t in endGameTxt)
