@@ -36,6 +36,25 @@ public static class InterfaceSheets
         });
     }
 
+    /// <summary>Every family at one step, in a column (a family without that step leaves its row empty): one level of the gallery's page.</summary>
+    public static Image Step(int step, Color tint)
+    {
+        var families = Enum.GetValues<StyleFamily>();
+        var width = Margin * 2 + CellWidth;
+        var height = Margin + families.Length * (CellHeight + Margin);
+        return InterfaceArt.Render(width, height, c =>
+        {
+            c.Clear(new SKColor(58, 64, 74));
+            for (var row = 0; row < families.Length; row++)
+            {
+                if (step >= InterfaceArt.StepCount(families[row]))
+                    continue;
+                var y = Margin + row * (CellHeight + Margin);
+                Place(c, InterfaceArt.Sprite(families[row], step, tint), families[row], new SKRect(Margin, y, Margin + CellWidth, y + CellHeight));
+            }
+        });
+    }
+
     private static void Place(SKCanvas c, UiSprite sprite, StyleFamily family, SKRect cell)
     {
         using var bitmap = ToBitmap(sprite.Image);

@@ -16,7 +16,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev interface N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -60,6 +60,12 @@ public static class DevCommand
                     upgrade.selectedLevel = upgrade.level;
                 }
                 output.WriteLine($"every interface upgrade is at level {look} or its top");
+                break;
+            case "upgrade" when args.Count == 3 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var one)
+                && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var oneLevel) && engine.GetUpgradelByID(one) is { } picked:
+                picked.level = Math.Clamp(oneLevel, 1, picked.maxLevel);
+                picked.selectedLevel = picked.level;
+                output.WriteLine($"upgrade {one} is at level {picked.level}");
                 break;
             case "story" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last is >= 0 and < 300:
                 for (var level = 1; level <= last; level++)

@@ -16,7 +16,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <remarks>
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
-/// upgrades, upgradepopup, popup, toast, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
+/// upgrades, upgradepopup, popup, toast, options, shop, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
 /// once: it is being opened) and chestreward (touched twice: its first reward on show).
 /// </remarks>
@@ -125,6 +125,12 @@ public sealed class MenuDeveloperOptions : Component
                 break;
             case "chests":
                 graph.SendEvent(MenuGraphTable.OpenChests);
+                break;
+            case "options":
+                graph.SendEvent(MenuEvents.OpenOptions);
+                break;
+            case "shop":
+                graph.SendEvent(MenuEvents.OpenShop);
                 break;
             case "popup":
                 main.generalPopUp?.ShowYesOrNoPopUp("Leave the tavern?", "The fortress waits for its commander.\nYou can come back at any time.", "YES", "NO", true);

@@ -24,6 +24,8 @@ public sealed class MenuSetPieces
     public required GameObject FirePlace { get; init; }
     public required GameObject SecondFirePlace { get; init; }
     public required GameObject DecorationProps { get; init; }
+    public required GameObject Hills { get; init; }
+    public required GameObject Clouds { get; init; }
     public required DirectionalLight Sun { get; init; }
     public required RenderSettings Settings { get; init; }
 }
@@ -92,6 +94,7 @@ public static class MenuSet
 
         var (trees, rocks, grass) = Meadow(host, tavernRoot.Transform);
         var terrace = Terrace(host, tavernRoot.Transform);
+        var (hills, clouds) = Horizon(host, tavernRoot.Transform);
 
         var islands = new GameObject(host, "islandHolders");
         for (var i = 0; i < IslandHolderCount; i++)
@@ -116,6 +119,8 @@ public static class MenuSet
             FirePlace = terrace.FirePlace,
             SecondFirePlace = terrace.Second,
             DecorationProps = terrace.Props,
+            Hills = hills,
+            Clouds = clouds,
             Sun = sunLight,
             Settings = settings,
         };
@@ -171,6 +176,31 @@ public static class MenuSet
             renderer.Material = new Material("menuGrass", Color.White);
         }
         return (trees, rocks, grass);
+    }
+
+    /// <summary>Rolling hills behind the tavern and clouds drifting over them, both only at the richer backgrounds.</summary>
+    private static (GameObject Hills, GameObject Clouds) Horizon(GameHost host, Transform parent)
+    {
+        var hills = new GameObject(host, "distantHills", parent);
+        var hill = Primitives.IcoSphere(1f, 2);
+        var shades = new[] { new Color(0.36f, 0.56f, 0.33f), new Color(0.31f, 0.5f, 0.3f), new Color(0.4f, 0.6f, 0.36f) };
+        for (var i = 0; i < 7; i++)
+        {
+            var x = -42f + i * 14f;
+            var piece = Solid(host, $"hill{i}", hill, shades[i % 3], hills.Transform, new Vector3(x, -2f, 36f + i % 2 * 6f));
+            piece.Transform.LocalScale = new Vector3(13f + i % 3 * 3f, 7f + i % 2 * 2.5f, 9f);
+        }
+        var clouds = new GameObject(host, "clouds", parent);
+        for (var i = 0; i < 6; i++)
+        {
+            var cloud = new GameObject(host, $"cloud{i}", clouds.Transform);
+            cloud.Transform.LocalPosition = new Vector3(-24f + i * 9.5f, 11f + i % 3 * 2.2f, 30f + i % 2 * 8f);
+            var renderer = cloud.AddComponent<SpriteRenderer>();
+            renderer.Sprite = Art.Interface.MenuSetArt.Cloud(i % Art.Interface.MenuSetArt.CloudKinds);
+            renderer.Mode = SpriteMode.Billboard;
+            renderer.Size = new Vector2(0f, 3.2f + i % 2);
+        }
+        return (hills, clouds);
     }
 
     private sealed record TerracePieces(MeshRenderer Floor, GameObject Initial, GameObject Tables, GameObject FirePlace, GameObject Second, GameObject Props);

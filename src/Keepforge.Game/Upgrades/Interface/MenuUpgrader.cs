@@ -54,41 +54,49 @@ public sealed class MenuUpgrader : Component, IMenuUpgrader
     {
         if (tavernMainMats.Length > 0)
             return;
-        var wood = NoiseTextures.Get(SurfaceKind.Wood);
-        var stone = NoiseTextures.Get(SurfaceKind.Stone);
-        // Plaster, then timber, then stone, then stone with lit windows: the merged tavern keeps its painted colours beneath.
-        tavernMainMats =
-        [
-            new Material("tavernMain0", Color.White),
-            new Material("tavernMain1", new Color(0.95f, 0.88f, 0.78f)) { Texture = wood },
-            new Material("tavernMain2", new Color(0.92f, 0.9f, 0.88f)) { Texture = stone },
-            new Material("tavernMain3", Color.White) { Texture = stone, Emission = new Color(0.10f, 0.07f, 0.03f) },
-        ];
-        tavernDecorationMats =
-        [
-            new Material("tavernDecoration0", Color.White),
-            new Material("tavernDecoration1", new Color(0.9f, 0.82f, 0.8f)) { Texture = wood },
-        ];
-        floorMats =
-        [
-            new Material("menuFloor0", new Color(0.42f, 0.58f, 0.34f)),
-            new Material("menuFloor1", Color.White) { Texture = BackgroundArt.Floor(1).Texture },
-            new Material("menuFloor2", Color.White) { Texture = BackgroundArt.Floor(2).Texture },
-        ];
-        initialObjectsMats =
-        [
-            new Material("interiorInitial0", new Color(0.6f, 0.5f, 0.38f)),
-            new Material("interiorInitial1", new Color(0.8f, 0.64f, 0.46f)) { Texture = wood },
-        ];
-        interiorFloorMat =
-        [
-            new Material("interiorFloor0", new Color(0.55f, 0.5f, 0.44f)),
-            new Material("interiorFloor1", new Color(0.78f, 0.6f, 0.42f)) { Texture = wood },
-        ];
+        tavernMainMats = TavernMainMaterials();
+        tavernDecorationMats = TavernDecorationMaterials();
+        floorMats = FloorMaterials();
+        initialObjectsMats = InitialObjectsMaterials();
+        interiorFloorMat = InteriorFloorMaterials();
         treeSprites = [BackgroundArt.Tree(1).Sprite!.Image, BackgroundArt.Tree(4).Sprite!.Image];
         rockSprite = BackgroundArt.Rocks()[0].Sprite!.Image;
         grassSprite = BackgroundArt.Grass()[0].Sprite!.Image;
     }
+
+    /// <summary>Plaster, then timber, then stone, then stone with lit windows: the merged tavern keeps its painted colours beneath.</summary>
+    public static Material[] TavernMainMaterials() =>
+    [
+        new("tavernMain0", Color.White),
+        new("tavernMain1", new Color(0.95f, 0.88f, 0.78f)) { Texture = NoiseTextures.Get(SurfaceKind.Wood) },
+        new("tavernMain2", new Color(0.92f, 0.9f, 0.88f)) { Texture = NoiseTextures.Get(SurfaceKind.Stone) },
+        new("tavernMain3", Color.White) { Texture = NoiseTextures.Get(SurfaceKind.Stone), Emission = new Color(0.10f, 0.07f, 0.03f) },
+    ];
+
+    public static Material[] TavernDecorationMaterials() =>
+    [
+        new("tavernDecoration0", Color.White),
+        new("tavernDecoration1", new Color(0.9f, 0.82f, 0.8f)) { Texture = NoiseTextures.Get(SurfaceKind.Wood) },
+    ];
+
+    public static Material[] FloorMaterials() =>
+    [
+        new("menuFloor0", new Color(0.42f, 0.58f, 0.34f)),
+        new("menuFloor1", Color.White) { Texture = BackgroundArt.Floor(1).Texture },
+        new("menuFloor2", Color.White) { Texture = BackgroundArt.Floor(2).Texture },
+    ];
+
+    public static Material[] InitialObjectsMaterials() =>
+    [
+        new("interiorInitial0", new Color(0.6f, 0.5f, 0.38f)),
+        new("interiorInitial1", new Color(0.8f, 0.64f, 0.46f)) { Texture = NoiseTextures.Get(SurfaceKind.Wood) },
+    ];
+
+    public static Material[] InteriorFloorMaterials() =>
+    [
+        new("interiorFloor0", new Color(0.55f, 0.5f, 0.44f)),
+        new("interiorFloor1", new Color(0.78f, 0.6f, 0.42f)) { Texture = NoiseTextures.Get(SurfaceKind.Wood) },
+    ];
 
     /// <summary>The set's three looks in the order the menu builds them.</summary>
     public void ApplySet()
@@ -171,6 +179,9 @@ public sealed class MenuUpgrader : Component, IMenuUpgrader
         set.Sun.Intensity = level >= 8 ? 1.05f : level >= 4 ? 0.95f : 0.85f;
         set.Settings.AmbientColor = level >= 8 ? new Color(0.46f, 0.47f, 0.56f) : new Color(0.5f, 0.52f, 0.58f);
         set.Floor.Material = floorMats[level <= 5 ? 0 : level <= 7 ? 1 : 2];
+        // Beyond the table's pieces: clouds come with the sky, hills with the textured meadow.
+        set.Clouds.SetActive(level >= 2);
+        set.Hills.SetActive(level >= 6);
 
         Pieces(set.Trees, show: level >= 9, sprite: level is >= 3 and <= 8 ? treeSprites[level <= 6 ? 0 : 1] : null, 2.6f, 4.5f, false);
         Pieces(set.Rocks, show: level >= 10, sprite: level is >= 5 and <= 9 ? rockSprite : null, 0.8f, 1.1f, true);

@@ -8,7 +8,8 @@ public sealed record ScreenElement(string[] Names, StyleFamily Family, int? From
 {
     public int StepAt(int level) => From2 is { } two && level >= two ? 2 : From1 is { } one && level >= one ? 1 : 0;
 
-    public bool Matches(string name) => Names.Any(n => name.StartsWith(n, StringComparison.Ordinal));
+    /// <summary>A name matches by its start, or by its end when the entry begins with '*' (title bars named after their view).</summary>
+    public bool Matches(string name) => Names.Any(n => n.StartsWith('*') ? name.EndsWith(n[1..], StringComparison.Ordinal) : name.StartsWith(n, StringComparison.Ordinal));
 }
 
 /// <summary>The look of one menu screen by the level of its upgrade: its elements and when its texts turn yellow and final.</summary>

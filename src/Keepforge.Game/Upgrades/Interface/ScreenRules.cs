@@ -41,8 +41,8 @@ public static class ScreenRules
         ]),
         new(57, "investment", 7, 9,
         [
-            E("rebirthHeaderRentagleImg rebirthAdapterImg", RectangleHeader, 4, 8), E("rebirthCurrencyPanelImg", Button, 5, 7),
-            E("rebirthBtnsImg", SubHeader, 3, 6), E("rebirthBGPanelsImg InvestPanel artifactAdapter", Background, 2), E("investmentSlidersBgImg", SliderBackgroundVertical, 2),
+            E("rebirthHeaderRentagleImg rebirthAdapterImg *Header", RectangleHeader, 4, 8), E("rebirthCurrencyPanelImg currencyChip", Button, 5, 7),
+            E("rebirthBtnsImg upgradeBtn currencyBtn", SubHeader, 3, 6), E("rebirthBGPanelsImg InvestPanel artifactAdapter", Background, 2), E("investmentSlidersBgImg", SliderBackgroundVertical, 2),
             E("investBackBtn InvestBackBtn", BackButton, 9),
         ]),
         new(58, "investment pop-up", 6, 8,
@@ -66,7 +66,7 @@ public static class ScreenRules
         [
             E("selectBtnImg", Button, 3, 6), E("shopBackBtn ShopBackBtn", BackButton, 5), E("padlockImg", Padlock, 5), E("shopHeaderImg ShopPanel", Header, 2, 4),
         ]),
-        new(62, "chest shop", 4, 6, [E("shopChestBtnImg", SubHeader, 2, 5), E("shopChestBgImg", Background, 3)]),
+        new(62, "chest shop", 4, 6, [E("shopChestBtnImg chestAdapter", SubHeader, 2, 5), E("shopChestBgImg chestListPanel", Background, 3)]),
         new(63, "diamond shop", 4, 8,
         [
             E("shopPremiumBtnImg", SubHeader, 2, 5), E("offerCurrency", SubHeader, 6, 7), E("shopPremiumTabsImg", Adapter, 4, 8),
@@ -88,21 +88,21 @@ public static class ScreenRules
         ]),
         new(67, "heroes", 2, 7,
         [
-            E("heroesCurveBtns", Button, 3, 5), E("heroesSubHeaderBtns", SubHeader, 4, 6), E("heroesBgImgs", Background, 2), E("padlockImg padLocksImgs", Padlock, 2),
+            E("heroesCurveBtns chooseBtn allHeroesBtn", Button, 3, 5), E("heroesSubHeaderBtns heroesHeader", SubHeader, 4, 6), E("heroesBgImgs", Background, 2), E("padlockImg padLocksImgs", Padlock, 2),
         ]),
-        new(68, "hero list", null, null, [E("heroeListBGBtn", Background, 2), E("heroeListEmptyBtnImg", SubHeader, 2, 3), E("heroeListBackBtn", BackButton, 3)]),
+        new(68, "hero list", null, null, [E("heroeListBGBtn heroListPanel", Background, 2), E("heroeListEmptyBtnImg emptyBtn", SubHeader, 2, 3), E("heroeListBackBtn", BackButton, 3)]),
         new(69, "hero pop-up", 5, 8,
         [
-            E("heroesPopUpCurveBtns", Button, 3, 6), E("heroesPopUpSubHeaderBtnImgs", SubHeader, 4, 7), E("heroePopUpBackBtn", BackButton, 5), E("heroePopUpBgImg", Background, 2),
+            E("heroesPopUpCurveBtns increaseLevelBtn upgradeStarsBtn", Button, 3, 6), E("heroesPopUpSubHeaderBtnImgs heroInfo heroStats", SubHeader, 4, 7), E("heroePopUpBackBtn", BackButton, 5), E("heroePopUpBgImg heroCardPopUpPanel", Background, 2),
         ]),
         new(70, "fortress skills", 4, 7,
         [
-            E("fortressCurrency", Button, 2, 6), E("fortressSkillAdapter", RectangleHeader, 3, 5), E("padlockImg", Padlock, 4), E("fortressSkillsBgBtn", Background, 4),
+            E("fortressCurrency currencyChip currencyBtn", Button, 2, 6), E("fortressSkillAdapter", RectangleHeader, 3, 5), E("padlockImg", Padlock, 4), E("fortressSkillsBgBtn", Background, 4),
         ]),
         new(71, "passive list", null, null, [E("passiveBgBtn", Background, 2)]),
         new(72, "passive pop-up", 4, 7,
         [
-            E("passivePopUpCurrencyBtnImg", Button, 2, 5), E("passivePopUpBtnImg", SubHeader, 3, 6), E("passivePopUpBgBtn", Background, 4), E("passivePopUpBackBtn", BackButton, 4),
+            E("passivePopUpCurrencyBtnImg upgradeStarsBtn", Button, 2, 5), E("passivePopUpBtnImg cardInfo", SubHeader, 3, 6), E("passivePopUpBgBtn passiveCardPopUpPanel", Background, 4), E("passivePopUpBackBtn", BackButton, 4),
         ]),
         new(73, "toast", null, null, [E("toastBgBtn Toast", RectangleHeader, 2, 3)]),
     ];
