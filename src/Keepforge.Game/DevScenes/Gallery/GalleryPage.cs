@@ -70,7 +70,8 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
     {
         var steps = Enumerable.Range(0, 3).Select(step => new GalleryItem(step + 1, Sheet($"interface-step-{step}",
             Art.Interface.InterfaceSheets.Step(step, Art.Interface.InterfaceSheets.Slate)), false, false) { Kind = "style step" });
-        yield return new GalleryPage("UIUpgrade.styleFamilies", "upgrades 52-80 - 13 families, steps 0 to 2", ModelRole.Prop, [.. steps]);
+        // No role: flat pictures face the camera square on instead of turning like models.
+        yield return new GalleryPage("UIUpgrade.styleFamilies", "upgrades 52-80 - 13 families, steps 0 to 2", null, [.. steps]);
         foreach (var (title, materials) in new[]
         {
             ("MenuUpgrader.tavernMainMats", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.TavernMainMaterials()),
@@ -79,7 +80,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             ("MenuUpgrader.interiorFloorMat", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.InteriorFloorMaterials()),
         })
         {
-            yield return new GalleryPage(title, $"menu set - {materials.Length} entries", ModelRole.Prop,
+            yield return new GalleryPage(title, $"menu set - {materials.Length} entries", null,
                 [.. materials.Select((m, i) => new GalleryItem(i + 1, Tile(m), false, false) { Kind = "material" })]);
         }
     }
