@@ -20,7 +20,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -55,6 +55,21 @@ public static class DevCommand
                     upgrade.selectedLevel = upgrade.level;
                 }
                 output.WriteLine($"every upgrade is at its {args[1] switch { "max" => "top", "mid" => "middle", _ => "first" }} level");
+                break;
+            case "interface" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var look) && look >= 1:
+                // Every look of the menu's screens, set, pop-up and battle panels at one level (capped by each upgrade's top).
+                foreach (var upgrade in engine.GetUpgrades().Where(u => u.id is 23 or (>= 25 and <= 28) or (>= 52 and <= 80)))
+                {
+                    upgrade.level = Math.Min(look, upgrade.maxLevel);
+                    upgrade.selectedLevel = upgrade.level;
+                }
+                output.WriteLine($"every interface upgrade is at level {look} or its top");
+                break;
+            case "upgrade" when args.Count == 3 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var one)
+                && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var oneLevel) && engine.GetUpgradelByID(one) is { } picked:
+                picked.level = Math.Clamp(oneLevel, 1, picked.maxLevel);
+                picked.selectedLevel = picked.level;
+                output.WriteLine($"upgrade {one} is at level {picked.level}");
                 break;
             case "story" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && last is >= 0 and < 300:
                 for (var level = 1; level <= last; level++)

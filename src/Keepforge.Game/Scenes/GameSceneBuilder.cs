@@ -15,6 +15,7 @@ using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
 using Keepforge.Game.State;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Game.Upgrades.Presentation;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Collision;
@@ -115,7 +116,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var score = new ScoreController { gameController = game, enemyController = spawner, fortressHealthPercent = health, gameAudio = sounds.Audio };
         game.scoreController = score;
 
-        BattlePanels.Build(host, game, spawner);
+        var hud = BattlePanels.Build(host, game, spawner);
 
         var popUp = PopUpPanels.BuildNewEnemyPopUp(host);
         popUp.gameUpgrader = presentation.Game;
@@ -182,6 +183,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         var mode = request.Mode == ModeController.HARD_MODE ? (StoryModeController)hardMode : storyMode;
         EndPanel.Build(host, score, game, mode);
+        hud.GetComponent<GameUIUpgrader>()!.AddEndPanel(score.endGamePanel);
         battle.AddComponent(adaptive);
         battle.AddComponent(score);
         battle.AddComponent(new Meta.Events.QuestCounter

@@ -33,8 +33,10 @@ public sealed class GallerySceneTests : IDisposable
     public void Every_bound_list_gets_a_page_that_shows_and_names_each_of_its_levels()
     {
         var director = Load();
-        // The battle presenters' lists, then one page per chest kind with every level of the chest upgrade.
-        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length, director.Pages.Count);
+        // The battle presenters' lists, one page per chest kind with every level of the chest upgrade, and the interface's
+        // style families and menu set materials.
+        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length + 5, director.Pages.Count);
+        Assert.Equal([1, 2, 3], director.Pages.Single(p => p.Title == "UIUpgrade.styleFamilies").Items.Select(i => i.Level));
         Assert.All(director.Pages.Where(p => p.Title.StartsWith("ChestUpgrader.", StringComparison.Ordinal)),
             p => Assert.Equal(Enumerable.Range(1, Keepforge.Art.Models.ChestArt.MaxLevel), p.Items.Select(i => i.Level)));
         Assert.Equal(director.Pages.Count, director.Pages.Select(p => p.Title).Distinct().Count());

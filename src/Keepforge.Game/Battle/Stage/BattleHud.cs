@@ -1,5 +1,6 @@
 using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Spawning;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;
 
@@ -13,6 +14,11 @@ public sealed class BattleHud : Component
     public GameController? gameController;
     public EnemyController? enemyController;
     public UiLabel? bossLabel;
+
+    /// <summary>What shows and hides with the boss's name: its panel, or the label alone when there is none.</summary>
+    public GameObject? bossPanel;
+
+    public GameInterfaceUpgrader? bossNames;
     public GameObject? endPanel;
     public UiLabel? endTitle;
 
@@ -40,7 +46,7 @@ public sealed class BattleHud : Component
     {
         if (hideBossAt >= 0 && Time.TimeSinceLevelLoad >= hideBossAt)
         {
-            bossLabel?.GameObject.SetActive(false);
+            (bossPanel ?? bossLabel?.GameObject)?.SetActive(false);
             hideBossAt = -1f;
         }
     }
@@ -49,8 +55,11 @@ public sealed class BattleHud : Component
     {
         if (bossLabel is null || enemyController?.BossNameShown is not { } name)
             return;
-        bossLabel.Text = name;
-        bossLabel.GameObject.SetActive(true);
+        if (bossNames is not null)
+            bossNames.SetBossName(name);
+        else
+            bossLabel.Text = name;
+        (bossPanel ?? bossLabel.GameObject).SetActive(true);
         hideBossAt = Time.TimeSinceLevelLoad + BossBannerSeconds;
     }
 

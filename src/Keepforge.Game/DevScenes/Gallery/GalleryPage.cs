@@ -48,6 +48,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             }
         }
         pages.AddRange(ChestPages());
+        pages.AddRange(InterfacePages());
         return [.. pages.OrderBy(Order)];
     }
 
@@ -63,6 +64,36 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             yield return new GalleryPage($"ChestUpgrader.{rarity.ToString().ToLowerInvariant()}ChestModel", caption, ModelRole.Prop, [.. items]);
         }
     }
+
+    /// <summary>The interface's style families, every step side by side, and the menu set's materials by level.</summary>
+    public static IEnumerable<GalleryPage> InterfacePages()
+    {
+        var steps = Enumerable.Range(0, 3).Select(step => new GalleryItem(step + 1, Sheet($"interface-step-{step}",
+            Art.Interface.InterfaceSheets.Step(step, Art.Interface.InterfaceSheets.Slate)), false, false) { Kind = "style step" });
+        // No role: flat pictures face the camera square on instead of turning like models.
+        yield return new GalleryPage("UIUpgrade.styleFamilies", "upgrades 52-80 - 13 families, steps 0 to 2", null, [.. steps]);
+        foreach (var (title, materials) in new[]
+        {
+            ("MenuUpgrader.tavernMainMats", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.TavernMainMaterials()),
+            ("MenuUpgrader.tavernDecorationMats", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.TavernDecorationMaterials()),
+            ("MenuUpgrader.floorMats", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.FloorMaterials()),
+            ("MenuUpgrader.interiorFloorMat", global::Keepforge.Game.Upgrades.Interface.MenuUpgrader.InteriorFloorMaterials()),
+        })
+        {
+            yield return new GalleryPage(title, $"menu set - {materials.Length} entries", null,
+                [.. materials.Select((m, i) => new GalleryItem(i + 1, Tile(m), false, false) { Kind = "material" })]);
+        }
+    }
+
+    /// <summary>A flat picture standing upright, unlit, at its own proportions.</summary>
+    private static Prefab Sheet(string name, Image image) => new(name, root =>
+    {
+        var sheet = new GameObject("sheet", root.Transform);
+        sheet.Transform.LocalScale = new System.Numerics.Vector3(9f * image.Width / image.Height, 9f, 1f);
+        var renderer = sheet.AddComponent<MeshRenderer>();
+        renderer.Mesh = BuiltinMeshes.Quad;
+        renderer.Material = new Material(name, Color.White) { Texture = image, Lit = false, Fogged = false };
+    });
 
     /// <summary>A square of floor showing a floor material, tiled as the field would tile it.</summary>
     private static Prefab Tile(Material material) => new(material.Name, root =>

@@ -21,7 +21,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// <remarks>
 /// <c>--menu-progress N</c> marks story levels 1 to N completed for this run only (nothing is saved);
 /// <c>--menu-screen NAME</c> opens a screen once the menu has settled: play, islands, island2, hard, levels, exit, locked,
-/// upgrades, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
+/// upgrades, upgradepopup, popup, toast, options, shop, invest, heroes, herolist, herocard (the first unlocked hero's card), cards, cardpopup (the first unlocked passive
 /// card), skills, artifacts, chests, chestopen (the first chest shown, untouched), chestopening (the first chest touched
 /// once: it is being opened) and chestreward (touched twice: its first reward on show); events or quests (the season's event
 /// screen on its daily quests), rewards (on its reward path) and the shop's (shop, shop0..shop6,
@@ -46,6 +46,7 @@ public sealed class MenuDeveloperOptions : Component
     public ShopScreenViews? shop;
     public InvestmentScreenViews? invest;
     public RandomAdManager? gift;
+    public Keepforge.Game.Upgrades.Screen.UpgradePopUpManager? upgradePopUp;
 
     private string? screen;
     private int frame;
@@ -202,6 +203,17 @@ public sealed class MenuDeveloperOptions : Component
             case "rewards":
                 graph.SendEvent(MenuEvents.ShopOpenCategory + MenuLandingCode.CategorySeason.ToString(CultureInfo.InvariantCulture));
                 events?.Manager.ShowEventRewards();
+                break;
+            case "popup":
+                main.generalPopUp?.ShowYesOrNoPopUp("Leave the tavern?", "The fortress waits for its commander.\nYou can come back at any time.", "YES", "NO", true);
+                break;
+            case "toast":
+                main.toastManager?.ShowText("The upgrade material is stored in the tavern's cellar.");
+                break;
+            case "upgradepopup":
+                graph.SendEvent(MenuEvents.OpenUpgrades);
+                if (upgradePopUp is not null && SEngine.Instance.GetUpgrades().FirstOrDefault() is { } upgrade)
+                    upgradePopUp.ShowUpgrade(upgrade);
                 break;
             case "chestopen" or "chestopening" or "chestreward":
                 graph.SendEvent(MenuGraphTable.OpenChests);

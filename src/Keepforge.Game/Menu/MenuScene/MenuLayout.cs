@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Art.Interface;
 using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
@@ -32,9 +33,9 @@ public static class MenuLayout
     {
         var view = View(canvas, "MainMenu");
 
-        var header = UiFactory.Node("header", view.Transform);
+        var header = UiFactory.Node("headerImg", view.Transform);
         header.GetComponent<RectTransform>()!.TopRow(0, 250);
-        screens.headerImgs.Add(Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false));
+        screens.headerImgs.Add(Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, StyleFamily.Header, raycastTarget: false));
         var level = Look.Label(header.Transform, "levelTxt", "", 64, HorizontalAlignment.Left, VerticalAlignment.Middle);
         level.RectTransform.Place(48, 30, 420, 90);
         main.levelTxts.Add(level);
@@ -48,8 +49,10 @@ public static class MenuLayout
 
         for (var i = 0; i < 2; i++)
         {
-            var flag = UiFactory.Rect(view.Transform, $"flagImg{i}", new Color(0.7f, 0.25f, 0.22f));
-            flag.RectTransform.Place(i == 0 ? 60 : 960, 260, 60, 120);
+            var flag = UiFactory.Rect(view.Transform, $"flagImg{i}", Color.White);
+            // The flags only show at the richer looks, so they are drawn rich from the start.
+            flag.Sprite = InterfaceArt.Pennant(new Color(0.66f, 0.16f, 0.16f));
+            flag.RectTransform.Place(i == 0 ? 50 : 950, 252, 80, 160);
             flag.GameObject.SetActive(false);
             screens.flagImgs.Add(flag.GameObject);
         }
@@ -58,11 +61,11 @@ public static class MenuLayout
         const float boardX = 190, boardWidth = 700, boardHeight = 135, firstBoard = 770, step = 160;
         foreach (var x in new[] { boardX + 70, boardX + boardWidth - 90 })
         {
-            var chain = UiFactory.Rect(view.Transform, "chainsImg", ChainColor);
-            chain.RectTransform.Place(x, 250, 20, firstBoard - 250);
+            var chain = Look.Styled(UiFactory.Rect(view.Transform, "chainsImg", ChainColor), StyleFamily.Chains);
+            chain.RectTransform.Place(x - 4, 250, 28, firstBoard - 250);
             screens.chainsImgs.Add(chain);
-            var chainHead = UiFactory.Rect(view.Transform, "chainsHeaderImg", Look.PanelRim);
-            chainHead.RectTransform.Place(x - 14, 244, 48, 34);
+            var chainHead = Look.Styled(UiFactory.Rect(view.Transform, "chainsHeaderImg", Look.PanelRim), StyleFamily.ChainHeaders);
+            chainHead.RectTransform.Place(x - 22, 236, 64, 48);
             screens.chainsHeaderImgs.Add(chainHead);
         }
 
@@ -138,8 +141,9 @@ public static class MenuLayout
         var cover = overlay.AddComponent<UiImage>();
         cover.Color = LockFill;
         cover.RaycastTarget = true;
+        Look.Styled(cover, StyleFamily.Button);
         overlay.AddComponent<UiButton>();
-        var padlock = UiFactory.Rect(overlay.Transform, "padlockImg", Color.White);
+        var padlock = Look.Styled(UiFactory.Rect(overlay.Transform, "padlockImg", Color.White), StyleFamily.Padlock);
         padlock.Sprite = MenuIcons.Padlock.Value;
         padlock.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(80, 80));
         // The cover hides the button, so it names the button itself, with what opens it beneath when there is a line for it.
@@ -164,12 +168,12 @@ public static class MenuLayout
         var view = View(canvas, "PlayMenu");
         var header = UiFactory.Node("playHeaderImg", view.Transform);
         header.GetComponent<RectTransform>()!.Place(190, 240, 700, 150);
-        screens.playHeaderImgs.Add(Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false));
+        screens.playHeaderImgs.Add(Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, StyleFamily.RectangleHeader, raycastTarget: false));
         Look.Label(header.Transform, "playTitle", "PLAY", 80, vertical: VerticalAlignment.Middle).RectTransform.Stretch(10);
 
         foreach (var x in new[] { 260f, 800f })
         {
-            var chain = UiFactory.Rect(view.Transform, "playChainsImg", ChainColor);
+            var chain = Look.Styled(UiFactory.Rect(view.Transform, "playChainsImg", ChainColor), StyleFamily.Chains);
             chain.RectTransform.Place(x, 390, 20, 480);
             screens.playChainsImg.Add(chain);
         }
@@ -200,7 +204,7 @@ public static class MenuLayout
             tile.GetComponent<RectTransform>()!.Place(40 + i * 225, 110, 205, 270);
             var outline = UiFactory.Rect(tile.Transform, "outline", new Color(1f, 0.84f, 0.3f));
             outline.RectTransform.Stretch(-8);
-            var bg = Look.RimmedPanel(tile, Look.WellFill, Look.PanelRim);
+            var bg = Look.RimmedPanel(tile, Look.WellFill, Look.PanelRim, StyleFamily.Adapter);
             screens.playPowerUpBgs.Add(bg);
             var adapter = tile.AddComponent<PowerUpAdapter>();
             adapter.type = i;
@@ -321,7 +325,7 @@ public static class MenuLayout
         var tile = UiFactory.Node("levelAdapter" + index, parent);
         tile.GetComponent<RectTransform>()!.Place(index % 2 * (width + gapX), index / 2 * (height + gapY), width, height);
         var adapter = tile.AddComponent<LevelAdapter>();
-        adapter.bgImg = Look.RimmedPanel(tile, adapter.normalColor, Look.PanelRim);
+        adapter.bgImg = Look.RimmedPanel(tile, adapter.normalColor, Look.PanelRim, StyleFamily.Adapter);
         adapter.button = tile.AddComponent<UiButton>();
         adapter.levelTxt = Look.Label(tile.Transform, "levelTxt", "", 52, vertical: VerticalAlignment.Middle);
         adapter.levelTxt.RectTransform.Stretch(16, 20, 16, 90);
@@ -337,7 +341,7 @@ public static class MenuLayout
         var locked = UiFactory.Node("lockedGO", tile.Transform);
         locked.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Rect(locked.Transform, "lockedShade", ShadeFill).RectTransform.Stretch();
-        adapter.padlockImg = UiFactory.Rect(locked.Transform, "padlockImg", Color.White);
+        adapter.padlockImg = Look.Styled(UiFactory.Rect(locked.Transform, "padlockImg", Color.White), StyleFamily.Padlock);
         adapter.padlockImg.Sprite = MenuIcons.Padlock.Value;
         adapter.padlockImg.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(70, 70));
         adapter.lockedGO = locked;

@@ -16,6 +16,7 @@ using Keepforge.Game.Services.Ads;
 using Keepforge.Game.Services.Gift;
 using Keepforge.Game.State;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
@@ -45,7 +46,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         MenuDeveloperOptions.ApplyProgress();
 
         var holders = new List<Transform>();
-        var camera = MenuSet.Build(host, holders);
+        var set = MenuSet.BuildPieces(host, holders);
+        var camera = set.Camera;
         var menuAudio = MenuAudio.Create();
         SkullChest.Build(host, menuAudio);
         var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
@@ -93,7 +95,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var playView = MenuLayout.BuildPlay(canvas, screens, main, play, graph, menuAudio);
         var islandView = MenuLayout.BuildIslands(canvas, screens, world, graph, menuAudio);
         var levelView = MenuLayout.BuildLevels(canvas, screens, levelList, play, graph);
-        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio, new RewardedAdsAdapter(AdsManager.Instance)));
+        var looks = MenuLooks.Create(canvas, set, world, menuAudio, popUp);
+        var upgradeScreen = UpgradeScreen.Build(canvas.Transform, new UpgradeScreenServices(toast, popUp, menuAudio, new RewardedAdsAdapter(AdsManager.Instance), MenuUpgrader: looks.MenuUpgrader));
         upgradeScreen.GameObject.Name = MenuEvents.UpgradesView + "View";
         var upgradePopUp = upgradeScreen.upgradePopUpManager!;
         upgradePopUp.graph = graph;
@@ -194,6 +197,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
                 camera.Transform.LookAt(MenuSet.CameraLookAt);
             }
         };
+        looks.Apply(views, toast, screens);
         graph.Enter(MenuGraphTable.StartView);
         var developer = canvas.AddComponent<MenuDeveloperOptions>();
         developer.playManager = play;
@@ -207,5 +211,6 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         developer.shop = shop;
         developer.invest = invest;
         developer.gift = gift;
+        developer.upgradePopUp = upgradePopUp;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Keepforge.Art.Fonts;
+using Keepforge.Art.Interface;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -8,7 +10,8 @@ using Keepforge.Platform.UI.Text;
 namespace Keepforge.Game.Menu.Popups;
 
 /// <summary>The first interface level of the pop-ups, toast and narrator: flat grey panels with a light rim and the pixel font.</summary>
-/// <remarks>The interface upgrades swap sprites, fonts and colours on the named elements later; this only has to be tidy.</remarks>
+/// <remarks>Every panel, button and label made here is tagged with its style family or text style, so the interface upgrades
+/// restyle it on whatever screen it sits without that screen's code knowing: build through these and a new screen takes the look.</remarks>
 public static class PlainPopUpLook
 {
     public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.72f);
@@ -28,13 +31,18 @@ public static class PlainPopUpLook
 
     /// <summary>A rimmed rectangle on <paramref name="go"/>: the object's image is the rim, a child fills the inside.</summary>
     /// <returns>The fill, which is the image the interface looks restyle.</returns>
-    public static UiImage RimmedPanel(GameObject go, Color fill, Color rim, bool raycastTarget = true)
+    public static UiImage RimmedPanel(GameObject go, Color fill, Color rim, bool raycastTarget = true) =>
+        RimmedPanel(go, fill, rim, StyleFamily.Background, raycastTarget);
+
+    /// <summary>A rimmed rectangle that the interface looks restyle as the given family (a header, a list cell...).</summary>
+    public static UiImage RimmedPanel(GameObject go, Color fill, Color rim, StyleFamily family, bool raycastTarget = true)
     {
         var rimImage = go.AddComponent<UiImage>();
         rimImage.Color = rim;
         rimImage.RaycastTarget = raycastTarget;
         var inside = UiFactory.Rect(go.Transform, "Fill", fill, raycastTarget);
         inside.RectTransform.Stretch(RimWidth);
+        UiLook.Mark(go, family, inside, rimImage);
         return inside;
     }
 
@@ -52,6 +60,7 @@ public static class PlainPopUpLook
         label.Alignment = alignment;
         label.VerticalAlignment = vertical;
         label.LineSpacing = 1.2f;
+        UiTextLook.Mark(label);
         return label;
     }
 
@@ -59,7 +68,7 @@ public static class PlainPopUpLook
     public static (UiButton Button, UiImage Image, UiLabel Caption) Button(Transform parent, string name, string caption, Color fill, float size = 48f)
     {
         var go = UiFactory.Node(name, parent);
-        var image = RimmedPanel(go, fill, PanelRim);
+        var image = RimmedPanel(go, fill, PanelRim, StyleFamily.Button);
         var button = go.AddComponent<UiButton>();
         var label = Label(go.Transform, "Label", caption, size, vertical: VerticalAlignment.Middle);
         label.RectTransform.Stretch(20, 8, 20, 8);
@@ -67,6 +76,13 @@ public static class PlainPopUpLook
         label.BestFit = true;
         label.BestFitMinSize = size * 0.5f;
         return (button, image, label);
+    }
+
+    /// <summary>Tags a picture made elsewhere (a padlock, a chain) so the interface looks restyle it as the given family.</summary>
+    public static UiImage Styled(UiImage image, StyleFamily family)
+    {
+        UiLook.Mark(image.GameObject, family, image);
+        return image;
     }
 
     /// <summary>The height the label's text takes at its current width.</summary>
