@@ -48,6 +48,9 @@ public sealed class GameObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Set on roots made by <see cref="PrefabPool"/>, which takes them back when they are destroyed.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;

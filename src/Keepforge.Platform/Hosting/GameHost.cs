@@ -295,7 +295,7 @@ public sealed class GameHost : IDisposable
         else
         {
             using var scope = MakeCurrent();
-            Lifecycle.DestroyNow(go);
+            DestroyOrKeep(go);
         }
     }
 
@@ -315,6 +315,7 @@ public sealed class GameHost : IDisposable
 
     internal void OnSceneUnloaded(Scene scene)
     {
+        State<PrefabPool>().Clear(Lifecycle);
         foreach (var s in systems)
             s.SceneUnloaded(scene);
         delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
@@ -322,6 +323,21 @@ public sealed class GameHost : IDisposable
 
     internal void ReportComponentError(Component component, Exception e) =>
         Logger.Write(LogLevel.Error, $"{component}: {e}");
+
+    /// <summary>A root made by the prefab pool goes back to it; anything else is torn down.</summary>
+    private void DestroyOrKeep(GameObject go)
+    {
+        if (go.Pooled is not null && State<PrefabPool>().TryKeep(go))
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Target == go)
+                    delayedDestroys.RemoveAt(i);
+            }
+            return;
+        }
+        Lifecycle.DestroyNow(go);
+    }
 
     private void EndOfFrame()
     {
@@ -349,7 +365,7 @@ public sealed class GameHost : IDisposable
             var objects = destroyQueue.ToArray();
             destroyQueue.Clear();
             foreach (var go in objects)
-                Lifecycle.DestroyNow(go);
+                DestroyOrKeep(go);
         }
         Scenes.ProcessPendingLoad();
     }

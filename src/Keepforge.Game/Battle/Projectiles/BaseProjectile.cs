@@ -173,7 +173,8 @@ public class BaseProjectile : Component, ITriggerEnterHandler
     {
         if (effect is null)
             return null;
-        var fx = GameObject.Instantiate(effect);
+        // Impacts come several a frame in a crowded battle and nobody keeps them: finished ones are shown again.
+        var fx = PrefabPool.Instantiate(effect);
         fx.Transform.Position = point;
         fx.Transform.LocalScale *= scale;
         return fx;
