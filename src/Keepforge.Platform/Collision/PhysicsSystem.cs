@@ -134,6 +134,14 @@ public sealed class PhysicsSystem : HostSystem
         c.WorldIndex = colliders.Count;
         c.Body = c.FindBody();
         colliders.Add(c);
+        // A collider shown again as a new one, back before the sweep dropped its old place, goes to the end as a new one
+        // does, so its contacts come in the order a new one's would. One merely switched off and on keeps its place.
+        if (c.InSweepList && c.EntersAsNew)
+        {
+            sweepList.Remove(c);
+            c.InSweepList = false;
+        }
+        c.EntersAsNew = false;
         if (!c.InSweepList)
         {
             c.InSweepList = true;

@@ -7,6 +7,6 @@ namespace Keepforge.Platform.Core;
 public interface IReusable
 {
     /// <summary>Called while the object is inactive, before it is shown again: run-time state returns to what a fresh
-    /// instance has right after it woke.</summary>
+    /// instance has right after it woke. Awake does not run again; OnEnable and Start do, as on a fresh instance.</summary>
     void ResetForReuse();
 }

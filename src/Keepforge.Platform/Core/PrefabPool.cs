@@ -134,7 +134,11 @@ internal sealed class PooledInstance
             transforms[i].LocalScale = scale;
         }
         foreach (var c in components)
+        {
             c.ResetForReuse();
+            // Shown again, it starts again, at the point a fresh instance would.
+            ((Component)c).IsStarted = false;
+        }
     }
 
     private bool Matches(GameObject go, ref int objects, ref int parts)
