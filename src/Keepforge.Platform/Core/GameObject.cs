@@ -104,9 +104,10 @@ public sealed class GameObject
             if (own is not null)
                 return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -199,8 +200,9 @@ public sealed class GameObject
         if (Scene == scene)
             return;
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.GameObject.MoveToScene(scene);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.MoveToScene(scene);
     }
 
     internal void SetSceneAsRoot(Scene scene)
@@ -223,10 +225,18 @@ public sealed class GameObject
             else
                 Host.Lifecycle.OnObjectDeactivated(this);
         }
-        foreach (var child in Transform.Children.ToArray())
+        var children = Scratch<Transform>.Copy(Transform.Children);
+        try
         {
-            var go = child.GameObject;
-            go.OnHierarchyActivityMaybeChanged(go.ActiveInHierarchy);
+            foreach (var child in children)
+            {
+                var go = child.GameObject;
+                go.OnHierarchyActivityMaybeChanged(go.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            Scratch<Transform>.Return(children);
         }
     }
 

@@ -7,9 +7,9 @@ namespace Keepforge.Platform.Core;
 /// being built anew: a crowded battle makes several a frame.</summary>
 /// <remarks>
 /// <para>An instance made by <see cref="Instantiate"/> and later destroyed (as a root) comes back here instead of being torn
-/// down, when every component in it is <see cref="IReusable"/>: it is deactivated, taken out of its scene, its transforms
-/// put back to their built pose and its components reset. The next <see cref="Instantiate"/> of the same prefab activates it
-/// in the active scene, so it wakes as a fresh one would. Only callers that let go of the object once they destroy it may
+/// down, when every component in it is <see cref="IReusable"/>: it is deactivated and taken out of its scene. The next
+/// <see cref="Instantiate"/> of the same prefab puts its transforms back to their built pose, resets its components and
+/// activates it in the active scene, so it wakes as a fresh one would. Only callers that let go of the object once they destroy it may
 /// use the pool: a kept reference would see it come back as another effect.</para>
 /// <para>Scene loads empty the pool, so nothing of an old scene is shown in a new one.</para>
 /// </remarks>
@@ -50,6 +50,8 @@ public sealed class PrefabPool
         {
             var go = stack.Pop();
             Reused++;
+            // Put back only now: until then a reference kept past the removal still reads how the object ended.
+            go.Pooled!.Reset();
             go.Host.Scenes.RegisterNewObject(go);
             if (pose is { } at)
                 go.Transform.SetPositionAndRotation(at.Position, at.Rotation);
@@ -76,7 +78,6 @@ public sealed class PrefabPool
         go.SetActive(false);
         go.Scene.RemoveRoot(go);
         go.MoveToScene(null);
-        pooled.Reset();
         stack.Push(go);
         return true;
     }
@@ -146,8 +147,10 @@ internal sealed class PooledInstance
         if (go.IsDestroyed || (go.DestroyQueued && objects > 0) || objects >= transforms.Length || transforms[objects] != go.Transform)
             return false;
         objects++;
-        foreach (var c in go.Components)
+        var own = go.Components;
+        for (var i = 0; i < own.Count; i++)
         {
+            var c = own[i];
             if (c.IsDestroyed || parts >= components.Length || !ReferenceEquals(components[parts], c))
                 return false;
             parts++;

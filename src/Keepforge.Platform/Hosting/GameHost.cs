@@ -19,8 +19,10 @@ public sealed class GameHost : IDisposable
 
     private readonly Dictionary<Type, object> singletons = [];
     private readonly List<HostSystem> systems = [];
-    private readonly List<GameObject> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
+    private List<GameObject> destroyQueue = [];
+    private List<GameObject> destroyBatch = [];
+    private List<Component> componentDestroyQueue = [];
+    private List<Component> componentDestroyBatch = [];
     private readonly List<(GameObject Target, double Due)> delayedDestroys = [];
     private readonly RenderFrame renderFrame = new();
     private bool? lastFocus;
@@ -358,14 +360,15 @@ public sealed class GameHost : IDisposable
         // Destroying can queue more (an OnDestroy that destroys another object): drain until quiet.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var components = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in components)
+            // Swapped, not copied: what these destroys queue goes into the other list, for the next turn of the loop.
+            (componentDestroyQueue, componentDestroyBatch) = (componentDestroyBatch, componentDestroyQueue);
+            foreach (var c in componentDestroyBatch)
                 Lifecycle.DestroyNow(c);
-            var objects = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var go in objects)
+            componentDestroyBatch.Clear();
+            (destroyQueue, destroyBatch) = (destroyBatch, destroyQueue);
+            foreach (var go in destroyBatch)
                 DestroyOrKeep(go);
+            destroyBatch.Clear();
         }
         Scenes.ProcessPendingLoad();
     }
