@@ -20,7 +20,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer, IReusable
     private double cycleTime;
     private double emittedByRate;
     private int seed = 1;
-    private Random random = new(1);
+    private readonly ReseedableRandom random = new(1);
     private bool playing;
     private bool emitting;
 
@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer, IReusable
 
     public int Seed
     {
-        set => random = new Random(seed = value);
+        set => random.Reseed(seed = value);
     }
 
     public int Layer => GameObject.Layer;
@@ -198,7 +198,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer, IReusable
         count = 0;
         cycleTime = 0;
         emittedByRate = 0;
-        random = new Random(seed);
+        random.Reseed(seed);
         playing = false;
         emitting = false;
         if (PlayOnAwake)
