@@ -51,6 +51,9 @@ public sealed class GameObject
     /// <summary>Set on roots made by <see cref="PrefabPool"/>, which takes them back when they are destroyed.</summary>
     internal PooledInstance? Pooled { get; set; }
 
+    /// <summary>The scene whose root list holds this object, or null.</summary>
+    internal Scene? RootOf { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
