@@ -90,6 +90,8 @@ public sealed class PrefabPool
             while (stack.Count > 0)
                 lifecycle.DestroyNow(stack.Pop());
         }
+        // The old scene's prefabs go too: a battle makes its own, and keeping them would keep their recipes alive.
+        kept.Clear();
     }
 }
 

@@ -34,6 +34,7 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
     public bool IsRemoved => removed;
 
     /// <summary>Back to the state it woke with; its creator fills it in again, and its life timer starts again with Start.</summary>
+    /// <remarks>A kind with run-time state of its own puts it back in an override before it is flown again from a pool.</remarks>
     public virtual void ResetForReuse()
     {
         (timeToDestroy, speed, fxScale, gameAudio, tagAComparar, damage, criticalDamage, isCritical, alreadyHitted, criticalApplied, impactFX, criticalFX) =
