@@ -285,7 +285,7 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>A list of components called each frame; removal leaves a hole that is closed after the pass.</summary>
+    /// <summary>A list of components called each frame; removal leaves a hole that is closed after the pass, or once holes are many.</summary>
     private sealed class CallList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         private Component?[] items = new Component?[64];
@@ -299,6 +299,8 @@ internal sealed class Lifecycle
         {
             if (getSlot(c) >= 0)
                 return;
+            if (count == items.Length && holes > 0)
+                Compact();
             if (count == items.Length)
                 Array.Resize(ref items, items.Length * 2);
             setSlot(c, count);
@@ -313,7 +315,9 @@ internal sealed class Lifecycle
             items[slot] = null;
             setSlot(c, -1);
             holes++;
-            if (!running)
+            // Closed once a quarter of the list is holes, not at every removal: a crowded battle removes dozens of components
+            // a frame from lists of thousands. The pass skips holes and closing keeps the order, so the calls are the same.
+            if (!running && holes * 4 > count)
                 Compact();
         }
 
