@@ -23,12 +23,16 @@ public class BattleFrameBenchmark
 
     private CrowdedBattle battle = null!;
     private EnemyShot shot = null!;
-    private readonly List<BaseProjectile> shots = [];
+    // Shots are flown again once they land, so a held reference outlives its flight: the count follows their removals.
+    private readonly Action<BaseProjectile> landed;
+    private int inFlight;
     private int spawned;
     private int launched;
     private int frames;
     private int enemiesEver;
     private int fortressHits;
+
+    public BattleFrameBenchmark() => landed = _ => inFlight--;
 
     [Params(150, 1500)]
     public int Enemies { get; set; }
@@ -93,10 +97,10 @@ public class BattleFrameBenchmark
             spawned++;
             enemiesEver++;
         }
-        shots.RemoveAll(static s => s.IsDestroyed);
-        while (shots.Count < Projectiles)
+        while (inFlight < Projectiles)
         {
-            shots.Add(shot.Launch(new Vector3(-5f + (launched % 11), 1.5f, 8f + (launched * 3 % 30)), TowardsTheWalls, 1f));
+            shot.Launch(new Vector3(-5f + (launched % 11), 1.5f, 8f + (launched * 3 % 30)), TowardsTheWalls, 1f).OnProjectileDestroy += landed;
+            inFlight++;
             launched++;
         }
     }
@@ -118,9 +122,12 @@ public class BattleFrameBenchmark
 
     /// <summary>What the frames held: living enemies, enemy shots in flight, every projectile, heroes, and the enemies killed so far (or walked out).</summary>
     private string Census() =>
-        $"enemies {battle.Spawner.listaEnemigosActivos.Count}, enemy shots {shots.Count}, "
+        $"enemies {battle.Spawner.listaEnemigosActivos.Count}, enemy shots {inFlight}, "
         + $"projectiles {battle.Host.FindObjectsOfType<BaseProjectile>().Count}, heroes {battle.Host.FindObjectsOfType<Keepforge.Game.Allies.Hero>().Count}, "
+        + $"kept for reuse {Pool.Waiting}, built {Pool.Built}, reused {Pool.Reused}, "
         + $"enemies gone {enemiesEver - battle.Spawner.listaEnemigosActivos.Count}";
+
+    private Keepforge.Platform.Core.PrefabPool Pool => battle.Host.State<Keepforge.Platform.Core.PrefabPool>();
 
     private static int At(int[] ids, int i) => i < ids.Length ? ids[i] : -1;
 }

@@ -94,6 +94,11 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"  per frame: game {probe.Update.TotalMilliseconds / frames:F2} ms, frame building {probe.Build.TotalMilliseconds / frames:F2} ms, drawing and presenting {probe.Present.TotalMilliseconds / frames:F2} ms"));
             // The software renderer's threads count too: on a shared machine this is steadier than the wall clock.
             Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads"));
+            using (var self = Process.GetCurrentProcess())
+            {
+                Console.WriteLine(string.Create(c, $"  resident memory {self.WorkingSet64 / 1048576.0:F0} MB (peak {self.PeakWorkingSet64 / 1048576.0:F0} MB; target at most 250 MB), "
+                    + $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated in all"));
+            }
             Console.WriteLine(string.Create(c, $"  renderer {backend.Renderer}{(backend.PresentsOneFrameBehind ? ", each frame shown as the next is worked out" : "")}"));
             if (line.Arguments.Contains("detail"))
                 probe.PrintHeaviest(60);

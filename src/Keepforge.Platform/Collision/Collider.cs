@@ -57,6 +57,9 @@ public abstract class Collider : Component
 
     internal bool InSweepList { get; set; }
 
+    /// <summary>Set when the collider is put back for reuse: its next entry into the world is that of a new collider.</summary>
+    internal bool EntersAsNew { get; set; }
+
     internal float SweepMin { get; set; }
 
     /// <summary>The bounds over the last step's motion, for the broad phase.</summary>

@@ -27,7 +27,8 @@ public sealed class PhysicsSystem : HostSystem
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> sweepList = [];
     private readonly List<Rigidbody> bodies = [];
-    private readonly List<ContactEvent> events = [];
+    private List<ContactEvent> events = [];
+    private List<ContactEvent> dispatching = [];
     private readonly List<(Rigidbody Body, Vector3 Push, Vector3 Normal)> pushes = [];
     private readonly int[] ignoredLayers = new int[LayerMask.LayerCount];
     // The pairs touching at the last step, by key, with the step that last saw each; and the same pairs in the order they
@@ -134,6 +135,14 @@ public sealed class PhysicsSystem : HostSystem
         c.WorldIndex = colliders.Count;
         c.Body = c.FindBody();
         colliders.Add(c);
+        // A collider shown again as a new one, back before the sweep dropped its old place, goes to the end as a new one
+        // does, so its contacts come in the order a new one's would. One merely switched off and on keeps its place.
+        if (c.InSweepList && c.EntersAsNew)
+        {
+            sweepList.Remove(c);
+            c.InSweepList = false;
+        }
+        c.EntersAsNew = false;
         if (!c.InSweepList)
         {
             c.InSweepList = true;
@@ -352,8 +361,21 @@ public sealed class PhysicsSystem : HostSystem
     {
         if (events.Count == 0)
             return;
-        var batch = events.ToArray();
+        // Swapped, not copied: the handlers run from the other list while any new contact waits in this one.
+        (events, dispatching) = (dispatching, events);
         events.Clear();
+        try
+        {
+            Dispatch(dispatching);
+        }
+        finally
+        {
+            dispatching.Clear();
+        }
+    }
+
+    private void Dispatch(List<ContactEvent> batch)
+    {
         foreach (var e in batch)
         {
             // A handler earlier in the batch may have switched either collider off: it is no longer there to meet.

@@ -6,10 +6,11 @@ namespace Keepforge.Platform.Collision;
 /// <summary>Moves its object by velocity, forces and gravity each physics step, and carries the colliders of its object and children.</summary>
 /// <remarks>A kinematic body is moved by its transform only (the physics step leaves it alone) but still counts as a body
 /// for overlaps. Its tag is its object's tag.</remarks>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IReusable
 {
     private float mass = 1f;
     private Vector3 pendingAcceleration;
+    private (Vector3 Velocity, Vector3 AngularVelocity, float Mass, float Drag, float AngularDrag, bool UseGravity, bool IsKinematic, RigidbodyConstraints Constraints) built;
 
     /// <summary>Metres per second, in world space.</summary>
     public Vector3 Velocity { get; set; }
@@ -100,6 +101,16 @@ public sealed class Rigidbody : Component
         if ((Constraints & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0;
         return v;
     }
+
+    /// <summary>Back to the motion and settings it woke with.</summary>
+    public void ResetForReuse()
+    {
+        (Velocity, AngularVelocity, mass, Drag, AngularDrag, UseGravity, IsKinematic, Constraints) = built;
+        pendingAcceleration = Vector3.Zero;
+        StepDisplacement = Vector3.Zero;
+    }
+
+    protected override void Awake() => built = (Velocity, AngularVelocity, mass, Drag, AngularDrag, UseGravity, IsKinematic, Constraints);
 
     protected override void OnEnable() => Host.GetSystem<PhysicsSystem>()?.Register(this);
 

@@ -48,6 +48,12 @@ public sealed class GameObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Set on roots made by <see cref="PrefabPool"/>, which takes them back when they are destroyed.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
+    /// <summary>The scene whose root list holds this object, or null.</summary>
+    internal Scene? RootOf { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -101,9 +107,10 @@ public sealed class GameObject
             if (own is not null)
                 return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -196,8 +203,9 @@ public sealed class GameObject
         if (Scene == scene)
             return;
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.GameObject.MoveToScene(scene);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.MoveToScene(scene);
     }
 
     internal void SetSceneAsRoot(Scene scene)
@@ -220,10 +228,18 @@ public sealed class GameObject
             else
                 Host.Lifecycle.OnObjectDeactivated(this);
         }
-        foreach (var child in Transform.Children.ToArray())
+        var children = Scratch<Transform>.Copy(Transform.Children);
+        try
         {
-            var go = child.GameObject;
-            go.OnHierarchyActivityMaybeChanged(go.ActiveInHierarchy);
+            foreach (var child in children)
+            {
+                var go = child.GameObject;
+                go.OnHierarchyActivityMaybeChanged(go.ActiveInHierarchy);
+            }
+        }
+        finally
+        {
+            Scratch<Transform>.Return(children);
         }
     }
 

@@ -36,30 +36,49 @@ internal sealed class Lifecycle
 
     public void OnObjectActivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var snapshot = Scratch<Component>.Copy(go.Components);
+        try
         {
-            if (c.IsDestroyed)
-                continue;
-            if (!c.IsAwake)
-            {
-                // Inside a build the component wakes with the rest of it; it may have been added before the build began.
-                if (constructionDepth == 0)
-                    TryWake(c);
-                else if (!pendingAwake.Contains(c))
-                    pendingAwake.Add(c);
-            }
-            else if (c.Enabled && !c.IsEnabledState)
-                Enable(c);
+            foreach (var c in snapshot)
+                Activate(c);
         }
+        finally
+        {
+            Scratch<Component>.Return(snapshot);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.IsAwake)
+        {
+            // Inside a build the component wakes with the rest of it; it may have been added before the build began.
+            if (constructionDepth == 0)
+                TryWake(c);
+            else if (!pendingAwake.Contains(c))
+                pendingAwake.Add(c);
+        }
+        else if (c.Enabled && !c.IsEnabledState)
+            Enable(c);
     }
 
     public void OnObjectDeactivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var snapshot = Scratch<Component>.Copy(go.Components);
+        try
         {
-            host.Routines.StopAll(c);
-            if (c.IsEnabledState)
-                Disable(c);
+            foreach (var c in snapshot)
+            {
+                host.Routines.StopAll(c);
+                if (c.IsEnabledState)
+                    Disable(c);
+            }
+        }
+        finally
+        {
+            Scratch<Component>.Return(snapshot);
         }
     }
 
@@ -78,8 +97,20 @@ internal sealed class Lifecycle
     {
         if (startQueue.Count == 0)
             return;
-        var batch = startQueue.ToArray();
+        var batch = Scratch<Component>.Copy(startQueue);
         startQueue.Clear();
+        try
+        {
+            RunStarts(batch);
+        }
+        finally
+        {
+            Scratch<Component>.Return(batch);
+        }
+    }
+
+    private void RunStarts(List<Component> batch)
+    {
         foreach (var c in batch)
         {
             if (c.IsDestroyed || c.IsStarted)
@@ -132,19 +163,46 @@ internal sealed class Lifecycle
 
     private void DisableTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        OnObjectDeactivated(go);
+        var children = Scratch<Transform>.Copy(go.Transform.Children);
+        try
         {
-            host.Routines.StopAll(c);
-            if (c.IsEnabledState)
-                Disable(c);
+            foreach (var child in children)
+                DisableTree(child.GameObject);
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            DisableTree(child.GameObject);
+        finally
+        {
+            Scratch<Transform>.Return(children);
+        }
     }
 
     private void TearDownTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = Scratch<Component>.Copy(go.Components);
+        try
+        {
+            TearDown(components);
+        }
+        finally
+        {
+            Scratch<Component>.Return(components);
+        }
+        go.MarkDestroyed();
+        var children = Scratch<Transform>.Copy(go.Transform.Children);
+        try
+        {
+            foreach (var child in children)
+                TearDownTree(child.GameObject);
+        }
+        finally
+        {
+            Scratch<Transform>.Return(children);
+        }
+    }
+
+    private void TearDown(List<Component> components)
+    {
+        foreach (var c in components)
         {
             if (c.IsDestroyed)
                 continue;
@@ -155,19 +213,23 @@ internal sealed class Lifecycle
                 c.InvokeOnDestroy();
             c.IsDestroyed = true;
         }
-        go.MarkDestroyed();
-        foreach (var child in go.Transform.Children.ToArray())
-            TearDownTree(child.GameObject);
     }
 
     private void EndConstruction()
     {
         if (--constructionDepth > 0 || pendingAwake.Count == 0)
             return;
-        var batch = pendingAwake.ToArray();
+        var batch = Scratch<Component>.Copy(pendingAwake);
         pendingAwake.Clear();
-        foreach (var c in batch)
-            TryWake(c);
+        try
+        {
+            foreach (var c in batch)
+                TryWake(c);
+        }
+        finally
+        {
+            Scratch<Component>.Return(batch);
+        }
     }
 
     private void TryWake(Component c)
@@ -223,7 +285,7 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>A list of components called each frame; removal leaves a hole that is closed after the pass.</summary>
+    /// <summary>A list of components called each frame; removal leaves a hole that is closed after the pass, or once holes are many.</summary>
     private sealed class CallList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
         private Component?[] items = new Component?[64];
@@ -237,6 +299,8 @@ internal sealed class Lifecycle
         {
             if (getSlot(c) >= 0)
                 return;
+            if (count == items.Length && holes > 0)
+                Compact();
             if (count == items.Length)
                 Array.Resize(ref items, items.Length * 2);
             setSlot(c, count);
@@ -251,7 +315,9 @@ internal sealed class Lifecycle
             items[slot] = null;
             setSlot(c, -1);
             holes++;
-            if (!running)
+            // Closed once a quarter of the list is holes, not at every removal: a crowded battle removes dozens of components
+            // a frame from lists of thousands. The pass skips holes and closing keeps the order, so the calls are the same.
+            if (!running && holes * 4 > count)
                 Compact();
         }
 

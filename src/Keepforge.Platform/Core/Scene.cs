@@ -20,13 +20,25 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    // The object notes the scene it is a root of, so a crowded battle's many roots are not searched to add one; a removal
+    // searches from the end, where the short-lived objects (shots, bursts) were added.
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go))
-            roots.Add(go);
+        if (go.RootOf == this)
+            return;
+        roots.Add(go);
+        go.RootOf = this;
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (go.RootOf != this)
+            return;
+        var i = roots.LastIndexOf(go);
+        if (i >= 0)
+            roots.RemoveAt(i);
+        go.RootOf = null;
+    }
 
     public override string ToString() => Name;
 }

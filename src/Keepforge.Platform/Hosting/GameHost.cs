@@ -19,8 +19,10 @@ public sealed class GameHost : IDisposable
 
     private readonly Dictionary<Type, object> singletons = [];
     private readonly List<HostSystem> systems = [];
-    private readonly List<GameObject> destroyQueue = [];
-    private readonly List<Component> componentDestroyQueue = [];
+    private List<GameObject> destroyQueue = [];
+    private List<GameObject> destroyBatch = [];
+    private List<Component> componentDestroyQueue = [];
+    private List<Component> componentDestroyBatch = [];
     private readonly List<(GameObject Target, double Due)> delayedDestroys = [];
     private readonly RenderFrame renderFrame = new();
     private bool? lastFocus;
@@ -295,7 +297,7 @@ public sealed class GameHost : IDisposable
         else
         {
             using var scope = MakeCurrent();
-            Lifecycle.DestroyNow(go);
+            DestroyOrKeep(go);
         }
     }
 
@@ -315,6 +317,7 @@ public sealed class GameHost : IDisposable
 
     internal void OnSceneUnloaded(Scene scene)
     {
+        State<PrefabPool>().Clear(Lifecycle);
         foreach (var s in systems)
             s.SceneUnloaded(scene);
         delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
@@ -322,6 +325,21 @@ public sealed class GameHost : IDisposable
 
     internal void ReportComponentError(Component component, Exception e) =>
         Logger.Write(LogLevel.Error, $"{component}: {e}");
+
+    /// <summary>A root made by the prefab pool goes back to it; anything else is torn down.</summary>
+    private void DestroyOrKeep(GameObject go)
+    {
+        if (go.Pooled is not null && State<PrefabPool>().TryKeep(go))
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Target == go)
+                    delayedDestroys.RemoveAt(i);
+            }
+            return;
+        }
+        Lifecycle.DestroyNow(go);
+    }
 
     private void EndOfFrame()
     {
@@ -342,14 +360,15 @@ public sealed class GameHost : IDisposable
         // Destroying can queue more (an OnDestroy that destroys another object): drain until quiet.
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var components = componentDestroyQueue.ToArray();
-            componentDestroyQueue.Clear();
-            foreach (var c in components)
+            // Swapped, not copied: what these destroys queue goes into the other list, for the next turn of the loop.
+            (componentDestroyQueue, componentDestroyBatch) = (componentDestroyBatch, componentDestroyQueue);
+            foreach (var c in componentDestroyBatch)
                 Lifecycle.DestroyNow(c);
-            var objects = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var go in objects)
-                Lifecycle.DestroyNow(go);
+            componentDestroyBatch.Clear();
+            (destroyQueue, destroyBatch) = (destroyBatch, destroyQueue);
+            foreach (var go in destroyBatch)
+                DestroyOrKeep(go);
+            destroyBatch.Clear();
         }
         Scenes.ProcessPendingLoad();
     }

@@ -49,6 +49,16 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Counts the cameras switched on or off on a host, so a drawing pass can keep the camera it found until one is.</summary>
+    internal sealed class Changes
+    {
+        public int Version { get; set; }
+    }
+
+    protected override void OnEnable() => Host.State<Changes>().Version++;
+
+    protected override void OnDisable() => Host.State<Changes>().Version++;
+
     public Matrix4x4 ViewMatrix
     {
         get

@@ -3,8 +3,10 @@ using Keepforge.Platform.Core;
 namespace Keepforge.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
-public sealed class MeshRenderer : Component, IWorldRenderer
+public sealed class MeshRenderer : Component, IWorldRenderer, IReusable
 {
+    private (Mesh? Mesh, Material? Material, Color Tint) built;
+
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
@@ -14,6 +16,11 @@ public sealed class MeshRenderer : Component, IWorldRenderer
 
     /// <summary>The object's layer, which the camera's culling mask selects.</summary>
     public int Layer => GameObject.Layer;
+
+    /// <summary>Back to the mesh, material and tint it woke with (a flash on a hit changes the tint).</summary>
+    public void ResetForReuse() => (Mesh, Material, Tint) = built;
+
+    protected override void Awake() => built = (Mesh, Material, Tint);
 
     protected override void OnEnable() => Host.State<RendererRegistry>().Add(this);
 

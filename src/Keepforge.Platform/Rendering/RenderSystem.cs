@@ -28,16 +28,32 @@ public sealed class RenderSystem : HostSystem
     private readonly Vector4[] planes = new Vector4[6];
     private float pixelsPerUnitAtOneMetre;
 
+    private Camera? mainCamera;
+    private int mainCameraVersion = -1;
+
     public override int Order => -100;
 
     /// <summary>Meshes whose bounding sphere shows smaller than this radius in canvas pixels draw a coarser level, and
     /// smaller than a third of it the coarsest; 0 draws every mesh in full.</summary>
     public float DetailRadius { get; set; } = 110f;
 
+    /// <summary>The main camera, looked for again only when a camera was switched on or off or the one found lost its tag:
+    /// the look-up walks the whole scene, and a crowded battle holds a thousand objects.</summary>
+    private Camera? MainCamera()
+    {
+        var version = Host.State<Camera.Changes>().Version;
+        if (mainCamera is null || version != mainCameraVersion || !mainCamera.IsActiveAndEnabled || mainCamera.GameObject.Tag != "MainCamera")
+        {
+            mainCamera = Camera.Main;
+            mainCameraVersion = version;
+        }
+        return mainCamera;
+    }
+
     public override void Render(RenderFrame frame)
     {
         var world = frame.World;
-        var camera = Camera.Main;
+        var camera = MainCamera();
         if (camera is null)
             return;
         world.HasCamera = true;

@@ -163,8 +163,10 @@ public sealed class UiSystem : HostSystem
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T found && !c.IsDestroyed && c.Enabled && accept(found))
                     return found;
             }
@@ -183,9 +185,16 @@ public sealed class UiSystem : HostSystem
             if (c.IsActiveAndEnabled)
                 canvases.Add(c);
         }
-        // A stable sort: equal orders keep the order the scene made them in.
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(x => x.c.SortOrder).ThenBy(x => x.i).Select(x => x.c).ToArray();
-        foreach (var canvas in ordered)
+        // A stable sort (insertion, in place: a handful of canvases, every frame): equal orders keep the order the scene made them in.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--)
+                canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
+        foreach (var canvas in canvases)
         {
             var go = canvas.GameObject;
             var state = new WalkState(Color.White, true, UiRect.Canvas);
@@ -220,8 +229,10 @@ public sealed class UiSystem : HostSystem
             state = state with { Multiplier = state.Multiplier * selectable.CurrentTint };
 
         var visible = rect.Intersect(state.Clip) is { Width: > 0, Height: > 0 };
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not UiGraphic g || !g.Enabled || c.IsDestroyed)
                 continue;
             if (draw is not null)
@@ -243,9 +254,10 @@ public sealed class UiSystem : HostSystem
             state = state with { Clip = state.Clip.Intersect(rect) };
             draw?.Frame.PushScissor(state.Clip.ToVector4());
         }
-        foreach (var child in go.Transform.Children)
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var cgo = child.GameObject;
+            var cgo = children[i].GameObject;
             if (cgo.GetComponent<Canvas>() is { Enabled: true } nested && nested != root)
                 continue;
             Visit(cgo, root, rect, state, draw);

@@ -23,28 +23,36 @@ public sealed class EnemyShot
     /// <summary>Above 0, the shot zig-zags across the field out to this world x on either side instead of flying straight.</summary>
     public float limitsX;
 
-    /// <summary>Creates a projectile flying ahead from a point: straight, or zig-zagging when the shot has side limits.</summary>
+    // Shooters fire several bolts a second in a crowded battle; each kind's bolts are kept once they land and flown again.
+    private Prefab? straightBolt;
+    private Prefab? zigZagBolt;
+
+    /// <summary>Launches a projectile flying ahead from a point: straight, or zig-zagging when the shot has side limits.</summary>
     public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
     {
-        EnemyProjectile projectile;
-        if (limitsX > 0f)
-        {
-            var square = EnemyProjectile.Create<SquareProjectile>(name, position, rotation, 0.25f, color);
+        var recipe = limitsX > 0f
+            ? zigZagBolt ??= new Prefab(name, root => BuildBolt<SquareProjectile>(root, spins: true))
+            : straightBolt ??= new Prefab(name, root => BuildBolt<FowardProjectile>(root, spins: false));
+        var projectile = PrefabPool.Instantiate(recipe, position, rotation).GetComponent<EnemyProjectile>()!;
+        if (projectile is SquareProjectile square)
             square.limitsX = limitsX;
-            projectile = square;
-        }
-        else
-        {
-            projectile = EnemyProjectile.Create<FowardProjectile>(name, position, rotation, 0.25f, color);
-        }
-        Fill(projectile, damage);
-        if (projectile is SquareProjectile)
-        {
-            // The zig-zag bolt spins about its line of flight. Its look turns, not the bolt: the bolt's own frame steers the turns.
-            foreach (var look in projectile.Transform.Children)
-                look.GameObject.AddComponent(new Rotator { rotateAxis = Vector3.UnitZ, rotationSpeed = SquareSpinDegreesPerSecond });
-        }
+        projectile.SetDamage(damage);
+        projectile.SetVelocity(speed);
+        projectile.SetImpactFX(impactFX);
+        projectile.impactSound = impactSound;
         return projectile;
+    }
+
+    private void BuildBolt<T>(GameObject root, bool spins) where T : EnemyProjectile, new()
+    {
+        EnemyProjectile.Build<T>(root, 0.25f, color, plainLook: projectileFX is null);
+        if (projectileFX is not null)
+            GameObject.Instantiate(projectileFX, root.Transform);
+        if (!spins)
+            return;
+        // The zig-zag bolt spins about its line of flight. Its look turns, not the bolt: the bolt's own frame steers the turns.
+        foreach (var look in root.Transform.Children)
+            look.GameObject.AddComponent(new Rotator { rotateAxis = Vector3.UnitZ, rotationSpeed = SquareSpinDegreesPerSecond });
     }
 
     /// <summary>Creates a rock held at a point of a hand until it is thrown.</summary>

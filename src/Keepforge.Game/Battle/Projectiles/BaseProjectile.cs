@@ -8,7 +8,7 @@ namespace Keepforge.Game.Battle.Projectiles;
 
 /// <summary>Everything that flies: a life timer, a hit test by the tag of the touched body, the critical bonus and the impact effects.</summary>
 /// <remarks>Creators set the fields right after creating the object and before its first frame; kinds add their flight in <see cref="Move"/>.</remarks>
-public class BaseProjectile : Component, ITriggerEnterHandler
+public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
 {
     public float timeToDestroy = 4f;
     public float speed = 1f;
@@ -25,12 +25,27 @@ public class BaseProjectile : Component, ITriggerEnterHandler
 
     private Coroutine? lifeTimer;
     private bool removed;
+    private Settings built;
 
     /// <summary>Raised whenever the projectile is removed, with or without an impact.</summary>
     public event Action<BaseProjectile>? OnProjectileDestroy;
 
     /// <summary>True once the projectile has been removed by any path; later removals do nothing.</summary>
     public bool IsRemoved => removed;
+
+    /// <summary>Back to the state it woke with; its creator fills it in again, and its life timer starts again with Start.</summary>
+    /// <remarks>A kind with run-time state of its own puts it back in an override before it is flown again from a pool.</remarks>
+    public virtual void ResetForReuse()
+    {
+        (timeToDestroy, speed, fxScale, gameAudio, tagAComparar, damage, criticalDamage, isCritical, alreadyHitted, criticalApplied, impactFX, criticalFX) =
+            (built.TimeToDestroy, built.Speed, built.FxScale, built.GameAudio, built.Tag, built.Damage, built.CriticalDamage, built.IsCritical, built.AlreadyHitted, built.CriticalApplied, built.ImpactFX, built.CriticalFX);
+        lifeTimer = null;
+        removed = false;
+        OnProjectileDestroy = null;
+    }
+
+    protected override void Awake() =>
+        built = new Settings(timeToDestroy, speed, fxScale, gameAudio, tagAComparar, damage, criticalDamage, isCritical, alreadyHitted, criticalApplied, impactFX, criticalFX);
 
     protected override void Start() => Initialize();
 
@@ -173,7 +188,8 @@ public class BaseProjectile : Component, ITriggerEnterHandler
     {
         if (effect is null)
             return null;
-        var fx = GameObject.Instantiate(effect);
+        // Impacts come several a frame in a crowded battle and nobody keeps them: finished ones are shown again.
+        var fx = PrefabPool.Instantiate(effect);
         fx.Transform.Position = point;
         fx.Transform.LocalScale *= scale;
         return fx;
@@ -198,4 +214,7 @@ public class BaseProjectile : Component, ITriggerEnterHandler
         OnProjectileDestroy = null;
         GameObject.Destroy(GameObject);
     }
+
+    private readonly record struct Settings(float TimeToDestroy, float Speed, float FxScale, IWeaponAudio? GameAudio, string Tag, float Damage,
+        float CriticalDamage, bool IsCritical, bool AlreadyHitted, bool CriticalApplied, Prefab? ImpactFX, Prefab? CriticalFX);
 }

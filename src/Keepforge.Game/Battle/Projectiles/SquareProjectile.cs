@@ -16,11 +16,25 @@ public class SquareProjectile : EnemyProjectile
     private Leg leg = Leg.Forward;
     private float forwardSoFar;
     private bool nextSideIsLeft = true;
+    private (float ZAdvance, float LimitsX) built;
 
     // Its path is about three times as long as a straight bolt's, so it is given the time to reach the fortress.
     public SquareProjectile() => timeToDestroy = 10f;
 
     private enum Leg { Forward, Left, Right }
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (zAdvance, limitsX) = built;
+        (leg, forwardSoFar, nextSideIsLeft) = (Leg.Forward, 0f, true);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (zAdvance, limitsX);
+    }
 
     public override void Move()
     {

@@ -5,7 +5,7 @@ namespace Keepforge.Game.Upgrades.Presentation;
 
 /// <summary>Removes a one-shot effect once every particle system in it has stopped and its last particle has gone.</summary>
 /// <remarks>Shown again after being hidden, it plays from the start, so a caller that keeps and re-shows an effect sees it again.</remarks>
-public sealed class EffectLifetime : Component
+public sealed class EffectLifetime : Component, IReusable
 {
     private readonly List<ParticleSystem> systems = [];
 
@@ -20,6 +20,11 @@ public sealed class EffectLifetime : Component
             if (!system.IsPlaying)
                 system.Play();
         }
+    }
+
+    /// <summary>Holds nothing but its systems, which stay the same when the effect is shown again.</summary>
+    public void ResetForReuse()
+    {
     }
 
     protected override void Update()

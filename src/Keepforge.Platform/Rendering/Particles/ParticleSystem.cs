@@ -9,7 +9,7 @@ namespace Keepforge.Platform.Rendering.Particles;
 /// them through size and colour over their life. The host simulates every system after the late updates and draws the
 /// live particles as camera-facing quads in one batch per system.
 /// </summary>
-public sealed class ParticleSystem : Component, IWorldRenderer
+public sealed class ParticleSystem : Component, IWorldRenderer, IReusable
 {
     private const float Gravity = 9.81f;
 
@@ -19,7 +19,8 @@ public sealed class ParticleSystem : Component, IWorldRenderer
     private int count;
     private double cycleTime;
     private double emittedByRate;
-    private Random random = new(1);
+    private int seed = 1;
+    private readonly ReseedableRandom random = new(1);
     private bool playing;
     private bool emitting;
 
@@ -87,7 +88,7 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     public int Seed
     {
-        set => random = new Random(value);
+        set => random.Reseed(seed = value);
     }
 
     public int Layer => GameObject.Layer;
@@ -186,6 +187,20 @@ public sealed class ParticleSystem : Component, IWorldRenderer
 
     protected override void Awake()
     {
+        if (PlayOnAwake)
+            Play();
+    }
+
+    /// <summary>Back to a fresh system's state: no particles, the cycle at its start, the same random sequence, playing if it
+    /// plays on waking. The settings are left as they are: the pool's callers do not change them.</summary>
+    public void ResetForReuse()
+    {
+        count = 0;
+        cycleTime = 0;
+        emittedByRate = 0;
+        random.Reseed(seed);
+        playing = false;
+        emitting = false;
         if (PlayOnAwake)
             Play();
     }
