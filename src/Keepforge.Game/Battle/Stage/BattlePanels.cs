@@ -37,7 +37,7 @@ public static class BattlePanels
         game.levelTitleTxt = title;
 
         var bossLabel = UiFactory.Label(canvas.Transform, "", Style with { TextColor = new Color(1f, 0.55f, 0.4f) }, 64, HorizontalAlignment.Center);
-        bossLabel.RectTransform.TopRow(150, 90);
+        bossLabel.RectTransform.TopRow(360, 90);
         bossLabel.GameObject.SetActive(false);
 
         var pause = Panel(canvas.Transform, "PausePanel", PauseTitle, out var pauseBox);
