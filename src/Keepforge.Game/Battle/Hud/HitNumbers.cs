@@ -28,7 +28,8 @@ public sealed class HitNumbers : Component
     /// <summary>Numbers shown so far, for the tests.</summary>
     public int Shown { get; private set; }
 
-    public string? LastText { get; private set; }
+    /// <summary>Every text shown so far, for the tests.</summary>
+    public HashSet<string> Seen { get; } = [];
 
     protected override void Start()
     {
@@ -109,7 +110,7 @@ public sealed class HitNumbers : Component
         label.GameObject.SetActive(true);
         live.Add((label, new Vector2(s.X, s.Y), 0f));
         Shown++;
-        LastText = text;
+        Seen.Add(text);
     }
 
     private UiLabel? Free()

@@ -23,17 +23,25 @@ public sealed class NewcomerClicker : Component
     /// <summary>Height above the feet that is clicked: 0 the feet, 1 the middle of a man-sized body.</summary>
     public float clickHeight;
 
+    /// <summary>Looks and acts only every so many steps, counted from <see cref="phaseFrame"/>: a cadence that is a multiple of
+    /// the game's speed keeps its touches on the same steps at any speed.</summary>
+    public int everyFrames = 1;
+    public int phaseFrame;
+
     public int Clicks { get; private set; }
 
     protected override void Update()
     {
+        if ((Time.FrameCount - phaseFrame) % everyFrames != 0)
+            return;
+        var now = Time.TimeSinceLevelLoad;
+        seen.Enqueue((now, Nearest()));
         if (down)
         {
             backend!.Release();
             down = false;
+            return;
         }
-        var now = Time.TimeSinceLevelLoad;
-        seen.Enqueue((now, Nearest()));
         Vector2? point = null;
         while (seen.Count > 0 && now - seen.Peek().Time >= reactionSeconds)
             point = seen.Dequeue().Point;

@@ -13,6 +13,7 @@ public class NewcomerLevelOneTests
         var parts = player.Battle!;
         // The bot only starts the battle; the newcomer does all the clicking.
         player.Bot!.Enabled = false;
+        player.Backend.Release();
         game.StartGame();
         var clicker = new GameObject(player.Host, "Newcomer").AddComponent(new NewcomerClicker
         {
