@@ -56,6 +56,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var canvas = UiFactory.Canvas(host, "MenuCanvas", ScreenSortOrder);
         var screens = canvas.AddComponent<MenuScreens>();
         var graph = canvas.AddComponent<UiStateGraph>();
+        toast.FollowScreens(graph);
         var navigation = canvas.AddComponent<MenuGraphManager>();
         navigation.graph = graph;
 
