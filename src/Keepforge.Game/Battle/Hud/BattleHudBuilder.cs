@@ -84,6 +84,8 @@ public static class BattleHudBuilder
             ultimateLabel = ultimate.Caption,
         });
         readout.Refresh();
+        // The battle's panels (pause, end, revive) answer the arrows and Enter as the menu does.
+        Menu.Keyboard.MenuKeyboard.Build(host);
         return new BattleHudParts(readout, speed, helpOverlay, numbers, pause.Button, help.Button, speedButton.Button, ultimate.Button);
     }
 

@@ -22,7 +22,7 @@ public static class BattleKeys
         ("1  2  3", "GAME SPEED 1x 2x 3x"),
         ("ESC  P  SPACE", "PAUSE AND RESUME"),
         ("F1  ?", "THIS HELP"),
-        ("ENTER", "CONFIRM A PANEL"),
+        ("ARROWS  ENTER", "CHOOSE AND PRESS A BUTTON"),
     ];
 
     public static bool AnyDown(InputState input, Key[] keys)

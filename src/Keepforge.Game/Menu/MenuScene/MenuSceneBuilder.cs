@@ -57,6 +57,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var screens = canvas.AddComponent<MenuScreens>();
         var graph = canvas.AddComponent<UiStateGraph>();
         toast.FollowScreens(graph);
+        Keyboard.MenuKeyboard.Build(host);
         var navigation = canvas.AddComponent<MenuGraphManager>();
         navigation.graph = graph;
 
