@@ -99,6 +99,15 @@ def nearest_enemy(frame):
     return best
 
 
+def battle_over(data_dir):
+    """The game counts a played battle when its end is saved: from then on there is nothing left to click."""
+    try:
+        with open(os.path.join(data_dir, "preferences.json"), encoding="utf-8") as f:
+            return "TimesPlayed" in json.load(f)
+    except (OSError, ValueError):
+        return False
+
+
 def read_save(data_dir):
     path = os.path.join(data_dir, "preferences.json")
     try:
@@ -137,7 +146,12 @@ def one_try(args, index):
         time.sleep(args.settle)
         start = time.time()
         last_click = 0.0
+        last_look = start
         while time.time() - start < args.seconds:
+            if time.time() - last_look > 1.0:
+                last_look = time.time()
+                if battle_over(data_dir):
+                    break
             seen_at = time.time()
             frame = grab(args.display, window)
             if frame is None:
@@ -173,7 +187,7 @@ def one_try(args, index):
             time.sleep(0.5)
         if result is None:
             result = False
-        print(f"try {index}: {'won' if result else 'not won'} after {clicks} clicks", flush=True)
+        print(f"try {index}: {'won' if result else 'not won'} after {clicks} clicks in {time.time() - start:.0f} s", flush=True)
         return result
     finally:
         game.terminate()

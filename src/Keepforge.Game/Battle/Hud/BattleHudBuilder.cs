@@ -63,6 +63,7 @@ public static class BattleHudBuilder
 
         var overlay = BuildHelp(root, out var close);
         var helpOverlay = canvas.AddComponent(new HelpOverlay { gameController = game, panel = overlay });
+        game.helpGO = overlay;
         canvas.AddComponent(new HeroUltimateKeys { gameController = game, heroController = parts.heroController });
         help.Button.OnClick += helpOverlay.Toggle;
         close.OnClick += helpOverlay.Close;

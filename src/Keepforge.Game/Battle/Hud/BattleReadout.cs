@@ -24,6 +24,9 @@ public sealed class BattleReadout : Component
     public const string UltimateActiveCaption = "ULTIMATE!";
     public const string UltimateLockedCaption = "ULTIMATE";
 
+    /// <summary>The locked ultimate's caption, in the words of every other lock.</summary>
+    public static string UltimateLocked => UltimateLockedCaption + " - " + Menu.MainMenu.MainMenuTexts.UnlocksAt(Upgrades.Unlocker.WeaponUltimateAfterLevel + 1);
+
     public GameController? gameController;
     public Fortress? fortress;
     public EnemyController? enemyController;
@@ -67,7 +70,7 @@ public sealed class BattleReadout : Component
         {
             var u = ultimateController;
             ultimateFill.FillAmount = u.isActive ? u.ActiveFractionLeft : u.ChargeFraction;
-            var text = !u.isUltimateAvailable ? UltimateLockedCaption
+            var text = !u.isUltimateAvailable ? UltimateLocked
                 : u.isActive ? UltimateActiveCaption
                 : u.isReady ? UltimateReadyCaption
                 : $"{UltimateCaption} {Whole(u.ChargeFraction * 100f)}%";

@@ -25,7 +25,6 @@ public sealed class HelpOverlay : Component
             return;
         panel.SetActive(true);
         gameController.Pause(false);
-        gameController.helpGO = panel;
     }
 
     public void Close()
