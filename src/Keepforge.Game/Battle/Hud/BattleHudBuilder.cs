@@ -49,7 +49,7 @@ public static class BattleHudBuilder
         material.Color = Look.SoftText;
 
         var ultimate = Look.Button(root, "UltimateButton", "", Look.ButtonFill, 40f);
-        ultimate.Button.GetComponent<RectTransform>()!.Place(700, 1770, 356, 120);
+        ultimate.Button.GetComponent<RectTransform>()!.Place(636, 1760, 420, 136);
         var charge = UiFactory.Rect(ultimate.Image.Transform, "Charge", ChargeColor with { A = 0.85f });
         charge.RectTransform.Stretch();
         charge.Type = UiImageType.Filled;

@@ -25,7 +25,7 @@ public sealed class BattleReadout : Component
     public const string UltimateLockedCaption = "ULTIMATE";
 
     /// <summary>The locked ultimate's caption, in the words of every other lock.</summary>
-    public static string UltimateLocked => UltimateLockedCaption + " - " + Menu.MainMenu.MainMenuTexts.UnlocksAt(Upgrades.Unlocker.WeaponUltimateAfterLevel + 1);
+    public static string UltimateLocked => UltimateLockedCaption + "\n" + Menu.MainMenu.MainMenuTexts.UnlocksAt(Upgrades.Unlocker.WeaponUltimateAfterLevel + 1);
 
     public GameController? gameController;
     public Fortress? fortress;

@@ -114,7 +114,7 @@ public sealed class BattleHudTests : IDisposable
         var fortress = player.Battle!.fortress!;
         Assert.Equal($"WALL {fortress.startingHealth:0}/{fortress.startingHealth:0}", Hud.WallText);
         Assert.StartsWith(BattleReadout.LastWaveCaption, Hud.BossText);
-        Assert.Equal("ULTIMATE - Unlocks at level 7", Hud.UltimateText);
+        Assert.Equal("ULTIMATE\nUnlocks at level 7", Hud.UltimateText);
         var numbers = player.Host.FindObjectOfType<HitNumbers>()!;
         var clicker = new GameObject(player.Host, "Newcomer").AddComponent(new NewcomerClicker
         {
