@@ -23,7 +23,9 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
         (KeyboardKey.D, Key.D), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
         (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4), (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6),
         (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8), (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10),
-        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two),
+        (KeyboardKey.Three, Key.Three), (KeyboardKey.Kp1, Key.One), (KeyboardKey.Kp2, Key.Two), (KeyboardKey.Kp3, Key.Three),
+        (KeyboardKey.Q, Key.Q), (KeyboardKey.W, Key.W), (KeyboardKey.E, Key.E), (KeyboardKey.Slash, Key.Slash),
     ];
 
     private readonly int initialWidth;
@@ -88,6 +90,11 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
             throw new InvalidOperationException("keepforge: the window could not be opened.");
         SetExitKey(KeyboardKey.Null);
         open = true;
+        unsafe
+        {
+            if (!MouseButtonHook.TryInstall((nint)GetWindowHandle(), out var why))
+                host.Logger.Write(LogLevel.Warning, $"Clicks shorter than a frame may be missed: {why}.");
+        }
         audio = RaylibAudioDevice.Open(host.Logger);
         EnsureCanvas();
         Renderer = GlDriver.Renderer();
@@ -107,9 +114,14 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
             ToggleBorderlessWindowed();
         EnsureCanvas();
         input.PointerPosition = box.WindowToCanvas(GetMousePosition());
-        input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        if (MouseButtonHook.Latch is { } latch)
+            (input.PointerPressed, input.PointerHeld, input.PointerReleased) = latch.Take();
+        else
+        {
+            input.PointerHeld = IsMouseButtonDown(MouseButton.Left);
+            input.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
+            input.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        }
         input.Wheel = GetMouseWheelMove();
         foreach (var (rl, key) in KeyMap)
         {

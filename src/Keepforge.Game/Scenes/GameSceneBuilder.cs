@@ -143,7 +143,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             inputController = rig.Input,
             gameAudio = new Allies.GameAudioHeroSounds(sounds.Audio),
         });
-        battle.AddComponent(new BattleParts
+        var parts = battle.AddComponent(new BattleParts
         {
             presentation = presentation,
             gameController = game,
@@ -158,6 +158,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
             camera = camera,
             heroController = heroes,
         });
+        Battle.Hud.BattleHudBuilder.Build(host, parts);
 
         // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).
         var handOver = host.State<BattleHandOver>();

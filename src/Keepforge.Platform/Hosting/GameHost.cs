@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
     private bool? lastFocus;
     private bool quitRequested;
     private int targetFrameRate = 60;
+    private int stepsPerFrame = 1;
 
     public GameHost(IBackend backend, HostOptions? options = null)
     {
@@ -221,7 +222,20 @@ public sealed class GameHost : IDisposable
             Step();
     }
 
-    /// <summary>Runs one frame: input, starts, physics, updates, routines, late updates, drawing, then the end-of-frame work.</summary>
+    /// <summary>How many fixed steps of the game run in each frame the backend shows: 2 or 3 play the game faster without
+    /// making any step longer, so a fast battle plays out exactly as a normal one does.</summary>
+    public int StepsPerFrame
+    {
+        get => stepsPerFrame;
+        set => stepsPerFrame = Math.Clamp(value, 1, MaxStepsPerFrame);
+    }
+
+    public const int MaxStepsPerFrame = 3;
+
+    /// <summary>Runs one frame: input, then for each of <see cref="StepsPerFrame"/> steps the starts, physics, updates,
+    /// routines and late updates, drawing after the last, each step ending with the end-of-frame work.</summary>
+    /// <remarks>Presses, releases and typed keys belong to the first step only; the later steps see the pointer held where
+    /// it was, as a frame without new input would.</remarks>
     public void Step()
     {
         if (InFrame)
@@ -233,34 +247,61 @@ public sealed class GameHost : IDisposable
             var input = Backend.PollInput();
             if (input.CloseRequested)
                 quitRequested = true;
-            Time.Advance(input.UnscaledDeltaTime);
-            Input.Update(input);
-            NotifyFocus(input.Focused);
-
-            Lifecycle.RunStarts();
-            foreach (var s in systems)
-                s.BeforeUpdate();
-            Lifecycle.RunUpdates();
-            Routines.Step();
-            Lifecycle.RunLateUpdates();
-            foreach (var s in systems)
-                s.AfterUpdate();
-
-            if (Backend.Presents)
+            var steps = stepsPerFrame;
+            for (var i = 0; i < steps; i++)
             {
-                renderFrame.Clear();
-                renderFrame.FrameNumber = Time.FrameCount;
-                foreach (var s in systems)
-                    s.Render(renderFrame);
-                Backend.Present(renderFrame);
-            }
+                if (i == 0)
+                {
+                    Time.Advance(input.UnscaledDeltaTime);
+                    Input.Update(input);
+                    NotifyFocus(input.Focused);
+                }
+                else
+                {
+                    Time.Advance(input.UnscaledDeltaTime, realTimePassed: false);
+                    Input.Update(WithoutEdges(input));
+                }
 
-            EndOfFrame();
+                Lifecycle.RunStarts();
+                foreach (var s in systems)
+                    s.BeforeUpdate();
+                Lifecycle.RunUpdates();
+                Routines.Step();
+                Lifecycle.RunLateUpdates();
+                foreach (var s in systems)
+                    s.AfterUpdate();
+
+                var last = i == steps - 1 || Scenes.PendingLoad is not null;
+                if (last && Backend.Presents)
+                {
+                    renderFrame.Clear();
+                    renderFrame.FrameNumber = Time.FrameCount;
+                    foreach (var s in systems)
+                        s.Render(renderFrame);
+                    Backend.Present(renderFrame);
+                }
+
+                EndOfFrame();
+                // A new scene starts on a frame of its own, at whatever speed it then asks for.
+                if (last)
+                    break;
+            }
         }
         finally
         {
             InFrame = false;
         }
+    }
+
+    private static FrameInput WithoutEdges(FrameInput input)
+    {
+        input.PointerPressed = false;
+        input.PointerReleased = false;
+        input.KeysPressed = 0;
+        input.Wheel = 0;
+        input.TypedText = "";
+        input.CloseRequested = false;
+        return input;
     }
 
     /// <summary>Runs frames until the window closes, <see cref="Quit"/> is called or <paramref name="maxFrames"/> have run.</summary>

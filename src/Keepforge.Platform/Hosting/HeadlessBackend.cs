@@ -24,6 +24,9 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
 
     public RenderFrame? LastFrame { get; private set; }
 
+    /// <summary>Scripted frames not yet played.</summary>
+    public int ScriptLeft => script.Count;
+
     public int PresentedFrames { get; private set; }
 
     public int TargetFrameRate { get; private set; }

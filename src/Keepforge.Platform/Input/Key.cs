@@ -26,4 +26,13 @@ public enum Key
     F10,
     F11,
     F12,
+    One,
+    Two,
+    Three,
+    Q,
+    W,
+    E,
+
+    /// <summary>The key that carries "?" on most layouts.</summary>
+    Slash,
 }

@@ -32,12 +32,14 @@ public sealed class GameTime
         set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
-    internal void Advance(float unscaledSeconds)
+    /// <param name="realTimePassed">False for the extra steps of a fast frame: the game moves on, the wall clock does not.</param>
+    internal void Advance(float unscaledSeconds, bool realTimePassed = true)
     {
         if (unscaledSeconds < 0 || float.IsNaN(unscaledSeconds))
             unscaledSeconds = 0;
         UnscaledDeltaTime = unscaledSeconds;
-        RealtimeSinceStartup += unscaledSeconds;
+        if (realTimePassed)
+            RealtimeSinceStartup += unscaledSeconds;
         DeltaTime = MathF.Min(unscaledSeconds, MaximumDeltaTime) * timeScale;
         Time += DeltaTime;
         TimeSinceLevelLoad += DeltaTime;

@@ -110,3 +110,36 @@ public sealed class ToastTests : IDisposable
         Assert.False(Keepforge.Platform.UI.UiSystem.Of(test.Host).IsPointerOverInterface(centre));
     }
 }
+
+public sealed class ToastPlacementTests : IDisposable
+{
+    private readonly PopUpTestHost test = new();
+    private readonly ToastManager toast;
+
+    public ToastPlacementTests()
+    {
+        toast = PopUpPanels.BuildToast(test.Host);
+        test.Step();
+    }
+
+    public void Dispose() => test.Dispose();
+
+    /// <summary>A touch at a height raises a toast; where does the toast's panel end up, and is the touch clear of it?</summary>
+    [Theory]
+    [InlineData(1500f, false)]
+    [InlineData(1420f, false)]
+    [InlineData(1700f, true)]
+    [InlineData(300f, true)]
+    [InlineData(900f, true)]
+    public void The_toast_never_lies_over_the_touch_that_raised_it(float touchY, bool staysLow)
+    {
+        var at = new System.Numerics.Vector2(540f, touchY);
+        test.Backend.Press(at).Release(at);
+        test.Step(2);
+        toast.ShowText("Unlocks at level 35");
+        test.Step();
+        var panel = toast.background!.RectTransform.Rect;
+        Assert.False(touchY >= panel.Y && touchY <= panel.Y + panel.Height, $"the toast at {panel.Y}-{panel.Y + panel.Height} covers the touch at {touchY}");
+        Assert.Equal(staysLow, panel.Y > 960f);
+    }
+}

@@ -28,6 +28,9 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
     public EnemyController? enemyController;
     public IGameAudio? gameAudio;
     public GameObject? pauseGO;
+
+    /// <summary>The keys overlay, when open: the pause keys close it before they pause anything.</summary>
+    public GameObject? helpGO;
     public IRevivePopUpSeam? revivePopUp;
     public IPowerUpSeam? powerUpController;
 
@@ -191,7 +194,17 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
 
     protected override void Update()
     {
-        if (Host.Input.GetKeyDown(Key.Back))
+        if (!Hud.BattleKeys.AnyDown(Host.Input, Hud.BattleKeys.Pause))
+            return;
+        if (helpGO is { ActiveSelf: true })
+        {
+            helpGO.SetActive(false);
+            UnPause();
+        }
+        else if (IsPaused)
+            UnPause();
+        // Time stopped by anything else (the revive offer) is not the player's pause to lift or stack.
+        else if (Time.TimeScale > 0f)
             Pause(true);
     }
 

@@ -201,12 +201,18 @@ public sealed class ScoreController : Component, IScoreSeam
     private void OnGameEnd(bool isWon)
     {
         endGamePanel?.SetActive(true);
-        if (GetDoubleRewardRemainingTimes() > 0 && doubleRewardAdBtn is { Interactable: true })
-            KolvetAnalytics.AdOffer("DoubleReward");
         stars = StarsFor(isWon, fortressHealthPercent?.Invoke() ?? 0f);
         StartCoroutine(StarRoutine());
         Pay(isWon);
+        // Twice nothing is nothing: an advert is never offered for it.
+        if (NothingToDouble && doubleRewardAdBtn is not null)
+            doubleRewardAdBtn.GameObject.SetActive(false);
+        if (GetDoubleRewardRemainingTimes() > 0 && doubleRewardAdBtn is { Interactable: true, GameObject.ActiveSelf: true })
+            KolvetAnalytics.AdOffer("DoubleReward");
     }
+
+    /// <summary>The battle paid no gold and no material, so a doubled reward would add nothing.</summary>
+    public bool NothingToDouble => MathF.Floor(currentGold) <= 0f && MathF.Floor(currentUM) <= 0f;
 
     private void Pay(bool isWon)
     {

@@ -46,7 +46,7 @@ public static class BattlePanels
         looks.stageNameTxt = title.GetComponent<UiTextLook>();
 
         var bossHolder = UiFactory.Node("bossNameGO", canvas.Transform);
-        bossHolder.GetComponent<RectTransform>()!.TopRow(140, 120, 150, 150);
+        bossHolder.GetComponent<RectTransform>()!.TopRow(360, 120, 150, 150);
         var bossName = canvas.AddComponent<GameInterfaceUpgrader>();
         var bossLabel = bossName.Create(bossHolder);
         bossHolder.SetActive(false);

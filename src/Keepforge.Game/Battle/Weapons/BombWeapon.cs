@@ -9,6 +9,9 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>Weapon 1: drops a bomb from above the touched point that hurts every enemy near where it lands.</summary>
 public class BombWeapon : Weapon
 {
+    /// <summary>The bomb lands this fraction of the way to the point it is sent to.</summary>
+    public const float ThrowShortening = 0.9f;
+
     /// <summary>The designer values of the bomb launcher, read where they are used; the fields below are its battle state.</summary>
     public BombSettings info = new();
 
@@ -32,7 +35,7 @@ public class BombWeapon : Weapon
         base.Shoot(point);
         if (!canShoot)
             return;
-        var z = point.Z * 0.9f;
+        var z = point.Z * ThrowShortening;
         var bomb = CreateProjectile<Bomb>(new Vector3(point.X, point.Y + 15f, z));
         if (bomb is not null)
         {

@@ -10,6 +10,9 @@ namespace Keepforge.Game.Battle.Weapons;
 /// <summary>Turns touches into a ray from the camera and offers it to what the ray meets, nearest first, ending on the floor.</summary>
 public class InputController : Component
 {
+    /// <summary>Enemies whose feet are below this height walk the ground; a flyer is aimed at through the ground behind it.</summary>
+    public const float WalkerHeight = 0.5f;
+
     public float msLatency = 200f;
     public WeaponPlayerController? weaponPlayerController;
     public IUltimateActivator? ultimateController;
@@ -56,6 +59,9 @@ public class InputController : Component
     {
         if ((mainCamera ?? Camera.Main) is not { } camera)
             return;
+        // What the player sees under the pointer is the enemy, not the ground behind it: a touch on a walker aims the
+        // shot at where it stands, so a click on its body or feet, even one right at the wall, fires at it.
+        Enemy? touched = null;
         foreach (var hit in Physics.RaycastAll(camera, canvasPoint, layersToLookRayCast))
         {
             if (hit.Rigidbody is not { } body)
@@ -70,8 +76,12 @@ public class InputController : Component
                     }
                     break;
                 case HitTags.Enemy:
-                    if (body.GameObject.GetComponent<Enemy>() is { } enemy && enemy.InputReceived(hit.Point))
-                        return;
+                    if (body.GameObject.GetComponent<Enemy>() is { } enemy)
+                    {
+                        if (enemy.InputReceived(hit.Point))
+                            return;
+                        touched ??= enemy.canBeTarget && !enemy.isDead && enemy.Transform.Position.Y < WalkerHeight ? enemy : null;
+                    }
                     break;
                 case HitTags.Hero:
                     if (body.GameObject.GetComponent<ITouchReceiver>() is { } hero && hero.InputReceived(hit.Point))
@@ -79,7 +89,12 @@ public class InputController : Component
                     break;
                 case HitTags.Floor:
                     if (heroOnUltimate is null || !heroOnUltimate.InputReceived(hit.Point))
-                        weaponPlayerController?.InputReceived(hit.Point);
+                    {
+                        if (touched is not null)
+                            weaponPlayerController?.InputReceivedOnEnemy(touched.Transform.Position with { Y = 0f });
+                        else
+                            weaponPlayerController?.InputReceived(hit.Point);
+                    }
                     break;
                 case HitTags.UltimateActivator:
                     (ultimateController ?? body.GameObject.GetComponent<IUltimateActivator>())?.InputReceived();

@@ -90,13 +90,27 @@ public class WeaponPlayerController : Component
 
     public float GetBaseDamage() => currentWeapon?.baseDamage ?? 0f;
 
+    /// <summary>How much further than the touch a floor shot reaches.</summary>
+    public const float TouchReach = 1.1f;
+
     public void InputReceived(Vector3 point)
     {
         if (!shouldWeaponReceiveInput || currentWeapon is null)
             return;
         if (point.Z <= 2f || (MathF.Abs(point.X) <= 2f && point.Z <= 6f))
             return;
-        currentWeapon.InputReceived(new Vector3(point.X, point.Y, point.Z * 1.1f));
+        currentWeapon.InputReceived(new Vector3(point.X, point.Y, point.Z * TouchReach));
+    }
+
+    /// <summary>A touch that met a walking enemy: the shot goes to its feet, wherever it stands, even at the wall's foot.</summary>
+    /// <remarks>A floor touch is stretched a tenth further (and the bomb launcher then shortens it again); an enemy's point
+    /// skips the stretch so the shot lands on it rather than behind it.</remarks>
+    public void InputReceivedOnEnemy(Vector3 feet)
+    {
+        if (!shouldWeaponReceiveInput || currentWeapon is null)
+            return;
+        var z = currentWeapon is BombWeapon ? feet.Z / BombWeapon.ThrowShortening : feet.Z;
+        currentWeapon.InputReceived(feet with { Z = z });
     }
 
     public void ActivateUltimate() => currentWeapon?.UltimateStart();

@@ -24,12 +24,13 @@ public static class MainMenuTexts
 
     public static string Diamonds(int diamonds) => Icon + " " + N(diamonds);
 
-    public static string UnlocksAt(int level) => "Unlocks at " + N(level);
+    /// <summary>Every lock in the game, on its overlay and in its toast, in the same words: the number is a story level.</summary>
+    public static string UnlocksAt(int level) => "Unlocks at level " + N(level);
 
-    public static string CompleteStage(int level) => "Complete stage " + N(level) + " to unlock";
+    /// <summary>A locked button's toast: the same words as its overlay.</summary>
+    public static string CompleteStage(int level) => UnlocksAt(level);
 
-    // The shop and hard-mode locks have always carried a second space before the number.
-    public static string CompleteStageWide(int level) => "Complete stage  " + N(level) + " to unlock";
+    public static string CompleteStageWide(int level) => UnlocksAt(level);
 
     public static string ExtraGoldThanks(int amount) =>
         "Thank you very much for watching an ad. You are helping me to build better games!\n\n You have earned\n " + N(amount) + " Gold";

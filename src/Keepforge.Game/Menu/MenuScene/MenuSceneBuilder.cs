@@ -65,6 +65,8 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var canvas = UiFactory.Canvas(host, "MenuCanvas", ScreenSortOrder);
         var screens = canvas.AddComponent<MenuScreens>();
         var graph = canvas.AddComponent<UiStateGraph>();
+        toast.FollowScreens(graph);
+        Keyboard.MenuKeyboard.Build(host);
         var navigation = canvas.AddComponent<MenuGraphManager>();
         navigation.graph = graph;
 

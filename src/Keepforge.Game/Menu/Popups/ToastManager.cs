@@ -41,7 +41,16 @@ public sealed class ToastManager : Component
 
     public float secondsDuration;
 
+    /// <summary>Where the toast's centre sits, as a fraction of the screen's height, when the touch that raised it is far from
+    /// there; and where it goes instead when that touch is under it, so it never hides the control it talks about.</summary>
+    public float lowPlace = 0.78f;
+    public float highPlace = 0.22f;
+
+    /// <summary>How far around the panel a touch still counts as under it, in canvas pixels.</summary>
+    public float touchMargin = 90f;
+
     private Coroutine? toast;
+    private UiStateGraph? followed;
 
     public bool IsShown => toastGO?.ActiveSelf == true;
 
@@ -59,8 +68,32 @@ public sealed class ToastManager : Component
         if (textoToast is not null)
             textoToast.Text = texto ?? "";
         FitToText();
+        PlaceClearOfTouch();
         if (GameObject.ActiveInHierarchy)
             toast = StartCoroutine(Run());
+    }
+
+    /// <summary>A toast belongs to the screen it was raised on: when the menu leaves that screen, the toast goes with it.</summary>
+    public void FollowScreens(UiStateGraph graph)
+    {
+        Unfollow();
+        followed = graph;
+        graph.ViewExited += OnViewExited;
+    }
+
+    protected override void OnDestroy() => Unfollow();
+
+    private void Unfollow()
+    {
+        if (followed is not null)
+            followed.ViewExited -= OnViewExited;
+        followed = null;
+    }
+
+    private void OnViewExited(string view)
+    {
+        if (IsShown)
+            Reset();
     }
 
     public void Reset()
@@ -112,6 +145,25 @@ public sealed class ToastManager : Component
         }
         toastGO?.SetActive(false);
         toast = null;
+    }
+
+    private void PlaceClearOfTouch()
+    {
+        if (toastGO?.GetComponent<RectTransform>() is not { } panel)
+            return;
+        SetPlace(panel, lowPlace);
+        var touch = Host.Input.PointerPosition;
+        var r = panel.Rect;
+        var under = touch.X >= r.X - touchMargin && touch.X <= r.X + r.Width + touchMargin
+            && touch.Y >= r.Y - touchMargin && touch.Y <= r.Y + r.Height + touchMargin;
+        if (under)
+            SetPlace(panel, highPlace);
+    }
+
+    private static void SetPlace(RectTransform panel, float y)
+    {
+        var anchor = new Vector2(0.5f, y);
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = anchor;
     }
 
     /// <summary>Short lines get a snug panel; long ones wrap at the screen's width.</summary>

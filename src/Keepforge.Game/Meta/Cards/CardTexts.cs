@@ -30,7 +30,7 @@ public static class CardTexts
 
     public static string Cards(int held, int needed) => Number(held) + "/" + Number(needed);
 
-    public static string UnlocksAt(int level) => "Unlocks at " + Number(level);
+    public static string UnlocksAt(int level) => Menu.MainMenu.MainMenuTexts.UnlocksAt(level);
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

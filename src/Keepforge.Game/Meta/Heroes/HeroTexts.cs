@@ -21,9 +21,9 @@ public static class HeroTexts
     public const string NotEnoughGold = "You don't have enough gold";
     public const string Icon = "<sprite=0>";
 
-    public static string SlotLocked(int level) => "Unlock\n at level " + Number(level);
+    public static string SlotLocked(int level) => UnlocksAt(level);
 
-    public static string UnlocksAt(int level) => "Unlocks at " + Number(level);
+    public static string UnlocksAt(int level) => Menu.MainMenu.MainMenuTexts.UnlocksAt(level);
 
     public static string ExperienceToLevel(float rest) => Number(rest) + Icon;
 

@@ -26,7 +26,7 @@ public static class ShopTexts
     /// <summary>The tabs of the diamond shop, in the order of its lists.</summary>
     public static readonly string[] ListCaptions = ["OFFERS", "CHESTS", "CURRENCY", "POWER-UPS", "SEASON"];
 
-    public static string UnlocksAt(int level) => "Unlocks at " + level.ToString(CultureInfo.InvariantCulture);
+    public static string UnlocksAt(int level) => Keepforge.Game.Menu.MainMenu.MainMenuTexts.UnlocksAt(level);
 
     public static string LimitedTimes(int limit) => "You can only buy this item " + limit.ToString(CultureInfo.InvariantCulture) + " times.";
 

@@ -123,7 +123,7 @@ public sealed class WorldSelectManager : Component
         BuildIslands();
     }
 
-    public static string LockMessage(int island) => "Unlocks at level " + (WorldSelectionKeys.LevelsPerIsland * island).ToString(CultureInfo.InvariantCulture);
+    public static string LockMessage(int island) => Menu.MainMenu.MainMenuTexts.UnlocksAt(WorldSelectionKeys.LevelsPerIsland * island);
 
     protected override void Update()
     {

@@ -61,6 +61,26 @@ public class RewardSceneTests
         Assert.Equal(gold + paid, SEngine.Instance.GetGold());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_double_reward_advert_is_offered_only_for_a_reward_worth_doubling(bool won)
+    {
+        using var s = new LevelScene(12);
+        s.Seconds(1f);
+        if (won)
+            s.Win();
+        else
+        {
+            // Lost at once: nothing killed, nothing earned.
+            s.Game.TestFinalGameScoreLose();
+            s.Seconds(2.5f);
+        }
+        Assert.Equal(!won, s.Score.NothingToDouble);
+        Assert.Equal(won, s.Score.doubleRewardAdBtn!.GameObject.ActiveInHierarchy);
+        Assert.Equal(won ? 1 : 0, s.Host.State<Keepforge.Game.Services.AnalyticsEvents>().Events.Count(e => e.Operation == "AdOffer"));
+    }
+
     [Fact]
     public void A_skipped_double_reward_advert_changes_nothing_and_the_button_stays()
     {

@@ -24,10 +24,10 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData("shopButtonGO", null, "Complete stage  2 to unlock")]
-    [InlineData("rebirthLockedGO", "Unlocks at 50", "Complete stage 50 to unlock")]
+    [InlineData("shopButtonGO", null, "Unlocks at level 2")]
+    [InlineData("rebirthLockedGO", "Unlocks at level 50", "Unlocks at level 50")]
     [InlineData("eventsLockedGO", null, "On development")]
-    [InlineData("hardModeLockedGO", "Unlocks at 35", "Complete stage  35 to unlock")]
+    [InlineData("hardModeLockedGO", "Unlocks at level 35", "Unlocks at level 35")]
     public void Tapping_a_lock_tells_what_opens_it_with_the_locked_sound(string lockName, string? label, string toast)
     {
         using var menu = new MenuSceneHost();

@@ -47,7 +47,7 @@ public sealed class PassiveCardScreenTests
         if (view is null)
         {
             Assert.Equal(MenuEvents.ShopView, menu.Graph.CurrentView);
-            Assert.Equal("Unlocks at " + (category == MenuLandingCode.CategoryPassives ? 20 : 15), menu.Toast.Text);
+            Assert.Equal("Unlocks at level " + (category == MenuLandingCode.CategoryPassives ? 20 : 15), menu.Toast.Text);
             return;
         }
         Assert.Equal(view, menu.Graph.CurrentView);

@@ -35,8 +35,8 @@ public sealed class HeroScreenTests
             Assert.Equal(HeroTexts.Choose, manager.cCChoseBtnTxt!.Text);
             Assert.True(manager.closeCombatAdapter!.ShowsBack);
             Assert.True(manager.lockedRangedGO!.ActiveSelf);
-            Assert.Equal("Unlock\n at level 20", manager.lockedRangedTxt!.Text);
-            Assert.Equal("Unlock\n at level 30", manager.lockedUtilityTxt!.Text);
+            Assert.Equal("Unlocks at level 20", manager.lockedRangedTxt!.Text);
+            Assert.Equal("Unlocks at level 30", manager.lockedUtilityTxt!.Text);
 
             menu.Tap("chooseBtn0");
             Assert.Equal(MenuGraphTable.HeroListView, menu.Graph.CurrentView);
@@ -128,7 +128,7 @@ public sealed class HeroScreenTests
             return;
         var played = menu.Backend.Audio.Played.Count;
         menu.Tap("lockedSlotGO" + closed);
-        Assert.Equal("Unlocks at " + ((closed + 1) * 10), menu.Toast.Text);
+        Assert.Equal("Unlocks at level " + ((closed + 1) * 10), menu.Toast.Text);
         Assert.True(menu.Backend.Audio.Played.Count > played, "the closed slot played no sound");
         Assert.Equal(MenuGraphTable.HeroesView, menu.Graph.CurrentView);
     }

@@ -77,11 +77,11 @@ public sealed class ShopScreenTests
     [InlineData(0, 2, MenuGraphTable.ChestsView, null)]
     [InlineData(1, 2, MenuGraphTable.PremiumView, null)]
     [InlineData(2, 2, MenuGraphTable.WeaponsView, null)]
-    [InlineData(3, 9, null, "Unlocks at 10")]
+    [InlineData(3, 9, null, "Unlocks at level 10")]
     [InlineData(3, 10, MenuGraphTable.HeroesView, null)]
-    [InlineData(4, 14, null, "Unlocks at 15")]
+    [InlineData(4, 14, null, "Unlocks at level 15")]
     [InlineData(5, 20, MenuGraphTable.PassiveCardsView, null)]
-    [InlineData(6, 24, null, "Unlocks at 25")]
+    [InlineData(6, 24, null, "Unlocks at level 25")]
     [InlineData(6, 25, null, "On development")]
     public void Each_category_button_turns_to_its_stand_and_opens_its_screen_or_says_why_not(int category, int progress, string? view, string? toast)
     {
