@@ -58,6 +58,8 @@ public static class DisplaySettings
         Palette.Use(host, ColourBlind(prefs));
         if (host.GetSystem<FocusMusic>() is null)
             host.AddSystem(new FocusMusic());
+        if (host.GetSystem<ScaleResetKey>() is null)
+            host.AddSystem(new ScaleResetKey());
     }
 
     private static void Store(GameHost host, string key, int value)

@@ -18,9 +18,10 @@ public static class DisplayScreen
     public const string TextCaption = "TEXT SIZE";
     public const string NormalCaption = "NORMAL";
     public const string LargeCaption = "LARGE";
-    public const string ColourBlindCaption = "COLOUR-BLIND PALETTE";
+    public const string ColourBlindCaption = "COLOUR-BLIND MODE";
     public const string FocusCaption = "PAUSE IN BACKGROUND";
-    public const string FocusNote = "Pauses the battle and quietens the music while the window is not in front.";
+    public const string FocusNote = "Pauses the battle and quietens the music when the window is not in front.";
+    public const string ScaleNote = "F10 on any screen puts it back to 100 %.";
     public const string WindowNote = "The window's size, place and full screen (F11) are kept for the next start.";
 
     /// <summary>The page's panel: it fits the layout space of the largest interface scale (1080 x 1920 at 150 %).</summary>
@@ -52,7 +53,7 @@ public static class DisplayScreen
 
         var manager = new DisplayManager { menuAudio = audio };
 
-        var scaleRow = Row(panel.Transform, "scaleRow", 130, 200);
+        var scaleRow = Row(panel.Transform, "scaleRow", 130, 250);
         Caption(scaleRow, ScaleCaption);
         var (smaller, _, _) = Look.Button(scaleRow.Transform, "scaleSmallerBtn", "-", Look.PanelRim, 64);
         smaller.GetComponent<RectTransform>()!.Place(30, 90, 150, 90);
@@ -64,8 +65,9 @@ public static class DisplayScreen
         larger.GetComponent<RectTransform>()!.Place(480, 90, 150, 90);
         larger.OnClick += manager.Larger;
         manager.largerBtn = larger;
+        Note(scaleRow.Transform, "scaleNote", ScaleNote, 195).RectTransform.Place(30, 195, 620, 44);
 
-        var textRow = Row(panel.Transform, "textRow", 346, 180);
+        var textRow = Row(panel.Transform, "textRow", 396, 180);
         Caption(textRow, TextCaption);
         var group = textRow.AddComponent<UiToggleGroup>();
         manager.normalTextToggle = GroupToggle(textRow, group, "normalTextToggle", NormalCaption, 30);
@@ -73,7 +75,7 @@ public static class DisplayScreen
         manager.normalTextToggle.OnValueChanged += manager.NormalTextChanged;
         manager.largeTextToggle.OnValueChanged += manager.LargeTextChanged;
 
-        var paletteRow = Row(panel.Transform, "paletteRow", 542, 230);
+        var paletteRow = Row(panel.Transform, "paletteRow", 592, 230);
         manager.colourBlindToggle = UiFactory.Toggle(paletteRow.Transform, Style, ColourBlindCaption, false, 70);
         manager.colourBlindToggle.GameObject.Name = "colourBlindToggle";
         manager.colourBlindToggle.GetComponent<RectTransform>()!.Place(30, 20, 600, 70);
@@ -91,17 +93,17 @@ public static class DisplayScreen
             manager.swatches[i] = swatch;
         }
 
-        var focusRow = Row(panel.Transform, "focusRow", 788, 200);
+        var focusRow = Row(panel.Transform, "focusRow", 838, 175);
         manager.focusPauseToggle = UiFactory.Toggle(focusRow.Transform, Style, FocusCaption, true, 70);
         manager.focusPauseToggle.GameObject.Name = "focusPauseToggle";
         manager.focusPauseToggle.GetComponent<RectTransform>()!.Place(30, 20, 600, 70);
         manager.focusPauseToggle.OnValueChanged += manager.FocusPauseChanged;
-        Note(focusRow.Transform, "focusNote", FocusNote, 100);
+        Note(focusRow.Transform, "focusNote", FocusNote, 92).RectTransform.Place(30, 92, 620, 80);
 
-        Note(panel.Transform, "windowNote", WindowNote, 1000).RectTransform.Place(30, 1000, 640, 90);
+        Note(panel.Transform, "windowNote", WindowNote, 1025).RectTransform.Place(30, 1025, 640, 80);
 
         var (close, _, _) = Look.Button(panel.Transform, "displayBackBtn", "BACK", Look.PanelRim, 48);
-        close.GetComponent<RectTransform>()!.Place(200, 1110, 300, 110);
+        close.GetComponent<RectTransform>()!.Place(200, 1120, 300, 110);
         close.OnClick += () =>
         {
             audio.PlayMenuClickBack();
@@ -138,6 +140,9 @@ public static class DisplayScreen
         var note = Look.Label(parent, name, text, 30, HorizontalAlignment.Left, VerticalAlignment.Top);
         note.RectTransform.Place(30, y, 600, 90);
         note.Color = Look.SoftText;
+        // Large text must not spill out of the rows.
+        note.BestFit = true;
+        note.BestFitMinSize = 22;
         return note;
     }
 }
