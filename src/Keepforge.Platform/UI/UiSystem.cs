@@ -62,6 +62,10 @@ public sealed class UiSystem : HostSystem
     /// <summary>The layout rectangle of the host's interface, or the whole canvas where no interface runs.</summary>
     public static UiRect LayoutCanvasOf(GameHost host) => host.GetSystem<UiSystem>()?.LayoutCanvas ?? UiRect.Canvas;
 
+    /// <summary>Where a point of the layout space (a widget's rectangle) lies on the canvas the pointer moves over.</summary>
+    public static Vector2 LayoutToCanvas(GameHost host, Vector2 layoutPoint) =>
+        layoutPoint * (host.GetSystem<UiSystem>()?.InterfaceScale ?? 1f);
+
     /// <summary>The label size multiplier of the host's interface (1 where none runs).</summary>
     public static float TextScaleOf(GameHost host) => host.GetSystem<UiSystem>()?.TextScale ?? 1f;
 
