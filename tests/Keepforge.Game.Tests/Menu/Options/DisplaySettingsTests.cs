@@ -82,10 +82,6 @@ public sealed class DisplaySettingsTests
 
         using var again = new MenuSceneHost(dataDirectory: folder.Path);
         Assert.Equal(after, Applied(again, setting));
-        // Above 100 % the main menu's OPTIONS button lies below the window (the screens are laid out for the whole
-        // canvas), so the restarted menu is opened at the options the way its button would.
-        if (setting == "scale")
-            again.Graph.SendEvent(MenuEvents.OpenOptions);
         var shown = OpenDisplay(again);
         var controls = (shown.scaleTxt!.Text, shown.largeTextToggle!.IsOn, shown.colourBlindToggle!.IsOn, shown.focusPauseToggle!.IsOn);
         var expected = setting switch
