@@ -92,6 +92,8 @@ public static class App
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Services.DeviceLinks>().Copier = BrowserLinks.Copy;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
+        // A screenshot is taken at the size it asks for, and an explicit --window wins over the last run's window.
+        var placement = line.Screenshot is null && !line.WindowGiven ? WindowPlacementKeeper.Attach(host) : null;
         if (backend is Game.Battle.Bot.TouchFeedBackend feed)
             Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);
         var scene = line.Scene ?? GameScenes.StartScene;
@@ -108,6 +110,7 @@ public static class App
         if (line.Options.TryGetValue(Commands.StartupBench.QuitAtSceneOption, out var stopScene))
             return RunUntilFirstFrameOf(host, stopScene, line.Frames);
         host.Run(line.Frames);
+        placement?.Store();
         if (galleryCapture)
             return ReportGallery(host.State<Game.DevScenes.Gallery.GalleryCapture>());
         if (line.Screenshot is not null && !host.Backend.SaveScreenshot(line.Screenshot))

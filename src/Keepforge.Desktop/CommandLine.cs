@@ -25,6 +25,9 @@ public sealed class CommandLine
 
     public int WindowHeight { get; private set; } = 960;
 
+    /// <summary>The size came from --window, so the size kept from the last run is not restored over it.</summary>
+    public bool WindowGiven { get; private set; }
+
     public Dictionary<string, string> Options { get; } = new(StringComparer.Ordinal);
 
     public const string Usage = """
@@ -104,6 +107,7 @@ public sealed class CommandLine
                             throw new FormatException("--window needs a size such as 540x960");
                         line.WindowWidth = w;
                         line.WindowHeight = h;
+                        line.WindowGiven = true;
                         break;
                     default:
                         if (a.StartsWith("--", StringComparison.Ordinal))

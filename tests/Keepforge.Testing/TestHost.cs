@@ -125,8 +125,9 @@ public sealed class TestHost : IDisposable
     /// <summary>Taps the centre of a widget where it was last laid out.</summary>
     public void Tap(Component widget, int framesAfter = 3) => Tap(CentreOf(widget), framesAfter);
 
-    public static Vector2 CentreOf(Component widget) =>
-        (widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no rectangle to touch")).Rect.Center;
+    /// <summary>The widget's centre on the canvas the pointer moves over (its rectangle is in the interface's layout space).</summary>
+    public static Vector2 CentreOf(Component widget) => UiSystem.LayoutToCanvas(widget.Host,
+        (widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no rectangle to touch")).Rect.Center);
 
     public void Dispose()
     {

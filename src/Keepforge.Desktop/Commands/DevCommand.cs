@@ -20,7 +20,7 @@ namespace Keepforge.Desktop.Commands;
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]' or 'dev difficulty 0-3', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]', 'dev difficulty 0-3' or 'dev display PERCENT [large] [colourblind]', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -149,6 +149,13 @@ public static class DevCommand
             case "difficulty" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty) && difficulty is >= 0 and <= 3:
                 engine.SetBaseAdaptativeDifficultyLevel(difficulty);
                 output.WriteLine($"the base difficulty is {difficulty} (0 easy, 1 normal, 2 hard, 3 very hard); the menu no longer asks");
+                break;
+            case "display" when args.Count >= 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var percent):
+                Game.Services.DisplaySettings.SetScalePercent(host, percent);
+                Game.Services.DisplaySettings.SetLargeText(host, args.Contains("large"));
+                Game.Services.DisplaySettings.SetColourBlind(host, args.Contains("colourblind"));
+                output.WriteLine($"the interface draws at {Game.Services.DisplaySettings.ScalePercent(host.Preferences)} %, text "
+                    + (args.Contains("large") ? "large" : "normal") + ", palette " + (args.Contains("colourblind") ? "colour-blind-safe" : "standard"));
                 break;
             case "chests" when args.Count == 1:
                 // One chest of every kind, so the list and each chest's look can be checked at once.

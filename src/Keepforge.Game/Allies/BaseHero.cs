@@ -10,7 +10,6 @@ namespace Keepforge.Game.Allies;
 /// and the effect while it runs.</summary>
 public sealed class BaseHero : Component
 {
-    private static readonly Color BarColor = new(1f, 0.78f, 0.2f);
 
     public HealthBar? ultimateSlider;
     public GameObject? ultimateFX;
@@ -28,7 +27,7 @@ public sealed class BaseHero : Component
     {
         markerLook = presentation.Game?.GetUltimateMarkerFX() ?? HeroLooks.PlainMarker;
         activeLook = presentation.Game?.GetHeroUltimateActiveFX() ?? HeroLooks.PlainUltimateActive;
-        ultimateSlider = HealthBar.Create(Transform, barHeight, 1.4f, BarColor);
+        ultimateSlider = HealthBar.Create(Transform, barHeight, 1.4f, Services.Palette.Of(Host).HeroCharge);
         ultimateMarkerFX = Make(markerLook, barHeight + 0.5f);
         ultimateFX = Make(activeLook, 0f);
         ultimateMarkerFX?.SetActive(false);

@@ -20,5 +20,6 @@ public static class GameScenes
         host.Scenes.Register(new Game.Menu.MenuScene.MenuSceneBuilder());
         host.Scenes.Register(new Initial.InitialSceneBuilder());
         host.Scenes.Register(new DevScenes.Upgrades.UpgradesSceneBuilder());
+        Services.DisplaySettings.Apply(host);
     }
 }

@@ -34,14 +34,14 @@ public sealed class RectTransform : Component
     public UiRect ParentRect()
     {
         if (Absolute)
-            return UiRect.Canvas;
+            return UiSystem.LayoutCanvasOf(Host);
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var rt = t.GameObject.GetComponent<RectTransform>();
             if (rt is not null)
                 return rt.Rect;
         }
-        return UiRect.Canvas;
+        return UiSystem.LayoutCanvasOf(Host);
     }
 
     public UiRect ComputeRect(UiRect parent)

@@ -58,7 +58,7 @@ public sealed class UiDropdown : UiButton
         var visible = Math.Min(MaxVisibleItems, options.Count);
         var pad = 10f;
         var height = visible * style.ItemHeight + 2 * pad;
-        var below = own.Bottom + 8 + height <= UiRect.Canvas.Height;
+        var below = own.Bottom + 8 + height <= UiSystem.LayoutCanvasOf(Host).Height;
 
         blocker = UiFactory.Node("DropdownBlocker", Transform);
         blocker.AddComponent(new Canvas { SortOrder = ListSortOrder - 1 });

@@ -61,7 +61,7 @@ public sealed class UiImage : UiGraphic
             case UiImageType.Sliced when sprite.HasBorders:
                 var tint = context.Apply(Color);
                 if (tint.A > 0.002f)
-                    context.Frame.DrawNineSlice(sprite.Image, sprite.Source, sprite.Borders, rect.ToVector4(), tint, BorderScale, sprite.Pixelated);
+                    context.DrawNineSlice(sprite, rect, tint, BorderScale);
                 break;
             case UiImageType.Filled:
                 var part = FillPart(rect, out var source);

@@ -12,7 +12,7 @@ public sealed class UiLabel : UiGraphic
     private LayoutKey layoutKey;
     private TextBlock? block;
     private float fittedSize;
-    private (UiRect Rect, Color Multiplier) drawnKey;
+    private (UiRect Rect, Color Multiplier, float Scale) drawnKey;
     private bool quadsValid;
 
     public UiLabel()
@@ -58,19 +58,22 @@ public sealed class UiLabel : UiGraphic
     {
         if (Font is null)
             return null;
-        var key = new LayoutKey(Text, Font, Color, FontSize, rect.Width, rect.Height, Alignment, Wrap, LineSpacing, BestFit, BestFitMinSize, Sprites);
+        // The host's text size reaches every label here, so no screen has to size its labels for it.
+        var textScale = UiSystem.TextScaleOf(Host);
+        var key = new LayoutKey(Text, Font, Color, FontSize * textScale, rect.Width, rect.Height, Alignment, Wrap, LineSpacing, BestFit, BestFitMinSize, Sprites);
         if (block is not null && key == layoutKey)
             return block;
         layoutKey = key;
         quadsValid = false;
         var runsParsed = RichText.Parse(Text);
-        var size = FontSize;
+        var topSize = FontSize * textScale;
+        var size = topSize;
         block = TextLayout.Layout(runsParsed, Settings(size, rect.Width));
         if (BestFit)
         {
             // Sizes are tried in whole pixels from the top: the largest that fits wins.
-            var lo = (int)MathF.Ceiling(MathF.Min(BestFitMinSize, FontSize));
-            var hi = (int)MathF.Floor(FontSize);
+            var lo = (int)MathF.Ceiling(MathF.Min(BestFitMinSize, topSize));
+            var hi = (int)MathF.Floor(topSize);
             if (!Fits(block, rect))
             {
                 var best = lo;
@@ -99,10 +102,10 @@ public sealed class UiLabel : UiGraphic
         if (text is null || (text.Glyphs.Count == 0 && text.Sprites.Count == 0))
             return;
         var multiplier = context.Multiplier;
-        if (!quadsValid || drawnKey != (rect, multiplier))
+        if (!quadsValid || drawnKey != (rect, multiplier, context.Scale))
         {
-            BuildQuads(text, rect, multiplier);
-            drawnKey = (rect, multiplier);
+            BuildQuads(text, rect, multiplier, context.Scale);
+            drawnKey = (rect, multiplier, context.Scale);
             quadsValid = true;
         }
         foreach (var (atlas, run) in runs)
@@ -141,7 +144,7 @@ public sealed class UiLabel : UiGraphic
         return new Vector2(rect.X, y);
     }
 
-    private void BuildQuads(TextBlock text, UiRect rect, Color multiplier)
+    private void BuildQuads(TextBlock text, UiRect rect, Color multiplier, float scale)
     {
         foreach (var key in runs.Keys.ToArray())
             runs[key] = (runs[key].Quads, 0, runs[key].Pixelated);
@@ -151,16 +154,16 @@ public sealed class UiLabel : UiGraphic
             var shadowColor = shadow * multiplier;
             shadowColor = shadowColor with { A = shadowColor.A * Color.A };
             foreach (var g in text.Glyphs)
-                AddGlyph(g, origin + ShadowOffset, shadowColor);
+                AddGlyph(g, origin + ShadowOffset, shadowColor, scale);
         }
         foreach (var g in text.Glyphs)
         {
             var c = g.Color * multiplier;
-            AddGlyph(g, origin, c);
+            AddGlyph(g, origin, c, scale);
         }
     }
 
-    private void AddGlyph(in PlacedGlyph g, Vector2 origin, Color color)
+    private void AddGlyph(in PlacedGlyph g, Vector2 origin, Color color, float scale)
     {
         var atlas = g.Owner.Atlas;
         if (!runs.TryGetValue(atlas, out var run))
@@ -173,10 +176,10 @@ public sealed class UiLabel : UiGraphic
             run.Quads = bigger;
         }
         var src = new Vector4(g.Glyph.AtlasX, g.Glyph.AtlasY, g.Glyph.Width, g.Glyph.Height);
-        var dest = new Vector4(origin.X + g.Dest.X, origin.Y + g.Dest.Y, g.Dest.Z, g.Dest.W);
+        var dest = new Vector4(origin.X + g.Dest.X, origin.Y + g.Dest.Y, g.Dest.Z, g.Dest.W) * scale;
         run.Quads[run.Count++] = new GlyphQuad(src, dest, color);
         if (g.FauxBold > 0)
-            run.Quads[run.Count++] = new GlyphQuad(src, dest + new Vector4(g.FauxBold, 0, 0, 0), color);
+            run.Quads[run.Count++] = new GlyphQuad(src, dest + new Vector4(g.FauxBold * scale, 0, 0, 0), color);
         runs[atlas] = run;
     }
 

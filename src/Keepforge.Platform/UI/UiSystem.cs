@@ -26,6 +26,8 @@ public sealed class UiSystem : HostSystem
     private bool pressActive;
     private bool pressBeganOverInterface;
     private bool dragging;
+    private float interfaceScale = 1f;
+    private float textScale = 1f;
 
     /// <summary>Before the direct canvas drawers, so overlays and read-outs draw on top.</summary>
     public override int Order => 900;
@@ -35,6 +37,37 @@ public sealed class UiSystem : HostSystem
 
     /// <summary>Canvas pixels a press must travel before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 24f;
+
+    /// <summary>How large the interface draws: 1.5 lays the screens out in two thirds of the canvas and draws them half as large
+    /// again. Held by the host, so it carries across scenes and reaches every screen without each one knowing.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale);
+    }
+
+    /// <summary>Multiplies every label's size (best fit still shrinks a label that would overflow its box).</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
+    public const float MinInterfaceScale = 0.5f;
+    public const float MaxInterfaceScale = 2f;
+
+    /// <summary>The rectangle the screens lay out in: the whole canvas divided by <see cref="InterfaceScale"/>.</summary>
+    public UiRect LayoutCanvas => new(0, 0, ReferenceWidth / interfaceScale, ReferenceHeight / interfaceScale);
+
+    /// <summary>The layout rectangle of the host's interface, or the whole canvas where no interface runs.</summary>
+    public static UiRect LayoutCanvasOf(GameHost host) => host.GetSystem<UiSystem>()?.LayoutCanvas ?? UiRect.Canvas;
+
+    /// <summary>Where a point of the layout space (a widget's rectangle) lies on the canvas the pointer moves over.</summary>
+    public static Vector2 LayoutToCanvas(GameHost host, Vector2 layoutPoint) =>
+        layoutPoint * (host.GetSystem<UiSystem>()?.InterfaceScale ?? 1f);
+
+    /// <summary>The label size multiplier of the host's interface (1 where none runs).</summary>
+    public static float TextScaleOf(GameHost host) => host.GetSystem<UiSystem>()?.TextScale ?? 1f;
 
     /// <summary>The graphic under the pointer at the last dispatch, or null.</summary>
     public UiGraphic? PointerGraphic { get; private set; }
@@ -48,7 +81,7 @@ public sealed class UiSystem : HostSystem
     public UiGraphic? Raycast(Vector2 point)
     {
         Collect(null);
-        return TopAt(point);
+        return TopAt(point / interfaceScale);
     }
 
     public bool IsPointerOverInterface(Vector2 point) => Raycast(point) is not null;
@@ -57,7 +90,9 @@ public sealed class UiSystem : HostSystem
     {
         var input = Host.Input;
         Collect(null);
-        var p = input.PointerPosition;
+        // Widgets live in the layout space; the pointer arrives in canvas pixels.
+        var p = input.PointerPosition / interfaceScale;
+        var pointerDelta = input.PointerDelta / interfaceScale;
         var hit = TopAt(p);
         PointerGraphic = hit;
         UpdateHover(hit);
@@ -75,11 +110,11 @@ public sealed class UiSystem : HostSystem
             pressPosition = p;
             pressTarget = FindUp<IUiPointerHandler>(hit, h => h.AcceptsPointer);
             dragTarget = FindUp<IUiDragHandler>(hit, _ => true);
-            pressTarget?.OnPointerDown(new UiPointerEvent(p, p, input.PointerDelta, dt));
+            pressTarget?.OnPointerDown(new UiPointerEvent(p, p, pointerDelta, dt));
         }
         else if (pressActive && input.PointerHeld)
         {
-            var e = new UiPointerEvent(p, pressPosition, input.PointerDelta, dt);
+            var e = new UiPointerEvent(p, pressPosition, pointerDelta, dt);
             var capture = pressTarget?.CapturesDrag ?? false;
             if (!dragging && dragTarget is not null && !capture && Vector2.Distance(p, pressPosition) > DragThreshold && IsAlive(dragTarget))
             {
@@ -97,7 +132,7 @@ public sealed class UiSystem : HostSystem
         if (pressActive && (input.PointerReleased || !input.PointerHeld))
         {
             var over = pressTarget is not null && IsUnder(hit, pressTarget);
-            var e = new UiPointerEvent(p, pressPosition, input.PointerDelta, dt, over);
+            var e = new UiPointerEvent(p, pressPosition, pointerDelta, dt, over);
             if (dragging && IsAlive(dragTarget))
                 dragTarget!.OnEndDrag(e);
             else
@@ -115,7 +150,7 @@ public sealed class UiSystem : HostSystem
         input.PointerOverInterface = hit is not null || (pressActive && pressBeganOverInterface);
     }
 
-    public override void Render(RenderFrame frame) => Collect(new UiDrawContext(frame));
+    public override void Render(RenderFrame frame) => Collect(new UiDrawContext(frame, interfaceScale));
 
     public override void SceneUnloaded(Scene scene)
     {
@@ -197,7 +232,8 @@ public sealed class UiSystem : HostSystem
         foreach (var canvas in canvases)
         {
             var go = canvas.GameObject;
-            var state = new WalkState(Color.White, true, UiRect.Canvas);
+            var layoutCanvas = LayoutCanvas;
+            var state = new WalkState(Color.White, true, layoutCanvas);
             for (var t = go.Transform.Parent; t is not null; t = t.Parent)
             {
                 var group = t.GameObject.GetComponent<CanvasGroup>();
@@ -205,7 +241,7 @@ public sealed class UiSystem : HostSystem
                     state = state with { Multiplier = state.Multiplier * new Color(1, 1, 1, group.Alpha), Blocks = state.Blocks && group.BlocksRaycasts };
             }
             var rt = go.GetComponent<RectTransform>();
-            var parentRect = rt?.ParentRect() ?? UiRect.Canvas;
+            var parentRect = rt?.ParentRect() ?? layoutCanvas;
             Visit(go, canvas, parentRect, state, draw);
         }
     }
@@ -217,7 +253,7 @@ public sealed class UiSystem : HostSystem
         var rt = go.GetComponent<RectTransform>();
         if (go.GetComponent<UiSafeArea>() is { Enabled: true } safe)
             safe.Apply(SafeArea);
-        var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? UiRect.Canvas : parentRect);
+        var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? LayoutCanvas : parentRect);
         if (go.GetComponent<UiVerticalLayout>() is { Enabled: true } layout)
             layout.Apply();
 
@@ -252,7 +288,7 @@ public sealed class UiSystem : HostSystem
         if (masked)
         {
             state = state with { Clip = state.Clip.Intersect(rect) };
-            draw?.Frame.PushScissor(state.Clip.ToVector4());
+            draw?.PushScissor(state.Clip);
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)

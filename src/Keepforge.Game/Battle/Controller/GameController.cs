@@ -172,7 +172,7 @@ public sealed class GameController : Component, IApplicationPauseHandler, Menu.T
 
     public void OnApplicationPause(bool paused)
     {
-        if (paused)
+        if (paused && Services.DisplaySettings.PauseOnFocusLoss(Host.Preferences))
             Pause(true);
     }
 

@@ -8,7 +8,6 @@ namespace Keepforge.Game.Battle.Enemies;
 public sealed class BaseEnemy : Component
 {
     private const float FlashSeconds = 0.12f;
-    private static readonly Color FlashTint = new(1f, 0.45f, 0.45f);
 
     public HealthBar? hpSlider;
     public GameObject? stunFx;
@@ -38,7 +37,7 @@ public sealed class BaseEnemy : Component
             hpSlider.SetValue(currentHp + maxHp * 0.05f, maxHp);
         }
         flashUntil = Time.TimeSinceLevelLoad + FlashSeconds;
-        SetTint(FlashTint);
+        SetTint(Services.Palette.Of(Host).HitFlash);
         flashing = true;
     }
 

@@ -88,11 +88,12 @@ public static class EnemyPrefabs
             ghost.boxCollider = box;
         root.AddComponent(enemy);
 
+        var palette = Services.Palette.Current;
         var look = root.AddComponent<BaseEnemy>();
         look.colliderGO = colliderGo;
-        look.hpSlider = HealthBar.Create(root.Transform, size.Y + 0.7f, boss ? 4f : 1.6f, boss ? new Color(0.95f, 0.3f, 0.25f) : new Color(0.35f, 0.9f, 0.35f));
-        look.stunFx = Mark(root.Transform, "Stun", new Color(1f, 0.95f, 0.3f), size.Y + 0.35f);
-        look.enrageFX = Mark(root.Transform, "Rage", new Color(1f, 0.2f, 0.15f), size.Y + 0.35f);
+        look.hpSlider = HealthBar.Create(root.Transform, size.Y + 0.7f, boss ? 4f : 1.6f, boss ? palette.BossHealth : palette.EnemyHealth);
+        look.stunFx = Mark(root.Transform, "Stun", palette.StunMarker, size.Y + 0.35f);
+        look.enrageFX = Mark(root.Transform, "Rage", palette.RageMarker, size.Y + 0.35f);
         enemy.baseEnemy = look;
 
         if (enemy is CCReinforcedEnemy orc)

@@ -100,12 +100,14 @@ public static class MenuLayout
         main.eventsLockedGO = LockOverlay(boards[5], "eventsLockedGO", captions[5], out main.eventLockedTxt);
 
         var (options, optionsImage, _) = Look.Button(view.Transform, "optionsImg", "OPTIONS", BoardFill, 44);
-        options.GetComponent<RectTransform>()!.Place(40, 1800, 300, 96);
+        // Held to the bottom corners, so that with the interface scaled up they stay in the window and the options (where the
+        // scale is set) can always be reached.
+        options.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1), new Vector2(40, -24), new Vector2(300, 96));
         screens.optionsImg = optionsImage;
         options.OnClick += () => { audio.PlayMenuClick1(); graph.SendEvent(MenuEvents.OpenOptions); };
 
         var (exit, _, _) = Look.Button(view.Transform, "exitBtn", "EXIT", Look.NoFill, 44);
-        exit.GetComponent<RectTransform>()!.Place(740, 1800, 300, 96);
+        exit.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1), new Vector2(-40, -24), new Vector2(300, 96));
         exit.OnClick += () => { audio.PlayMenuClickBack(); main.AskToExitGame(); };
         // On the main menu the back key asks to leave the game.
         main.Host.State<UiButtonRegistry>().Register("General", "Back", exit);

@@ -59,6 +59,9 @@ public static class OptionsScreen
         header.GetComponent<RectTransform>()!.TopRow(0, 170);
         Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false);
         Look.Label(header.Transform, "optionsTitle", Title, 72, vertical: VerticalAlignment.Middle).RectTransform.Stretch();
+        // In the header's left corner, where it stays on screen at the largest interface scale.
+        var (display, _, _) = Look.Button(view.Transform, "displayBtn", DisplayScreen.OpenCaption, LinkFill, 40);
+        display.GetComponent<RectTransform>()!.Place(30, 35, 250, 100);
 
         float y = 200;
         manager.musicSlider = VolumeRow(view.Transform, "music", "MUSIC", ref y);
@@ -129,6 +132,11 @@ public static class OptionsScreen
         var (back, _, _) = Look.Button(view.Transform, "optionsBackBtn", "BACK", BoardFill, 48);
         back.GetComponent<RectTransform>()!.Place(40, 1760, 300, 110);
         back.OnClick += audio.PlayMenuClickBack;
+
+        var (page, _, close) = DisplayScreen.Build(view.Transform, audio);
+        display.OnClick += () => { audio.PlayMenuClick1(); page.SetActive(true); };
+        // Registered before the screen's own back, so the back key closes the page first.
+        view.Host.State<UiButtonRegistry>().Register("General", "Back", close);
         view.AddComponent(manager);
         view.SetActive(false);
         return (view, manager, back);
