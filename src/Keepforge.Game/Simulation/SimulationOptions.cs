@@ -37,6 +37,13 @@ public sealed record SimulationOptions
     /// by the policy of <see cref="BonusShopper"/>. False: the gold is only kept.</summary>
     public bool Spending { get; init; } = true;
 
+    /// <summary>The order of infusing upgrade material after each battle (<see cref="Infuser"/>); only while spending.</summary>
+    public InfusionOrder Infusion { get; init; } = InfusionOrder.Cheapest;
+
+    /// <summary>True (the default): the player fires the strongest open weapon (<see cref="Outfitter"/>); false keeps the
+    /// first one.</summary>
+    public bool SwitchWeapons { get; init; } = true;
+
     /// <summary>Worker threads; null takes every core.</summary>
     public int? Parallelism { get; init; }
 
