@@ -135,7 +135,7 @@ public sealed class SimulatedPlayer : IDisposable
         var material = engine.GetUpgradeMaterial();
         var chests = engine.gameData?.activeChestGameData.Count ?? 0;
         if (options.Spending && options.SwitchWeapons)
-            Outfitter.ChooseWeapon(engine);
+            Outfitter.ChooseWeapon(engine, attempt);
         var game = Begin(level, isHard);
         var strength = StrengthOf(engine);
         // The battle is over for the player only when its delayed end has paid, recorded the level and saved. Most levels

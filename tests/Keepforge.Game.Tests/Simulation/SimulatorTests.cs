@@ -52,7 +52,8 @@ public class SimulatorTests
     {
         // Level 10's narration holds the battle's close back until its words are read; the island ends (20, 30) and an
         // ordinary level close after the fixed delay. Each must be fully closed when the simulator moves on.
-        var options = new SimulationOptions { FirstLevel = level, LastLevel = level, Skill = 1f };
+        // The first weapon: this is about the close, and the bomb launcher a fresh save would pick cannot beat every boss alone.
+        var options = new SimulationOptions { FirstLevel = level, LastLevel = level, Skill = 1f, SwitchWeapons = false };
         using var player = new SimulatedPlayer(options, seed: 5, lastCompletedLevel: level - 1);
 
         var outcome = player.Play(level, run: 0, attempt: 1);
