@@ -51,6 +51,10 @@ internal static class SimulateCommand
           --then-hard A-B         after the story levels, each run that got through them plays these hard-mode
                                   levels on the save the story left: levels recorded, rewards kept, general
                                   level reached (default none; not with --mode hard or --fresh)
+          --alongside             with --then-hard, play the hard levels beside the story as a player does
+                                  once hard mode opens: after each story level won from level 35 on, the
+                                  next hard level, and after the story the hard levels left; a hard level
+                                  not passed stops the hard road only (default off: hard after the story)
           --skill S               how well the bot plays, 0 to 1 (default 0.8)
           --runs N                runs, or with --fresh battles a level (default 10)
           --seed N                seed of the runs; the same seed plays the same battles (default 1)
@@ -156,6 +160,8 @@ internal static class SimulateCommand
             options = options with { Progression = false };
         if (o.ContainsKey("no-spend"))
             options = options with { Spending = false };
+        if (o.ContainsKey("alongside"))
+            options = options with { HardAlongside = true };
         if (o.ContainsKey("keep-weapon"))
             options = options with { SwitchWeapons = false };
         if (o.TryGetValue("infuse", out var infuse))
@@ -166,7 +172,7 @@ internal static class SimulateCommand
         }
         var known = new HashSet<string>
         {
-            "mode", "levels", "then-hard", "skill", "runs", "seed", "attempts", "threads", "fresh", "no-spend", "keep-weapon", "infuse", "csv", "levels-csv",
+            "mode", "levels", "then-hard", "alongside", "skill", "runs", "seed", "attempts", "threads", "fresh", "no-spend", "keep-weapon", "infuse", "csv", "levels-csv",
         };
         if (o.Keys.FirstOrDefault(k => !known.Contains(k)) is { } unknown)
             return (null, $"unknown option --{unknown}");

@@ -6,6 +6,7 @@ namespace Keepforge.Game.Simulation;
 /// <param name="AroundSeconds">Time the player spends around the fighting: the texts and pop-ups before it, the close
 /// after it, the end panel, the scene loads and the menu visit (see <see cref="SimulatedPlayer"/>).</param>
 /// <param name="Strength">What the player fought with.</param>
+/// <param name="Order">The battle's place in its run, counted from 0.</param>
 public sealed record BattleOutcome(
     int Level,
     int Run,
@@ -22,7 +23,8 @@ public sealed record BattleOutcome(
     bool Recorded = false,
     bool Hard = false,
     float AroundSeconds = 0f,
-    PlayerStrength? Strength = null);
+    PlayerStrength? Strength = null,
+    int Order = 0);
 
 /// <summary>The player's strength when a battle began.</summary>
 /// <param name="Weapon">The id of the weapon fired.</param>

@@ -84,7 +84,10 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
                 if (!run.Any(o => o.Hard == hard && o.Level == gate && o.Won))
                     continue;
                 // A run plays the story before the hard levels, so the story's battles all come before a hard gate.
-                var before = run.Where(o => o.Hard == hard ? o.Level <= gate : hard).ToList();
+                // Every battle the run played before the island opened, in the run's own order (a hard road beside the story
+                // mixes the two).
+                var opened = run.Where(o => o.Hard == hard && o.Level == gate && o.Won).Min(o => o.Order);
+                var before = run.Where(o => o.Order <= opened).ToList();
                 minutes.Add(before.Sum(o => o.Seconds) / 60.0);
                 play.Add(before.Sum(o => o.Seconds + o.AroundSeconds) / 60.0);
             }
@@ -144,7 +147,7 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         var how = Options.Progression ? $"progression, up to {Options.MaxAttempts} attempts a level" : "fresh save per battle";
-        var then = Options.ThenHard is { } h ? $" then hard levels {h.First}-{h.Last}" : "";
+        var then = Options.ThenHard is { } h ? $" {(Options.HardAlongside ? "with" : "then")} hard levels {h.First}-{h.Last}" : "";
         var spends = Options.Spending
             ? $"spending on {(Options.SwitchWeapons ? "the strongest open weapon" : "the first weapon")}, heroes, skills, stars, investments, infusion {Options.Infusion.ToString().ToLowerInvariant()}"
             : "gold kept";
