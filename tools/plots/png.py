@@ -143,7 +143,7 @@ def chart(path, title, series, x_label, y_label, y_min=None, y_max=None, guides=
     c.line(left, top, left, bottom, (0, 0, 0))
     c.line(left, bottom, right, bottom, (0, 0, 0))
     c.text(right - 12 * len(x_label), bottom + 32, x_label, (60, 60, 60), scale=2)
-    c.text(8, top - 20, y_label, (60, 60, 60), scale=2)
+    c.text(8, top - 24, y_label, (60, 60, 60), scale=2)
     for g, name in guides:
         for x in range(int(left), int(right), 8):
             c.line(x, py(g), x + 4, py(g), (120, 120, 120))
@@ -155,6 +155,7 @@ def chart(path, title, series, x_label, y_label, y_min=None, y_max=None, guides=
             c.line(px(xa), py(ya), px(xb), py(yb), colour, thick=2)
         if len(pts) == 1:
             c.rect(px(pts[0][0]) - 2, py(pts[0][1]) - 2, px(pts[0][0]) + 3, py(pts[0][1]) + 3, colour)
-        c.rect(left + 20 + 200 * i, top + 24, left + 40 + 200 * i, top + 30, colour)
-        c.text(left + 46 + 200 * i, top + 20, name, colour, scale=2)
+        lx, ly = left + 20 + 290 * (i % 3), top + 20 + 22 * (i // 3)
+        c.rect(lx, ly + 4, lx + 20, ly + 10, colour)
+        c.text(lx + 26, ly, name, colour, scale=2)
     c.save(path)
