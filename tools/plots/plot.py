@@ -94,6 +94,45 @@ def main():
         island_series.append((mode, points))
     png.chart(out / "island-minutes.png", "MINUTES OF PLAY PER ISLAND", island_series, "ISLAND", "MINUTES", 0)
 
+    # Hard levels against the story level the player stood on when it played them (the last story level it had won).
+    if "hard" in modes and "order" in rows[0]:
+        print()
+        print("| hard levels | stood on story levels | hard wins | story wins there | hard pay of a win (material / gold) | story pay there | hard levels paying less material |")
+        print("|---|---|---|---|---|---|---|")
+        stood = {}
+        for run in {r["run"] for r in rows}:
+            last = None
+            for r in sorted((r for r in rows if r["run"] == run), key=lambda r: int(r["order"])):
+                if r["mode"] == "story" and r["won"] == "1":
+                    last = r
+                elif r["mode"] == "hard":
+                    stood[(run, int(r["order"]))] = last
+        story_levels = by_level(rows, "story")
+        hard_levels = by_level(rows, "hard")
+
+        def win_pay(rs):
+            won = [r for r in rs if r["won"] == "1"]
+            return (sum(int(r["material"]) for r in won) / len(won), sum(int(r["gold"]) for r in won) / len(won)) if won else (0, 0)
+
+        for start in range(1, max(hard_levels) + 1, 30):
+            block = [lv for lv in hard_levels if start <= lv < start + 30]
+            if not block:
+                continue
+            hard_rows = [r for lv in block for r in hard_levels[lv]]
+            stood_on = sorted({int(stood[(r["run"], int(r["order"]))]["level"]) for r in hard_rows if stood.get((r["run"], int(r["order"])))})
+            story_rows = [r for lv in stood_on for r in story_levels.get(lv, [])]
+            less = 0
+            for lv in block:
+                pairs = [(int(r["material"]), int(stood[(r["run"], int(r["order"]))]["material"]))
+                         for r in hard_levels[lv] if r["won"] == "1" and stood.get((r["run"], int(r["order"])))]
+                if pairs and sum(a for a, _ in pairs) < sum(b for _, b in pairs):
+                    less += 1
+            hp, sp = win_pay(hard_rows), win_pay(story_rows)
+            hw = sum(r["won"] == "1" for r in hard_rows) / len(hard_rows)
+            sw = sum(r["won"] == "1" for r in story_rows) / len(story_rows) if story_rows else 0
+            span = f"{stood_on[0]}-{stood_on[-1]}" if stood_on else "-"
+            print(f"| {block[0]}-{block[-1]} | {span} | {100 * hw:.0f} % | {100 * sw:.0f} % | {hp[0]:.0f} / {hp[1]:.0f} | {sp[0]:.0f} / {sp[1]:.0f} | {less} of {len(block)} |")
+
     # Income per battle by level.
     income = []
     for mode in modes:
