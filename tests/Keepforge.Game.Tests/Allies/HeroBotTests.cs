@@ -9,7 +9,8 @@ public sealed class HeroBotTests
     [Fact]
     public void The_bot_fires_a_charged_hero_ultimate_by_touching_the_hero()
     {
-        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f, FirstLevel = 2, LastLevel = 2, Runs = 1 }, seed: 3);
+        // Story level 20 completed: the two hero slots it opens take the two heroes.
+        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f, FirstLevel = 2, LastLevel = 2, Runs = 1 }, seed: 3, lastCompletedLevel: 20);
         var engine = SEngine.Instance;
         using (player.Host.MakeCurrent())
         {
