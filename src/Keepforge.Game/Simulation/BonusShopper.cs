@@ -4,14 +4,16 @@ using Keepforge.Game.State;
 namespace Keepforge.Game.Simulation;
 
 /// <summary>How the simulated player spends gold between battles on passive card stars, fortress skill levels, general
-/// weapon skill levels and the improvements of its weapon.</summary>
+/// weapon skill levels, the improvements of its weapon and the stars of the heroes in its slots.</summary>
 /// <remarks>
 /// The policy, as the simulate help states it: after each battle, buy the cheapest level on offer that the gold pays for,
 /// and repeat until none is affordable. On offer are the next level of every open fortress skill below its maximum, the
-/// next star of every unlocked passive card that holds the cards for it, the next level of every open general weapon skill
+/// next star of every unlocked passive card that holds the cards for it, the next star of every hero in a slot that holds
+/// the cards for it, the next level of every open general weapon skill
 /// below its maximum, and the next level of each of the three improvements (two of its own and the ultimate) of the weapon
-/// the save has selected, below their caps. The player keeps the weapon it has. A tie goes to the fortress skill, then the
-/// weapon skill, then the weapon improvement (in the panel's order), then the card, then to the lower id. The purchases are
+/// the save has selected, below their caps. The weapon it fires is chosen by <see cref="Outfitter"/>. A tie goes to the
+/// fortress skill, then the weapon skill, then the weapon improvement (in the panel's order), then the card, then the hero,
+/// then to the lower id. The purchases are
 /// the menu's own: the same prices, the same cards spent, and the save written after them.
 /// </remarks>
 public static class BonusShopper
@@ -50,7 +52,10 @@ public static class BonusShopper
         var cards = engine.GetUnLockedPassives()
             .Where(c => c.stars < c.maxStars && c.numCards >= c.GetCardsNeededForNextStar())
             .Select(c => new Offer(c.upgradeStarsCost, 5, c.id, c.IncreaseStar));
-        return skills.Concat(weaponSkills).Concat(improvements).Concat(cards)
+        var heroStars = engine.GetAllActiveHeroes()
+            .Where(h => h.isUnlocked && !h.IsStarsMaxed() && h.numCards >= h.GetCardsNeededForNextStart())
+            .Select(h => new Offer(h.GetUpgradeStarCost(), 6, h.id, h.UpgradeStars));
+        return skills.Concat(weaponSkills).Concat(improvements).Concat(cards).Concat(heroStars)
             .OrderBy(o => o.Price)
             .ThenBy(o => o.Rank)
             .ThenBy(o => o.Id)

@@ -6,6 +6,7 @@ using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Persistence;
 using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
+using Keepforge.Game.Upgrades;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.Storage;
@@ -21,6 +22,16 @@ public sealed class SimulatedPlayer : IDisposable
     /// <summary>Seconds of game time allowed between the end of the fighting and the close of the battle (its payment):
     /// the fixed delay and the longest narration read at the bot's pace fit well within it.</summary>
     private const float MaxClosingSeconds = 120f;
+
+    /// <summary>Seconds a scene load takes on the player's machine: the battle's own, and on the way back, the menu's.</summary>
+    public const float LoadSeconds = 3f;
+
+    /// <summary>Seconds the player spends on the end panel: reading the rewards and pressing on.</summary>
+    public const float EndPanelSeconds = 6f;
+
+    /// <summary>Seconds a visit to the menus takes after a battle in which the player bought, trained or infused
+    /// something, or at the end of an island, where the battle goes back to the menu anyway.</summary>
+    public const float MenuVisitSeconds = 20f;
 
     private readonly IDisposable scope;
     private readonly SimulationOptions options;
@@ -68,8 +79,9 @@ public sealed class SimulatedPlayer : IDisposable
             data.lastStoryLevelCompleted = Math.Max(data.lastStoryLevelCompleted, lastCompletedLevel);
     }
 
-    /// <summary>Puts the first unlocked heroes, in catalog order, into the empty hero slots, as a player does before a
-    /// battle; a slot already holding an unlocked hero keeps it.</summary>
+    /// <summary>Puts the first unlocked heroes, in catalog order, into the empty open hero slots, as a player does before a
+    /// battle; a slot already holding an unlocked hero keeps it, and a slot the story has not opened stays empty, as the
+    /// hero screen leaves it.</summary>
     public static void FillHeroSlots(SEngine engine)
     {
         if (engine.gameData is not { } data || engine.heroes is not { } heroes)
@@ -78,12 +90,12 @@ public sealed class SimulatedPlayer : IDisposable
         bool Owned(int id) => id >= 0 && Array.Exists(heroes, h => h.id == id && h.isUnlocked);
         for (var i = 0; i < slots.Length; i++)
         {
-            if (!Owned(slots[i]))
+            if (!Owned(slots[i]) || !Unlocker.IsHeroesSlotUnlocked(i))
                 slots[i] = -1;
         }
         foreach (var hero in heroes.OrderBy(h => h.id))
         {
-            var free = Array.IndexOf(slots, -1);
+            var free = Enumerable.Range(0, slots.Length).FirstOrDefault(i => slots[i] == -1 && Unlocker.IsHeroesSlotUnlocked(i), -1);
             if (free < 0)
                 break;
             if (hero.isUnlocked && Array.IndexOf(slots, hero.id) < 0)
@@ -122,7 +134,10 @@ public sealed class SimulatedPlayer : IDisposable
         var gold = engine.GetGold();
         var material = engine.GetUpgradeMaterial();
         var chests = engine.gameData?.activeChestGameData.Count ?? 0;
+        if (options.Spending && options.SwitchWeapons)
+            Outfitter.ChooseWeapon(engine, attempt);
         var game = Begin(level, isHard);
+        var strength = StrengthOf(engine);
         // The battle is over for the player only when its delayed end has paid, recorded the level and saved. Most levels
         // get there a fixed delay after the fighting stops, but a level whose narration takes the end over gets there
         // when the words have been read, so the end itself is waited for rather than a delay.
@@ -148,6 +163,7 @@ public sealed class SimulatedPlayer : IDisposable
         }
         // A battle that never closed paid nothing a player would keep: it counts as timed out.
         var timedOut = !closed;
+        var closedAt = Host.Time.TimeSinceLevelLoad;
         var seconds = (ended ?? Host.Time.TimeSinceLevelLoad) - (started ?? 0f);
         var score = pilot.Battle?.scoreController;
         var chestsAfter = engine.gameData?.activeChestGameData.Count ?? 0;
@@ -166,17 +182,54 @@ public sealed class SimulatedPlayer : IDisposable
             Chest: chestsAfter > chests,
             GeneralLevelAfter: engine.GetGeneralIntLevel(),
             Recorded: won && IsRecorded(engine, level, isHard),
-            Hard: isHard);
+            Hard: isHard,
+            Strength: strength);
         // After the battle has been counted, so the figures of a battle hold only what the battle itself paid: the player
         // opens its chests, then goes shopping with what they and the battle gave.
-        OpenChests(engine);
-        if (options.Spending && BonusShopper.SpendAfterBattle(engine) > 0)
-            SaveEngine.Instance.Save();
+        var visited = OpenChests(engine) > 0;
+        if (options.Spending)
+        {
+            var trained = Outfitter.TrainHeroes(engine);
+            var bought = BonusShopper.SpendAfterBattle(engine);
+            if (trained + bought > 0)
+                SaveEngine.Instance.Save();
+            visited |= trained + bought > 0;
+        }
+        // The time before the fighting (texts, pop-ups) and after it (the close) is game time the level took; the panel,
+        // the loads and the menu visit are the player's own.
+        var islandEnd = won && level % SimulationReport.LevelsPerIsland == 0;
+        var around = (started ?? 0f) + (closedAt - (ended ?? closedAt)) + EndPanelSeconds + LoadSeconds;
         // The battle's game seconds are all the time that passes for the investment timer.
         investor.Elapse(Host.Time.TimeSinceLevelLoad);
         if (options.Spending)
-            investor.AfterBattle(engine);
-        return outcome;
+        {
+            visited |= investor.AfterBattle(engine);
+            visited |= Infuser.AfterBattle(engine, options.Infusion) > 0;
+        }
+        if (visited || islandEnd)
+            around += MenuVisitSeconds + LoadSeconds;
+        return outcome with { AroundSeconds = around };
+    }
+
+    /// <summary>What the player fights with now.</summary>
+    public static PlayerStrength StrengthOf(SEngine engine)
+    {
+        if (engine.IsGameDataNull())
+            return new PlayerStrength(0, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        var weapon = engine.GetSelectedWeapon();
+        var heroes = engine.GetAllActiveHeroes();
+        return new PlayerStrength(
+            engine.GetGeneralIntLevel(),
+            weapon?.id ?? -1,
+            weapon is null ? 0 : weapon.improve1Level + weapon.improve2Level + weapon.ultimateLevel,
+            engine.GetAllWeaponsGeneralSkills().Sum(s => s.level),
+            engine.GetAllFortressSkils().Sum(s => s.level),
+            heroes.Count,
+            heroes.Sum(h => h.level),
+            heroes.Sum(h => h.stars),
+            engine.GetUnLockedPassives().Sum(c => c.stars),
+            engine.GetAllActiveArtifacts().Sum(a => a.level),
+            engine.GetUpgrades().Sum(u => u.GetLevel()));
     }
 
     /// <summary>The bot's chest policy: every chest it holds is opened as soon as a battle is over, the list's first first.</summary>

@@ -17,6 +17,10 @@ public sealed record SimulationOptions
     /// rewards kept, general level reached); null plays one ladder only.</summary>
     public LevelRange? ThenHard { get; init; }
 
+    /// <summary>With <see cref="ThenHard"/>: the hard levels are played alongside the story instead of after it, one hard
+    /// level after each story level won from the one that opens hard mode, and the rest after the story.</summary>
+    public bool HardAlongside { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>True (the default): each run is one player's road from the first level to the last, keeping what the battles
@@ -36,6 +40,13 @@ public sealed record SimulationOptions
     /// and passive card stars with its gold,
     /// by the policy of <see cref="BonusShopper"/>. False: the gold is only kept.</summary>
     public bool Spending { get; init; } = true;
+
+    /// <summary>The order of infusing upgrade material after each battle (<see cref="Infuser"/>); only while spending.</summary>
+    public InfusionOrder Infusion { get; init; } = InfusionOrder.Cheapest;
+
+    /// <summary>True (the default): the player fires the strongest open weapon (<see cref="Outfitter"/>); false keeps the
+    /// first one.</summary>
+    public bool SwitchWeapons { get; init; } = true;
 
     /// <summary>Worker threads; null takes every core.</summary>
     public int? Parallelism { get; init; }
@@ -62,6 +73,8 @@ public sealed record SimulationOptions
             if (!Progression)
                 return "--then-hard plays on the save of a story road: leave out --fresh";
         }
+        else if (HardAlongside)
+            return "--alongside needs the hard levels to play: add --then-hard A-B";
         return null;
     }
 }

@@ -78,14 +78,21 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
         {
             var gate = (island - 1) * LevelsPerIsland;
             var minutes = new List<double>();
+            var play = new List<double>();
             foreach (var run in byRun)
             {
                 if (!run.Any(o => o.Hard == hard && o.Level == gate && o.Won))
                     continue;
                 // A run plays the story before the hard levels, so the story's battles all come before a hard gate.
-                minutes.Add(run.Where(o => o.Hard == hard ? o.Level <= gate : hard).Sum(o => o.Seconds) / 60.0);
+                // Every battle the run played before the island opened, in the run's own order (a hard road beside the story
+                // mixes the two).
+                var opened = run.Where(o => o.Hard == hard && o.Level == gate && o.Won).Min(o => o.Order);
+                var before = run.Where(o => o.Order <= opened).ToList();
+                minutes.Add(before.Sum(o => o.Seconds) / 60.0);
+                play.Add(before.Sum(o => o.Seconds + o.AroundSeconds) / 60.0);
             }
-            islands.Add(new IslandRow(island, gate + 1, minutes.Count, byRun.Count, minutes.Count > 0 ? minutes.Average() : double.NaN));
+            islands.Add(new IslandRow(island, gate + 1, minutes.Count, byRun.Count, minutes.Count > 0 ? minutes.Average() : double.NaN,
+                play.Count > 0 ? play.Average() : double.NaN));
         }
         return islands;
     }
@@ -96,6 +103,28 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
     /// <summary>Levels of a ladder where runs stopped: the level no run passed, or that some run failed to pass within its attempts.</summary>
     public List<int> Walls(bool hard) =>
         [.. Rows(hard).Where(r => r.RunsPassed < Outcomes.Where(o => o.Hard == hard && o.Level == r.Level).Select(o => o.Run).Distinct().Count()).Select(r => r.Level)];
+
+    public static readonly string[] BattleColumns =
+    [
+        "mode", "level", "run", "attempt", "won", "timed_out", "seconds", "around_seconds", "gold", "material", "experience", "stars",
+        "chest", "general_level", "weapon", "weapon_levels", "weapon_skills", "fortress_skills", "heroes", "hero_levels", "hero_stars",
+        "card_stars", "artifacts", "upgrade_levels", "order",
+    ];
+
+    /// <summary>A row per battle, in the order of the runs, with the player's strength as the battle began.</summary>
+    public string ToBattleCsv()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Join(',', BattleColumns));
+        foreach (var o in Outcomes)
+        {
+            var p = o.Strength ?? new PlayerStrength(0, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+            sb.AppendLine(string.Create(c,
+                $"{Mode(o.Hard)},{o.Level},{o.Run},{o.Attempt},{(o.Won ? 1 : 0)},{(o.TimedOut ? 1 : 0)},{o.Seconds:F1},{o.AroundSeconds:F1},{o.Gold},{o.Material},{o.Experience:F0},{o.Stars},{(o.Chest ? 1 : 0)},{p.GeneralLevel},{p.Weapon},{p.WeaponLevels},{p.WeaponSkills},{p.FortressSkills},{p.Heroes},{p.HeroLevels},{p.HeroStars},{p.CardStars},{p.Artifacts},{p.UpgradeLevels},{o.Order}"));
+        }
+        return sb.ToString();
+    }
 
     public string ToCsv()
     {
@@ -118,8 +147,10 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
         var c = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         var how = Options.Progression ? $"progression, up to {Options.MaxAttempts} attempts a level" : "fresh save per battle";
-        var then = Options.ThenHard is { } h ? $" then hard levels {h.First}-{h.Last}" : "";
-        var spends = Options.Spending ? "gold spent on skills, weapon improvements and card stars" : "gold kept";
+        var then = Options.ThenHard is { } h ? $" {(Options.HardAlongside ? "with" : "then")} hard levels {h.First}-{h.Last}" : "";
+        var spends = Options.Spending
+            ? $"spending on {(Options.SwitchWeapons ? "the strongest open weapon" : "the first weapon")}, heroes, skills, stars, investments, infusion {Options.Infusion.ToString().ToLowerInvariant()}"
+            : "gold kept";
         sb.AppendLine(string.Create(c,
             $"{Mode(Options.HardMode)} levels {Options.FirstLevel}-{Options.LastLevel}{then}, skill {Options.Skill:F2}, {Options.Runs} runs, {how}, {spends}, seed {Options.Seed}"));
         foreach (var (hard, levels) in Ladders())
@@ -141,11 +172,15 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
             var islands = Islands(hard);
             if (islands.Count > 0)
             {
-                sb.AppendLine("time to reach each island (minutes of battle, mean of the runs that reached it):");
+                sb.AppendLine("time to reach each island (minutes of battle / of play with the time around the battles, mean of the runs that reached it; the island before it took):");
+                IslandRow? previous = null;
                 foreach (var i in islands)
                 {
-                    var minutes = double.IsNaN(i.MeanMinutes) ? "  never" : string.Create(c, $"{i.MeanMinutes,7:F1}");
+                    var minutes = double.IsNaN(i.MeanMinutes)
+                        ? "  never"
+                        : string.Create(c, $"{i.MeanMinutes,7:F1} / {i.MeanPlayMinutes,7:F1}  (+{i.PlayMinutesAfter(previous),5:F1})");
                     sb.AppendLine(string.Create(c, $"  island {i.Island,2} (level {i.FirstLevel,3}): {minutes}  reached by {i.RunsReached}/{i.Runs} runs"));
+                    previous = i;
                 }
             }
             var walls = Walls(hard);
@@ -177,4 +212,10 @@ public sealed record LevelRow(
     public double WinRate => Battles == 0 ? 0 : Wins / (double)Battles;
 }
 
-public sealed record IslandRow(int Island, int FirstLevel, int RunsReached, int Runs, double MeanMinutes);
+/// <param name="MeanMinutes">Minutes of fighting before the island opened.</param>
+/// <param name="MeanPlayMinutes">Minutes of play before it opened: the fighting and the time around the battles.</param>
+public sealed record IslandRow(int Island, int FirstLevel, int RunsReached, int Runs, double MeanMinutes, double MeanPlayMinutes = double.NaN)
+{
+    /// <summary>Minutes of play the island itself took (from its opening to the next), given the row before it.</summary>
+    public double PlayMinutesAfter(IslandRow? previous) => MeanPlayMinutes - (previous?.MeanPlayMinutes ?? 0);
+}

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Keepforge.Game.Menu.MainMenu;
 
 namespace Keepforge.Game.Simulation;
 
@@ -45,6 +46,11 @@ public static class Simulator
     {
         var list = new List<BattleOutcome>();
         using var player = new SimulatedPlayer(options, RunSeed(options, run, 0), lastCompletedLevel: options.FirstLevel - 1);
+        if (options.ThenHard is { } alongside && options.HardAlongside)
+        {
+            Alongside(player, options, run, alongside, list);
+            return list;
+        }
         var through = Road(player, options, run, options.HardMode, options.FirstLevel, options.LastLevel, list);
         if (through && options.ThenHard is { } hard)
         {
@@ -54,19 +60,51 @@ public static class Simulator
         return list;
     }
 
+    /// <summary>A road that plays the hard levels beside the story, as a player does once hard mode opens: after each story
+    /// level won from the opening one, the next hard level; once the story is over (or stopped), the hard levels left. A
+    /// hard level that cannot be passed stops the hard road only.</summary>
+    private static void Alongside(SimulatedPlayer player, SimulationOptions options, int run, LevelRange hard, List<BattleOutcome> list)
+    {
+        player.SkipTo(hard: true, hard.First - 1);
+        var nextHard = hard.First;
+        var hardOpen = true;
+        void OneHard()
+        {
+            if (!hardOpen || nextHard > hard.Last)
+                return;
+            hardOpen = Level(player, options, run, hard: true, nextHard, list);
+            nextHard++;
+        }
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            if (!Level(player, options, run, hard: false, level, list))
+                break;
+            if (level >= MainUIManager.HardModeUnlockLevel)
+                OneHard();
+        }
+        while (hardOpen && nextHard <= hard.Last)
+            OneHard();
+    }
+
+    /// <summary>Plays one level until it is won, up to the attempt limit, and says whether it was won.</summary>
+    private static bool Level(SimulatedPlayer player, SimulationOptions options, int run, bool hard, int level, List<BattleOutcome> list)
+    {
+        for (var attempt = 1; attempt <= options.MaxAttempts; attempt++)
+        {
+            var outcome = player.Play(level, run, attempt, hard) with { Order = list.Count };
+            list.Add(outcome);
+            if (outcome.Won)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Plays a ladder's levels in order and says whether the road got through the last one.</summary>
     private static bool Road(SimulatedPlayer player, SimulationOptions options, int run, bool hard, int first, int last, List<BattleOutcome> list)
     {
         for (var level = first; level <= last; level++)
         {
-            var won = false;
-            for (var attempt = 1; attempt <= options.MaxAttempts && !won; attempt++)
-            {
-                var outcome = player.Play(level, run, attempt, hard);
-                list.Add(outcome);
-                won = outcome.Won;
-            }
-            if (!won)
+            if (!Level(player, options, run, hard, level, list))
                 return false;
         }
         return true;

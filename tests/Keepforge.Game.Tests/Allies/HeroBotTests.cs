@@ -9,7 +9,8 @@ public sealed class HeroBotTests
     [Fact]
     public void The_bot_fires_a_charged_hero_ultimate_by_touching_the_hero()
     {
-        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f, FirstLevel = 2, LastLevel = 2, Runs = 1 }, seed: 3);
+        // Story level 20 completed: the two hero slots it opens take the two heroes.
+        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f, FirstLevel = 2, LastLevel = 2, Runs = 1 }, seed: 3, lastCompletedLevel: 20);
         var engine = SEngine.Instance;
         using (player.Host.MakeCurrent())
         {
@@ -33,13 +34,17 @@ public sealed class HeroBotTests
     }
 
     [Theory]
-    [InlineData(new[] { -1, -1, -1 }, new[] { 1, 4, 6 }, new[] { 1, 4, 6 })]
-    [InlineData(new[] { 6, -1, -1 }, new[] { 1, 4, 6 }, new[] { 6, 1, 4 })]
-    [InlineData(new[] { 3, -1, 5 }, new[] { 0, 2, 4, 5 }, new[] { 0, 2, 5 })]  // a slot holding a hero not owned is refilled
-    [InlineData(new[] { -1, -1, -1 }, new int[0], new[] { -1, -1, -1 })]
-    public void The_simulator_slots_the_first_unlocked_heroes(int[] before, int[] unlocked, int[] after)
+    [InlineData(30, new[] { -1, -1, -1 }, new[] { 1, 4, 6 }, new[] { 1, 4, 6 })]
+    [InlineData(30, new[] { 6, -1, -1 }, new[] { 1, 4, 6 }, new[] { 6, 1, 4 })]
+    [InlineData(30, new[] { 3, -1, 5 }, new[] { 0, 2, 4, 5 }, new[] { 0, 2, 5 })]  // a slot holding a hero not owned is refilled
+    [InlineData(30, new[] { -1, -1, -1 }, new int[0], new[] { -1, -1, -1 })]
+    // The slots open at story levels 10, 20 and 30: a closed one stays empty, as the hero screen leaves it.
+    [InlineData(20, new[] { -1, -1, -1 }, new[] { 1, 4, 6 }, new[] { 1, 4, -1 })]
+    [InlineData(10, new[] { -1, 6, 4 }, new[] { 1, 4, 6 }, new[] { 1, -1, -1 })]
+    [InlineData(9, new[] { -1, -1, -1 }, new[] { 1, 4, 6 }, new[] { -1, -1, -1 })]
+    public void The_simulator_slots_the_first_unlocked_heroes_into_the_open_slots(int story, int[] before, int[] unlocked, int[] after)
     {
-        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f }, seed: 1);
+        using var player = new SimulatedPlayer(new SimulationOptions { Skill = 1f }, seed: 1, lastCompletedLevel: story);
         using var _ = player.Host.MakeCurrent();
         var engine = SEngine.Instance;
         foreach (var hero in engine.heroes!)

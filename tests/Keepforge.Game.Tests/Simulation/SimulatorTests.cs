@@ -52,7 +52,8 @@ public class SimulatorTests
     {
         // Level 10's narration holds the battle's close back until its words are read; the island ends (20, 30) and an
         // ordinary level close after the fixed delay. Each must be fully closed when the simulator moves on.
-        var options = new SimulationOptions { FirstLevel = level, LastLevel = level, Skill = 1f };
+        // The first weapon: this is about the close, and the bomb launcher a fresh save would pick cannot beat every boss alone.
+        var options = new SimulationOptions { FirstLevel = level, LastLevel = level, Skill = 1f, SwitchWeapons = false };
         using var player = new SimulatedPlayer(options, seed: 5, lastCompletedLevel: level - 1);
 
         var outcome = player.Play(level, run: 0, attempt: 1);
@@ -90,6 +91,33 @@ public class SimulatorTests
         Assert.Equal([1, 2, 3], then.Rows(hard: false).Select(r => r.Level));
         Assert.Contains("\nhard,1,", then.ToCsv().Replace("\r", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Contains("hard levels 1-1: played by 1/1 runs", then.ToText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Hard_levels_alongside_the_story_come_one_after_each_story_level_won_from_the_one_that_opens_hard_mode()
+    {
+        var options = new SimulationOptions
+        {
+            FirstLevel = 34, LastLevel = 36, Runs = 1, Skill = 1f, Seed = 3, Parallelism = 1, MaxAttempts = 8,
+            ThenHard = new LevelRange(1, 4), HardAlongside = true,
+        };
+
+        var report = Simulator.Run(options);
+
+        var order = report.Outcomes.OrderBy(o => o.Order).ToList();
+        Assert.Equal(Enumerable.Range(0, order.Count), order.Select(o => o.Order));
+        // Each level is played until it is won; a level never won stops its own ladder only.
+        var levels = order.Select(o => $"{(o.Hard ? "h" : "s")}{o.Level}").Distinct().ToList();
+        var hardWon = order.Where(o => o.Hard && o.Won).Select(o => o.Level).ToList();
+        var expected = new List<string> { "s34", "s35", "h1", "s36" };
+        if (hardWon.Contains(1))
+        {
+            expected.Insert(4, "h2");
+            for (var h = 3; h <= 4 && hardWon.Contains(h - 1) && hardWon.Contains(2); h++)
+                expected.Add($"h{h}");
+        }
+        Assert.Equal(expected, levels);
+        Assert.Contains("story levels 34-36 with hard levels 1-4", report.ToText(), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -130,6 +158,8 @@ public class SimulatorTests
         // The first run goes on into hard levels 1-10: they come after its story and count towards hard islands only.
         for (var level = 1; level <= 10; level++)
             outcomes.Add(Battle(level, 0, 1, true, 30f) with { Hard = true });
+        // Each battle's place in its run, as the simulator numbers them.
+        outcomes = [.. outcomes.GroupBy(o => o.Run).SelectMany(run => run.Select((o, i) => o with { Order = i }))];
         var report = new SimulationReport(
             new SimulationOptions { FirstLevel = 1, LastLevel = 11, Runs = 2, ThenHard = new LevelRange(1, 10) }, outcomes);
 
