@@ -83,7 +83,7 @@ public static class App
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
         if (backend is Game.Battle.Bot.TouchFeedBackend feed)
-            Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);
+            Game.Battle.Bot.MenuPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)));
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {

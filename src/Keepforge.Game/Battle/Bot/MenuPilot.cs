@@ -1,0 +1,48 @@
+using Keepforge.Game.Scenes;
+using Keepforge.Game.State;
+using Keepforge.Platform.Core;
+using Keepforge.Platform.Hosting;
+
+namespace Keepforge.Game.Battle.Bot;
+
+/// <summary>Seats a bot in the battles and one in every other scene, so that the whole game plays by itself: the battle's
+/// bot goes to the menu when the menu has an errand for it, the menu's bot goes back into the next battle.</summary>
+public static class MenuPilot
+{
+    public static AutoplaySeats Attach(GameHost host, ITouchSink sink, BotSkill skill, int seed = 1)
+    {
+        var seats = new AutoplaySeats
+        {
+            Battles = BotPilot.Attach(host, sink, skill, playsOn: true, seed, goesToMenu: () => MenuBot.HasErrands(SEngine.Instance)),
+        };
+        void Seat(string scene)
+        {
+            if (scene == GameSceneBuilder.SceneName)
+            {
+                seats.Menu = null;
+                return;
+            }
+            seats.Menu = new GameObject(host, "MenuBot").AddComponent(new MenuBot { sink = sink });
+        }
+        host.Scenes.SceneLoaded += Seat;
+        seats.detach = () => host.Scenes.SceneLoaded -= Seat;
+        return seats;
+    }
+}
+
+/// <summary>The bots of an autoplay: the battle seat and the menu bot of the scene running now.</summary>
+public sealed class AutoplaySeats : IDisposable
+{
+    internal Action? detach;
+
+    public required BotSeat Battles { get; init; }
+
+    public MenuBot? Menu { get; internal set; }
+
+    public void Dispose()
+    {
+        detach?.Invoke();
+        detach = null;
+        Battles.Dispose();
+    }
+}
