@@ -25,6 +25,9 @@ public static class MenuPilot
             seats.Menu = new GameObject(host, "MenuBot").AddComponent(new MenuBot { sink = sink });
         }
         host.Scenes.SceneLoaded += Seat;
+        // Attached over a menu already open, the bot sits down in it at once.
+        if (host.Scenes.ActiveName is { } open && open != GameSceneBuilder.SceneName)
+            Seat(open);
         seats.detach = () => host.Scenes.SceneLoaded -= Seat;
         return seats;
     }
