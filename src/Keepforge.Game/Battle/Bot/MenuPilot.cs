@@ -2,6 +2,7 @@ using Keepforge.Game.Scenes;
 using Keepforge.Game.State;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
+using Keepforge.Platform.Logging;
 
 namespace Keepforge.Game.Battle.Bot;
 
@@ -15,10 +16,15 @@ public static class MenuPilot
         {
             Battles = BotPilot.Attach(host, sink, skill, playsOn: true, seed, goesToMenu: () => MenuBot.HasErrands(SEngine.Instance)),
         };
+        var battles = 0;
         void Seat(string scene)
         {
             if (scene == GameSceneBuilder.SceneName)
             {
+                // The line a long unattended run counts battles by; the heap is measured after a full collection, so that
+                // what the last battle left behind shows apart from garbage not yet collected.
+                var heap = GC.GetTotalMemory(forceFullCollection: true) / 1024;
+                Log.Debug($"autoplay: battle {++battles} begins, story level {SEngine.Instance.GetLastStoryLevelCompleted()} beaten, managed heap {heap} KB");
                 seats.Menu = null;
                 return;
             }
