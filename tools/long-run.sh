@@ -3,10 +3,11 @@
 # resident memory every 30 seconds and counts exceptions and errors in what it logs. It prints the samples and a verdict:
 # no exception or error, and resident memory less than 10 % above the first sample taken after the first battle.
 #
-#   tools/long-run.sh [MINUTES] [--interval SECONDS] [--skill S] [--data-dir DIR] [--keep]
+#   tools/long-run.sh [MINUTES] [--interval SECONDS] [--skill S] [--data-dir DIR] [--keep] [-- GAME ARGS]
 #
 # MINUTES defaults to 60. The data folder (a fresh one by default, so the run starts at the privacy gate of a new player)
-# is removed afterwards unless --keep or --data-dir is given. Exit code 0 when the verdict is a pass.
+# is removed afterwards unless --keep or --data-dir is given; what follows -- goes to the game as it is (say, --scene Game
+# over a save prepared with ./play dev). Exit code 0 when the verdict is a pass.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 source "$root/scripts/tools.sh"
@@ -16,12 +17,14 @@ interval=30
 skill=0.8
 data=""
 keep=0
+extra=()
 while [[ $# -gt 0 ]]; do
     case "$1" in
         --interval) interval="$2"; shift 2 ;;
         --skill) skill="$2"; shift 2 ;;
         --data-dir) data="$2"; keep=1; shift 2 ;;
         --keep) keep=1; shift ;;
+        --) shift; extra=("$@"); break ;;
         -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) minutes="$1"; shift ;;
     esac
@@ -49,7 +52,7 @@ display=":$(cat "$displayfile")"
 rm -f "$displayfile"
 
 DISPLAY="$display" dotnet "$root/src/Keepforge.Desktop/bin/Release/net10.0/keepforge.dll" \
-    --autoplay --skill "$skill" --data-dir "$data" >"$out" 2>"$err" &
+    --autoplay --skill "$skill" --data-dir "$data" "${extra[@]}" >"$out" 2>"$err" &
 game=$!
 
 finish() {
