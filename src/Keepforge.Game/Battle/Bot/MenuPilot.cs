@@ -23,8 +23,10 @@ public static class MenuPilot
             {
                 // The line a long unattended run counts battles by; the heap is measured after a full collection, so that
                 // what the last battle left behind shows apart from garbage not yet collected.
+                // The heap the runtime holds from the system beside it tells managed growth from native.
                 var heap = GC.GetTotalMemory(forceFullCollection: true) / 1024;
-                Log.Debug($"autoplay: battle {++battles} begins, story level {SEngine.Instance.GetLastStoryLevelCompleted()} beaten, managed heap {heap} KB");
+                var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1024;
+                Log.Debug($"autoplay: battle {++battles} begins, story level {SEngine.Instance.GetLastStoryLevelCompleted()} beaten, managed heap {heap} KB of {committed} KB committed");
                 seats.Menu = null;
                 return;
             }
