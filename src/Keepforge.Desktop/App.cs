@@ -80,7 +80,6 @@ public static class App
             backend,
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
-        host.Scenes.SceneLoaded += _ => NativeHeap.Trim();
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;
         if (backend is Game.Battle.Bot.TouchFeedBackend feed)
