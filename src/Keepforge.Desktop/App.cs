@@ -95,7 +95,7 @@ public static class App
         // A screenshot is taken at the size it asks for, and an explicit --window wins over the last run's window.
         var placement = line.Screenshot is null && !line.WindowGiven ? WindowPlacementKeeper.Attach(host) : null;
         if (backend is Game.Battle.Bot.TouchFeedBackend feed)
-            Game.Battle.Bot.BotPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)), playsOn: true);
+            Game.Battle.Bot.MenuPilot.Attach(host, feed, new Game.Battle.Bot.BotSkill(AutoplaySkill(line)));
         var scene = line.Scene ?? GameScenes.StartScene;
         if (!host.Scenes.IsRegistered(scene))
         {

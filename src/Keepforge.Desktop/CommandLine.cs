@@ -53,7 +53,7 @@ public sealed class CommandLine
           --data-dir DIR          keep preferences, saves and logs in DIR
           --scene NAME            start in the named scene
           --window WxH            window size in pixels (default 540x960)
-          --autoplay              a bot plays the battles (--skill S, 0 to 1)
+          --autoplay              a bot plays the whole game, menus too (--skill S, 0 to 1)
           --help                  show this text
         """;
 

@@ -22,6 +22,8 @@ public sealed class RenderSystem : HostSystem
     private readonly Dictionary<BatchKey, DrawBatch> opaque = [];
     private readonly Dictionary<BatchKey, List<InstanceData>> additive = [];
     private readonly List<BatchKey> additiveOrder = [];
+    private readonly List<BatchKey> additiveUnused = [];
+    private readonly Stack<List<InstanceData>> spareAdditive = [];
     private readonly List<SortUnit> units = [];
     private readonly List<InstanceData> sorted = [];
     private readonly List<(float Depth, InstanceData Instance)> particleScratch = [];
@@ -72,8 +74,7 @@ public sealed class RenderSystem : HostSystem
         var defaults = Host.State<DefaultMaterials>();
 
         opaque.Clear();
-        foreach (var list in additive.Values)
-            list.Clear();
+        ForgetUnusedAdditive();
         additiveOrder.Clear();
         units.Clear();
         sorted.Clear();
@@ -291,10 +292,32 @@ public sealed class RenderSystem : HostSystem
     /// in the sort.</summary>
     private static bool IsQueuedLight(Material material) => material.Blend == BlendMode.Additive && material.RenderQueue == 0;
 
+    /// <summary>A key keeps its mesh, material and texture alive: one that drew nothing last frame is dropped, or every
+    /// glow of every battle ever played would stay in memory. The lists of those drawn are kept for this frame.</summary>
+    private void ForgetUnusedAdditive()
+    {
+        additiveUnused.Clear();
+        foreach (var (key, list) in additive)
+        {
+            if (list.Count == 0)
+                additiveUnused.Add(key);
+            list.Clear();
+        }
+        foreach (var key in additiveUnused)
+        {
+            spareAdditive.Push(additive[key]);
+            additive.Remove(key);
+        }
+        additiveUnused.Clear();
+    }
+
+    /// <summary>The additive keys held from frame to frame, for the tests: only those drawn in the last frame.</summary>
+    public int AdditiveKeyCount => additive.Count;
+
     private List<InstanceData> AdditiveList(in BatchKey key)
     {
         if (!additive.TryGetValue(key, out var list))
-            additive[key] = list = [];
+            additive[key] = list = spareAdditive.TryPop(out var spare) ? spare : [];
         if (list.Count == 0)
             additiveOrder.Add(key);
         return list;

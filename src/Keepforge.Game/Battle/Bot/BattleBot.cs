@@ -28,6 +28,7 @@ public sealed class BattleBot : Component
     private const float PopUpPauseSeconds = 0.6f;
     private const float EndPanelPauseSeconds = 4f;
     private const string PlayAgainButtonName = "repeatBtn";
+    private const string MenuButtonName = "menuBtn";
 
     private readonly Dictionary<GameObject, Sighting> sightings = [];
     private readonly List<GameObject> gone = [];
@@ -66,6 +67,9 @@ public sealed class BattleBot : Component
 
     /// <summary>After a battle, presses play again on the end panel (the window's autoplay goes from battle to battle).</summary>
     public bool playsOn;
+
+    /// <summary>Asked on the end panel when playing on: true sends the bot to the menu instead (the menu has errands for it).</summary>
+    public Func<bool>? goesToMenu;
 
     /// <summary>Touches made, for the report and the tests.</summary>
     public int Taps { get; private set; }
@@ -164,7 +168,8 @@ public sealed class BattleBot : Component
             endSeenAt = real;
         if (real - endSeenAt < EndPanelPauseSeconds)
             return;
-        var again = Host.FindObjectsOfType<UiButton>().Find(b => b.GameObject.Name == PlayAgainButtonName && Shown(b) is not null);
+        var name = goesToMenu?.Invoke() == true ? MenuButtonName : PlayAgainButtonName;
+        var again = Host.FindObjectsOfType<UiButton>().Find(b => b.GameObject.Name == name && Shown(b) is not null);
         if (again?.GameObject.GetComponent<RectTransform>() is { } rect)
         {
             Tap(rect.Rect.Center);

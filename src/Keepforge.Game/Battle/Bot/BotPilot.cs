@@ -10,7 +10,8 @@ public static class BotPilot
 {
     /// <summary>From now on each "Game" scene gets a bot touching through <paramref name="sink"/>, handed the battle's parts;
     /// the returned seat names the bot and the battle of the moment, and stops seating bots when disposed.</summary>
-    public static BotSeat Attach(GameHost host, ITouchSink sink, BotSkill skill, bool playsOn, int seed = 1)
+    /// <paramref name="goesToMenu"/>, when given, is asked at each end panel whether to go to the menu rather than play on.
+    public static BotSeat Attach(GameHost host, ITouchSink sink, BotSkill skill, bool playsOn, int seed = 1, Func<bool>? goesToMenu = null)
     {
         var seat = new BotSeat();
         var battles = 0;
@@ -28,6 +29,7 @@ public static class BotPilot
                 sink = sink,
                 skill = skill,
                 playsOn = playsOn,
+                goesToMenu = goesToMenu,
                 seed = unchecked((seed * 7919) + battles),
             });
             // Once per battle, when it has loaded: the bot then plays it without searching for its parts.
