@@ -135,6 +135,26 @@ public static class UiFactory
         return slider;
     }
 
+    /// <summary>Makes <paramref name="area"/> a scroll view with a clipping viewport and answers its content: anchored to the
+    /// bottom-left, as wide as the area and <paramref name="height"/> tall, placed and sized by the list that fills it.</summary>
+    public static GameObject ScrollArea(GameObject area, string contentName, float height = 0)
+    {
+        var scroll = area.AddComponent<UiScrollView>();
+        var viewport = Node("Viewport", area.Transform);
+        viewport.GetComponent<RectTransform>()!.Stretch();
+        viewport.AddComponent<UiMask>();
+        viewport.AddComponent<UiImage>().Color = Color.Clear;
+        var content = Node(contentName, viewport.Transform);
+        var crt = content.GetComponent<RectTransform>()!;
+        crt.AnchorMin = Vector2.Zero;
+        crt.AnchorMax = new Vector2(1, 0);
+        crt.Pivot = Vector2.Zero;
+        crt.SizeDelta = new Vector2(0, height);
+        scroll.Viewport = viewport.GetComponent<RectTransform>();
+        scroll.Content = crt;
+        return content;
+    }
+
     /// <summary>A scroll view with a clipping viewport and a content that stacks its children and grows to fit them.</summary>
     public static GameObject ScrollView(Transform parent, UiStyle style, out GameObject content, bool showBar = true)
     {

@@ -170,24 +170,12 @@ public static class EventScreen
         page.GetComponent<RectTransform>()!.Place(40, 470, PanelWidth, 1270);
         var area = UiFactory.Node("rewardScrollArea", page.Transform);
         area.GetComponent<RectTransform>()!.Place(0, 0, PanelWidth, 1226);
-        var scroll = area.AddComponent<UiScrollView>();
-        var viewport = UiFactory.Node("Viewport", area.Transform);
-        viewport.GetComponent<RectTransform>()!.Stretch();
-        viewport.AddComponent<UiMask>();
-        viewport.AddComponent<UiImage>().Color = Color.Clear;
-        var parent = UiFactory.Node("rewardParentPanel", viewport.Transform);
-        var prt = parent.GetComponent<RectTransform>()!;
-        prt.AnchorMin = Vector2.Zero;
-        prt.AnchorMax = new Vector2(1, 0);
-        prt.Pivot = Vector2.Zero;
-        prt.SizeDelta = new Vector2(0, 1226);
+        var parent = UiFactory.ScrollArea(area, "rewardParentPanel", 1226);
         // Lines first, so the tiles they join are drawn over their ends.
         var lines = UiFactory.Node("lineContentPanel", parent.Transform);
         lines.GetComponent<RectTransform>()!.Stretch();
         var rewards = UiFactory.Node("rewardContentPanel", parent.Transform);
         rewards.GetComponent<RectTransform>()!.Stretch();
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = prt;
         var hint = Look.Label(page.Transform, "rewardHintTxt", EventTexts.RewardHint, 30, vertical: VerticalAlignment.Middle);
         hint.Color = Look.SoftText;
         hint.RectTransform.Place(0, 1226, PanelWidth, 44);

@@ -240,19 +240,7 @@ public static class ShopScreen
     {
         var area = UiFactory.Node("premiumListArea", view.Transform);
         area.GetComponent<RectTransform>()!.Place(30, 340, 1020, 1400);
-        var scroll = area.AddComponent<UiScrollView>();
-        var viewport = UiFactory.Node("Viewport", area.Transform);
-        viewport.GetComponent<RectTransform>()!.Stretch();
-        viewport.AddComponent<UiMask>();
-        viewport.AddComponent<UiImage>().Color = Color.Clear;
-        var content = UiFactory.Node("contentPanel", viewport.Transform);
-        var crt = content.GetComponent<RectTransform>()!;
-        crt.AnchorMin = Vector2.Zero;
-        crt.AnchorMax = new Vector2(1, 0);
-        crt.Pivot = Vector2.Zero;
-        crt.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = crt;
+        var content = UiFactory.ScrollArea(area, "contentPanel");
         return content;
     }
 

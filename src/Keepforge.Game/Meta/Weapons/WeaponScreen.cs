@@ -262,19 +262,7 @@ public static class WeaponScreen
     {
         var area = UiFactory.Node(name + "Area", view.Transform);
         area.GetComponent<RectTransform>()!.Place(30, 230, 1020, 1500);
-        var scroll = area.AddComponent<UiScrollView>();
-        var viewport = UiFactory.Node("Viewport", area.Transform);
-        viewport.GetComponent<RectTransform>()!.Stretch();
-        viewport.AddComponent<UiMask>();
-        viewport.AddComponent<UiImage>().Color = Color.Clear;
-        var content = UiFactory.Node("contentPanel", viewport.Transform);
-        var crt = content.GetComponent<RectTransform>()!;
-        crt.AnchorMin = Vector2.Zero;
-        crt.AnchorMax = new Vector2(1, 0);
-        crt.Pivot = Vector2.Zero;
-        crt.SizeDelta = Vector2.Zero;
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = crt;
+        var content = UiFactory.ScrollArea(area, "contentPanel");
         return content;
     }
 

@@ -155,20 +155,7 @@ public static class UpgradeScreen
     {
         var area = UiFactory.Node("upgradeListArea", root);
         area.GetComponent<RectTransform>()!.Stretch(10, ListTop, 10, ListBottom);
-        var scroll = area.AddComponent<UiScrollView>();
-        var viewport = UiFactory.Node("Viewport", area.Transform);
-        viewport.GetComponent<RectTransform>()!.Stretch();
-        viewport.AddComponent<UiMask>();
-        var hit = viewport.AddComponent<UiImage>();
-        hit.Color = Color.Clear;
-        var content = UiFactory.Node("parentContentPanel", viewport.Transform);
-        var crt = content.GetComponent<RectTransform>()!;
-        crt.AnchorMin = Vector2.Zero;
-        crt.AnchorMax = new Vector2(1, 0);
-        crt.Pivot = Vector2.Zero;
-        crt.SizeDelta = new Vector2(0, 0);
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = crt;
+        var content = UiFactory.ScrollArea(area, "parentContentPanel");
         var lines = UiFactory.Node("lineContentPanel", content.Transform);
         lines.GetComponent<RectTransform>()!.Stretch();
         var cells = UiFactory.Node("upgradeContentPanel", content.Transform);
@@ -185,7 +172,7 @@ public static class UpgradeScreen
             cellSize = new Vector2(CellWidth, CellHeight),
             lineTemplate = new Prefab("LineUpgradeAdapter", BuildLine),
             lineSize = new Vector2(LineWidth, RowDistance),
-            parentContentPanel = crt,
+            parentContentPanel = content.GetComponent<RectTransform>(),
             upgradeContentPanel = cells.GetComponent<RectTransform>(),
             lineContentPanel = lines.GetComponent<RectTransform>(),
             padlockSprite = Look.Padlock,
