@@ -95,4 +95,23 @@ public static class PlainPopUpLook
         rt.SizeDelta = keep;
         return height;
     }
+
+    /// <summary>A cover over a list tile that is not open yet: it takes the taps over the whole tile and shows a padlock
+    /// and the reason. Hidden until the tile says it is locked.</summary>
+    public static (GameObject Cover, UiImage Padlock, UiLabel Text) LockCover(Transform tile, Color shade, Color textColor)
+    {
+        var cover = UiFactory.Node("lockedGO", tile);
+        cover.GetComponent<RectTransform>()!.Stretch();
+        var image = cover.AddComponent<UiImage>();
+        image.Color = shade;
+        image.RaycastTarget = true;
+        var padlock = UiFactory.Rect(cover.Transform, "padlockImg", Color.White);
+        padlock.Sprite = Keepforge.Game.Menu.MenuScene.MenuIcons.Padlock.Value;
+        padlock.RectTransform.Place(40, 50, 100, 100);
+        var text = Label(cover.Transform, "lockedTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        text.RectTransform.Place(170, 40, 800, 120);
+        text.Color = textColor;
+        cover.SetActive(false);
+        return (cover, padlock, text);
+    }
 }

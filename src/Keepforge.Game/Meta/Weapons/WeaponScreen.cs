@@ -299,19 +299,7 @@ public static class WeaponScreen
         adapter.priceTxt = priceTxt;
 
         // The cover takes the taps over a closed skill, so nothing can be bought before story progress opens it.
-        var cover = UiFactory.Node("lockedGO", go.Transform);
-        cover.GetComponent<RectTransform>()!.Stretch();
-        var shade = cover.AddComponent<UiImage>();
-        shade.Color = LockFill;
-        shade.RaycastTarget = true;
-        adapter.padlockImg = UiFactory.Rect(cover.Transform, "padlockImg", Color.White);
-        adapter.padlockImg.Sprite = MenuIcons.Padlock.Value;
-        adapter.padlockImg.RectTransform.Place(40, 50, 100, 100);
-        adapter.lockedTxt = Look.Label(cover.Transform, "lockedTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        adapter.lockedTxt.RectTransform.Place(170, 40, 800, 120);
-        adapter.lockedTxt.Color = GoldText;
-        adapter.lockedGO = cover;
-        cover.SetActive(false);
+        (adapter.lockedGO, adapter.padlockImg, adapter.lockedTxt) = Look.LockCover(go.Transform, LockFill, GoldText);
         return adapter;
     }
 }
