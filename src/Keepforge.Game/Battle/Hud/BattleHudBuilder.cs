@@ -1,5 +1,8 @@
+using System.Numerics;
 using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Stage;
+using Keepforge.Art.Interface;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Rendering;
@@ -46,12 +49,13 @@ public static class BattleHudBuilder
         var (bossFill, bossLabel) = Bar(root, "BossBar", 226, 50, BossColor, 34f);
         var material = Look.Label(root, "Material", "", 36f, HorizontalAlignment.Left);
         material.RectTransform.Place(64, 288, 700, 50);
-        material.Color = Look.SoftText;
+        Legible(material);
 
         var ultimate = Look.Button(root, "UltimateButton", "", Look.ButtonFill, 40f);
         ultimate.Button.GetComponent<RectTransform>()!.Place(636, 1760, 420, 136);
         var charge = UiFactory.Rect(ultimate.Image.Transform, "Charge", ChargeColor with { A = 0.85f });
-        charge.RectTransform.Stretch();
+        // Inside the button's edge, so the upgraded frame shows round the charge.
+        charge.RectTransform.Stretch(14, 12, 14, 12);
         charge.Type = UiImageType.Filled;
         charge.FillDirection = FillDirection.LeftToRight;
         if (parts.ultimateController is { } ult)
@@ -85,18 +89,36 @@ public static class BattleHudBuilder
             ultimateLabel = ultimate.Caption,
         });
         readout.Refresh();
+        // Styled with the battle's panels when the battle starts, by the same upgrades.
+        host.FindObjectOfType<GameUIUpgrader>(includeInactive: true)?.AddReadout(canvas);
         // The battle's panels (pause, end, revive) answer the arrows and Enter as the menu does.
         Menu.Keyboard.MenuKeyboard.Build(host);
         return new BattleHudParts(readout, speed, helpOverlay, numbers, pause.Button, help.Button, speedButton.Button, ultimate.Button);
     }
 
+    /// <summary>A label drawn straight on the field: a dark, solid shadow down and to the right keeps it readable on the
+    /// pale floors as well as on the grass.</summary>
+    public static UiLabel Legible(UiLabel label)
+    {
+        label.ShadowColor = TextShadow;
+        var d = MathF.Max(3f, label.FontSize / 11f);
+        label.ShadowOffset = new Vector2(d * 0.75f, d);
+        return label;
+    }
+
+    public static readonly Color TextShadow = new(0.02f, 0.02f, 0.04f, 0.92f);
+
     private static (UiImage Fill, UiLabel Label) Bar(Transform parent, string name, float y, float height, Color color, float size)
     {
         var go = UiFactory.Node(name, parent);
         go.GetComponent<RectTransform>()!.Place(60, y, 960, height);
-        var well = Look.RimmedPanel(go, Look.WellFill, Look.PanelRim, raycastTarget: false);
+        // A gauge is a slider's track: its upgraded looks are a rounded, gold-rimmed groove.
+        var well = Look.RimmedPanel(go, Look.WellFill, Look.PanelRim, StyleFamily.SliderBackground, raycastTarget: false);
         var fill = UiFactory.Rect(well.Transform, "Fill", color);
-        fill.RectTransform.Stretch();
+        // Kept clear of the groove's rounded ends and rim, which would otherwise vanish under a full bar.
+        var side = height * 0.3f;
+        var edge = height * 0.12f;
+        fill.RectTransform.Stretch(side, edge, side, edge);
         fill.Type = UiImageType.Filled;
         fill.FillDirection = FillDirection.LeftToRight;
         var label = Look.Label(go.Transform, "Label", "", size, vertical: VerticalAlignment.Middle);

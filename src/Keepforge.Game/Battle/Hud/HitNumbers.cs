@@ -106,6 +106,7 @@ public sealed class HitNumbers : Component
             return;
         label.Text = text;
         label.FontSize = size;
+        BattleHudBuilder.Legible(label);
         label.Color = color;
         label.GameObject.SetActive(true);
         live.Add((label, new Vector2(s.X, s.Y), 0f));

@@ -21,6 +21,9 @@ public sealed class GameUIUpgrader : Component
     public UiLook? pauseBGImg;
     public readonly List<UiLook> pauseBtnsImg = [];
     public readonly List<UiTextLook> pauseBtnsTxt = [];
+    public readonly List<UiLook> hudBarsImg = [];
+    public readonly List<UiLook> hudBtnsImg = [];
+    public readonly List<UiTextLook> hudTxt = [];
     public int pauseUpgradeLevel;
     public int endGameUpgradeLevel;
     public int levelTxtUpgradeLevel;
@@ -60,6 +63,14 @@ public sealed class GameUIUpgrader : Component
             Collect(panel, endGameBGImg, endGameBtnsImg, endGameTxt);
     }
 
+    /// <summary>The readout over the field has no upgrade of its own: its buttons, bars and frames dress like the pause
+    /// panel's (77), which is what the player reaches from them, and its labels read like the level title (80) above them.</summary>
+    public void AddReadout(GameObject? readout)
+    {
+        if (readout is not null)
+            Collect(readout, hudBarsImg, hudBtnsImg, hudTxt);
+    }
+
     protected override void Start() => Apply();
 
     public void Apply()
@@ -85,7 +96,16 @@ public sealed class GameUIUpgrader : Component
         foreach (var t in endGameTxt)
             t.Show(end.Text, yellowTxtColor);
 
-        stageNameTxt?.Show(TitleLook(levelTxtUpgradeLevel), yellowTxtColor);
+        var title = TitleLook(levelTxtUpgradeLevel);
+        stageNameTxt?.Show(title, yellowTxtColor);
+
+        // Bars and frames keep the family they were built with (a gauge's well, the keys overlay's panel).
+        foreach (var p in hudBarsImg)
+            Show(p, p.Family, pause.Panel);
+        foreach (var b in hudBtnsImg)
+            Show(b, StyleFamily.Button, pause.Buttons);
+        foreach (var t in hudTxt)
+            t.Show(title, yellowTxtColor);
     }
 
     private static void Show(UiLook? look, StyleFamily family, int step)
