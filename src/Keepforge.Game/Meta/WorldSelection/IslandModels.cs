@@ -35,11 +35,10 @@ public static class IslandModels
         Rocks(host, a, a.contentForestGO, [new(0.6f, -0.2f)]);
         Grass(host, a, a.contentForestGO, [new(-1.0f, 0.4f), new(2.4f, -1.2f)]);
 
-        var tavern = Solid(host, "tavern", IslandArt.House, new Material("tavernWalls", IslandArt.TavernWalls), a.contentHouseGO.Transform,
-            new Vector3(0, TopY, 0.6f));
-        a.tavernMR = tavern.GetComponent<MeshRenderer>();
-        var roof = Solid(host, "tavernDeco", IslandArt.Roof, new Material("tavernRoof", IslandArt.TavernRoof), tavern.Transform, Vector3.Zero);
-        a.tavernDecoMR = roof.GetComponent<MeshRenderer>();
+        var taverns = new List<(MeshRenderer Walls, MeshRenderer Roof)>();
+        var tavern = Tavern(host, a.contentHouseGO, new Vector3(0, TopY, 0.6f), 1f);
+        taverns.Add(tavern);
+        (a.tavernMR, a.tavernDecoMR) = tavern;
         a.smokeTavernFX = Effect(host, root, "smokeTavernFX", new Color(0.85f, 0.85f, 0.85f, 0.7f), new Vector3(0.6f, 3.2f, 0.8f), 0.5f, 3);
         Trees(host, a, a.contentHouseGO, [new(-2.4f, 0.8f), new(2.5f, 1.0f)]);
         Grass(host, a, a.contentHouseGO, [new(-1.2f, -1.4f), new(1.4f, -1.6f), new(0f, -2.4f)]);
@@ -49,6 +48,10 @@ public static class IslandModels
 
         Grass(host, a, a.contentGrassGO, [new(-2f, 0.8f), new(-0.6f, 1.8f), new(1.2f, 1.2f), new(2.2f, -0.4f), new(0.2f, -0.2f), new(-1.4f, -1.4f), new(1.0f, -2f)]);
         Rocks(host, a, a.contentGrassGO, [new(-2.4f, -0.2f)]);
+        // The meadow keeps a lone pair of trees and a shepherd's cottage, so the first island (the one every player sees
+        // first and most) shows each step of the island look, not only the steps that touch grass and rocks.
+        Trees(host, a, a.contentGrassGO, [new(-2.2f, 2.0f), new(2.7f, 0.8f)]);
+        taverns.Add(Tavern(host, a.contentGrassGO, new Vector3(0.4f, TopY, 2.5f), 0.6f));
 
         Trees(host, a, a.contentTreeAndGrassGO, [new(-1.6f, 1.0f), new(1.4f, 1.4f), new(0.2f, -1.2f)]);
         Grass(host, a, a.contentTreeAndGrassGO, [new(-2.2f, -1.0f), new(0f, 0.8f), new(2.2f, -0.6f), new(1.4f, -2f)]);
@@ -59,14 +62,19 @@ public static class IslandModels
         a.snowFX = Effect(host, root, "snowFX", new Color(1f, 1f, 1f, 0.9f), new Vector3(0, 4f, 0), 0.25f, 12);
         a.greenFireflyFX = Effect(host, root, "greenFireflyFX", new Color(0.7f, 1f, 0.4f, 0.9f), new Vector3(0, 1.5f, 0), 0.18f, 8);
 
-        PrepareForLook(host, a, look);
+        PrepareForLook(host, a, look, taverns);
         root.SetActive(false);
         return a;
     }
 
     /// <summary>Swaps prop meshes for flat pictures where the island look still draws them as sprites.</summary>
-    private static void PrepareForLook(GameHost host, IslandAdapter a, IslandsUpgrader look)
+    private static void PrepareForLook(GameHost host, IslandAdapter a, IslandsUpgrader look, List<(MeshRenderer Walls, MeshRenderer Roof)> taverns)
     {
+        foreach (var (walls, roof) in taverns)
+        {
+            walls.Material = look.CurrentTavernMat;
+            roof.Material = look.CurrentTavernDecoMat;
+        }
         if (look.isTreeSprites)
         {
             foreach (var tree in a.treesGO)
@@ -87,7 +95,7 @@ public static class IslandModels
                 ToSprite(host, grass, IslandArt.GrassSprite, 0.6f, Vector3.Zero, true);
         }
         if (look.Level < 2 && a.floor is not null)
-            a.floor.Material = new Material("floorDefaultMat", IslandArt.FloorPlain);
+            a.floor.Material = look.floorDefaultMat;
     }
 
     private static void Show(List<GameObject> props, bool shown)
@@ -134,6 +142,15 @@ public static class IslandModels
         var go = new GameObject(host, name, root.Transform);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>Walls with the roof on them, both dressed later by the island look.</summary>
+    private static (MeshRenderer Walls, MeshRenderer Roof) Tavern(GameHost host, GameObject content, Vector3 at, float scale)
+    {
+        var walls = Solid(host, "tavern", IslandArt.House, new Material("tavernWalls", Color.White), content.Transform, at);
+        walls.Transform.LocalScale = new Vector3(scale);
+        var roof = Solid(host, "tavernDeco", IslandArt.Roof, new Material("tavernRoof", Color.White), walls.Transform, Vector3.Zero);
+        return (walls.GetComponent<MeshRenderer>()!, roof.GetComponent<MeshRenderer>()!);
     }
 
     private static void Trees(GameHost host, IslandAdapter a, GameObject content, Vector2[] at)
