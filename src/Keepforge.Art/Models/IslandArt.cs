@@ -18,8 +18,12 @@ public static class IslandArt
     public static readonly Color FloorDefault = new(0.48f, 0.62f, 0.36f);
     /// <summary>The floor of the plainest island look, before the themes colour it.</summary>
     public static readonly Color FloorPlain = new(0.5f, 0.6f, 0.4f);
-    public static readonly Color TavernWalls = new(0.78f, 0.7f, 0.58f);
-    public static readonly Color TavernRoof = new(0.66f, 0.32f, 0.26f);
+    /// <summary>The tavern's walls as the island look improves: rough timber, then warm plaster, then whitewash.</summary>
+    /// <remarks>Far apart in hue and brightness, since a tavern fills only a small part of the screen.</remarks>
+    public static readonly Color[] TavernWallLooks = [new(0.5f, 0.36f, 0.24f), new(0.9f, 0.72f, 0.46f), new(0.96f, 0.95f, 0.9f)];
+
+    /// <summary>The tavern's roof: thatch, then red tiles.</summary>
+    public static readonly Color[] TavernRoofLooks = [new(0.78f, 0.66f, 0.34f), new(0.72f, 0.2f, 0.16f)];
 
     public static readonly Color FloorGreen = new(0.42f, 0.66f, 0.34f);
     public static readonly Color FloorRed = new(0.72f, 0.42f, 0.32f);

@@ -26,4 +26,21 @@ public class IslandArtTests
         Assert.True(MeshReport.Problems(mesh).Count == 0, $"{name}: {string.Join("; ", MeshReport.Problems(mesh))}");
         Assert.Same(mesh, piece());
     }
+
+    [Theory]
+    [InlineData("walls")]
+    [InlineData("roof")]
+    public void Each_tavern_look_stands_apart_from_the_one_before_at_a_glance(string part)
+    {
+        var looks = part == "walls" ? IslandArt.TavernWallLooks : IslandArt.TavernRoofLooks;
+
+        Assert.True(looks.Length >= 2);
+        // The tavern is a few dozen pixels on the islands screen: a step smaller than this reads as the same house.
+        for (var i = 1; i < looks.Length; i++)
+        {
+            var (a, b) = (looks[i - 1], looks[i]);
+            var distance = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+            Assert.True(distance > 0.3f, $"{part} {i - 1} and {i} differ by {distance:0.00}");
+        }
+    }
 }

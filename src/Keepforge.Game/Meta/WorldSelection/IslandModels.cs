@@ -35,12 +35,11 @@ public static class IslandModels
         Rocks(host, a, a.contentForestGO, [new(0.6f, -0.2f)]);
         Grass(host, a, a.contentForestGO, [new(-1.0f, 0.4f), new(2.4f, -1.2f)]);
 
-        var tavern = Solid(host, "tavern", IslandArt.House, new Material("tavernWalls", IslandArt.TavernWalls), a.contentHouseGO.Transform,
-            new Vector3(0, TopY, 0.6f));
-        a.tavernMR = tavern.GetComponent<MeshRenderer>();
-        var roof = Solid(host, "tavernDeco", IslandArt.Roof, new Material("tavernRoof", IslandArt.TavernRoof), tavern.Transform, Vector3.Zero);
-        a.tavernDecoMR = roof.GetComponent<MeshRenderer>();
-        a.smokeTavernFX = Effect(host, root, "smokeTavernFX", new Color(0.85f, 0.85f, 0.85f, 0.7f), new Vector3(0.6f, 3.2f, 0.8f), 0.5f, 3);
+        var taverns = new List<(MeshRenderer Walls, MeshRenderer Roof)>();
+        var tavern = Tavern(host, a.contentHouseGO, new Vector3(0, TopY, 0.6f), 1f);
+        taverns.Add(tavern);
+        (a.tavernMR, a.tavernDecoMR) = tavern;
+        a.smokeTavernFX = Effect(host, root, "smokeTavernFX", new Color(0.85f, 0.85f, 0.85f, 0.7f), new Vector3(0.6f, 2.8f, 0.8f), new Vector2(0.5f), 4, 0.35f, 1.4f);
         Trees(host, a, a.contentHouseGO, [new(-2.4f, 0.8f), new(2.5f, 1.0f)]);
         Grass(host, a, a.contentHouseGO, [new(-1.2f, -1.4f), new(1.4f, -1.6f), new(0f, -2.4f)]);
 
@@ -49,24 +48,36 @@ public static class IslandModels
 
         Grass(host, a, a.contentGrassGO, [new(-2f, 0.8f), new(-0.6f, 1.8f), new(1.2f, 1.2f), new(2.2f, -0.4f), new(0.2f, -0.2f), new(-1.4f, -1.4f), new(1.0f, -2f)]);
         Rocks(host, a, a.contentGrassGO, [new(-2.4f, -0.2f)]);
+        // The meadow keeps a lone pair of trees and a shepherd's cottage, so the first island (the one every player sees
+        // first and most) shows each step of the island look, not only the steps that touch grass and rocks.
+        Trees(host, a, a.contentGrassGO, [new(-2.2f, 2.0f), new(2.7f, 0.8f)]);
+        taverns.Add(Tavern(host, a.contentGrassGO, new Vector3(0.4f, TopY, 2.5f), 0.6f));
 
         Trees(host, a, a.contentTreeAndGrassGO, [new(-1.6f, 1.0f), new(1.4f, 1.4f), new(0.2f, -1.2f)]);
         Grass(host, a, a.contentTreeAndGrassGO, [new(-2.2f, -1.0f), new(0f, 0.8f), new(2.2f, -0.6f), new(1.4f, -2f)]);
 
-        a.rainFX = Effect(host, root, "rainFX", new Color(0.6f, 0.75f, 1f, 0.8f), new Vector3(0, 4.5f, 0), 0.35f, 9);
-        a.greenAuraFX = Effect(host, root, "greenAuraFX", new Color(0.4f, 1f, 0.5f, 0.45f), new Vector3(0, 1.8f, 0), 2.2f, 2);
-        a.yellowAuraFX = Effect(host, root, "yellowAuraFX", new Color(1f, 0.9f, 0.35f, 0.45f), new Vector3(0, 1.8f, 0), 2.2f, 2);
-        a.snowFX = Effect(host, root, "snowFX", new Color(1f, 1f, 1f, 0.9f), new Vector3(0, 4f, 0), 0.25f, 12);
-        a.greenFireflyFX = Effect(host, root, "greenFireflyFX", new Color(0.7f, 1f, 0.4f, 0.9f), new Vector3(0, 1.5f, 0), 0.18f, 8);
+        // Weather fills the air over the whole island: the effects are what the top island look adds, so they must read
+        // at the size the islands screen draws an island.
+        a.rainFX = Effect(host, root, "rainFX", new Color(0.7f, 0.82f, 1f, 0.85f), new Vector3(0, 0.6f, 0), new Vector2(0.09f, 0.6f), 28, 3.4f, 3.4f);
+        Cloud(host, a.rainFX, new Color(0.62f, 0.66f, 0.74f, 0.9f), new Vector3(0, 4.4f, 0));
+        a.greenAuraFX = Effect(host, root, "greenAuraFX", new Color(0.4f, 1f, 0.5f, 0.35f), new Vector3(0, 1f, 0), new Vector2(3.2f), 4, 1.8f, 0.8f);
+        a.yellowAuraFX = Effect(host, root, "yellowAuraFX", new Color(1f, 0.9f, 0.35f, 0.4f), new Vector3(0, 1f, 0), new Vector2(3.2f), 4, 1.8f, 0.8f);
+        a.snowFX = Effect(host, root, "snowFX", new Color(1f, 1f, 1f, 0.95f), new Vector3(0, 0.8f, 0), new Vector2(0.28f), 26, 3.4f, 4f);
+        a.greenFireflyFX = Effect(host, root, "greenFireflyFX", new Color(0.8f, 1f, 0.35f, 1f), new Vector3(0, 0.7f, 0), new Vector2(0.4f), 16, 3.2f, 2f);
 
-        PrepareForLook(host, a, look);
+        PrepareForLook(host, a, look, taverns);
         root.SetActive(false);
         return a;
     }
 
     /// <summary>Swaps prop meshes for flat pictures where the island look still draws them as sprites.</summary>
-    private static void PrepareForLook(GameHost host, IslandAdapter a, IslandsUpgrader look)
+    private static void PrepareForLook(GameHost host, IslandAdapter a, IslandsUpgrader look, List<(MeshRenderer Walls, MeshRenderer Roof)> taverns)
     {
+        foreach (var (walls, roof) in taverns)
+        {
+            walls.Material = look.CurrentTavernMat;
+            roof.Material = look.CurrentTavernDecoMat;
+        }
         if (look.isTreeSprites)
         {
             foreach (var tree in a.treesGO)
@@ -87,7 +98,7 @@ public static class IslandModels
                 ToSprite(host, grass, IslandArt.GrassSprite, 0.6f, Vector3.Zero, true);
         }
         if (look.Level < 2 && a.floor is not null)
-            a.floor.Material = new Material("floorDefaultMat", IslandArt.FloorPlain);
+            a.floor.Material = look.floorDefaultMat;
     }
 
     private static void Show(List<GameObject> props, bool shown)
@@ -136,6 +147,15 @@ public static class IslandModels
         return go;
     }
 
+    /// <summary>Walls with the roof on them, both dressed later by the island look.</summary>
+    private static (MeshRenderer Walls, MeshRenderer Roof) Tavern(GameHost host, GameObject content, Vector3 at, float scale)
+    {
+        var walls = Solid(host, "tavern", IslandArt.House, new Material("tavernWalls", Color.White), content.Transform, at);
+        walls.Transform.LocalScale = new Vector3(scale);
+        var roof = Solid(host, "tavernDeco", IslandArt.Roof, new Material("tavernRoof", Color.White), walls.Transform, Vector3.Zero);
+        return (walls.GetComponent<MeshRenderer>()!, roof.GetComponent<MeshRenderer>()!);
+    }
+
     private static void Trees(GameHost host, IslandAdapter a, GameObject content, Vector2[] at)
     {
         foreach (var p in at)
@@ -158,24 +178,43 @@ public static class IslandModels
             a.grassGO.Add(Solid(host, "grass", IslandArt.Grass, a.grassGreenMaterial!, content.Transform, new Vector3(p.X, TopY, p.Y)));
     }
 
-    /// <summary>A still cluster of soft dots standing in for the island's weather or aura.</summary>
-    private static GameObject Effect(GameHost host, GameObject root, string name, Color color, Vector3 centre, float size, int dots)
+    /// <summary>A still scatter of soft dots standing in for the island's weather or aura: <paramref name="count"/> dots spread
+    /// (sunflower-fashion, so evenly without a random source) over a disc of <paramref name="radius"/> and up through
+    /// <paramref name="height"/> above <paramref name="centre"/>.</summary>
+    private static GameObject Effect(GameHost host, GameObject root, string name, Color color, Vector3 centre, Vector2 size, int count,
+        float radius, float height)
     {
         var go = new GameObject(host, name, root.Transform);
         go.Transform.LocalPosition = centre;
-        for (var i = 0; i < dots; i++)
+        for (var i = 0; i < count; i++)
         {
-            var angle = i * 2.4f;
-            var r = dots == 1 ? 0 : 0.6f + i % 3 * 0.7f;
-            var dot = new GameObject(host, "dot", go.Transform);
-            dot.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * r, (i % 4) * -0.6f, MathF.Sin(angle) * r);
-            var sprite = dot.AddComponent<SpriteRenderer>();
-            sprite.Sprite = IslandArt.DotSprite;
-            sprite.Color = color;
-            sprite.Size = new Vector2(size, size);
+            var angle = i * 2.39996f;
+            var r = count == 1 ? 0 : radius * MathF.Sqrt((i + 0.5f) / count);
+            // A second, unrelated irrational step for the height, or the dots line up into a spiral.
+            var up = height * (i * 0.4142136f % 1f);
+            Dot(host, go, color, new Vector3(MathF.Cos(angle) * r, up, MathF.Sin(angle) * r), size);
         }
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>A few wide grey puffs the rain falls from.</summary>
+    private static void Cloud(GameHost host, GameObject effect, Color color, Vector3 at)
+    {
+        var cloud = new GameObject(host, "cloud", effect.Transform);
+        cloud.Transform.LocalPosition = at - effect.Transform.LocalPosition;
+        foreach (var (x, y, w) in new[] { (-1.6f, 0f, 2.4f), (0f, 0.3f, 3f), (1.6f, 0f, 2.4f), (-0.7f, -0.3f, 2.2f), (0.8f, -0.3f, 2.2f) })
+            Dot(host, cloud, color, new Vector3(x, y, 0), new Vector2(w, w * 0.7f));
+    }
+
+    private static void Dot(GameHost host, GameObject parent, Color color, Vector3 at, Vector2 size)
+    {
+        var dot = new GameObject(host, "dot", parent.Transform);
+        dot.Transform.LocalPosition = at;
+        var sprite = dot.AddComponent<SpriteRenderer>();
+        sprite.Sprite = IslandArt.DotSprite;
+        sprite.Color = color;
+        sprite.Size = size;
     }
 
     private static GameObject Solid(GameHost host, string name, Mesh mesh, Material material, Transform parent, Vector3 position)

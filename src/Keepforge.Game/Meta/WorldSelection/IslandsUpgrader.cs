@@ -1,5 +1,7 @@
+using Keepforge.Art.Models;
 using Keepforge.Game.Upgrades.Presenters;
 using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 
 namespace Keepforge.Game.Meta.WorldSelection;
 
@@ -16,10 +18,25 @@ public sealed class IslandsUpgrader : Component
     public bool shouldBeRocks = true;
     public bool shouldBeTree = true;
 
+    public Material[] tavernMats = [.. IslandArt.TavernWallLooks.Select((c, i) => new Material("tavernWalls" + i, c))];
+    public Material[] tavernDecoMats = [.. IslandArt.TavernRoofLooks.Select((c, i) => new Material("tavernRoof" + i, c))];
+    public Material floorDefaultMat = new("floorDefaultMat", IslandArt.FloorPlain);
+
+    /// <summary>What the island models dress their taverns' walls and roofs with at the current level.</summary>
+    public Material CurrentTavernMat { get; private set; } = null!;
+
+    public Material CurrentTavernDecoMat { get; private set; } = null!;
+
     /// <summary>Where the level comes from; the engine's selected level unless a test or a preview pins one.</summary>
     public IUpgradeLevelSource Levels { get; set; } = EngineUpgradeLevels.Shared;
 
     public int Level { get; private set; } = 1;
+
+    public IslandsUpgrader()
+    {
+        CurrentTavernMat = tavernMats[0];
+        CurrentTavernDecoMat = tavernDecoMats[0];
+    }
 
     /// <summary>Sets the switches for the current level; the island models read them when they are built.</summary>
     public void SetAdapter()
@@ -42,5 +59,7 @@ public sealed class IslandsUpgrader : Component
             isGrassSprites = false;
         if (level >= 9)
             shouldFXBeActive = true;
+        CurrentTavernMat = tavernMats[level <= 7 ? 0 : level == 8 ? 1 : 2];
+        CurrentTavernDecoMat = tavernDecoMats[level >= 9 ? 1 : 0];
     }
 }
