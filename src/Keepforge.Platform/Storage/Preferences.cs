@@ -153,16 +153,26 @@ public sealed class Preferences
         File.Move(temp, to, overwrite: true);
     }
 
-    private void KeepDatedCopy()
+    /// <summary>Keeps the file on disk as a dated copy at once, however recent the last one: for a file about to be replaced
+    /// on purpose, which the last copy alone would hold only until the next save.</summary>
+    public void KeepDatedCopyNow()
+    {
+        if (FilePath is not null && File.Exists(FilePath) && fileOnDiskTrusted)
+            KeepDatedCopy(whateverTheInterval: true);
+    }
+
+    private void KeepDatedCopy(bool whateverTheInterval = false)
     {
         var now = clock();
         var copies = DatedCopies().OrderByDescending(c => c.Time).ToList();
-        if (KeptCopies <= 0 || (copies.Count > 0 && now - copies[0].Time < CopyInterval && now >= copies[0].Time))
+        if (KeptCopies <= 0 || (!whateverTheInterval && copies.Count > 0 && now - copies[0].Time < CopyInterval && now >= copies[0].Time))
             return;
         var path = $"{FilePath}.bak-{now.ToString(CopyStampFormat, CultureInfo.InvariantCulture)}";
         try
         {
             CopyAtomically(FilePath!, path);
+            // A copy within the same second replaces the one of that name, which must not then count twice.
+            copies.RemoveAll(c => c.Path == path);
             copies.Insert(0, (path, now));
             foreach (var (old, _) in copies.Skip(KeptCopies))
                 File.Delete(old);

@@ -83,7 +83,10 @@ public sealed class SaveCopiesManager : Component
         asked = null;
         if (copy is null)
             return;
-        if (!Host.Preferences.RestoreFrom(copy))
+        var prefs = Host.Preferences;
+        // The replaced save must outlast the saves that follow, not only be the last copy until the next one.
+        prefs.KeepDatedCopyNow();
+        if (!prefs.RestoreFrom(copy))
         {
             toastManager?.ShowText(GoneToast);
             Show();
