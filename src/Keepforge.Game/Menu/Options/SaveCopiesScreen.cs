@@ -14,7 +14,7 @@ public static class SaveCopiesScreen
 {
     public const string Title = "SAVE COPIES";
     public const string OpenCaption = "SAVE COPIES";
-    public const string Note = "The game keeps earlier copies of your save as it plays. Restoring one keeps the save you have now as the newest copy.";
+    public const string Note = "Earlier copies of your save, kept as you play. Restoring one keeps your current save as the newest copy.";
     public const string EmptyCaption = "No earlier copies yet: the game keeps one each time it saves.";
 
     /// <summary>As many rows as the store keeps copies: the last one and six dated ones.</summary>
