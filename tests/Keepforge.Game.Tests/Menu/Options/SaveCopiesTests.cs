@@ -86,6 +86,10 @@ public sealed class SaveCopiesTests
         Assert.False(page.emptyTxt!.GameObject.ActiveInHierarchy);
         // Rows beyond the copies are not shown.
         Assert.All(page.rows.Skip(page.Shown.Count), r => Assert.False(r!.ActiveSelf));
+        // The back key closes the page before it leaves the options.
+        menu.PressBack();
+        Assert.False(page.GameObject.ActiveInHierarchy);
+        Assert.Equal(MenuEvents.OptionsView, menu.Graph.CurrentView);
     }
 
     [Fact]
@@ -104,6 +108,10 @@ public sealed class SaveCopiesTests
         Assert.Equal(CurrentGold, menu.Engine.GetGold());
         Assert.Equal(stored, new Preferences(menu.Prefs.FilePath!).GetString(KolvetSave.DataKey));
         Assert.Equal("general level 3, 200 gold", page.contentTxts[RowOf(page, "20260305-120000")]!.Text);
+        menu.Step(30);
+        menu.PressBack();
+        Assert.False(page.GameObject.ActiveInHierarchy);
+        Assert.Equal(MenuEvents.OptionsView, menu.Graph.CurrentView);
     }
 
     [Fact]
