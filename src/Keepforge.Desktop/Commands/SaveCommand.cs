@@ -63,6 +63,8 @@ public static class SaveCommand
                     errors.WriteLine($"keepforge: there is no copy {n}; 'save copies' lists the {copies.Count} there are.");
                     return 1;
                 }
+                // The game saves as it starts, which would rotate the replaced save out of the last copy.
+                prefs.KeepDatedCopyNow();
                 if (!prefs.RestoreFrom(copies[n - 1]))
                 {
                     errors.WriteLine($"keepforge: copy {n} can no longer be read; the current save is untouched.");

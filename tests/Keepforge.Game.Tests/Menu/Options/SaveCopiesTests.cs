@@ -135,6 +135,8 @@ public sealed class SaveCopiesTests
             // The menu saved as it started again, which rotates the last copy: the replaced save must outlast that.
             page = OpenCopies(menu);
             Assert.Contains(page.contentTxts.Take(2), t => t!.Text == $"general level 1, {CurrentGold} gold");
+            // Keeping it pushed out no copy that was there before.
+            Assert.Contains(page.contentTxts, t => t!.Text == "general level 2, 100 gold");
         }
 
         using var again = new MenuSceneHost(dataDirectory: folder.Path, baseDifficulty: null);
