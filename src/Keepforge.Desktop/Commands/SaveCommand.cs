@@ -51,7 +51,7 @@ public static class SaveCommand
                 if (copies.Count == 0)
                     output.WriteLine($"There are no earlier copies of the save in {dataDir}.");
                 for (var i = 0; i < copies.Count; i++)
-                    output.WriteLine($"{i + 1}  {copies[i].Time:yyyy-MM-dd HH:mm:ss}  {Describe(copies[i])}");
+                    output.WriteLine($"{i + 1}  {SaveCopies.When(copies[i])}  {SaveCopies.Describe(copies[i])}");
                 return 0;
             }
             case "restore" when line.Arguments.Count == 2 && int.TryParse(line.Arguments[1], out var n):
@@ -63,6 +63,8 @@ public static class SaveCommand
                     errors.WriteLine($"keepforge: there is no copy {n}; 'save copies' lists the {copies.Count} there are.");
                     return 1;
                 }
+                // The game saves as it starts, which would rotate the replaced save out of the last copy.
+                prefs.KeepDatedCopyNow();
                 if (!prefs.RestoreFrom(copies[n - 1]))
                 {
                     errors.WriteLine($"keepforge: copy {n} can no longer be read; the current save is untouched.");
@@ -83,22 +85,5 @@ public static class SaveCommand
             return false;
         errors.WriteLine($"keepforge: the game is running with the data folder {dataDir}: close it first, then try again. The current save is untouched.");
         return true;
-    }
-
-    /// <summary>What a copy holds, in a player's words: the general level and the gold of its save, if it has one.</summary>
-    private static string Describe(PreferencesCopy copy)
-    {
-        var stored = Preferences.OpenCopy(copy)?.GetString("Data", "") ?? "";
-        if (stored.Length == 0)
-            return "no save in it";
-        try
-        {
-            var record = Keepforge.Game.State.SaveData.GameDataJson.FromJson(Keepforge.Game.State.SaveData.GameDataJson.FromBase64(stored));
-            return record is null ? "no save in it" : $"general level {record.currentLevel:0.#}, {record.gold} gold";
-        }
-        catch (Keepforge.Game.State.SaveData.GameDataFormatException)
-        {
-            return "its save cannot be read";
-        }
     }
 }

@@ -153,16 +153,33 @@ public sealed class Preferences
         File.Move(temp, to, overwrite: true);
     }
 
-    private void KeepDatedCopy()
+    /// <summary>Keeps the file on disk as a dated copy at once, however recent the last one: for a file about to be replaced
+    /// on purpose, which the last copy alone would hold only until the next save.</summary>
+    public void KeepDatedCopyNow()
+    {
+        if (FilePath is not null && File.Exists(FilePath) && fileOnDiskTrusted)
+            KeepDatedCopy(whateverTheInterval: true);
+    }
+
+    private void KeepDatedCopy(bool whateverTheInterval = false)
     {
         var now = clock();
         var copies = DatedCopies().OrderByDescending(c => c.Time).ToList();
-        if (KeptCopies <= 0 || (copies.Count > 0 && now - copies[0].Time < CopyInterval && now >= copies[0].Time))
+        // A copy stamped moments ahead is one kept on request that took the next free second, not a clock that went back.
+        var recent = copies.Count > 0 && now - copies[0].Time < CopyInterval && now >= copies[0].Time - TimeSpan.FromMinutes(1);
+        if (KeptCopies <= 0 || (!whateverTheInterval && recent))
             return;
-        var path = $"{FilePath}.bak-{now.ToString(CopyStampFormat, CultureInfo.InvariantCulture)}";
+        var path = DatedCopyPath(now);
+        // A copy within the same second as another must not write over it: it takes the next free second.
+        while (File.Exists(path))
+        {
+            now = now.AddSeconds(1);
+            path = DatedCopyPath(now);
+        }
         try
         {
             CopyAtomically(FilePath!, path);
+            copies.RemoveAll(c => c.Path == path);
             copies.Insert(0, (path, now));
             foreach (var (old, _) in copies.Skip(KeptCopies))
                 File.Delete(old);
@@ -173,6 +190,8 @@ public sealed class Preferences
             Log.Warning($"Could not keep a dated copy of the preferences: {e.Message}");
         }
     }
+
+    private string DatedCopyPath(DateTime time) => $"{FilePath}.bak-{time.ToString(CopyStampFormat, CultureInfo.InvariantCulture)}";
 
     private List<(string Path, DateTime Time)> DatedCopies()
     {

@@ -67,6 +67,11 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(20, StoredGold());
         // The save the restore replaced is the newest copy now, so a restore can itself be undone.
         Assert.Contains("30 gold", Run("save", "copies").Out.Split('\n')[0], StringComparison.Ordinal);
+        // It also outlasts the game's next save, and the copies taken before it are all still there.
+        new Preferences(Path.Combine(dir, "preferences.json")).Save();
+        var after = Run("save", "copies").Out;
+        Assert.Contains("30 gold", after, StringComparison.Ordinal);
+        Assert.Contains("10 gold", after, StringComparison.Ordinal);
         Assert.Equal(1, Run("save", "restore", "40").Code);
         Assert.Equal(20, StoredGold());
     }

@@ -28,7 +28,7 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// diamonds, offers: see <see cref="ShopDeveloperScreens"/>); investrunning (the investment panel
 /// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
 /// chosen), investready (the timer run out), investcollect (its collect pop-up), artifactbuy (a new artifact bought: its pop-up), weapons (the weapon
-/// panel before the hangar) weaponskills (the general weapon skills), options, display (the options' display page), gift (the random
+/// panel before the hangar) weaponskills (the general weapon skills), options, display (the options' display page), save-copies (the options' save copies page), gift (the random
 /// gift's pop-up with the stored or a new offer) and advert (the extra-gold advert playing).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
@@ -99,6 +99,10 @@ public sealed class MenuDeveloperOptions : Component
             case "display":
                 graph.SendEvent(MenuEvents.OpenOptions);
                 Host.FindObjectOfType<Options.DisplayManager>(includeInactive: true)?.GameObject.SetActive(true);
+                break;
+            case "save-copies":
+                graph.SendEvent(MenuEvents.OpenOptions);
+                Host.FindObjectOfType<Options.SaveCopiesManager>(includeInactive: true)?.GameObject.SetActive(true);
                 break;
             case "gift":
                 if (gift is not null)

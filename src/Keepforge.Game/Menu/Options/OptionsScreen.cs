@@ -62,6 +62,8 @@ public static class OptionsScreen
         // In the header's left corner, where it stays on screen at the largest interface scale.
         var (display, _, _) = Look.Button(view.Transform, "displayBtn", DisplayScreen.OpenCaption, LinkFill, 40);
         display.GetComponent<RectTransform>()!.Place(30, 35, 250, 100);
+        var (copies, _, _) = Look.Button(view.Transform, "saveCopiesBtn", SaveCopiesScreen.OpenCaption, LinkFill, 36);
+        copies.GetComponent<RectTransform>()!.Place(770, 35, 280, 100);
 
         float y = 200;
         manager.musicSlider = VolumeRow(view.Transform, "music", "MUSIC", ref y);
@@ -137,6 +139,9 @@ public static class OptionsScreen
         display.OnClick += () => { audio.PlayMenuClick1(); page.SetActive(true); };
         // Registered before the screen's own back, so the back key closes the page first.
         view.Host.State<UiButtonRegistry>().Register("General", "Back", close);
+        var (copiesPage, _, copiesClose) = SaveCopiesScreen.Build(view.Transform, audio, popUp, toast);
+        copies.OnClick += () => { audio.PlayMenuClick1(); copiesPage.SetActive(true); };
+        view.Host.State<UiButtonRegistry>().Register("General", "Back", copiesClose);
         view.AddComponent(manager);
         view.SetActive(false);
         return (view, manager, back);
