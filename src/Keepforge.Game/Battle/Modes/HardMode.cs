@@ -34,8 +34,10 @@ public sealed class HardMode : StoryModeController
     {
     }
 
-    /// <summary>The hard level: rewards at the level itself, enemies at the level plus the ladder's extra difficulty, and
-    /// the adaptive difficulty starting a quarter of the flat extra higher. Each is set once.</summary>
+    /// <summary>The hard level: enemies at the level plus the ladder's extra difficulty, rewards at that same enemy level,
+    /// and the adaptive difficulty starting a quarter of the flat extra higher.</summary>
+    /// <remarks>A hard level is a story level's enemies with a harder start, so it pays what that story level pays at the
+    /// least; paid by its own number it would pay less than the story levels a player passes before trying it.</remarks>
     public override void SetCurrentLevel()
     {
         currentLevel = RequestedLevel(HARD);
@@ -43,6 +45,7 @@ public sealed class HardMode : StoryModeController
         scoreController?.SetStageName("HARD " + currentLevel);
         gameController?.SetLevelTitle("HARD - " + currentLevel);
         gameController?.SetCurrentLevel(currentLevel, enemyLevel: currentHardDifficulty, startDifficultyLevel: currentLevel + extraDifficulty / 4);
+        scoreController?.SetRewardLevel(currentHardDifficulty);
         adaptativeController?.SetIsHardMode(true);
         if (currentLevel < SEngine.Instance.GetLastHardModeLevelCompleted())
             scoreController?.SetBaseRewardPercent(0.7f);

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Spawning;
 using Keepforge.Platform.Collision;
 using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Projectiles;
 
-/// <summary>A bomb thrown down onto the field: it ignores what it passes through and explodes where it meets the floor.</summary>
+/// <summary>A bomb thrown down onto the field: it passes through the enemies on the ground and explodes where it meets the
+/// floor, or on the first enemy in the air it meets on its way.</summary>
 public class Bomb : BaseProjectile
 {
+    /// <summary>An enemy whose feet are this far above the floor is in the air, out of reach of a blast on the ground.</summary>
+    public const float FlyingHeight = 1f;
+
     public float startForce = -5000f;
     public float explosionDistance = 2f;
     public float turnSpeed = 5f;
@@ -39,22 +44,40 @@ public class Bomb : BaseProjectile
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (alreadyExploded || IsRemoved || other.GameObject.Tag != HitTags.Floor)
+        if (alreadyExploded || IsRemoved)
             return;
-        alreadyExploded = true;
-        Explode();
+        if (other.GameObject.Tag == HitTags.Floor)
+        {
+            alreadyExploded = true;
+            Explode(null);
+        }
+        else if (FlyerMet(other) is { } flyer)
+        {
+            alreadyExploded = true;
+            Explode(flyer);
+        }
     }
 
-    private void Explode()
+    /// <summary>A living enemy in the air that the bomb can hurt; a cloud that nothing hurts lets it fall on.</summary>
+    private static Enemy? FlyerMet(Collider other)
+    {
+        if (other.GameObject.Tag != HitTags.Enemy || other.GetComponentInParent<Enemy>() is not { } enemy)
+            return null;
+        return !enemy.isDead && !enemy.isInmune && !enemy.IsDestroyed && enemy.Transform.Position.Y > FlyingHeight ? enemy : null;
+    }
+
+    private void Explode(Enemy? met)
     {
         var at = Transform.Position;
         SpawnEffect(impactFX, at, explosionDistance);
+        // The enemy it burst on is struck wherever its feet are: a tall flyer's feet can lie beyond the blast.
+        met?.OnTakeDamage(damage);
         if (enemyController is not null)
         {
             // A copy: a dying enemy leaves the spawner's list during the loop.
             foreach (var enemy in enemyController.listaEnemigosActivos.ToArray())
             {
-                if (!enemy.IsDestroyed && Vector3.Distance(enemy.Transform.Position, at) <= explosionDistance)
+                if (enemy != met && !enemy.IsDestroyed && Vector3.Distance(enemy.Transform.Position, at) <= explosionDistance)
                     enemy.OnTakeDamage(damage);
             }
         }

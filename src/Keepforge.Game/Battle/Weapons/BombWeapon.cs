@@ -6,7 +6,8 @@ using Keepforge.Platform.Core;
 
 namespace Keepforge.Game.Battle.Weapons;
 
-/// <summary>Weapon 1: drops a bomb from above the touched point that hurts every enemy near where it lands.</summary>
+/// <summary>Weapon 1: drops a bomb from above the touched point that hurts every enemy near where it bursts: on the floor,
+/// or on an enemy in the air above it.</summary>
 public class BombWeapon : Weapon
 {
     /// <summary>The bomb lands this fraction of the way to the point it is sent to.</summary>

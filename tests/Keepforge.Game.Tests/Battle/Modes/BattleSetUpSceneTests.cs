@@ -116,7 +116,7 @@ public class BattleSetUpSceneTests
     }
 
     [Theory]
-    // hard ladder, level, enemy level, level the adaptive difficulty starts from
+    // hard ladder, level, enemy and reward level, level the adaptive difficulty starts from
     [InlineData(false, 12, 12, 12)]
     [InlineData(true, 1, 81, 21)]
     [InlineData(true, 5, 87, 25)]
@@ -130,7 +130,8 @@ public class BattleSetUpSceneTests
         var adaptive = s.Host.FindObjectOfType<AdaptativeController>()!;
         Assert.Equal(hard, s.Mode is HardMode);
         Assert.Equal(level, s.Game.currentLevel);
-        Assert.Equal(level, s.Score.rewardLevel);
+        // A hard level pays by the level of the enemies it fights.
+        Assert.Equal(hard ? enemyLevel : level, s.Score.rewardLevel);
         Assert.Equal(enemyLevel, spawner.enemyLevel);
         Assert.Equal(SEngine.Instance.balanceSO!.GetHealthToForEnemies(enemyLevel), spawner.healthToApply);
         Assert.Equal(startLevel, adaptive.storyLevel);

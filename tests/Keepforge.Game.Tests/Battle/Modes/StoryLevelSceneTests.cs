@@ -135,6 +135,32 @@ public class StoryLevelSceneTests
         Assert.Equal(level.ToString(), s.Score.stageName);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(100)]
+    public void A_won_hard_level_pays_at_least_what_the_story_level_of_its_enemies_pays(int level)
+    {
+        int enemyLevel;
+        (float Gold, float Material, float Score) hard, story;
+        using (var s = new LevelScene(level, hard: true))
+        {
+            enemyLevel = s.Host.FindObjectOfType<EnemyController>()!.enemyLevel;
+            s.Win();
+            hard = (s.Score.currentGold, s.Score.currentUM, s.Score.currentScore);
+        }
+        Assert.InRange(enemyLevel, level + 80, 300);
+        using (var s = new LevelScene(enemyLevel))
+        {
+            s.Win();
+            story = (s.Score.currentGold, s.Score.currentUM, s.Score.currentScore);
+        }
+        Assert.True(story.Gold > 0f && story.Material > 0f && story.Score > 0f);
+        Assert.True(hard.Gold >= story.Gold, $"gold {hard.Gold} against {story.Gold} at story level {enemyLevel}");
+        Assert.True(hard.Material >= story.Material, $"material {hard.Material} against {story.Material} at story level {enemyLevel}");
+        Assert.True(hard.Score >= story.Score, $"score {hard.Score} against {story.Score} at story level {enemyLevel}");
+    }
+
     [Fact]
     public void Hard_level_five_fights_stronger_enemies_and_tells_the_adaptive_difficulty()
     {

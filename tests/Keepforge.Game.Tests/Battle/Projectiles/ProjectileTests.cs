@@ -126,8 +126,13 @@ public sealed class ProjectileTests
         var near = new[] { new Vector3(0, 0, 20.5f), new Vector3(1.5f, 0, 20), new Vector3(-1, 0, 19) }
             .Select(p => battle.Body<PlantedEnemy>(HitTags.Enemy, p)).ToList();
         var far = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(4, 0, 20));
-        var inTheWay = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(0, 8, 20));
-        spawner.listaEnemigosActivos.AddRange([.. near, far, inTheWay]);
+        // A tall walker whose body reaches over the landing spot from feet beyond the blast, and a cloud in the air that
+        // nothing hurts: the bomb falls through both.
+        var tallWalker = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(0, 0, 23.2f), new Vector3(1.5f, 12f, 6.6f));
+        var cloud = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(0, 8, 20));
+        cloud.isInmune = true;
+        PlantedEnemy[] inTheWay = [tallWalker, cloud];
+        spawner.listaEnemigosActivos.AddRange([.. near, far, .. inTheWay]);
         var bomb = battle.Projectile<Bomb>(ProjectileTemplates.Bomb(new BombSettings()), new Vector3(0, 15, 20), b =>
         {
             b.SetEnemyController(spawner);
@@ -140,10 +145,41 @@ public sealed class ProjectileTests
         Assert.True(bomb.GameObject.IsDestroyed);
         Assert.All(near, e => Assert.Equal(new[] { 30f }, e.Hits));
         Assert.Empty(far.Hits);
-        Assert.Empty(inTheWay.Hits);
+        Assert.All(inTheWay, e => Assert.Empty(e.Hits));
         // The explosion is drawn as large as it reaches.
         var blast = Assert.Single(battle.Host.FindObjectsOfType<ImpactMarker>());
         Assert.Equal(2.2f, blast.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    // feet height of the enemy in the way, whether the bomb bursts on it
+    [InlineData(3f, true)]
+    [InlineData(8f, true)]
+    [InlineData(0f, false)]
+    public void A_bomb_bursts_on_the_first_hurtable_enemy_in_the_air_it_meets_and_spares_the_ground_below(float feet, bool bursts)
+    {
+        using var battle = new FortressField(withFortress: false);
+        var spawner = new GameObject(battle.Host, "Spawner").AddComponent<EnemyController>();
+        spawner.Enabled = false;
+        // The body reaches over the bomb's column from feet 2.7 away: a blast where it stands would miss it.
+        var inTheWay = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(0, feet, 22.7f), new Vector3(2f, 3f, 6f));
+        var below = battle.Body<PlantedEnemy>(HitTags.Enemy, new Vector3(0.5f, 0, 20));
+        spawner.listaEnemigosActivos.AddRange([inTheWay, below]);
+        var bomb = battle.Projectile<Bomb>(ProjectileTemplates.Bomb(new BombSettings()), new Vector3(0, 15, 20), b =>
+        {
+            b.SetEnemyController(spawner);
+            b.SetExplosionDistance(2.2f);
+            b.SetDamage(30f);
+            b.SetImpactFX(Impact);
+        });
+        bomb.SetStartForce(-1300f);
+        battle.Run(2.5f);
+        Assert.True(bomb.GameObject.IsDestroyed);
+        Assert.Equal(bursts ? new[] { 30f } : [], inTheWay.Hits);
+        Assert.Equal(bursts ? [] : new[] { 30f }, below.Hits);
+        var blast = Assert.Single(battle.Host.FindObjectsOfType<ImpactMarker>());
+        // Up on the flyer's back, or down on the floor.
+        Assert.Equal(bursts, blast.Transform.Position.Y > 2f);
     }
 
     [Fact]
