@@ -22,16 +22,9 @@ public static class MenuLayout
     private static readonly Color ShadeFill = new(0.08f, 0.09f, 0.11f, 0.45f);
     private static readonly Color ChainColor = new(0.55f, 0.57f, 0.62f);
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     internal static GameObject BuildMain(GameObject canvas, MenuScreens screens, MainUIManager main, UiStateGraph graph, MenuAudio audio)
     {
-        var view = View(canvas, "MainMenu");
+        var view = Look.View(canvas, "MainMenu");
 
         var header = UiFactory.Node("headerImg", view.Transform);
         header.GetComponent<RectTransform>()!.TopRow(0, 250);
@@ -39,10 +32,10 @@ public static class MenuLayout
         var level = Look.Label(header.Transform, "levelTxt", "", 64, HorizontalAlignment.Left, VerticalAlignment.Middle);
         level.RectTransform.Place(48, 30, 420, 90);
         main.levelTxts.Add(level);
-        main.goldTxts.Add(Chip(header, "goldTxt", MenuIcons.Gold.Value, 500, 24));
-        main.diamondsTxts.Add(Chip(header, "diamondsTxt", MenuIcons.Diamond.Value, 790, 24));
-        main.upgradeMaterialTxts.Add(Chip(header, "upgradeMaterialTxt", MenuIcons.Material.Value, 500, 132));
-        main.heroExperienceTxts.Add(Chip(header, "heroExperienceTxt", MenuIcons.HeroExperience.Value, 790, 132));
+        main.goldTxts.Add(Look.CurrencyChip(header, "goldTxtChip", "goldTxt", MenuIcons.Gold.Value, 500, 24, 260));
+        main.diamondsTxts.Add(Look.CurrencyChip(header, "diamondsTxtChip", "diamondsTxt", MenuIcons.Diamond.Value, 790, 24, 260));
+        main.upgradeMaterialTxts.Add(Look.CurrencyChip(header, "upgradeMaterialTxtChip", "upgradeMaterialTxt", MenuIcons.Material.Value, 500, 132, 260));
+        main.heroExperienceTxts.Add(Look.CurrencyChip(header, "heroExperienceTxtChip", "heroExperienceTxt", MenuIcons.HeroExperience.Value, 790, 132, 260));
         var title = Look.Label(header.Transform, "gameTitle", "KEEPFORGE", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
         title.RectTransform.Place(48, 140, 420, 70);
         title.Color = Look.SoftText;
@@ -121,20 +114,6 @@ public static class MenuLayout
         return view;
     }
 
-    private static UiLabel Chip(GameObject header, string name, UiSprite icon, float x, float y)
-    {
-        var chip = UiFactory.Node(name + "Chip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(x, y, 260, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var label = Look.Label(chip.Transform, name, "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        label.RectTransform.Stretch(20, 8, 16, 8);
-        label.Sprites = [icon];
-        label.Wrap = false;
-        label.BestFit = true;
-        label.BestFitMinSize = 24;
-        return label;
-    }
-
     /// <summary>A dark cover over a button with a padlock and a short line; it takes the tap the button would have had.</summary>
     private static GameObject LockOverlay(GameObject target, string name, string caption, out UiLabel? label)
     {
@@ -167,7 +146,7 @@ public static class MenuLayout
 
     internal static GameObject BuildPlay(GameObject canvas, MenuScreens screens, MainUIManager main, PlayManager play, UiStateGraph graph, MenuAudio audio)
     {
-        var view = View(canvas, "PlayMenu");
+        var view = Look.View(canvas, "PlayMenu");
         var header = UiFactory.Node("playHeaderImg", view.Transform);
         header.GetComponent<RectTransform>()!.Place(190, 240, 700, 150);
         screens.playHeaderImgs.Add(Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, StyleFamily.RectangleHeader, raycastTarget: false));
@@ -246,7 +225,7 @@ public static class MenuLayout
 
     internal static GameObject BuildIslands(GameObject canvas, MenuScreens screens, WorldSelectManager world, UiStateGraph graph, MenuAudio audio)
     {
-        var view = View(canvas, "IslandSelect");
+        var view = Look.View(canvas, "IslandSelect");
         var header = UiFactory.Node("islandSelectHeaderRentableImg", view.Transform);
         header.GetComponent<RectTransform>()!.Place(90, 60, 900, 150);
         screens.islandSelectHeaderRentableImg = Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false);
@@ -302,7 +281,7 @@ public static class MenuLayout
 
     internal static GameObject BuildLevels(GameObject canvas, MenuScreens screens, LevelLV list, PlayManager play, UiStateGraph graph)
     {
-        var view = View(canvas, "LevelSelect");
+        var view = Look.View(canvas, "LevelSelect");
         var panel = UiFactory.Node("selectLevelRT", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(60, 120, 960, 1580);
         play.selectLevelRT = panel.GetComponent<RectTransform>();
@@ -353,7 +332,7 @@ public static class MenuLayout
     /// <summary>A screen whose content another part of the game brings: a tidy notice and a way back.</summary>
     internal static GameObject BuildComing(GameObject canvas, UiStateGraph graph, string viewName, string caption, string text)
     {
-        var view = View(canvas, viewName + "View");
+        var view = Look.View(canvas, viewName + "View");
         var panel = UiFactory.Node(viewName + "Panel", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(90, 560, 900, 620);
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);

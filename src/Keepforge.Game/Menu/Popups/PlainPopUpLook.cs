@@ -114,4 +114,27 @@ public static class PlainPopUpLook
         cover.SetActive(false);
         return (cover, padlock, text);
     }
+
+    /// <summary>A screen of the menu: an empty node over the whole canvas that the screen's pieces are built into.</summary>
+    public static GameObject View(GameObject canvas, string name)
+    {
+        var view = UiFactory.Node(name, canvas.Transform);
+        view.GetComponent<RectTransform>()!.Stretch();
+        return view;
+    }
+
+    /// <summary>A counter of one currency in a screen's title bar: a well with the currency's icon and its amount.</summary>
+    public static UiLabel CurrencyChip(GameObject header, string chipName, string labelName, UiSprite icon, float x, float y, float width)
+    {
+        var chip = UiFactory.Node(chipName, header.Transform);
+        chip.GetComponent<RectTransform>()!.Place(x, y, width, 92);
+        RimmedPanel(chip, WellFill, PanelRim, raycastTarget: false);
+        var label = Label(chip.Transform, labelName, "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
+        label.RectTransform.Stretch(20, 8, 16, 8);
+        label.Sprites = [icon];
+        label.Wrap = false;
+        label.BestFit = true;
+        label.BestFitMinSize = 24;
+        return label;
+    }
 }

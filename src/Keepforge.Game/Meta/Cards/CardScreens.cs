@@ -45,13 +45,6 @@ public static class CardScreens
             passivesBack, popUpBack, skillsBack, artifactsBack);
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     /// <summary>The screen's title bar with one currency counter.</summary>
     private static UiLabel Header(GameObject view, string title, UiSprite icon)
     {
@@ -63,15 +56,7 @@ public static class CardScreens
         caption.Wrap = false;
         caption.BestFit = true;
         caption.BestFitMinSize = 36;
-        var chip = UiFactory.Node("currencyChip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(720, 54, 320, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var label = Look.Label(chip.Transform, "currencyTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        label.RectTransform.Stretch(20, 8, 16, 8);
-        label.Sprites = [icon];
-        label.Wrap = false;
-        label.BestFit = true;
-        label.BestFitMinSize = 24;
+        var label = Look.CurrencyChip(header, "currencyChip", "currencyTxt", icon, 720, 54, 320);
         return label;
     }
 
@@ -94,7 +79,7 @@ public static class CardScreens
 
     private static (GameObject, PassiveCardsLV, UiButton) BuildPassiveList(GameObject canvas, CardScreenServices services)
     {
-        var view = View(canvas, "PassiveCardsView");
+        var view = Look.View(canvas, "PassiveCardsView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.7f)).RectTransform.Stretch();
         services.Main.goldTxts.Add(Header(view, "PASSIVE CARDS", CurrencyIcons.Gold));
         var content = ScrollArea(view, "passiveList");
@@ -111,7 +96,7 @@ public static class CardScreens
 
     private static (GameObject, PassiveCardPopUp, UiButton) BuildPassivePopUp(GameObject canvas, CardScreenServices services)
     {
-        var view = View(canvas, "PassiveCardPopUpView");
+        var view = Look.View(canvas, "PassiveCardPopUpView");
         UiFactory.Rect(view.Transform, "Blocker", Look.Dim, raycastTarget: true).RectTransform.Stretch();
         var panel = UiFactory.Node("passiveCardPopUpPanel", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(40, 360, 1000, 1000);
@@ -235,7 +220,7 @@ public static class CardScreens
 
     private static (GameObject, FortressLV, UiButton) BuildSkills(GameObject canvas, CardScreenServices services)
     {
-        var view = View(canvas, "FortressSkillsView");
+        var view = Look.View(canvas, "FortressSkillsView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.7f)).RectTransform.Stretch();
         services.Main.goldTxts.Add(Header(view, "FORTRESS", CurrencyIcons.Gold));
         var content = ScrollArea(view, "skillList");
@@ -282,7 +267,7 @@ public static class CardScreens
 
     private static (GameObject, ArtifactLV, UiButton) BuildArtifacts(GameObject canvas, CardScreenServices services)
     {
-        var view = View(canvas, "ArtifactsView");
+        var view = Look.View(canvas, "ArtifactsView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.7f)).RectTransform.Stretch();
         var currency = Header(view, "ARTIFACTS", CardPictures.InvestmentCurrency);
         var content = ScrollArea(view, "artifactList");

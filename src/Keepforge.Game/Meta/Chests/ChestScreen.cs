@@ -33,16 +33,9 @@ public static class ChestScreen
         return new ChestScreenViews(listView, openView, chests, manager, listBack, openBack, tap, rig);
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     private static (GameObject View, ChestLV Chests, UiButton Back) BuildList(GameObject canvas, MenuAudio audio)
     {
-        var view = View(canvas, "ChestsView");
+        var view = Look.View(canvas, "ChestsView");
         var panel = UiFactory.Node("chestListPanel", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(40, 90, 1000, 1640);
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);
@@ -84,7 +77,7 @@ public static class ChestScreen
 
     private static (GameObject View, ChestManager Manager, UiButton Back, UiButton Tap) BuildOpen(GameObject canvas, MenuAudio audio)
     {
-        var view = View(canvas, "OpenChestView");
+        var view = Look.View(canvas, "OpenChestView");
         var backdrop = UiFactory.Rect(view.Transform, "chestBackdrop", new Color(0.07f, 0.06f, 0.09f), raycastTarget: false);
         backdrop.RectTransform.Stretch();
         // A touch anywhere the screen's buttons do not cover moves the opening on.

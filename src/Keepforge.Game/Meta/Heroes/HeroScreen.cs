@@ -100,23 +100,16 @@ public static class HeroScreen
         return root;
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     private static (GameObject View, UiButton Back) BuildSlots(GameObject canvas, HeroManager manager, HeroScreenServices services)
     {
-        var view = View(canvas, "HeroesView");
+        var view = Look.View(canvas, "HeroesView");
         var header = UiFactory.Node("heroesHeader", view.Transform);
         header.GetComponent<RectTransform>()!.TopRow(0, 200);
         Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false);
         var title = Look.Label(header.Transform, "heroesTitle", "HEROES", 80, HorizontalAlignment.Left, VerticalAlignment.Middle);
         title.RectTransform.Place(48, 40, 420, 120);
-        services.Main.goldTxts.Add(Chip(header, "heroesGoldTxt", CurrencyIcons.Gold, 500, 54));
-        services.Main.heroExperienceTxts.Add(Chip(header, "heroesHeroExperienceTxt", CurrencyIcons.HeroExperience, 790, 54));
+        services.Main.goldTxts.Add(Look.CurrencyChip(header, "heroesGoldTxtChip", "heroesGoldTxt", CurrencyIcons.Gold, 500, 54, 260));
+        services.Main.heroExperienceTxts.Add(Look.CurrencyChip(header, "heroesHeroExperienceTxtChip", "heroesHeroExperienceTxt", CurrencyIcons.HeroExperience, 790, 54, 260));
 
         // A dark band under the names and the slots, so they read over whatever look the menu's set has.
         UiFactory.Rect(view.Transform, "slotsBand", new Color(0.06f, 0.07f, 0.09f, 0.62f)).RectTransform.Place(0, 985, 1080, 700);
@@ -205,7 +198,7 @@ public static class HeroScreen
 
     private static (GameObject View, HeroCardsLV Cards, UiButton Back) BuildList(GameObject canvas, HeroScreenServices services)
     {
-        var view = View(canvas, "HeroListView");
+        var view = Look.View(canvas, "HeroListView");
         var panel = UiFactory.Node("heroListPanel", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(40, 90, 1000, 1640);
         Look.RimmedPanel(panel, Look.PanelFill, Look.PanelRim);
@@ -237,7 +230,7 @@ public static class HeroScreen
 
     private static (GameObject View, HeroCardPopUp PopUp, UiButton Back) BuildPopUp(GameObject canvas, HeroScreenServices services)
     {
-        var view = View(canvas, "HeroCardPopUpView");
+        var view = Look.View(canvas, "HeroCardPopUpView");
         UiFactory.Rect(view.Transform, "Blocker", Look.Dim, raycastTarget: true).RectTransform.Stretch();
         var panel = UiFactory.Node("heroCardPopUpPanel", view.Transform);
         panel.GetComponent<RectTransform>()!.Place(40, 170, 1000, 1420);
@@ -414,20 +407,6 @@ public static class HeroScreen
         slider.MaxValue = 1;
         slider.SetWithoutNotify(0);
         return slider;
-    }
-
-    private static UiLabel Chip(GameObject header, string name, UiSprite icon, float x, float y)
-    {
-        var chip = UiFactory.Node(name + "Chip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(x, y, 260, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var label = Look.Label(chip.Transform, name, "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        label.RectTransform.Stretch(20, 8, 16, 8);
-        label.Sprites = [icon];
-        label.Wrap = false;
-        label.BestFit = true;
-        label.BestFitMinSize = 24;
-        return label;
     }
 
     private static UiButton BackButton(GameObject view, MenuAudio audio, string name)

@@ -39,13 +39,6 @@ public static class InvestmentScreen
             panelBack, makeBack, receiveBack, artifactBack);
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     private static UiButton BackButton(GameObject view, MenuAudio audio, string name)
     {
         var (back, _, _) = Look.Button(view.Transform, name, "BACK", BoardFill, 48);
@@ -68,7 +61,7 @@ public static class InvestmentScreen
 
     private static (GameObject, GameObject, InvestManager, UiButton, UiButton, UiButton) BuildPanel(GameObject canvas, InvestmentScreenServices services)
     {
-        var view = View(canvas, "InvestView");
+        var view = Look.View(canvas, "InvestView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.75f)).RectTransform.Stretch();
 
         var header = UiFactory.Node("investHeader", view.Transform);
@@ -76,15 +69,7 @@ public static class InvestmentScreen
         Look.RimmedPanel(header, Look.PanelFill, Look.PanelRim, raycastTarget: false);
         var caption = Look.Label(header.Transform, "titleTxt", "INVEST", 72, HorizontalAlignment.Left, VerticalAlignment.Middle);
         caption.RectTransform.Place(48, 40, 640, 120);
-        var chip = UiFactory.Node("currencyChip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(720, 54, 320, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var currency = Look.Label(chip.Transform, "rebirthCurrencyTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        currency.RectTransform.Stretch(20, 8, 16, 8);
-        currency.Sprites = [CardPictures.InvestmentCurrency];
-        currency.Wrap = false;
-        currency.BestFit = true;
-        currency.BestFitMinSize = 24;
+        var currency = Look.CurrencyChip(header, "currencyChip", "rebirthCurrencyTxt", CardPictures.InvestmentCurrency, 720, 54, 320);
 
         // Everything under the header fades out and back while a payout plays.
         var content = UiFactory.Node("investContent", view.Transform);
@@ -202,7 +187,7 @@ public static class InvestmentScreen
 
     private static (GameObject, InvestmentPopUp, UiButton) BuildMakePopUp(GameObject canvas, InvestmentScreenServices services, InvestManager manager)
     {
-        var view = View(canvas, "MakeInvestmentPopUpView");
+        var view = Look.View(canvas, "MakeInvestmentPopUpView");
         var panel = PopUpPanel(view, "makeInvestmentPanel", 280, 1320);
         var title = Look.Label(panel.Transform, "titleTxt", "INVEST", 64, HorizontalAlignment.Left, VerticalAlignment.Middle);
         title.RectTransform.Place(40, 30, 500, 90);
@@ -316,7 +301,7 @@ public static class InvestmentScreen
 
     private static (GameObject, UiButton) BuildReceivePopUp(GameObject canvas, InvestmentScreenServices services, InvestManager manager)
     {
-        var view = View(canvas, "ReceiveInvestmentPopUpView");
+        var view = Look.View(canvas, "ReceiveInvestmentPopUpView");
         var panel = PopUpPanel(view, "receiveInvestmentPanel", 520, 860);
         var title = Look.Label(panel.Transform, "titleTxt", "COLLECT", 64, vertical: VerticalAlignment.Middle);
         title.RectTransform.TopRow(30, 100, 40, 40);
@@ -352,7 +337,7 @@ public static class InvestmentScreen
 
     private static (GameObject, UiButton) BuildArtifactPopUp(GameObject canvas, InvestmentScreenServices services, InvestManager manager)
     {
-        var view = View(canvas, "NewArtifactPopUpView");
+        var view = Look.View(canvas, "NewArtifactPopUpView");
         var panel = PopUpPanel(view, "newArtifactPanel", 420, 1000);
         var heading = Look.Label(panel.Transform, "headingTxt", "NEW ARTIFACT", 40, vertical: VerticalAlignment.Middle);
         heading.RectTransform.TopRow(30, 60, 40, 40);

@@ -49,13 +49,6 @@ public static class ShopScreen
         return new ShopScreenViews(carousel, stands, premium, manager, standModels, premiumShop, offers, popUp, carouselBack, premiumBack, close);
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     /// <summary>A round floor with the seven holders on it, each turned to face the camera at the centre.</summary>
     private static (GameObject Root, ShopObjectUpgrade Models) BuildStands(GameHost host)
     {
@@ -88,7 +81,7 @@ public static class ShopScreen
 
     private static (GameObject View, ShopManager Manager, UiButton Back) BuildCarousel(GameObject canvas, ShopScreenServices services, ShopObjectUpgrade stands)
     {
-        var view = View(canvas, "ShopView");
+        var view = Look.View(canvas, "ShopView");
         var manager = view.AddComponent<ShopManager>();
         manager.toastManager = services.Toast;
         manager.menuAudio = services.Audio;
@@ -106,7 +99,7 @@ public static class ShopScreen
         title.BestFit = true;
         title.BestFitMinSize = 36;
         manager.titleTxt = title;
-        services.Main.diamondsTxts.Add(Chip(header, "shopDiamondsTxt", CurrencyIcons.Diamond, 640, 54));
+        services.Main.diamondsTxts.Add(Look.CurrencyChip(header, "shopDiamondsTxtChip", "shopDiamondsTxt", CurrencyIcons.Diamond, 640, 54, 400));
 
         // The middle of the screen is the stand itself: touching it opens the category, as the open button does.
         var standArea = UiFactory.Rect(view.Transform, "shopStandTouchArea", Color.Clear, raycastTarget: true);
@@ -168,24 +161,10 @@ public static class ShopScreen
         return button.GameObject;
     }
 
-    private static UiLabel Chip(GameObject header, string name, UiSprite icon, float x, float y)
-    {
-        var chip = UiFactory.Node(name + "Chip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(x, y, 400, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var label = Look.Label(chip.Transform, name, "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        label.RectTransform.Stretch(20, 8, 16, 8);
-        label.Sprites = [icon];
-        label.Wrap = false;
-        label.BestFit = true;
-        label.BestFitMinSize = 24;
-        return label;
-    }
-
     private static (GameObject View, PremiumShopManager Shop, PremiumLV Offers, PremiumPopUp PopUp, UiButton Back, UiButton Close) BuildPremium(
         GameObject canvas, ShopScreenServices services)
     {
-        var view = View(canvas, "PremiumView");
+        var view = Look.View(canvas, "PremiumView");
         UiFactory.Rect(view.Transform, "premiumBackdrop", new Color(0.06f, 0.07f, 0.09f, 0.82f), raycastTarget: true).RectTransform.Stretch();
         var header = UiFactory.Node("premiumHeader", view.Transform);
         header.GetComponent<RectTransform>()!.TopRow(0, 200);
@@ -195,7 +174,7 @@ public static class ShopScreen
         title.Wrap = false;
         title.BestFit = true;
         title.BestFitMinSize = 32;
-        services.Main.diamondsTxts.Add(Chip(header, "premiumDiamondsTxt", CurrencyIcons.Diamond, 640, 54));
+        services.Main.diamondsTxts.Add(Look.CurrencyChip(header, "premiumDiamondsTxtChip", "premiumDiamondsTxt", CurrencyIcons.Diamond, 640, 54, 400));
 
         var shop = view.AddComponent<PremiumShopManager>();
         shop.mainUIManager = services.Main;

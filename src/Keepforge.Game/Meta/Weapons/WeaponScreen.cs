@@ -89,13 +89,6 @@ public static class WeaponScreen
         return (root, hangar);
     }
 
-    private static GameObject View(GameObject canvas, string name)
-    {
-        var view = UiFactory.Node(name, canvas.Transform);
-        view.GetComponent<RectTransform>()!.Stretch();
-        return view;
-    }
-
     private static void Header(GameObject view, string title, WeaponScreenServices services)
     {
         var header = UiFactory.Node(view.Name + "Header", view.Transform);
@@ -106,15 +99,7 @@ public static class WeaponScreen
         caption.Wrap = false;
         caption.BestFit = true;
         caption.BestFitMinSize = 36;
-        var chip = UiFactory.Node("currencyChip", header.Transform);
-        chip.GetComponent<RectTransform>()!.Place(720, 54, 320, 92);
-        Look.RimmedPanel(chip, Look.WellFill, Look.PanelRim, raycastTarget: false);
-        var label = Look.Label(chip.Transform, "goldTxt", "", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);
-        label.RectTransform.Stretch(20, 8, 16, 8);
-        label.Sprites = [CurrencyIcons.Gold];
-        label.Wrap = false;
-        label.BestFit = true;
-        label.BestFitMinSize = 24;
+        var label = Look.CurrencyChip(header, "currencyChip", "goldTxt", CurrencyIcons.Gold, 720, 54, 320);
         services.Main.goldTxts.Add(label);
     }
 
@@ -127,7 +112,7 @@ public static class WeaponScreen
 
     private static (GameObject, WeaponManager, UiButton, UiButton, UiButton) BuildPanel(GameObject canvas, WeaponHangarManager hangar, WeaponScreenServices services)
     {
-        var view = View(canvas, "WeaponsView");
+        var view = Look.View(canvas, "WeaponsView");
         Header(view, "WEAPONS", services);
         var manager = view.AddComponent<WeaponManager>();
         manager.toastManager = services.Toast;
@@ -243,7 +228,7 @@ public static class WeaponScreen
 
     private static (GameObject, WeaponGeneralSkillLV, UiButton) BuildSkills(GameObject canvas, WeaponScreenServices services)
     {
-        var view = View(canvas, "WeaponSkillsView");
+        var view = Look.View(canvas, "WeaponSkillsView");
         UiFactory.Rect(view.Transform, "backdrop", new Color(0.06f, 0.07f, 0.09f, 0.82f)).RectTransform.Stretch();
         Header(view, "ARSENAL", services);
         var content = ScrollArea(view, "weaponSkillList");
