@@ -29,17 +29,13 @@ public static class KillSaveBench
             for (var k = 0; k < kills; k++)
             {
                 var lastDone = KillWhileSaving(folder, random.Next(5, 120));
-                foreach (var aside in Directory.EnumerateFiles(folder, "preferences.json.damaged-*"))
-                {
-                    unreadable++;
-                    File.Delete(aside);
-                }
+                if (!File.Exists(path))
+                    fromCopy++;
+                // Opening the store moves a file it cannot read aside as damaged; the end of each round clears those away.
                 var prefs = new Preferences(path);
                 if (Directory.EnumerateFiles(folder, "preferences.json.damaged-*").Any())
                     unreadable++;
                 var counter = prefs.GetInt(CounterKey, -1);
-                if (!File.Exists(path))
-                    fromCopy++;
                 int gold;
                 try
                 {
