@@ -56,12 +56,7 @@ public static class SoundSynth
     /// the peaks under <paramref name="ceiling"/> and fades both ends.</summary>
     internal static float[] Master(Span<double> mix, double drive, double loudnessDb, double ceiling, int rate)
     {
-        if (drive > 0)
-        {
-            var norm = Math.Tanh(1 + drive);
-            for (var i = 0; i < mix.Length; i++)
-                mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
-        }
+        Saturate(mix, drive);
         RemoveOffset(mix, rate);
         var loudest = LoudestWindowRms(mix, rate);
         var gain = loudest > 1e-9 ? Math.Pow(10, loudnessDb / 20) / loudest : 1;
@@ -78,6 +73,16 @@ public static class SoundSynth
         }
         Fade(mix, (int)(FadeInSeconds * rate), (int)(FadeOutSeconds * rate));
         return ToSamples(mix, 1);
+    }
+
+    /// <summary>Soft saturation: 0 leaves the wave alone; more thickens it, full scale still mapping to full scale.</summary>
+    private static void Saturate(Span<double> mix, double drive)
+    {
+        if (drive <= 0)
+            return;
+        var norm = Math.Tanh(1 + drive);
+        for (var i = 0; i < mix.Length; i++)
+            mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
     }
 
     /// <summary>A first-order high pass at 20 Hz, run forwards and backwards so it shifts nothing in time, then the last of
@@ -189,12 +194,7 @@ public static class SoundSynth
     /// <summary>Saturates, removes any offset, and normalises; the result never passes full scale.</summary>
     internal static float[] Finish(Span<double> mix, double drive, double peak)
     {
-        if (drive > 0)
-        {
-            var norm = Math.Tanh(1 + drive);
-            for (var i = 0; i < mix.Length; i++)
-                mix[i] = Math.Tanh(mix[i] * (1 + drive)) / norm;
-        }
+        Saturate(mix, drive);
         var loudest = Loudest(mix);
         var scale = 1.0;
         if (peak > 0 && loudest > 1e-9)
