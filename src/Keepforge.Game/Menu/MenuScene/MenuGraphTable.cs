@@ -1,7 +1,6 @@
 using System.Globalization;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.Chests;
-using Keepforge.Game.Meta.Shop;
 using Keepforge.Game.Upgrades.Screen;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.UI;

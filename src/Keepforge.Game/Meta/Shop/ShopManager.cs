@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Upgrades;
@@ -117,7 +118,7 @@ public sealed class ShopManager : Component, IMenuShop
         var locked = IsLocked(category);
         lockedGO?.SetActive(locked);
         if (locked && lockedTxt is not null)
-            lockedTxt.Text = ShopTexts.UnlocksAt(Unlocker.GetLevelUnlockForCategory(category));
+            lockedTxt.Text = MainMenuTexts.UnlocksAt(Unlocker.GetLevelUnlockForCategory(category));
         fromDegrees = currentDegrees;
         targetDegrees = GetDegreesFromCategory(category);
         interpolateAdvance = 0f;
@@ -155,7 +156,7 @@ public sealed class ShopManager : Component, IMenuShop
     {
         if (IsLocked(currentCategory))
         {
-            toastManager?.ShowText(ShopTexts.UnlocksAt(Unlocker.GetLevelUnlockForCategory(currentCategory)));
+            toastManager?.ShowText(MainMenuTexts.UnlocksAt(Unlocker.GetLevelUnlockForCategory(currentCategory)));
             menuAudio?.PlayLockedClip();
             return;
         }

@@ -26,8 +26,6 @@ public static class ShopTexts
     /// <summary>The tabs of the diamond shop, in the order of its lists.</summary>
     public static readonly string[] ListCaptions = ["OFFERS", "CHESTS", "CURRENCY", "POWER-UPS", "SEASON"];
 
-    public static string UnlocksAt(int level) => Keepforge.Game.Menu.MainMenu.MainMenuTexts.UnlocksAt(level);
-
     public static string LimitedTimes(int limit) => "You can only buy this item " + limit.ToString(CultureInfo.InvariantCulture) + " times.";
 
     public static string Remaining(int left, int limit) =>
