@@ -1,0 +1,61 @@
+using Keepforge.Art.Common;
+using Keepforge.Art.Interface;
+using Keepforge.Platform.Audio;
+using Keepforge.Platform.Rendering;
+using SkiaSharp;
+
+namespace Keepforge.Art.Tutorial;
+
+/// <summary>The pictures and the sting of the opening story: four story pictures, the speakers' portraits and the sound of
+/// the upgrades being stolen. Drawn once and cached; the same request gives the same bytes.</summary>
+public static class TutorialArt
+{
+    public const int StoryCount = 4;
+    public const int StoryWidth = 1400;
+    public const int StoryHeight = 1000;
+    public const int PortraitSize = 512;
+
+    private static readonly ArtCache<int, Image> Stories = new(DrawStory);
+    private static readonly ArtCache<TutorialPortrait, Image> Portraits = new(DrawPortrait);
+    private static readonly Lazy<AudioClip> Sting = new(DrawTheftSting);
+
+    /// <summary>Story picture 1 to <see cref="StoryCount"/>, larger than the screen so it can pan and zoom.</summary>
+    public static Image StoryPicture(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(index, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, StoryCount);
+        return Stories.Get(index);
+    }
+
+    /// <summary>A speaker's face, square, on a transparent ground.</summary>
+    public static Image Portrait(TutorialPortrait portrait) => Portraits.Get(portrait);
+
+    /// <summary>The sound played while the enemy commander takes the upgrades away.</summary>
+    public static AudioClip TheftSting() => Sting.Value;
+
+    private static Image DrawStory(int index) => InterfaceArt.Render(StoryWidth, StoryHeight, c =>
+    {
+        using var sky = new SKPaint { Color = new SKColor(20, (byte)(30 + 20 * index), 70) };
+        c.DrawRect(0, 0, StoryWidth, StoryHeight, sky);
+    });
+
+    private static Image DrawPortrait(TutorialPortrait portrait) => InterfaceArt.Render(PortraitSize, PortraitSize, c =>
+    {
+        using var face = new SKPaint { Color = new SKColor((byte)(80 + 20 * (int)portrait), 140, 90), IsAntialias = true };
+        c.DrawCircle(PortraitSize / 2f, PortraitSize / 2f, PortraitSize * 0.4f, face);
+    });
+
+    private static AudioClip DrawTheftSting()
+    {
+        const int rate = 44100;
+        var samples = new float[rate];
+        var phase = 0.0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (double)samples.Length;
+            phase += 2 * Math.PI * (900 - 780 * t) / rate;
+            samples[i] = (float)(0.3 * Math.Sin(phase) * Math.Sin(Math.PI * t));
+        }
+        return new AudioClip("tutorial-theft", samples, rate);
+    }
+}
