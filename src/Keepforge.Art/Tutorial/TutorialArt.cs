@@ -14,10 +14,14 @@ public static class TutorialArt
     public const int StoryWidth = 1400;
     public const int StoryHeight = 1000;
     public const int PortraitSize = 512;
+    public const int HandSize = 256;
+    public const int VortexSize = 1024;
 
     private static readonly ArtCache<int, Image> Stories = new(DrawStory);
     private static readonly ArtCache<TutorialPortrait, Image> Portraits = new(DrawPortrait);
     private static readonly Lazy<AudioClip> Sting = new(DrawTheftSting);
+    private static readonly Lazy<Image> Hand = new(DrawHand);
+    private static readonly Lazy<Image> Vortex = new(DrawVortex);
 
     /// <summary>Story picture 1 to <see cref="StoryCount"/>, larger than the screen so it can pan and zoom.</summary>
     public static Image StoryPicture(int index)
@@ -29,6 +33,13 @@ public static class TutorialArt
 
     /// <summary>A speaker's face, square, on a transparent ground.</summary>
     public static Image Portrait(TutorialPortrait portrait) => Portraits.Get(portrait);
+
+    /// <summary>The hand that points at the control a menu tour wants pressed; its fingertip is the picture's top-left
+    /// quarter point.</summary>
+    public static Image PointingHand() => Hand.Value;
+
+    /// <summary>The swirl drawn over the battle while the upgrades are stolen, square, on a transparent ground.</summary>
+    public static Image TheftVortex() => Vortex.Value;
 
     /// <summary>The sound played while the enemy commander takes the upgrades away.</summary>
     public static AudioClip TheftSting() => Sting.Value;
@@ -43,6 +54,18 @@ public static class TutorialArt
     {
         using var face = new SKPaint { Color = new SKColor((byte)(80 + 20 * (int)portrait), 140, 90), IsAntialias = true };
         c.DrawCircle(PortraitSize / 2f, PortraitSize / 2f, PortraitSize * 0.4f, face);
+    });
+
+    private static Image DrawHand() => InterfaceArt.Render(HandSize, HandSize, c =>
+    {
+        using var skin = new SKPaint { Color = new SKColor(250, 220, 190), IsAntialias = true };
+        c.DrawRect(HandSize * 0.25f, HandSize * 0.25f, HandSize * 0.2f, HandSize * 0.6f, skin);
+    });
+
+    private static Image DrawVortex() => InterfaceArt.Render(VortexSize, VortexSize, c =>
+    {
+        using var ring = new SKPaint { Color = new SKColor(170, 60, 255, 160), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 40 };
+        c.DrawCircle(VortexSize / 2f, VortexSize / 2f, VortexSize * 0.35f, ring);
     });
 
     private static AudioClip DrawTheftSting()
