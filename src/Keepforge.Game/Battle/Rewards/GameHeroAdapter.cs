@@ -7,7 +7,7 @@ namespace Keepforge.Game.Battle.Rewards;
 
 /// <summary>One hero tile of the end panel: the hero of a slot with its level and an experience bar that fills with the
 /// battle's experience, or an empty slot (open, or still locked).</summary>
-public sealed class GameHeroAdapter : Component
+public sealed class GameHeroAdapter : Component, ILevelBar
 {
     public UiLabel? nameTxt, levelTxt;
     public UiImage? heroImg;
@@ -53,41 +53,24 @@ public sealed class GameHeroAdapter : Component
     public void AddExperience(float amount)
     {
         if (heroe is not null)
-            StartCoroutine(BarRoutine(heroe, amount));
+            StartCoroutine(LevelBarFill.Pour(this, amount));
     }
 
     public void AdapterClicked() => OnAdapterClicked?.Invoke();
 
-    // The general level bar's routine on the tile's own bar: the amount in about 180 frames, a frame more per level crossed.
-    private IEnumerator BarRoutine(HeroSO hero, float amount)
+    int ILevelBar.Level { get => levelAtStart; set => levelAtStart = value; }
+
+    float ILevelBar.Experience { get => experienceAtStart; set => experienceAtStart = value; }
+
+    float ILevelBar.NeededFor(int level) => heroe?.GetExpNeededForLevelUp(level) ?? 0f;
+
+    void ILevelBar.ShowBar(float needed, float value) => SetBar(needed, value);
+
+    void ILevelBar.LevelledUp()
     {
-        var need = hero.GetExpNeededForLevelUp(levelAtStart);
-        var stack = amount;
-        var step0 = stack / 180f;
-        SetBar(need, experienceAtStart);
-        while (stack > 0f)
-        {
-            var step = MathF.Min(stack, step0);
-            if (experienceAtStart + step > need)
-                step = need - experienceAtStart;
-            stack -= step;
-            experienceAtStart += step;
-            SetBar(need, experienceAtStart);
-            if (experienceAtStart >= need)
-            {
-                levelAtStart++;
-                experienceAtStart = 0f;
-                need = hero.GetExpNeededForLevelUp(levelAtStart);
-                SetBar(need, 0f);
-                if (levelTxt is not null)
-                    levelTxt.Text = "LEVEL " + levelAtStart;
-                LevelUpsShown++;
-            }
-            // A level that needs nothing would never fill: the bar stops instead.
-            if (need <= 0f)
-                break;
-            yield return null;
-        }
+        if (levelTxt is not null)
+            levelTxt.Text = "LEVEL " + levelAtStart;
+        LevelUpsShown++;
     }
 
     private void SetBar(float max, float value)

@@ -22,7 +22,7 @@ namespace Keepforge.Game.Battle.Rewards;
 
 /// <summary>Collects what the killed enemies drop, turns it into the battle's reward at the end, grades the win with stars,
 /// gives a chest every fourth win, pays, saves, and animates the end panel; the reward may be doubled once.</summary>
-public sealed class ScoreController : Component, IScoreSeam
+public sealed class ScoreController : Component, IScoreSeam, ILevelBar
 {
     public const string ChestCounterKey = "TIMESTOGETCERTIFICATE";
     public const string DoubleRewardDayKey = "DoubleRewardLastDay";
@@ -358,36 +358,24 @@ public sealed class ScoreController : Component, IScoreSeam
     private IEnumerator LevelBarRoutine()
     {
         expCourutineActive = true;
-        var engine = SEngine.Instance;
-        var need = engine.GetExpNeededForLevel(levelAtStart);
-        var stack = currentExp;
-        var step0 = stack / 180f;
-        SetBar(need, experienceAtStart);
-        while (stack > 0f)
-        {
-            var step = MathF.Min(stack, step0);
-            if (experienceAtStart + step > need)
-                step = need - experienceAtStart;
-            stack -= step;
-            experienceAtStart += step;
-            SetBar(need, experienceAtStart);
-            if (experienceAtStart >= need)
-            {
-                levelAtStart++;
-                experienceAtStart = 0f;
-                need = engine.GetExpNeededForLevel(levelAtStart);
-                SetBar(need, 0f);
-                if (levelTxt is not null)
-                    levelTxt.Text = "LEVEL " + levelAtStart;
-                LevelUpsShown++;
-                gameAudio?.PlayLevelUp();
-            }
-            // A level that needs nothing would never fill: the bar stops instead.
-            if (need <= 0f)
-                break;
-            yield return null;
-        }
+        yield return LevelBarFill.Pour(this, currentExp);
         expCourutineActive = false;
+    }
+
+    int ILevelBar.Level { get => levelAtStart; set => levelAtStart = value; }
+
+    float ILevelBar.Experience { get => experienceAtStart; set => experienceAtStart = value; }
+
+    float ILevelBar.NeededFor(int level) => SEngine.Instance.GetExpNeededForLevel(level);
+
+    void ILevelBar.ShowBar(float needed, float value) => SetBar(needed, value);
+
+    void ILevelBar.LevelledUp()
+    {
+        if (levelTxt is not null)
+            levelTxt.Text = "LEVEL " + levelAtStart;
+        LevelUpsShown++;
+        gameAudio?.PlayLevelUp();
     }
 
     private void SetBar(float max, float value)
