@@ -68,4 +68,26 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.True(saved.lastStoryLevelCompleted >= 11, $"saved story at {saved.lastStoryLevelCompleted}");
         Assert.True(saved.upgradeGameData.Sum(u => u.currentLevel) > levelsBefore);
     }
+
+    [Fact]
+    public void Autoplay_infuses_an_open_upgrade_when_the_cheapest_next_level_belongs_to_a_locked_cell()
+    {
+        // Upgrade 5 sits under upgrade 18, still at level 1, so its cell is locked however little its next level lacks. A
+        // touch on it only shows a toast: the bot used to touch it again and again until it gave the screen up as stuck.
+        using var menu = new MenuSceneHost(lastStoryLevelCompleted: 10);
+        var engine = menu.Engine;
+        var locked = engine.GetUpgradelByID(5)!;
+        Assert.Equal(1, engine.GetUpgradelByID(18)!.level);
+        locked.currentUpgradeMaterial = locked.upgradeMaterialRequiredForNextLevel - 1;
+        engine.ChangeUpgradeMaterial(400 - engine.GetUpgradeMaterial());
+        var levelsBefore = engine.GetUpgrades().Where(u => u.id != 5).Sum(u => u.level);
+        using var seats = MenuPilot.Attach(menu.Host, new HeadlessTouchSink(menu.Backend), new BotSkill(1f));
+
+        for (var frame = 0; frame < 60 * 40 && menu.Host.Scenes.ActiveName == MenuSceneBuilder.SceneName; frame++)
+            menu.Step();
+
+        Assert.Equal(1, locked.level);
+        Assert.True(engine.GetUpgrades().Where(u => u.id != 5).Sum(u => u.level) > levelsBefore, "no open upgrade was infused");
+        Assert.DoesNotContain(menu.Log.Of(Keepforge.Platform.Logging.LogLevel.Warning), l => l.Contains("stuck", StringComparison.Ordinal));
+    }
 }

@@ -78,12 +78,13 @@ public sealed class MenuBot : Component
     public static bool HasErrands(SEngine engine) =>
         !engine.IsGameDataNull() && (engine.GetUserChests().Length > 0 || Affordable(engine, engine.GetUpgrades()) is not null);
 
-    /// <summary>The upgrade whose next level needs the least material still missing, among those the material pays for.</summary>
+    /// <summary>The upgrade whose next level needs the least material still missing, among the open cells the material pays
+    /// for: a cell still locked under the one above it only answers a touch with a toast.</summary>
     public static UpgradeSO? Affordable(SEngine engine, IEnumerable<UpgradeSO> upgrades)
     {
         var material = engine.GetUpgradeMaterial();
         return upgrades
-            .Where(u => !u.IsMaximumLevel() && engine.CanStartInfusing(u) == InfusionRefusal.None)
+            .Where(u => u.isUnLocked && !u.IsMaximumLevel() && engine.CanStartInfusing(u) == InfusionRefusal.None)
             .Where(u => u.upgradeMaterialRequiredForNextLevel - u.currentUpgradeMaterial <= material)
             .OrderBy(u => u.upgradeMaterialRequiredForNextLevel - u.currentUpgradeMaterial)
             .ThenBy(u => u.id)
