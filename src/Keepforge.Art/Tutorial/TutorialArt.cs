@@ -44,29 +44,14 @@ public static class TutorialArt
     /// <summary>The sound played while the enemy commander takes the upgrades away.</summary>
     public static AudioClip TheftSting() => Sting.Value;
 
-    private static Image DrawStory(int index) => InterfaceArt.Render(StoryWidth, StoryHeight, c =>
-    {
-        using var sky = new SKPaint { Color = new SKColor(20, (byte)(30 + 20 * index), 70) };
-        c.DrawRect(0, 0, StoryWidth, StoryHeight, sky);
-    });
+    private static Image DrawStory(int index) => InterfaceArt.Render(StoryWidth, StoryHeight, c => StoryScenes.Draw(c, index));
 
-    private static Image DrawPortrait(TutorialPortrait portrait) => InterfaceArt.Render(PortraitSize, PortraitSize, c =>
-    {
-        using var face = new SKPaint { Color = new SKColor((byte)(80 + 20 * (int)portrait), 140, 90), IsAntialias = true };
-        c.DrawCircle(PortraitSize / 2f, PortraitSize / 2f, PortraitSize * 0.4f, face);
-    });
+    private static Image DrawPortrait(TutorialPortrait portrait) =>
+        InterfaceArt.Render(PortraitSize, PortraitSize, c => StoryFaces.Draw(c, portrait));
 
-    private static Image DrawHand() => InterfaceArt.Render(HandSize, HandSize, c =>
-    {
-        using var skin = new SKPaint { Color = new SKColor(250, 220, 190), IsAntialias = true };
-        c.DrawRect(HandSize * 0.25f, HandSize * 0.25f, HandSize * 0.2f, HandSize * 0.6f, skin);
-    });
+    private static Image DrawHand() => InterfaceArt.Render(HandSize, HandSize, PointingHandArt.Draw);
 
-    private static Image DrawVortex() => InterfaceArt.Render(VortexSize, VortexSize, c =>
-    {
-        using var ring = new SKPaint { Color = new SKColor(170, 60, 255, 160), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 40 };
-        c.DrawCircle(VortexSize / 2f, VortexSize / 2f, VortexSize * 0.35f, ring);
-    });
+    private static Image DrawVortex() => InterfaceArt.Render(VortexSize, VortexSize, TheftSwirl.Draw);
 
     private static AudioClip DrawTheftSting()
     {
