@@ -121,7 +121,8 @@ internal static class StoryFaces
     {
         // The sword over his back, its hilt above the right shoulder.
         c.Save();
-        c.RotateDegrees(28, 400, 300);
+        c.Translate(36, 40);
+        c.RotateDegrees(34, 400, 300);
         using var blade = Poly(388, 330, 412, 330, 412, 560, 388, 560);
         c.Body(blade, Tone.Of(Steel, SKColors.White), line: 4);
         using var guard = Round(350, 300, 100, 26, 12);
@@ -135,37 +136,73 @@ internal static class StoryFaces
 
     public static void LionerHead(SKCanvas c)
     {
-        using var mane = Petals(256, 238, 190, 150, 15, 0.1f, 0.95f);
+        using var mane = Petals(256, 240, 198, 150, 16, 0.1f, 0.95f);
         c.Soft(mane, new SKColor(40, 10, 0, 90), 14, 6, 10);
         c.Body(mane, Tone.Of(LionMane, new SKColor(255, 190, 120, 170)), line: 6);
-        using var inner = Petals(256, 246, 155, 125, 13, 0.3f);
+        using var inner = Petals(256, 248, 162, 128, 14, 0.3f);
         c.Body(inner, Tone.Of(Hex("#C0622A"), new SKColor(255, 200, 130, 140)), line: 0);
+        // Strands in the mane, each a curved stroke from the face outwards.
+        for (var i = 0; i < 16; i++)
+        {
+            var a = i * MathF.Tau / 16 + 0.3f;
+            using var strand = Path(b =>
+            {
+                b.MoveTo(256 + 120 * MathF.Cos(a), 248 + 115 * MathF.Sin(a));
+                b.QuadTo(256 + 160 * MathF.Cos(a + 0.12f), 248 + 150 * MathF.Sin(a + 0.12f), 256 + 178 * MathF.Cos(a + 0.05f), 248 + 168 * MathF.Sin(a + 0.05f));
+            });
+            c.Stroke(strand, 5, Hex("#6A2A0C").Alpha(0.55f));
+        }
         foreach (var side in new[] { -1f, 1f })
         {
-            using var ear = Circle(256 + side * 100, 128, 36);
+            using var ear = Circle(256 + side * 104, 124, 34);
             c.Body(ear, Tone.Of(LionFur, RimLight), line: 5, rimX: side);
-            using var inside = Circle(256 + side * 100, 132, 19);
+            using var inside = Circle(256 + side * 104, 128, 18);
             c.Fill(inside, Hex("#8A4020"));
         }
-        using var face = Blob(256, 128, 346, 150, 372, 250, 340, 340, 256, 366, 172, 340, 140, 250, 166, 150);
-        c.Body(face, Tone.Of(LionFur, RimLight), line: 6);
-        // Lighter fur of the brow and cheeks.
-        using var cheeks = Blob(180, 300, 210, 262, 256, 250, 302, 262, 332, 300, 300, 352, 256, 360, 212, 352);
-        c.Linear(cheeks, new SKPoint(256, 250), new SKPoint(256, 360), [Hex("#F6DFA8"), Hex("#E8C07A")]);
-        EyeBrow(c, 212, 210, -1, 8, Hex("#6A2E10"), 12);
-        EyeBrow(c, 300, 210, 1, 8, Hex("#6A2E10"), 12);
-        c.Eye(212, 240, 24, Hex("#3FA860"), 0.2f, 0);
-        c.Eye(300, 240, 24, Hex("#3FA860"), 0.2f, 0);
-        using var nose = Blob(230, 276, 282, 276, 266, 298, 256, 304, 246, 298);
-        c.Body(nose, Tone.Of(Hex("#4A2A18"), SKColors.White.Alpha(0.2f)), line: 3);
-        using var noseShine = Oval(250, 282, 9, 4);
+        // A broad face with tufts of cheek fur standing out at the sides.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var tuft = Poly(256 + side * 96, 250, 256 + side * 138, 270, 256 + side * 118, 290, 256 + side * 146, 312, 256 + side * 112, 324, 256 + side * 128, 350, 256 + side * 80, 346);
+            c.Body(tuft, Tone.Of(Hex("#E8B860"), RimLight), line: 5, rimX: side);
+        }
+        using var face = Blob(256, 146, 334, 156, 368, 226, 358, 300, 318, 352, 256, 374, 194, 352, 154, 300, 144, 226, 178, 156);
+        c.Body(face, Tone.Of(LionFur, RimLight), line: 6, rim: 8);
+        // The mane falls onto the brow in three locks.
+        foreach (var (x, y, r) in new[] { (226f, 150f, 26f), (256f, 144f, 30f), (288f, 150f, 26f) })
+        {
+            using var lockPath = Blob(x - r, y - 14, x, y - r, x + r, y - 14, x + r * 0.3f, y + r * 0.7f, x, y + r * 0.3f, x - r * 0.3f, y + r * 0.7f);
+            c.Body(lockPath, Tone.Of(LionMane, new SKColor(255, 190, 120, 150)), line: 4);
+        }
+        // The pale muzzle: two round whisker pads and a chin.
+        using var chin = Oval(256, 336, 34, 24);
+        c.Body(chin, Tone.Of(Hex("#F6E2B0"), RimLight.Alpha(0.3f)), line: 4);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var pad = Circle(256 + side * 30, 306, 36);
+            c.Body(pad, Tone.Of(Hex("#F8E6B8"), RimLight.Alpha(0.3f)), line: 4, rimX: side);
+        }
+        Whiskers(c, 256, 312, Hex("#7A4A2A").Alpha(0.7f));
+        EyeBrow(c, 208, 206, -1, 10, Hex("#6A2E10"), 13);
+        EyeBrow(c, 304, 206, 1, 10, Hex("#6A2E10"), 13);
+        c.Eye(208, 236, 23, Hex("#3FA860"), 0.2f, 0);
+        c.Eye(304, 236, 23, Hex("#3FA860"), 0.2f, 0);
+        // Heavy upper lids give the brawler his confident look.
+        foreach (var x in new[] { 208f, 304f })
+        {
+            using var lid = Path(b => { b.MoveTo(x - 22, 228); b.QuadTo(x, 206, x + 22, 228); b.QuadTo(x, 218, x - 22, 228); b.Close(); });
+            c.Fill(lid, Hex("#B07A30"));
+            c.Stroke(lid, 3, Hex("#3A2412"));
+        }
+        using var nose = Blob(222, 264, 290, 264, 272, 290, 256, 300, 240, 290);
+        c.Body(nose, Tone.Of(Hex("#6A3422"), SKColors.White.Alpha(0.25f)), line: 4);
+        using var noseShine = Oval(246, 272, 12, 5);
         c.Fill(noseShine, SKColors.White.Alpha(0.5f));
-        // A confident half smile, lifted on one side.
-        using var mouth = Path(b => { b.MoveTo(256, 304); b.LineTo(256, 318); b.MoveTo(222, 318); b.QuadTo(244, 334, 256, 318); b.QuadTo(278, 338, 300, 312); });
+        // A confident half smile, lifted on one side, one fang showing.
+        using var mouth = Path(b => { b.MoveTo(256, 300); b.LineTo(256, 318); b.MoveTo(220, 322); b.QuadTo(240, 338, 256, 318); b.QuadTo(278, 342, 302, 314); });
         c.Stroke(mouth, 5, Hex("#3A2412"));
-        using var fang = Poly(280, 326, 288, 324, 284, 336);
+        using var fang = Poly(280, 330, 290, 327, 286, 342);
         c.Fill(fang, SKColors.White);
-        Whiskers(c, 256, 312, Hex("#3A2412").Alpha(0.55f));
+        c.Outline(fang, Hex("#3A2412"), 2);
     }
 
     private static void EyeBrow(SKCanvas c, float x, float y, float side, float tilt, SKColor colour, float width)
@@ -176,10 +213,10 @@ internal static class StoryFaces
 
     private static void Whiskers(SKCanvas c, float x, float y, SKColor colour)
     {
-        foreach (var (dx, dy) in new[] { (40f, -6f), (44f, 6f) })
+        foreach (var (dx, dy) in new[] { (22f, -8f), (36f, -2f), (26f, 8f), (40f, 12f) })
             foreach (var side in new[] { -1f, 1f })
             {
-                using var dot = Circle(x + side * (dx - 12), y + dy - 6, 3);
+                using var dot = Circle(x + side * dx, y + dy, 3);
                 c.Fill(dot, colour);
             }
     }

@@ -78,7 +78,7 @@ internal static class StoryScenes
                 StoryShips.Alien(c, x, y, 0.22f, 200 + random.Range(-10f, 10f), 80);
         }
         // The commander flees up and right, its trail cutting through the middle.
-        StoryShips.Commander(c, 760, 210, 0.95f, -58, 520);
+        StoryShips.Commander(c, 760, 220, 1.25f, -58, 560);
         // The alien line on the right, turned towards the soldiers.
         foreach (var (x, y, s, a) in new[] { (1010f, 430f, 0.85f, 205f), (1180f, 600f, 0.75f, 200f), (1120f, 270f, 0.6f, 210f), (1290f, 420f, 0.55f, 195f), (930f, 640f, 0.5f, 215f) })
             StoryShips.Alien(c, x, y, s, a);
@@ -122,7 +122,7 @@ internal static class StoryScenes
         c.Stroke(ring, 3, Hex("#7FD4FF").Alpha(0.25f), add: true);
         c.Restore();
         foreach (var o in orbit.Where(o => !o.Front))
-            StoryShips.Hero(c, o.X, o.Y, 0.26f, o.A, 90);
+            StoryShips.Hero(c, o.X, o.Y, 0.32f, o.A, 100);
         // The planet: sea and green lands, clouds, night on the far side and a blue rim of air.
         c.Glow(px, py, pr * 1.35f, Hex("#7FD4FF"), 0.45f);
         using var globe = Circle(px, py, pr);
@@ -159,7 +159,7 @@ internal static class StoryScenes
         using (var opening = Oval(700, 404, 28, 10))
             c.Radial(opening, new SKPoint(700, 404), 28, [SKColors.White, Hex("#FFE08A"), Hex("#FF9A3A")], [0, 0.5f, 1]);
         foreach (var o in orbit.Where(o => o.Front))
-            StoryShips.Hero(c, o.X, o.Y, 0.34f, o.A, 120);
+            StoryShips.Hero(c, o.X, o.Y, 0.44f, o.A, 130);
         // The small ship dives in from the top right along a bright curve.
         using var dive = Path(b => { b.MoveTo(1100, -20); b.CubicTo(980, 80, 800, 140, 724, 300); });
         c.Stroke(dive, 14, Hex("#FFD27A").Alpha(0.25f), add: true, blur: 6);
@@ -255,6 +255,28 @@ internal static class StoryScenes
         c.Fill(ridge, colour);
     }
 
+    /// <summary>A sagging string from one point to another with round paper lanterns glowing along it.</summary>
+    private static void Lanterns(SKCanvas c, ArtRandom random, float x0, float y0, float x1, float y1, float sag)
+    {
+        var (mx, my) = ((x0 + x1) / 2, (y0 + y1) / 2 + sag * 2);
+        using var cord = Path(b => { b.MoveTo(x0, y0); b.QuadTo(mx, my, x1, y1); });
+        c.Stroke(cord, 3, Hex("#3A2A40"));
+        SKColor[] colours = [Hex("#FF8A5A"), Hex("#FFD25A"), Hex("#FF6AA8"), Hex("#7FD4FF"), Hex("#9AF07A")];
+        for (var i = 1; i < 12; i++)
+        {
+            var t = i / 12f;
+            var x = (1 - t) * (1 - t) * x0 + 2 * (1 - t) * t * mx + t * t * x1;
+            var y = (1 - t) * (1 - t) * y0 + 2 * (1 - t) * t * my + t * t * y1;
+            var colour = colours[random.Range(0, colours.Length)];
+            c.Line(x, y, x, y + 10, 2, Hex("#3A2A40"));
+            c.Glow(x, y + 26, 46, colour, 0.6f);
+            using var lantern = Oval(x, y + 26, 14, 17);
+            c.Body(lantern, Tone.Of(colour, SKColors.White.Alpha(0.6f)), line: 2.5f);
+            using var cap = Round(x - 7, y + 8, 14, 5, 2);
+            c.Fill(cap, Hex("#3A2A40"));
+        }
+    }
+
     private static void House(SKCanvas c, float x, float y, float r, bool morning)
     {
         using var dome = Path(b => { b.AddArc(new SKRect(x - r, y - r, x + r, y + r), 180, 180); b.LineTo(x + r, y + r * 0.3f); b.LineTo(x - r, y + r * 0.3f); b.Close(); });
@@ -299,6 +321,9 @@ internal static class StoryScenes
     private static void Meeting(SKCanvas c, ArtRandom random)
     {
         Inside(c, random, morning: false);
+        // The animols' welcome: strings of lanterns hung across the hall.
+        Lanterns(c, random, 40, 300, 1360, 250, 130);
+        Lanterns(c, random, 200, 420, 1200, 380, 90);
         Animol(c, 1200, 800, 120, Hex("#F2B8D8"), Ears.Cat, -1, wave: true);
         Figure(c, Hero.Lioner, 300, 860, 280, 1);
         Figure(c, Hero.Magun, 470, 880, 300, 1);
