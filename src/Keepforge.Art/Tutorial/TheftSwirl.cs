@@ -21,7 +21,7 @@ internal static class TheftSwirl
         // A faint violet haze that fades out well inside the edge.
         using var haze = Circle(mid, mid, mid);
         c.Radial(haze, new SKPoint(mid, mid), mid,
-            [Hex("#2A0A48").Alpha(0.95f), Hex("#3C1270").Alpha(0.7f), Hex("#1E4A60").Alpha(0.4f), SKColors.Transparent], [0, 0.3f, 0.7f, 1]);
+            [Hex("#2A0A48").Alpha(0.95f), Hex("#3C1270").Alpha(0.75f), Hex("#2A3A70").Alpha(0.5f), Hex("#1E4A60").Alpha(0.2f), SKColors.Transparent], [0, 0.3f, 0.6f, 0.85f, 1]);
         // Spiral arms, wide and bright near the core, tapering and fading outwards: a blurred glow layer, then the
         // bright cores of the arms over it.
         const int arms = 6;
@@ -30,12 +30,12 @@ internal static class TheftSwirl
         {
             c.SaveLayer(layer);
             for (var arm = 0; arm < arms; arm++)
-                Arm(c, mid, arm * MathF.Tau / arms, ArmColour(arm), 90, 0.5f, 1.55f);
+                Arm(c, mid, arm * MathF.Tau / arms, ArmColour(arm), 130, 0.9f, 1.55f);
             c.Restore();
         }
         for (var arm = 0; arm < arms; arm++)
         {
-            Arm(c, mid, arm * MathF.Tau / arms, ArmColour(arm), 22, 0.7f, 1.55f);
+            Arm(c, mid, arm * MathF.Tau / arms, ArmColour(arm), 34, 0.75f, 1.55f);
             Arm(c, mid, arm * MathF.Tau / arms, Mix(ArmColour(arm), SKColors.White, 0.5f), 7, 0.8f, 1.55f);
             Arm(c, mid, arm * MathF.Tau / arms + 0.4f, Mix(ArmColour(arm), SKColors.White, 0.3f), 5, 0.5f, 1.35f, reach: 0.78f);
         }
@@ -65,29 +65,38 @@ internal static class TheftSwirl
     private static SKColor ArmColour(int arm) => (arm % 3) switch { 0 => Green, 1 => Violet, _ => Pink };
 
     /// <summary>One arm of a logarithmic spiral from the core outwards, winding <paramref name="wind"/> radians per
-    /// e-fold of radius, drawn as short strokes that thin and fade towards its outer end.</summary>
+    /// e-fold of radius: a band that tapers to a point at its outer end, its light fading with the distance from the core.</summary>
     private static void Arm(SKCanvas c, float mid, float turn, SKColor colour, float width, float alpha, float wind, float reach = 0.94f)
     {
-        const int steps = 70;
+        const int steps = 80;
         const float from = 70;
         var to = mid * reach;
-        using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, Style = SKPaintStyle.Stroke, BlendMode = SKBlendMode.Plus };
-        SKPoint At(float t)
-        {
-            var r = from * MathF.Pow(to / from, t);
-            var a = turn + wind * MathF.Log(r / from);
-            return new SKPoint(mid + r * MathF.Cos(a), mid + r * MathF.Sin(a));
-        }
-        var previous = At(0);
-        for (var i = 1; i <= steps; i++)
+        var left = new SKPoint[steps + 1];
+        var right = new SKPoint[steps + 1];
+        for (var i = 0; i <= steps; i++)
         {
             var t = i / (float)steps;
-            var next = At(t);
-            var fade = MathF.Pow(1 - t, 0.75f) * MathF.Min(1, t * 4);
-            paint.StrokeWidth = 1 + width * MathF.Pow(1 - t, 0.6f);
-            paint.Color = colour.Alpha(alpha * fade);
-            c.DrawLine(previous, next, paint);
-            previous = next;
+            var r = from * MathF.Pow(to / from, t);
+            var a = turn + wind * MathF.Log(r / from);
+            // Across the arm: the spiral's normal, which for a logarithmic spiral sits at a fixed angle to the radius.
+            var normal = a + MathF.Atan(wind) + MathF.PI / 2;
+            var half = 0.5f + 0.5f * width * MathF.Pow(1 - t, 0.7f);
+            var (x, y) = (mid + r * MathF.Cos(a), mid + r * MathF.Sin(a));
+            left[i] = new SKPoint(x + half * MathF.Cos(normal), y + half * MathF.Sin(normal));
+            right[i] = new SKPoint(x - half * MathF.Cos(normal), y - half * MathF.Sin(normal));
         }
+        using var band = Path(b =>
+        {
+            b.MoveTo(left[0]);
+            for (var i = 1; i <= steps; i++)
+                b.LineTo(left[i]);
+            for (var i = steps; i >= 0; i--)
+                b.LineTo(right[i]);
+            b.Close();
+        });
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(mid, mid), to,
+            [colour.Alpha(alpha * 0.35f), colour.Alpha(alpha), colour.Alpha(alpha * 0.55f), colour.WithAlpha(0)], [from / to, 0.25f, 0.65f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true, BlendMode = SKBlendMode.Plus };
+        c.DrawPath(band, paint);
     }
 }
