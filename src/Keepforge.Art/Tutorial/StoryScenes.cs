@@ -191,6 +191,9 @@ internal static class StoryScenes
         }
         // Hanging rock of the planet's inside, top corners, and far arches in the haze.
         Ridge(c, random, 0, H * 0.58f, 90, Mix(Hex("#8A7AB0"), Hex("#FFE6C0"), morning ? 0.55f : 0.35f));
+        // Giant mushrooms standing in the haze between the far and the near slopes.
+        foreach (var (x, h, r) in new[] { (180f, 330f, 120f), (1230f, 380f, 140f), (930f, 250f, 90f), (450f, 230f, 80f) })
+            GiantMushroom(c, x, H * 0.66f, h, r, Mix(Hex("#7A6AA0"), Hex("#FFE6C0"), morning ? 0.5f : 0.3f));
         Ridge(c, random, 1, H * 0.66f, 110, Mix(Hex("#6A5A90"), Hex("#FFD8A8"), morning ? 0.4f : 0.2f));
         foreach (var side in new[] { 0f, 1f })
         {
@@ -288,6 +291,19 @@ internal static class StoryScenes
         c.Glow(x + r * 0.55f, y - r * 0.1f, r * 0.5f, Hex("#FFD27A"), morning ? 0.4f : 0.9f);
         using var window = Circle(x + r * 0.55f, y - r * 0.1f, r * 0.14f);
         c.Fill(window, Hex("#FFE9A0"));
+    }
+
+    /// <summary>A far mushroom as tall as a tower, in the haze's colour, its cap's underside lit by glowing gills.</summary>
+    private static void GiantMushroom(SKCanvas c, float x, float ground, float height, float r, SKColor haze)
+    {
+        using var stem = Path(b => { b.MoveTo(x - r * 0.16f, ground); b.QuadTo(x - r * 0.05f, ground - height * 0.5f, x - r * 0.1f, ground - height); b.LineTo(x + r * 0.1f, ground - height); b.QuadTo(x + r * 0.02f, ground - height * 0.5f, x + r * 0.2f, ground); b.Close(); });
+        c.Fill(stem, Mix(haze, Hex("#3A2A5A"), 0.12f));
+        var top = ground - height;
+        using var cap = Path(b => { b.MoveTo(x - r, top + r * 0.15f); b.CubicTo(x - r * 0.9f, top - r * 0.9f, x + r * 0.9f, top - r * 0.9f, x + r, top + r * 0.15f); b.QuadTo(x, top - r * 0.05f, x - r, top + r * 0.15f); b.Close(); });
+        c.Glow(x, top + r * 0.05f, r * 0.9f, Hex("#FFB0E0"), 0.35f);
+        c.Fill(cap, Mix(haze, Hex("#3A2A5A"), 0.18f));
+        using var gills = Oval(x, top + r * 0.08f, r * 0.9f, r * 0.08f);
+        c.Fill(gills, Hex("#FFC8F0").Alpha(0.35f));
     }
 
     private static void Mushroom(SKCanvas c, float x, float y, float s, SKColor colour)
