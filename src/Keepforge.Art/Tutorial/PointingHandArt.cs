@@ -16,10 +16,12 @@ internal static class PointingHandArt
         // Drawn pointing straight up with the fingertip at the origin, then turned to point up and left.
         c.Translate(Tip, Tip);
         c.RotateDegrees(-38);
-        using var finger = Round(-19, -4, 38, 104, 19);
-        using var fist = Blob(-26, 78, 30, 70, 74, 84, 84, 130, 70, 176, 22, 188, -22, 174, -36, 124);
-        using var thumb = Blob(-40, 100, -16, 96, 6, 120, -6, 142, -34, 140, -48, 120);
-        using var cuff = Round(-22, 168, 92, 36, 14);
+        using var finger = Round(-21, -4, 42, 112, 21);
+        using var fist = Blob(-28, 80, 34, 72, 84, 86, 96, 130, 84, 178, 30, 192, -20, 180, -36, 130);
+        // The thumb folds across the front of the curled fingers, as a pointing hand's does.
+        using var thumb = Round(-40, 98, 84, 34, 17);
+        thumb.Transform(SKMatrix.CreateRotationDegrees(-12, -40, 115));
+        using var cuff = Round(-20, 172, 96, 38, 14);
         using var whole = Path(b =>
         {
             foreach (var part in new[] { finger, fist, thumb, cuff })
@@ -32,19 +34,28 @@ internal static class PointingHandArt
         var skin = new Tone(Hex("#FFE3C8"), Hex("#F6C49A"), Hex("#D98E62"), new SKColor(255, 250, 240, 200), Hex("#4A2418"));
         c.Body(cuff, Tone.Of(Hex("#3E6FB0"), new SKColor(200, 235, 255, 160)), line: 7);
         c.Body(fist, skin, line: 7);
-        // Knuckle creases of the curled fingers.
-        foreach (var y in new[] { 112f, 140f })
+        // The three curled fingers, one above the other on the front of the fist.
+        foreach (var y in new[] { 100f, 130f, 160f })
         {
-            using var crease = Path(b => { b.MoveTo(30, y); b.QuadTo(58, y - 6, 78, y + 4); });
-            c.Stroke(crease, 5, skin.Line.Alpha(0.7f));
+            using var curled = Round(22, y - 14, 70, 28, 14);
+            c.Body(curled, skin, line: 5);
         }
-        c.Body(thumb, skin, line: 7);
         c.Body(finger, skin, line: 7);
-        using var nail = Round(-10, 4, 20, 22, 9);
+        using var nail = Round(-11, 4, 22, 24, 10);
         c.Fill(nail, Hex("#FFF0E6"));
         c.Outline(nail, skin.Line.Alpha(0.5f), 3);
-        using var knuckle = Path(b => { b.MoveTo(-10, 52); b.QuadTo(0, 56, 10, 52); });
-        c.Stroke(knuckle, 4, skin.Line.Alpha(0.6f));
+        foreach (var y in new[] { 50f, 78f })
+        {
+            using var crease = Path(b => { b.MoveTo(-10, y); b.QuadTo(0, y + 5, 10, y); });
+            c.Stroke(crease, 4, skin.Line.Alpha(0.6f));
+        }
+        c.Body(thumb, skin, line: 7);
+        c.Save();
+        c.RotateDegrees(-12, -40, 115);
+        using var thumbNail = Round(18, 104, 20, 20, 8);
+        c.Fill(thumbNail, Hex("#FFF0E6"));
+        c.Outline(thumbNail, skin.Line.Alpha(0.5f), 3);
+        c.Restore();
         c.Restore();
     }
 }
