@@ -134,14 +134,16 @@ internal static class StoryScenes
             using var land = Lumpy(random, x, y, r, 9, 0.3f);
             c.Radial(land, new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.4f, [Hex("#9AF07A"), Hex("#4AB04A"), Hex("#2A7A3A")], [0, 0.5f, 1]);
         }
-        foreach (var (x, y, w) in new[] { (560f, 430f, 150f), (760f, 540f, 190f), (640f, 690f, 170f), (860f, 760f, 120f) })
+        foreach (var (x, y, w) in new[] { (560f, 430f, 150f), (760f, 540f, 190f), (640f, 690f, 170f) })
         {
             using var cloud = Blob(x - w / 2, y, x - w / 4, y - 22, x + w / 4, y - 18, x + w / 2, y, x + w / 4, y + 14, x - w / 4, y + 12);
-            c.Fill(cloud, SKColors.White.Alpha(0.75f));
+            c.Soft(cloud, new SKColor(10, 40, 80, 70), 6, 10, 14);
+            c.Fill(cloud, SKColors.White.Alpha(0.8f));
         }
         using var night = Circle(px, py, pr);
         c.Radial(night, new SKPoint(px - pr * 0.55f, py - pr * 0.6f), pr * 2.1f,
-            [SKColors.Transparent, SKColors.Transparent, new SKColor(5, 5, 30, 215)], [0, 0.5f, 0.85f]);
+            [SKColors.Transparent, SKColors.Transparent, new SKColor(5, 5, 30, 235)], [0, 0.45f, 0.8f]);
+        c.Glow(px - pr * 0.45f, py - pr * 0.5f, pr * 0.55f, SKColors.White, 0.35f);
         c.Restore();
         c.Stroke(globe, 8, Hex("#BFF0FF").Alpha(0.6f), add: true, blur: 4);
         // The near half of the patrol's orbit passes in front of the planet.
