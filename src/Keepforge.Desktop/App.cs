@@ -31,6 +31,7 @@ public static class App
         {
             "play" => Play(line),
             "export-audio" => Commands.ExportAudioCommand.Run(line),
+            "export-story-art" => Commands.ExportStoryArtCommand.Run(line),
             "bench" when line.Arguments is ["render", ..] => Commands.RenderBench.Run(line),
             "bench" when line.Arguments is ["battle", ..] => Commands.BattleBench.Run(line),
             "bench" when line.Arguments is ["startup", ..] => Commands.StartupBench.Run(line),

@@ -40,6 +40,7 @@ public sealed class CommandLine
           save export             print the stored save text
           save import FILE        store a save text after checking that it reads
           export-audio DIR        write every sound and music clip as WAV
+          export-story-art DIR    write the opening story's pictures, faces, hand, swirl and sting
           simulate                run battles headless with the bot (designer tool):
                                   --mode story|hard --levels A-B --then-hard A-B --skill S --runs N
                                   --csv FILE (keepforge simulate --help lists every option)

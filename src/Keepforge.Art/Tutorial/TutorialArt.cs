@@ -19,7 +19,7 @@ public static class TutorialArt
 
     private static readonly ArtCache<int, Image> Stories = new(DrawStory);
     private static readonly ArtCache<TutorialPortrait, Image> Portraits = new(DrawPortrait);
-    private static readonly Lazy<AudioClip> Sting = new(DrawTheftSting);
+    private static readonly Lazy<AudioClip> Sting = new(TheftStingSound.Render);
     private static readonly Lazy<Image> Hand = new(DrawHand);
     private static readonly Lazy<Image> Vortex = new(DrawVortex);
 
@@ -44,41 +44,12 @@ public static class TutorialArt
     /// <summary>The sound played while the enemy commander takes the upgrades away.</summary>
     public static AudioClip TheftSting() => Sting.Value;
 
-    private static Image DrawStory(int index) => InterfaceArt.Render(StoryWidth, StoryHeight, c =>
-    {
-        using var sky = new SKPaint { Color = new SKColor(20, (byte)(30 + 20 * index), 70) };
-        c.DrawRect(0, 0, StoryWidth, StoryHeight, sky);
-    });
+    internal static Image DrawStory(int index) => InterfaceArt.Render(StoryWidth, StoryHeight, c => StoryScenes.Draw(c, index));
 
-    private static Image DrawPortrait(TutorialPortrait portrait) => InterfaceArt.Render(PortraitSize, PortraitSize, c =>
-    {
-        using var face = new SKPaint { Color = new SKColor((byte)(80 + 20 * (int)portrait), 140, 90), IsAntialias = true };
-        c.DrawCircle(PortraitSize / 2f, PortraitSize / 2f, PortraitSize * 0.4f, face);
-    });
+    internal static Image DrawPortrait(TutorialPortrait portrait) =>
+        InterfaceArt.Render(PortraitSize, PortraitSize, c => StoryFaces.Draw(c, portrait));
 
-    private static Image DrawHand() => InterfaceArt.Render(HandSize, HandSize, c =>
-    {
-        using var skin = new SKPaint { Color = new SKColor(250, 220, 190), IsAntialias = true };
-        c.DrawRect(HandSize * 0.25f, HandSize * 0.25f, HandSize * 0.2f, HandSize * 0.6f, skin);
-    });
+    internal static Image DrawHand() => InterfaceArt.Render(HandSize, HandSize, PointingHandArt.Draw);
 
-    private static Image DrawVortex() => InterfaceArt.Render(VortexSize, VortexSize, c =>
-    {
-        using var ring = new SKPaint { Color = new SKColor(170, 60, 255, 160), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 40 };
-        c.DrawCircle(VortexSize / 2f, VortexSize / 2f, VortexSize * 0.35f, ring);
-    });
-
-    private static AudioClip DrawTheftSting()
-    {
-        const int rate = 44100;
-        var samples = new float[rate];
-        var phase = 0.0;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (double)samples.Length;
-            phase += 2 * Math.PI * (900 - 780 * t) / rate;
-            samples[i] = (float)(0.3 * Math.Sin(phase) * Math.Sin(Math.PI * t));
-        }
-        return new AudioClip("tutorial-theft", samples, rate);
-    }
+    internal static Image DrawVortex() => InterfaceArt.Render(VortexSize, VortexSize, TheftSwirl.Draw);
 }
