@@ -4,6 +4,7 @@ using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Weapons;
+using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
@@ -136,8 +137,12 @@ public sealed class BattleBot : Component
         {
             popUps = Host.FindObjectsOfType<GeneralPopUp>(includeInactive: true);
             narrators = Host.FindObjectsOfType<HeroNarrator>(includeInactive: true);
+            ratings = Host.FindObjectsOfType<VoteOurApp>(includeInactive: true);
             nextPanelLook = Time.FrameCount + PanelLookFrames;
         }
+        // The rating prompt sits over the end panel after a won battle; a player in a hurry answers "later".
+        if (ratings!.Find(r => !r.IsDestroyed && r.IsShown) is { } rating)
+            return AnswerRating(rating);
         var shown = popUps.Find(p => !p.IsDestroyed && p.GameObject.ActiveInHierarchy && p.IsShown);
         var narrator = shown is null ? narrators!.Find(n => !n.IsDestroyed && n.GameObject.ActiveInHierarchy && n.IsShown) : null;
         if (shown is null && narrator is null)
@@ -154,6 +159,23 @@ public sealed class BattleBot : Component
         // The narrator's texts are read and stepped through, one touch a line.
         var button = shown is null ? Shown(narrator!.nextStepBtn) : Shown(shown.noButton) ?? Shown(shown.okButton) ?? Shown(shown.backBtn);
         if (button?.GameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            Tap(rect.Rect.Center);
+            popUpSeenAt = real;
+        }
+        return true;
+    }
+
+    private bool AnswerRating(VoteOurApp rating)
+    {
+        var real = Time.RealtimeSinceStartup;
+        if (popUpSeenAt < 0)
+            popUpSeenAt = real;
+        if (real - popUpSeenAt < PopUpPauseSeconds + skill.ReactionSeconds)
+            return true;
+        var answer = Host.FindObjectsOfType<UiButton>().Find(b =>
+            b.GameObject.Name is "laterBtn" or "noFeedbackBtn" && b.GetComponentInParent<VoteOurApp>() == rating && Shown(b) is not null);
+        if (answer?.GameObject.GetComponent<RectTransform>() is { } rect)
         {
             Tap(rect.Rect.Center);
             popUpSeenAt = real;
@@ -363,6 +385,7 @@ public sealed class BattleBot : Component
 
     private List<GeneralPopUp>? popUps;
     private List<HeroNarrator>? narrators;
+    private List<VoteOurApp>? ratings;
     private int nextPanelLook;
 
     private static Vector3 Lead(Weapon weapon, in Sighting target)

@@ -3,6 +3,7 @@ using Keepforge.Game.Battle;
 using Keepforge.Game.Battle.Bot;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.Menu.Options;
 using Keepforge.Game.Simulation;
 
 namespace Keepforge.Game.Tests.Battle.Bot;
@@ -50,8 +51,9 @@ public class BattleBotTests
         host.Step(frames);
         Assert.True(bot.ShotsFired > shots, "the bot never fired");
         Assert.True(spawned > 0, "no enemy came");
-        // Pop-ups and the narrator are looked for every 60 frames; spawns, shots, hits and the ultimate button cost nothing.
-        Assert.InRange(host.ObjectSearches - searches, 0, 2 * (frames / 60 + 1));
+        // Pop-ups, the narrator and the rating prompt are looked for every 60 frames; spawns, shots, hits and the ultimate
+        // button cost nothing.
+        Assert.InRange(host.ObjectSearches - searches, 0, 3 * (frames / 60 + 1));
     }
 
     [Theory]
@@ -126,5 +128,30 @@ public class BattleBotTests
         Assert.True(golem!.Transform.Position.Y > 1f || golem.isDead, "the golem should fly");
         Assert.True(hurt, "no shot ever reached the golem");
         Assert.True(game.gameIsWon, "the golem still stands");
+    }
+
+    [Fact]
+    public void After_a_won_battle_the_bot_answers_the_rating_prompt_later_and_plays_on()
+    {
+        // The sixteenth counted battle brings the rating prompt up over the end panel; a bot that cannot answer it waits there
+        // for ever, which stopped unattended runs at level 16.
+        using var player = new SimulatedPlayer(Options(1f), seed: 4);
+        player.Host.Preferences.SetInt(VoteOurApp.TimesKey, 15);
+        var game = player.Begin(level: 1);
+        var bot = player.Bot!;
+        bot.playsOn = true;
+        var loads = 0;
+        player.Host.Scenes.SceneLoaded += _ => loads++;
+        var promptSeen = false;
+        for (var i = 0; i < 60 * 180 && loads == 0; i++)
+        {
+            player.Host.Step();
+            promptSeen |= player.Host.FindObjectOfType<VoteOurApp>() is { IsShown: true };
+        }
+
+        Assert.True(game.gameEnded);
+        Assert.True(promptSeen, "the rating prompt never came up");
+        Assert.Equal(11, player.Host.Preferences.GetInt(VoteOurApp.TimesKey, 0));
+        Assert.Equal(1, loads);
     }
 }
