@@ -37,7 +37,8 @@ internal static class SimulateCommand
                               diamonds kept; then the investment currency buys the cheapest artifact step, a
                               new artifact or a level of an owned one, while it pays (the owned, lower id
                               first); last, all the material left is infused into the open upgrades below
-                              their maximum, a level's rest at a time, in the --infuse order: cheapest (the
+                              their maximum (a cell of the upgrade grid opens once the cell above it has
+                              passed level 1), a level's rest at a time, in the --infuse order: cheapest (the
                               least material missing first) or list (the upgrade list's order).
 
         Time around the battles: every battle adds the game time of its texts and pop-ups before the fighting

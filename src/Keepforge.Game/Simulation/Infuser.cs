@@ -21,12 +21,14 @@ public enum InfusionOrder
 /// <summary>How the simulated player infuses upgrade material into the upgrades once a battle is over.</summary>
 /// <remarks>
 /// The policy, as the simulate help states it: after the shopping and the investments, all the material held goes into the
-/// open upgrades below their maximum, one level's rest at a time, in the chosen order, until none is left; what cannot
-/// complete a level waits in the upgrade it went into, as the upgrade screen keeps it. The infusions are the screen's own
-/// engine calls, and the save is written after them.
+/// open upgrades below their maximum (a grid cell opens once the cell above it has passed level 1), one level's rest at a
+/// time, in the chosen order, until none is left; what cannot complete a level waits in the upgrade it went into, as the
+/// upgrade screen keeps it. The infusions are the screen's own engine calls, and the save is written after them.
 /// </remarks>
 public static class Infuser
 {
+    private static readonly UpgradeType[] Grids = [UpgradeType.GRAPHICS, UpgradeType.UI, UpgradeType.AUDIO];
+
     /// <summary>Infuses as the policy says and answers how much material went in.</summary>
     public static int AfterBattle(SEngine engine, InfusionOrder order)
     {
@@ -45,8 +47,15 @@ public static class Infuser
         return infused;
     }
 
-    private static IEnumerable<UpgradeSO> Open(SEngine engine) =>
-        engine.GetUpgrades().Where(u => !u.IsMaximumLevel() && Unlocker.IsUnlocked(u.id));
+    /// <summary>The upgrades the screen lets the player infuse: unlocked by the story, and in a category's grid a cell whose
+    /// cell above has passed level 1 (the screen answers a touch on any other with a toast).</summary>
+    private static IEnumerable<UpgradeSO> Open(SEngine engine)
+    {
+        var upgrades = engine.GetUpgrades();
+        foreach (var grid in Grids)
+            UpgradeListRules.RellenarUpgrades(upgrades, grid);
+        return upgrades.Where(u => !u.IsMaximumLevel() && Unlocker.IsUnlocked(u.id) && (u.tipo == UpgradeType.SEASONAL || u.isUnLocked));
+    }
 
     private static UpgradeSO? Next(SEngine engine, InfusionOrder order)
     {
