@@ -131,6 +131,24 @@ public sealed class SpendingPolicyTests
             Assert.Equal([first], changed);
     }
 
+    [Fact]
+    public void The_cheapest_order_never_infuses_a_grid_cell_still_locked_under_the_cell_above()
+    {
+        using var player = new SimulatedPlayer(new SimulationOptions(), seed: 1, lastCompletedLevel: 12);
+        using var _ = player.Host.MakeCurrent();
+        var engine = SEngine.Instance;
+        // Upgrade 5 sits under upgrade 18, still at level 1; one unit more would finish its next level.
+        var locked = engine.GetUpgradelByID(5)!;
+        Assert.Equal(1, engine.GetUpgradelByID(18)!.GetLevel());
+        locked.currentUpgradeMaterial = locked.GetUpgradeMaterialForNextlevel() - 1;
+        engine.ChangeUpgradeMaterial(1 - engine.GetUpgradeMaterial());
+
+        Assert.Equal(1, Infuser.AfterBattle(engine, InfusionOrder.Cheapest));
+
+        Assert.Equal(1, locked.GetLevel());
+        Assert.Equal(locked.GetUpgradeMaterialForNextlevel() - 1, locked.GetCurrentUpgradeMaterial());
+    }
+
     /// <summary>Material an upgrade has taken so far: its levels above the first and what waits towards the next.</summary>
     private static int Paid(UpgradeSO upgrade)
     {
