@@ -16,7 +16,12 @@ public sealed class UpgradeTourTests
     [Fact]
     public void The_upgrade_tour_walks_a_new_player_from_the_welcome_through_the_real_pop_up_and_a_real_infusion_to_stage_two()
     {
-        using var menu = new MenuSceneHost(tours: true, setUp: d => d.tutorialState = 1);
+        // As the battle tutorial leaves it: the first stage counted in the record and on the device.
+        using var menu = new MenuSceneHost(tours: true, setUp: d =>
+        {
+            d.tutorialState = 1;
+            Keepforge.Platform.Hosting.GameHost.Current.Preferences.SetInt(SEngine.TutorialStateKey, 1);
+        });
         var tour = Tour(menu);
         var upgrade = menu.Engine.GetUpgradelByID(TutorialManager.TutorialUpgradeId)!;
         Assert.Equal((TutorialManager.TUTORIAL_UPGRADE, 0, 1), (tour.currentTutorial, tour.currentStep, upgrade.GetLevel()));
