@@ -4,6 +4,7 @@ using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Menu.Tutorial;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -104,7 +105,7 @@ public sealed class MenuBot : Component
         if (real < nextActionAt)
             return;
         nextActionAt = real + PauseSeconds;
-        if (AnswerScreen())
+        if (AnswerScreen() || FollowTour())
             return;
         graph ??= Host.FindObjectOfType<UiStateGraph>(includeInactive: true);
         if (graph?.CurrentView is not { } view)
@@ -145,6 +146,23 @@ public sealed class MenuBot : Component
             return true;
         }
         return false;
+    }
+
+    /// <summary>A guided tour of the menu is followed as a player would: the control it lifted is pressed, else its catcher
+    /// tapped once it lets the next line come; while it waits on the menu (a list filling, an infusion) the bot waits too.</summary>
+    private bool FollowTour()
+    {
+        if (Host.FindObjectOfType<TutorialManager>() is not { IsRunning: true } tour)
+            return false;
+        if (tour.tutorialListenerGO is { ActiveInHierarchy: true } catcher)
+        {
+            if (Time.RealtimeSinceStartup >= tour.nextTimeToFornextStep && catcher.GetComponent<RectTransform>() is { } rect)
+                TapAt(rect.Rect.Center);
+            return true;
+        }
+        if (tour.highlightedObject is { IsDestroyed: false, ActiveInHierarchy: true } lifted && lifted.GetComponent<RectTransform>() is { } target)
+            TapAt(target.Rect.Center);
+        return true;
     }
 
     private void Act(string view)
