@@ -65,7 +65,7 @@ public static class TutorialLayout
         var frameRim = frame.AddComponent<UiImage>();
         frameRim.Color = FrameColor;
         frameRim.RaycastTarget = false;
-        UiFactory.Rect(frame.Transform, "highlightFrameInside", new Color(0.1f, 0.11f, 0.13f, 0.85f)).RectTransform.Stretch(Look.RimWidth + 2);
+        UiFactory.Rect(frame.Transform, "highlightFrameInside", Look.WellFill).RectTransform.Stretch(Look.RimWidth + 2);
         manager.highlightFrame = frame.GetComponent<RectTransform>();
         manager.highLightTutorialGO = layer;
 
@@ -123,15 +123,12 @@ public static class TutorialLayout
         var bubble = UiFactory.Node("tutorialBubble", narrator.Transform);
         bubble.GetComponent<RectTransform>()!.Stretch(320, 0, 0, 0);
         Look.RimmedPanel(bubble, Look.PanelFill, Look.PanelRim, StyleFamily.Header, raycastTarget: false);
-        // The bubble's tail points back at the speaker.
-        var tail = UiFactory.Rect(narrator.Transform, "tutorialBubbleTail", Look.PanelRim);
-        tail.RectTransform.Pin(new Vector2(0f, 0.5f), new Vector2(300, 0), new Vector2(26, 60));
         manager.heroTxt = Look.Label(bubble.Transform, "heroTxt", "", 46, HorizontalAlignment.Left, VerticalAlignment.Middle);
         manager.heroTxt.RectTransform.Stretch(36, 26, 36, 70);
         manager.heroTxt.BestFit = true;
         manager.heroTxt.BestFitMinSize = 26;
         var prompt = Look.Label(bubble.Transform, "tapToContinue", NarratedTexts.TapToContinue, 30, HorizontalAlignment.Right, VerticalAlignment.Bottom);
-        prompt.RectTransform.Stretch(36, 26, 32, 22);
+        prompt.RectTransform.Stretch(36, 26, 48, 34);
         prompt.Color = Look.SoftText;
         narrator.SetActive(false);
     }
