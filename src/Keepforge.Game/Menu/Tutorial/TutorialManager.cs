@@ -170,7 +170,7 @@ public sealed class TutorialManager : Component
     {
         if (Engine.GetUpgradelByID(TutorialUpgradeId) is { } upgrade && upgrade.GetLevel() > 1)
         {
-            Engine.TutorialComplete();
+            CompleteUpgradeStage();
             return;
         }
         Begin(TUTORIAL_UPGRADE);
@@ -333,7 +333,7 @@ public sealed class TutorialManager : Component
                 break;
             case 12:
                 End();
-                Engine.TutorialComplete();
+                CompleteUpgradeStage();
                 // The menu is built again, so every screen shows the look the new level gives.
                 Host.LoadScene(MenuScene.MenuSceneBuilder.SceneName);
                 break;
@@ -554,6 +554,15 @@ public sealed class TutorialManager : Component
             Advance();
         }
         upgradePopUpManager?.SetTutorialInfuseForce(false);
+    }
+
+    /// <summary>The upgrade tour closes the second stage; a player who reached the menu without the battle tutorial (stage 0)
+    /// has both counted, or the next wake-up would start this tour again.</summary>
+    private static void CompleteUpgradeStage()
+    {
+        do
+            Engine.TutorialComplete();
+        while (Engine.GetTutorialState() < 2);
     }
 
     private UpgradeAdapter? TutorialCell() =>

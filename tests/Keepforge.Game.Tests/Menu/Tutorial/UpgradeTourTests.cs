@@ -32,14 +32,15 @@ public sealed class UpgradeTourTests
         // The first line holds two seconds against a tap meant for the menu.
         menu.Tap(Catcher(menu));
         Assert.Equal(0, tour.currentStep);
-        TapOn(menu);
         var board = tour.upgradeMenuBtn!.GameObject;
+        var place = board.Transform.GetSiblingIndex();
+        TapOn(menu);
         Assert.Equal(TutorialControls.UpgradesBoard, board.Name);
         Assert.False(tour.heroNarratorGO.ActiveInHierarchy);
         TapLifted(menu, board);
         Assert.Equal(MenuEvents.UpgradesView, menu.Graph.CurrentView);
         // Put back where it was among the main menu's pieces, so the main menu looks as before when it shows again.
-        Assert.Equal("MainMenu", board.Transform.Parent!.GameObject.Name);
+        Assert.Equal(("MainMenu", place), (board.Transform.Parent!.GameObject.Name, board.Transform.GetSiblingIndex()));
 
         Reach(menu, 3);
         var cell = tour.upgradeLV!.GetAdapterByContentID(TutorialManager.TutorialUpgradeId)!;
@@ -115,6 +116,28 @@ public sealed class UpgradeTourTests
         TapLifted(second, tour.infuseMaterialBtn!.GameObject);
         Reach(second, 11, seconds: 10f);
         Assert.Equal(2, second.Engine.GetUpgradelByID(TutorialManager.TutorialUpgradeId)!.GetLevel());
+    }
+
+    [Fact]
+    public void A_device_that_paid_the_material_to_a_save_that_no_longer_holds_it_passes_the_stage_instead_of_waiting_on_a_dead_button()
+    {
+        // The 120 went to another save on this device (since replaced by an import): nothing here can pay the first level.
+        using var menu = new MenuSceneHost(tours: true, setUp: d =>
+        {
+            d.upgradeMaterial = 0;
+            Keepforge.Platform.Hosting.GameHost.Current.Preferences.SetInt(TutorialManager.MaterialGivedKey, 1);
+        });
+        var tour = Tour(menu);
+        UpgradeTourToInfusion(menu);
+        Assert.Equal(0, menu.Engine.GetUpgradeMaterial());
+        menu.Seconds(0.5f);
+        menu.Tap(Catcher(menu));
+        menu.Step(3);
+        Assert.False(tour.IsRunning);
+        // Come without the battle tutorial (a new game at stage 0), the player has both first stages counted.
+        Assert.Equal(2, menu.Engine.GetTutorialState());
+        Assert.NotSame(tour, Tour(menu));
+        Assert.False(Tour(menu).IsRunning);
     }
 
     [Theory]
