@@ -27,7 +27,8 @@ namespace Keepforge.Game.Battle.Bot;
 /// again, the same engine calls the buy buttons make, then the save); infuse material into the upgrade of the upgrade screen
 /// whose next level needs the least material still missing, with its full-level button, while one is affordable; then PLAY,
 /// story, the island of the next level to beat, that level. What it cannot place on screen (a pop-up, the privacy gate, the
-/// difficulty chooser) it answers first: pop-ups are declined or closed, the difficulty is NORMAL. A screen it has no errand
+/// difficulty chooser) it answers first: pop-ups are declined or closed, the difficulty is NORMAL. A guided tour of the menu
+/// comes next: it is followed to its end, its lifted control pressed and its lines tapped through. A screen it has no errand
 /// on is left with its back button; one it stays on too long is left through the menu's back navigation.
 /// </remarks>
 public sealed class MenuBot : Component
