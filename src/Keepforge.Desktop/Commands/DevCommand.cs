@@ -16,11 +16,12 @@ namespace Keepforge.Desktop.Commands;
 /// and investment currency, <c>dev quests</c> draws six quests (two done, the rest part-way) and gives season points that reach
 /// a few rewards, the first claimed, <c>dev diamonds N</c> sets the diamonds to N (for the shop), <c>dev invest [LEVEL]</c> opens the
 /// investments (story level 50) at an investment level (1 by default) with a third of it invested and currencies to put in
-/// and to buy artifacts with. Each marks the tutorial done and saves.</summary>
+/// and to buy artifacts with, <c>dev tutorial-state N [weapon|hero]</c> sets the tutorial stage (0 to 2) and lets the weapon and hero
+/// tours (or only the one named) show again. Each other command marks the tutorial and the menu's tours done; each saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]', 'dev difficulty 0-3' or 'dev display PERCENT [large] [colourblind]', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]', 'dev difficulty 0-3', 'dev tutorial-state 0-2 [weapon|hero]' or 'dev display PERCENT [large] [colourblind]', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -44,7 +45,11 @@ public static class DevCommand
         saves.LoadGameOffline();
         if (engine.IsGameDataNull())
             saves.CreateNewData();
-        engine.TutorialComplete();
+        // Past the battle tutorial and the menu's tours, so the screens come up without a tour over them.
+        while (engine.GetTutorialState() < 2)
+            engine.TutorialComplete();
+        engine.SetWeaponTutorialComplete(true);
+        engine.SetHeroTutorialComplete(true);
 
         switch (args.FirstOrDefault())
         {
@@ -145,6 +150,16 @@ public static class DevCommand
                 engine.ChangeInvestmentCurrency(Math.Max(0, 3000 - engine.GetInvestmentCurrency()));
                 output.WriteLine($"investment level {investLevel}: {record.currentInvestmentValue} of {engine.GetInvestmentValueNeededForNextLevel()} points in; "
                     + $"gold {engine.GetGold()}, material {engine.GetUpgradeMaterial()}, diamonds {engine.GetDiamonds()}, investment currency {engine.GetInvestmentCurrency()}");
+                break;
+            case "tutorial-state" when args.Count is 2 or 3 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var stage)
+                && stage is >= 0 and <= 2 && (args.Count == 2 || args[2] is "weapon" or "hero"):
+                // Set on the device as on the record, so the next load keeps it instead of evening it up.
+                engine.gameData!.tutorialState = stage;
+                host.Preferences.SetInt(SEngine.TutorialStateKey, stage);
+                var tours = args.Count == 2 ? "weapon and hero" : args[2];
+                engine.SetWeaponTutorialComplete(tours == "hero");
+                engine.SetHeroTutorialComplete(tours == "weapon");
+                output.WriteLine($"tutorial stage {stage}; the {tours} tour{(args.Count == 2 ? "s" : "")} will show once unlocked (weapon: story level 7, hero: 10)");
                 break;
             case "difficulty" when args.Count == 2 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var difficulty) && difficulty is >= 0 and <= 3:
                 engine.SetBaseAdaptativeDifficultyLevel(difficulty);

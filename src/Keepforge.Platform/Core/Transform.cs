@@ -190,6 +190,20 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>This object's place among its parent's children (drawing order for the interface); 0 without a parent.</summary>
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this object to a place among its parent's children, clamped to the list; nothing without a parent.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+            return;
+        var siblings = Parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        MarkDirty();
+    }
+
     public Transform? Find(string name)
     {
         foreach (var child in children)

@@ -47,6 +47,27 @@ public sealed class DevCommandTests : IDisposable
         Assert.Contains("\"StoryModeSelected\"", File.ReadAllText(Path.Combine(dir, "preferences.json")), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new[] { "1" }, 1, false, false)]
+    [InlineData(new[] { "2" }, 2, false, false)]
+    [InlineData(new[] { "2", "hero" }, 2, true, false)]
+    [InlineData(new[] { "2", "weapon" }, 2, false, true)]
+    public void Tutorial_state_sets_the_stage_on_the_record_and_the_device_and_opens_the_tours_again(string[] args, int stage, bool weaponDone, bool heroDone)
+    {
+        // Any other command leaves the tutorial and the tours passed.
+        Assert.Equal(0, Run("dev", "story", "10", "--data-dir", dir).Code);
+        var before = SavedRecord();
+        Assert.Equal(2, before.GetProperty("tutorialState").GetInt32());
+        Assert.True(before.GetProperty("isWeaponSelectionTutorialComplete").GetBoolean());
+
+        Assert.Equal(0, Run(["dev", "tutorial-state", .. args, "--data-dir", dir]).Code);
+        var record = SavedRecord();
+        Assert.Equal(stage, record.GetProperty("tutorialState").GetInt32());
+        Assert.Equal((weaponDone, heroDone),
+            (record.GetProperty("isWeaponSelectionTutorialComplete").GetBoolean(), record.GetProperty("isHeroSelectionTutorialComplete").GetBoolean()));
+        Assert.Equal(stage, new Keepforge.Platform.Storage.Preferences(Path.Combine(dir, "preferences.json")).GetInt("TutorialStateForDevice", -1));
+    }
+
     [Fact]
     public void Middle_upgrades_sit_halfway_up_each_ladder()
     {

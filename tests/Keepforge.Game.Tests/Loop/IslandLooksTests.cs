@@ -22,7 +22,7 @@ public sealed class IslandLooksTests
     /// <summary>Opens the menu for a player who has completed story levels up to <paramref name="progress"/>.</summary>
     private static PlayerLoopHost MenuAfter(int progress)
     {
-        var s = new PlayerLoopHost();
+        var s = new PlayerLoopHost().PassTours();
         SaveEngine.Instance.LoadGameOffline();
         SEngine.Instance.gameData!.lastStoryLevelCompleted = progress;
         // A player this far has long picked a base difficulty, so the menu does not ask for one.

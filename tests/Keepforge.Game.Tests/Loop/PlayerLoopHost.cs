@@ -26,6 +26,20 @@ public sealed class PlayerLoopHost : IDisposable
         GameScenes.RegisterAll(Host);
     }
 
+    /// <summary>Lets every menu open as for a player who has been through the menu's guided tours (they have tests of their
+    /// own): the record counts their stages and flags before the menu wakes up.</summary>
+    public PlayerLoopHost PassTours()
+    {
+        Host.Scenes.SceneLoaded += scene =>
+        {
+            if (scene != Keepforge.Game.Menu.MenuScene.MenuSceneBuilder.SceneName || Keepforge.Game.State.SEngine.Instance.gameData is not { } data)
+                return;
+            data.tutorialState = Math.Max(data.tutorialState, 2);
+            data.isWeaponSelectionTutorialComplete = data.isHeroSelectionTutorialComplete = true;
+        };
+        return this;
+    }
+
     public string DataDirectory => test.DataDirectory!;
 
     public HeadlessBackend Backend => test.Backend;

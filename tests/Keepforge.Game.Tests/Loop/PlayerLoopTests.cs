@@ -36,7 +36,7 @@ public sealed class PlayerLoopTests
     [Fact]
     public void A_new_player_accepts_the_policy_wins_level_one_infuses_the_enemy_models_and_meets_the_new_look_in_the_next_battle()
     {
-        using var s = new PlayerLoopHost();
+        using var s = new PlayerLoopHost().PassTours();
 
         // First start: the privacy gate holds everything until ACCEPT, then a new device goes straight to the menu.
         s.Host.LoadScene(GameScenes.StartScene);

@@ -4,6 +4,7 @@ using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Menu.MenuScene;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Menu.Popups;
+using Keepforge.Game.Menu.Tutorial;
 using Keepforge.Game.Meta.Chests;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Persistence;
@@ -26,7 +27,8 @@ namespace Keepforge.Game.Battle.Bot;
 /// again, the same engine calls the buy buttons make, then the save); infuse material into the upgrade of the upgrade screen
 /// whose next level needs the least material still missing, with its full-level button, while one is affordable; then PLAY,
 /// story, the island of the next level to beat, that level. What it cannot place on screen (a pop-up, the privacy gate, the
-/// difficulty chooser) it answers first: pop-ups are declined or closed, the difficulty is NORMAL. A screen it has no errand
+/// difficulty chooser) it answers first: pop-ups are declined or closed, the difficulty is NORMAL. A guided tour of the menu
+/// comes next: it is followed to its end, its lifted control pressed and its lines tapped through. A screen it has no errand
 /// on is left with its back button; one it stays on too long is left through the menu's back navigation.
 /// </remarks>
 public sealed class MenuBot : Component
@@ -105,7 +107,7 @@ public sealed class MenuBot : Component
         if (real < nextActionAt)
             return;
         nextActionAt = real + PauseSeconds;
-        if (AnswerScreen())
+        if (AnswerScreen() || FollowTour())
             return;
         graph ??= Host.FindObjectOfType<UiStateGraph>(includeInactive: true);
         if (graph?.CurrentView is not { } view)
@@ -146,6 +148,23 @@ public sealed class MenuBot : Component
             return true;
         }
         return false;
+    }
+
+    /// <summary>A guided tour of the menu is followed as a player would: the control it lifted is pressed, else its catcher
+    /// tapped once it lets the next line come; while it waits on the menu (a list filling, an infusion) the bot waits too.</summary>
+    private bool FollowTour()
+    {
+        if (Host.FindObjectOfType<TutorialManager>() is not { IsRunning: true } tour)
+            return false;
+        if (tour.tutorialListenerGO is { ActiveInHierarchy: true } catcher)
+        {
+            if (Time.RealtimeSinceStartup >= tour.nextTimeToFornextStep && catcher.GetComponent<RectTransform>() is { } rect)
+                TapAt(rect.Rect.Center);
+            return true;
+        }
+        if (tour.highlightedObject is { IsDestroyed: false, ActiveInHierarchy: true } lifted && lifted.GetComponent<RectTransform>() is { } target)
+            TapAt(target.Rect.Center);
+        return true;
     }
 
     private void Act(string view)

@@ -29,7 +29,8 @@ namespace Keepforge.Game.Menu.MenuScene;
 /// with its level filled and the timer running, in memory only), investpopup (the invest pop-up with some of each currency
 /// chosen), investready (the timer run out), investcollect (its collect pop-up), artifactbuy (a new artifact bought: its pop-up), weapons (the weapon
 /// panel before the hangar) weaponskills (the general weapon skills), options, display (the options' display page), save-copies (the options' save copies page), gift (the random
-/// gift's pop-up with the stored or a new offer) and advert (the extra-gold advert playing).
+/// gift's pop-up with the stored or a new offer), advert (the extra-gold advert playing) and tourN (the tour the menu woke up with,
+/// moved on to its step N as a player would).
 /// </remarks>
 public sealed class MenuDeveloperOptions : Component
 {
@@ -236,6 +237,10 @@ public sealed class MenuDeveloperOptions : Component
                         c.Manager.InputReceived();
                     }
                 }
+                break;
+            case var tour when tour.StartsWith("tour", StringComparison.Ordinal)
+                && int.TryParse(tour.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var step):
+                GameObject.AddComponent(new Tutorial.TutorialScreenDriver { targetStep = step });
                 break;
             default:
                 if (shop is not null)

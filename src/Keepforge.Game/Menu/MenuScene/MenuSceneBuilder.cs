@@ -60,6 +60,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         AdsManager.Instance.toastManager = toast;
         // Listed first, so while the pop-up is open the back key answers it rather than the screen beneath.
         host.State<UiButtonRegistry>().Register("General", "Back", popUp.backBtn!);
+        var tutorial = Tutorial.TutorialLayout.Build(host);
 
         using var scope = host.BeginConstruction();
         var canvas = UiFactory.Canvas(host, "MenuCanvas", ScreenSortOrder);
@@ -199,6 +200,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
                 camera.Transform.LookAt(MenuSet.CameraLookAt);
             }
         };
+        Tutorial.TutorialControls.Connect(tutorial, mainView, shop, weapons, heroes, upgradeScreen);
         looks.Apply(views, toast, screens);
         graph.Enter(MenuGraphTable.StartView);
         var developer = canvas.AddComponent<MenuDeveloperOptions>();

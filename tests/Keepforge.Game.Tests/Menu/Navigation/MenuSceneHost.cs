@@ -30,8 +30,10 @@ public sealed class MenuSceneHost : IDisposable
     /// <param name="baseDifficulty">The chosen base difficulty (normal unless a test asks the chooser), or null to keep the save's.</param>
     /// <param name="dataDirectory">A data folder that outlives this host (a later host opens the same save), or null for a fresh one.</param>
     /// <param name="realBattle">Whether the play button loads the real battle scene instead of the stand-in.</param>
+    /// <param name="tours">Whether the menu's guided tours may start; off, the save has passed all three (a screen's own tests
+    /// would otherwise start under a tour's dim).</param>
     public MenuSceneHost(int lastStoryLevelCompleted = 0, int prestigeLevel = 1, int lastHardLevelCompleted = 0, int landing = -1,
-        Action<GameData>? setUp = null, int? baseDifficulty = 1, string? dataDirectory = null, bool realBattle = false)
+        Action<GameData>? setUp = null, int? baseDifficulty = 1, string? dataDirectory = null, bool realBattle = false, bool tours = false)
     {
         harness = new StateHarness(dataDirectory, contentRoot: SelectedLevelTests.ResourceRoot());
         Backend.Presents = true;
@@ -41,6 +43,11 @@ public sealed class MenuSceneHost : IDisposable
         data.prestigeLevel = Math.Max(data.prestigeLevel, prestigeLevel);
         if (baseDifficulty is { } chosen)
             data.baseAdaptativeLevel = chosen;
+        if (!tours)
+        {
+            data.tutorialState = Math.Max(data.tutorialState, 2);
+            data.isWeaponSelectionTutorialComplete = data.isHeroSelectionTutorialComplete = true;
+        }
         setUp?.Invoke(data);
         GameScenes.RegisterAll(Host);
         if (!realBattle)
