@@ -11,6 +11,8 @@ public static class ScreenRules
     private static ScreenElement E(string names, StyleFamily family, int? from1, int? from2 = null) =>
         new(names.Split(' '), family, from1, from2);
 
+    private static AnchorElement A(string names, int from) => new(names.Split(' '), from);
+
     public static readonly IReadOnlyList<ScreenRule> All =
     [
         new(52, "main menu", 6, 7,
@@ -18,7 +20,10 @@ public static class ScreenRules
             E("mainBtnImg", Button, 2, 8), E("headerImg", Header, 3, 9), E("chainsImg", Chains, 5), E("chainsHeaderImg", ChainHeaders, 5),
             E("optionsImg", Options, 6), E("exitBtn extraGoldAdGo", Button, 2, 8), E("goldTxtChip diamondsTxtChip upgradeMaterialTxtChip heroExperienceTxtChip", SubHeader, 3, 9),
             E("padlockImg", Padlock, 6),
-        ]),
+        ])
+        {
+            Anchors = [A("goldTxtChip diamondsTxtChip levelTxt", 9)],
+        },
         new(53, "options", 6, 7,
         [
             E("optionsBtnImg", SubHeader, 2, 4), E("opriontsBgImg", Background, 3), E("slidersBgImg", SliderBackground, 5),
@@ -55,7 +60,10 @@ public static class ScreenRules
             E("upgradeMainBtnsImg extraUMBtn normalUpgradesBtn seasonalUpgradesBtn", Button, 4, 7), E("upgradeMainBackBtn", BackButton, 10),
             E("upgradeMainSubHeader", SubHeader, 5, 8), E("upgradeMainBGImg", Background, 2), E("normalCategorySelectionGO seasonalCategorySelectionGO leftCategoryBtn rightCategoryBtn", SliderBackground, 10),
             E("upgradeMainHeader", Header, 3, 6), E("UpgradeAdapter", Adapter, 2, 9), E("padlockImg", Padlock, 10),
-        ]),
+        ])
+        {
+            Anchors = [A("goldTxt upgradeMaterialTxt", 6), A("normalUpgradesTxt seasonalUpgradesTxt", 7)],
+        },
         new(60, "upgrade pop-up", 5, 8,
         [
             E("upgradeBtn upgradeFullLevelBtn upgradePopUpCurveImg", Button, 3, 6), E("upgradePopUpSelectedLevel upgradePopUpSubHeader", SubHeader, 4, 7),

@@ -64,6 +64,11 @@ public sealed class UIUpgrade : Component
                 if (Owner(look.GameObject) == root)
                     Show(look, rule, level);
             }
+            foreach (var anchor in root.GameObject.GetComponentsInChildren<UiAnchorLook>(includeInactive: true))
+            {
+                if (Owner(anchor.GameObject) == root)
+                    anchor.Show(rule.AtFinalAnchor(anchor.Element, level));
+            }
             var style = rule.TextAt(level);
             if (style is { } s)
             {

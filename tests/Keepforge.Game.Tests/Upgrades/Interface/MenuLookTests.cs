@@ -119,4 +119,41 @@ public class MenuLookTests
         Assert.Equal(2, look.Step);
         Assert.Equal(TextStyle.Yellow, caption.GetComponent<UiTextLook>()!.Style);
     }
+
+    public static TheoryData<int, int, string, float, float> Anchors => new()
+    {
+        // upgrade, level, label -> its top left in its parent; the levels are where the table switches.
+        { 52, 8, "levelTxt", 48, 30 }, { 52, 9, "levelTxt", 64, 40 },
+        { 52, 8, "goldTxtChip", 500, 24 }, { 52, 9, "goldTxtChip", 470, 38 },
+        { 52, 8, "diamondsTxtChip", 790, 24 }, { 52, 9, "diamondsTxtChip", 756, 38 },
+        { 59, 5, "goldTxt", 560, 94 }, { 59, 6, "goldTxt", 540, 100 },
+        { 59, 5, "upgradeMaterialTxt", 560, 28 }, { 59, 6, "upgradeMaterialTxt", 540, 40 },
+        // The tab captions keep their first place at 6, when the counters have already moved.
+        { 59, 6, "normalUpgradesTxt", 20, 8 }, { 59, 7, "normalUpgradesTxt", 24, 4 },
+        { 59, 6, "seasonalUpgradesTxt", 20, 8 }, { 59, 7, "seasonalUpgradesTxt", 24, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Anchors))]
+    public void Labels_stand_at_their_first_places_below_their_rules_level_and_at_their_final_ones_from_it(int id, int level, string element, float x, float y)
+    {
+        using var s = Menu((id, level));
+        var anchor = s.Host.FindObjectsOfType<UiAnchorLook>(includeInactive: true).Single(a => a.Element == element);
+        var rt = anchor.GetComponent<RectTransform>()!;
+        var rect = rt.Rect;
+        var parent = rt.ParentRect();
+        Assert.Equal((x, y), (rect.X - parent.X, rect.Y - parent.Y));
+    }
+
+    [Fact]
+    public void Lowering_the_main_menus_look_below_nine_puts_its_counters_back_where_they_were_built()
+    {
+        using var s = Menu((52, 9));
+        var chip = s.Host.FindObjectsOfType<UiAnchorLook>(includeInactive: true).Single(a => a.Element == "goldTxtChip").GetComponent<RectTransform>()!;
+        var final = chip.Rect;
+        Keepforge.Game.State.SEngine.Instance.GetUpgradelByID(52)!.SetData(new UpgradeGameData { id = 52, currentLevel = 9, selectedLevel = 8 });
+        s.Host.FindObjectOfType<MenuUpgrader>()!.ApplyUpgrade(52);
+        Assert.Equal((500f, 24f), (chip.Rect.X - chip.ParentRect().X, chip.Rect.Y - chip.ParentRect().Y));
+        Assert.NotEqual(final, chip.Rect);
+    }
 }
