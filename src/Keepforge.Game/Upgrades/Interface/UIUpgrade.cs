@@ -91,6 +91,22 @@ public sealed class UIUpgrade : Component
         }
     }
 
+    /// <summary>Styles everything under a root that lies outside the menu's screens (an overlay that outlives the scene) by one
+    /// rule, read at once: it is called as the overlay opens.</summary>
+    public static void ApplyAlone(GameObject root, int upgradeId, IUpgradeLevelSource? levels = null)
+    {
+        if (ScreenRules.For(upgradeId) is not { } rule)
+            return;
+        var level = Math.Max(1, (levels ?? EngineUpgradeLevels.Shared).GetSelectedLevel(upgradeId));
+        foreach (var look in root.GetComponentsInChildren<UiLook>(includeInactive: true))
+            Show(look, rule, level);
+        if (rule.TextAt(level) is { } style)
+        {
+            foreach (var text in root.GetComponentsInChildren<UiTextLook>(includeInactive: true))
+                text.Show(style, InterfaceArt.YellowText);
+        }
+    }
+
     /// <summary>Styles one widget by the screen it sits in (a cell drawn after the looks were applied).</summary>
     public void Restyle(UiLook look)
     {
