@@ -53,8 +53,9 @@ public static class ScreenRules
         ]),
         new(58, "investment pop-up", 6, 8,
         [
-            E("rebirthPopUpSubHeaderBtns", SubHeader, 4, 7), E("investmentPopUpCurveImg investmentPopUpAdapterImgs", Button, 3, 5),
-            E("rebirthPopUpBGImg", Background, 2), E("investmentPopUpSlidersBgImg", SliderBackgroundVertical, 2), E("rebirthPopUpBackBtn", BackButton, 8),
+            E("rebirthPopUpBackBtn", BackButton, 8), E("rebirthPopUpSubHeaderBtns valueWell", SubHeader, 4, 7),
+            E("investmentPopUpCurveImg investmentPopUpAdapterImgs *Btn", Button, 3, 5),
+            E("rebirthPopUpBGImg", Background, 2), E("investmentPopUpSlidersBgImg", SliderBackgroundVertical, 2),
         ]),
         new(59, "upgrade screen", 10, 11,
         [
