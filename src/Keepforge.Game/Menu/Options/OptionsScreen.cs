@@ -166,13 +166,14 @@ public static class OptionsScreen
         return row;
     }
 
-    private static void Caption(GameObject row, string text) =>
-        Look.Label(row.Transform, row.Name + "Txt", text, 44, HorizontalAlignment.Left, VerticalAlignment.Middle).RectTransform.Place(40, 0, 300, 120);
+    /// <summary>The row's caption, kept clear of what follows it: a label grown by the interface scale fills its own box.</summary>
+    private static void Caption(GameObject row, string text, float width = 280) =>
+        Look.Label(row.Transform, row.Name + "Txt", text, 44, HorizontalAlignment.Left, VerticalAlignment.Middle).RectTransform.Place(40, 0, width, 120);
 
     private static UiSlider VolumeRow(Transform parent, string name, string caption, ref float y)
     {
         var row = Row(parent, name + "Row", ref y, 120);
-        Caption(row, caption);
+        Caption(row, caption, 185);
         var off = Look.Label(row.Transform, name + "OffTxt", "OFF", 30, HorizontalAlignment.Right, VerticalAlignment.Middle);
         off.RectTransform.Place(230, 0, 90, 120);
         off.Color = Look.SoftText;
