@@ -146,13 +146,20 @@ public class MenuLookTests
     }
 
     [Fact]
-    public void Lowering_the_main_menus_look_below_nine_puts_its_counters_back_where_they_were_built()
+    public void Lowering_the_main_menus_look_below_nine_in_the_upgrade_pop_up_puts_its_counters_back_where_they_were_built()
     {
         using var s = Menu((52, 9));
         var chip = s.Host.FindObjectsOfType<UiAnchorLook>(includeInactive: true).Single(a => a.Element == "goldTxtChip").GetComponent<RectTransform>()!;
         var final = chip.Rect;
-        Keepforge.Game.State.SEngine.Instance.GetUpgradelByID(52)!.SetData(new UpgradeGameData { id = 52, currentLevel = 9, selectedLevel = 8 });
-        s.Host.FindObjectOfType<MenuUpgrader>()!.ApplyUpgrade(52);
+        s.Graph.SendEvent(MenuEvents.OpenUpgrades);
+        s.Step(3);
+        var popUp = s.Find<UpgradePopUpManager>();
+        popUp.ShowUpgrade(s.Engine.GetUpgradelByID(52)!);
+        s.Step(3);
+        s.Tap(popUp.leftBtnGO!.GetComponent<UiButton>()!);
+        Assert.Equal(8, s.Engine.GetUpgradeSelectedLevelByID(52));
+        s.PressBack();
+        s.Step(3);
         Assert.Equal((500f, 24f), (chip.Rect.X - chip.ParentRect().X, chip.Rect.Y - chip.ParentRect().Y));
         Assert.NotEqual(final, chip.Rect);
     }
