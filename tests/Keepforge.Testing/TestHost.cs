@@ -126,8 +126,8 @@ public sealed class TestHost : IDisposable
     public void Tap(Component widget, int framesAfter = 3) => Tap(CentreOf(widget), framesAfter);
 
     /// <summary>The widget's centre on the canvas the pointer moves over (its rectangle is in the interface's layout space).</summary>
-    public static Vector2 CentreOf(Component widget) => UiSystem.LayoutToCanvas(widget.Host,
-        (widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no rectangle to touch")).Rect.Center);
+    public static Vector2 CentreOf(Component widget) => UiSystem.ScreenRectOf(widget.Host,
+        widget.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{widget.GameObject.Name} has no rectangle to touch")).Center;
 
     public void Dispose()
     {

@@ -16,9 +16,9 @@ public static class DisplaySettings
     public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
 
     public const int MinScalePercent = 80;
-    // Every screen is laid out for the whole canvas, so above 100 % its right and lower parts would leave the window:
-    // the interface grows no larger than the canvas, and LARGE text is the setting that makes reading easier.
-    public const int MaxScalePercent = 100;
+    // Every screen is laid out for the whole canvas; above 100 % the interface fits each screen into the window, closing
+    // its empty stretches so its widgets grow as far as it has room (UiSystem.FitsViews).
+    public const int MaxScalePercent = 150;
     public const int ScaleStepPercent = 10;
     public const int DefaultScalePercent = 100;
 

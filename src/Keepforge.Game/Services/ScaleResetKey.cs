@@ -4,8 +4,8 @@ using Keepforge.Platform.Input;
 namespace Keepforge.Game.Services;
 
 /// <summary>F10 puts the interface scale back to 100 % on any screen.</summary>
-/// <remarks>The screens are laid out for the whole canvas, so above 100 % their lower and right parts leave the window; the key
-/// is the way back for a player who can no longer reach the options.</remarks>
+/// <remarks>Every screen stays in the window at every scale, but a player who finds a scale too large to read comfortably gets
+/// back with one key, wherever they are.</remarks>
 public sealed class ScaleResetKey : HostSystem
 {
     public const Key ResetKey = Key.F10;

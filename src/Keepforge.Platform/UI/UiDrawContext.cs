@@ -15,7 +15,7 @@ public sealed class UiDrawContext
     public RenderFrame Frame { get; }
 
     /// <summary>Canvas pixels per layout unit: graphics lay out in the smaller space and draw through this.</summary>
-    public float Scale { get; }
+    public float Scale { get; internal set; }
 
     /// <summary>The product of the tints of the widgets above and the alphas of the canvas groups above.</summary>
     public Color Multiplier { get; internal set; } = Color.White;

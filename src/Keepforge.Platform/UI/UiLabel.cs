@@ -58,23 +58,52 @@ public sealed class UiLabel : UiGraphic
     {
         if (Font is null)
             return null;
-        // The host's text size reaches every label here, so no screen has to size its labels for it.
-        var textScale = UiSystem.TextScaleOf(Host);
-        var key = new LayoutKey(Text, Font, Color, FontSize * textScale, rect.Width, rect.Height, Alignment, Wrap, LineSpacing, BestFit, BestFitMinSize, Sprites);
+        var key = KeyFor(rect);
         if (block is not null && key == layoutKey)
             return block;
         layoutKey = key;
         quadsValid = false;
+        block = Compute(rect, out fittedSize);
+        return block;
+    }
+
+    private LayoutKey naturalKey;
+    private Vector2 naturalSize;
+    private bool hasNatural;
+
+    /// <summary>The size the text takes in a rectangle, kept apart from what the label draws (the interface's fit asks it for
+    /// the rectangle the label was laid out in while the label draws in another).</summary>
+    internal Vector2 NaturalSize(UiRect rect)
+    {
+        if (Font is null)
+            return Vector2.Zero;
+        var key = KeyFor(rect);
+        if (hasNatural && key == naturalKey)
+            return naturalSize;
+        var b = key == layoutKey && block is not null ? block : Compute(rect, out _);
+        naturalKey = key;
+        naturalSize = b is null ? Vector2.Zero : new Vector2(b.Width, b.Height);
+        hasNatural = true;
+        return naturalSize;
+    }
+
+    // The host's text size reaches every label here, so no screen has to size its labels for it.
+    private LayoutKey KeyFor(UiRect rect) =>
+        new(Text, Font!, Color, FontSize * UiSystem.TextScaleOf(Host), rect.Width, rect.Height, Alignment, Wrap, LineSpacing, BestFit, BestFitMinSize, Sprites);
+
+    private TextBlock Compute(UiRect rect, out float fitted)
+    {
+        var textScale = UiSystem.TextScaleOf(Host);
         var runsParsed = RichText.Parse(Text);
         var topSize = FontSize * textScale;
         var size = topSize;
-        block = TextLayout.Layout(runsParsed, Settings(size, rect.Width));
+        var laid = TextLayout.Layout(runsParsed, Settings(size, rect.Width));
         if (BestFit)
         {
             // Sizes are tried in whole pixels from the top: the largest that fits wins.
             var lo = (int)MathF.Ceiling(MathF.Min(BestFitMinSize, topSize));
             var hi = (int)MathF.Floor(topSize);
-            if (!Fits(block, rect))
+            if (!Fits(laid, rect))
             {
                 var best = lo;
                 while (lo <= hi)
@@ -89,11 +118,11 @@ public sealed class UiLabel : UiGraphic
                         hi = mid - 1;
                 }
                 size = best;
-                block = TextLayout.Layout(runsParsed, Settings(size, rect.Width));
+                laid = TextLayout.Layout(runsParsed, Settings(size, rect.Width));
             }
         }
-        fittedSize = size;
-        return block;
+        fitted = size;
+        return laid;
     }
 
     protected override void Draw(UiDrawContext context, UiRect rect)

@@ -28,6 +28,9 @@ public sealed class UiSystem : HostSystem
     private bool dragging;
     private float interfaceScale = 1f;
     private float textScale = 1f;
+    private readonly Dictionary<GameObject, ViewFit> fits = [];
+    private readonly List<(UiRect Rect, bool Picture)> measured = [];
+    private ViewFit? pressFit;
 
     /// <summary>Before the direct canvas drawers, so overlays and read-outs draw on top.</summary>
     public override int Order => 900;
@@ -56,13 +59,39 @@ public sealed class UiSystem : HostSystem
     public const float MinInterfaceScale = 0.5f;
     public const float MaxInterfaceScale = 2f;
 
-    /// <summary>The rectangle the screens lay out in: the whole canvas divided by <see cref="InterfaceScale"/>.</summary>
-    public UiRect LayoutCanvas => new(0, 0, ReferenceWidth / interfaceScale, ReferenceHeight / interfaceScale);
+    /// <summary>Whether the interface draws larger than the canvas it is laid out on, and so fits each view into the window.</summary>
+    /// <remarks>The screens are laid out at fixed places on the whole canvas; drawn half as large again they would leave the
+    /// window. Above 100 % each view (a child of a canvas) is laid out on the whole canvas as at 100 % and then fitted: the
+    /// empty stretches between its widgets shrink so that the widgets themselves grow by as much of the scale as the view has
+    /// room for, in order, apart and inside the window (see <see cref="ViewFit"/>). A crowded view grows less; none grows less
+    /// than at 100 %.</remarks>
+    public bool FitsViews => interfaceScale > 1.0001f;
+
+    /// <summary>The rectangle the screens lay out in: the whole canvas divided by <see cref="InterfaceScale"/>, or the whole
+    /// canvas when the views are fitted into the window.</summary>
+    public UiRect LayoutCanvas => FitsViews ? UiRect.Canvas : new(0, 0, ReferenceWidth / interfaceScale, ReferenceHeight / interfaceScale);
+
+    /// <summary>Where a widget is drawn on the canvas the pointer moves over (the fit of its view included).</summary>
+    public UiRect ScreenRect(RectTransform rt)
+    {
+        var r = rt.Rect;
+        if (FitsViews)
+            r = FitFor(rt.GameObject).Apply(r);
+        return new UiRect(r.X * interfaceScale, r.Y * interfaceScale, r.Width * interfaceScale, r.Height * interfaceScale);
+    }
+
+    /// <summary>How much larger than at 100 % the content of a widget's view is drawn: the interface scale where the view has
+    /// room, less where it is crowded, never below 1.</summary>
+    public float ContentScale(RectTransform rt) => FitsViews ? FitFor(rt.GameObject).ContentSlope * interfaceScale : interfaceScale;
+
+    /// <summary>Where a widget is drawn on the canvas, or its layout rectangle where no interface runs.</summary>
+    public static UiRect ScreenRectOf(GameHost host, RectTransform rt) => host.GetSystem<UiSystem>()?.ScreenRect(rt) ?? rt.Rect;
 
     /// <summary>The layout rectangle of the host's interface, or the whole canvas where no interface runs.</summary>
     public static UiRect LayoutCanvasOf(GameHost host) => host.GetSystem<UiSystem>()?.LayoutCanvas ?? UiRect.Canvas;
 
-    /// <summary>Where a point of the layout space (a widget's rectangle) lies on the canvas the pointer moves over.</summary>
+    /// <summary>Where a point of the layout space lies on the canvas the pointer moves over, leaving out the fit of a view
+    /// (<see cref="ScreenRectOf"/> has it).</summary>
     public static Vector2 LayoutToCanvas(GameHost host, Vector2 layoutPoint) =>
         layoutPoint * (host.GetSystem<UiSystem>()?.InterfaceScale ?? 1f);
 
@@ -81,7 +110,7 @@ public sealed class UiSystem : HostSystem
     public UiGraphic? Raycast(Vector2 point)
     {
         Collect(null);
-        return TopAt(point / interfaceScale);
+        return TopAt(point / interfaceScale, out _);
     }
 
     public bool IsPointerOverInterface(Vector2 point) => Raycast(point) is not null;
@@ -90,10 +119,14 @@ public sealed class UiSystem : HostSystem
     {
         var input = Host.Input;
         Collect(null);
-        // Widgets live in the layout space; the pointer arrives in canvas pixels.
-        var p = input.PointerPosition / interfaceScale;
-        var pointerDelta = input.PointerDelta / interfaceScale;
-        var hit = TopAt(p);
+        // Widgets live in the layout space; the pointer arrives in canvas pixels. A fitted view takes it back through its fit,
+        // the one of the press's view while a press lasts, so a slider dragged past its view's edge still follows.
+        var drawn = input.PointerPosition / interfaceScale;
+        var drawnDelta = input.PointerDelta / interfaceScale;
+        var hit = TopAt(drawn, out var hitFit);
+        var fit = pressActive && !input.PointerPressed ? pressFit : hitFit;
+        var p = fit?.Inverse(drawn) ?? drawn;
+        var pointerDelta = fit is null ? drawnDelta : p - fit.Inverse(drawn - drawnDelta);
         PointerGraphic = hit;
         UpdateHover(hit);
         var dt = Host.Time.UnscaledDeltaTime;
@@ -108,6 +141,7 @@ public sealed class UiSystem : HostSystem
             pressBeganOverInterface = hit is not null;
             dragging = false;
             pressPosition = p;
+            pressFit = hitFit;
             pressTarget = FindUp<IUiPointerHandler>(hit, h => h.AcceptsPointer);
             dragTarget = FindUp<IUiDragHandler>(hit, _ => true);
             pressTarget?.OnPointerDown(new UiPointerEvent(p, p, pointerDelta, dt));
@@ -152,23 +186,113 @@ public sealed class UiSystem : HostSystem
 
     public override void Render(RenderFrame frame) => Collect(new UiDrawContext(frame, interfaceScale));
 
+    private ViewFit FitFor(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+        {
+            if (fits.TryGetValue(t.GameObject, out var fit))
+                return fit;
+        }
+        return ViewFit.Uniform(interfaceScale);
+    }
+
+    /// <summary>Lays every view of the root canvases out as at 100 % and works out its fit from where its content lies.</summary>
+    private void BuildFits()
+    {
+        fits.Clear();
+        foreach (var canvas in canvases)
+        {
+            var go = canvas.GameObject;
+            var nested = false;
+            for (var t = go.Transform.Parent; t is not null && !nested; t = t.Parent)
+                nested = t.GameObject.GetComponent<Canvas>() is not null;
+            if (nested)
+                continue;
+            var rt = go.GetComponent<RectTransform>();
+            var rootRect = rt is null ? LayoutCanvas : rt.ComputeRect(rt.ParentRect());
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var view = children[i].GameObject;
+                if (!view.ActiveInHierarchy)
+                    continue;
+                measured.Clear();
+                Measure(view, rootRect);
+                fits[view] = ViewFit.Build(measured, interfaceScale);
+            }
+        }
+    }
+
+    /// <summary>Collects what a view shows that must keep its size: widgets, texts, scroll windows and small pictures.</summary>
+    private void Measure(GameObject go, UiRect parentRect)
+    {
+        if (!go.ActiveInHierarchy)
+            return;
+        var rt = go.GetComponent<RectTransform>();
+        if (go.GetComponent<UiSafeArea>() is { Enabled: true } safe)
+            safe.Apply(SafeArea);
+        var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? LayoutCanvas : parentRect);
+        if (go.GetComponent<UiVerticalLayout>() is { Enabled: true } layout)
+            layout.Apply();
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true, Alpha: <= 0.002f })
+            return;
+        var picture = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed)
+                continue;
+            // A widget and a scroll window are measured whole: what moves inside them must not move the view.
+            if (c is UiSelectable or UiMask)
+            {
+                measured.Add((rect, false));
+                return;
+            }
+            if (c is UiLabel label)
+            {
+                if (!string.IsNullOrEmpty(label.Text))
+                    measured.Add((rect, false));
+            }
+            else if (c is UiGraphic g && g.Color.A > 0.002f)
+                picture = true;
+        }
+        var children = go.Transform.Children;
+        var shown = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveSelf)
+            {
+                shown++;
+                Measure(children[i].GameObject, rect);
+            }
+        }
+        if (picture && shown == 0)
+            measured.Add((rect, true));
+    }
+
     public override void SceneUnloaded(Scene scene)
     {
         pressActive = dragging = false;
+        pressFit = null;
         pressTarget = null;
         dragTarget = null;
         hovered = null;
         PointerGraphic = null;
     }
 
-    private UiGraphic? TopAt(Vector2 p)
+    private UiGraphic? TopAt(Vector2 p, out ViewFit? fit)
     {
         for (var i = hits.Count - 1; i >= 0; i--)
         {
             var h = hits[i];
             if (h.Rect.Contains(p) && h.Clip.Contains(p))
+            {
+                fit = h.Fit;
                 return h.Graphic;
+            }
         }
+        fit = null;
         return null;
     }
 
@@ -229,11 +353,16 @@ public sealed class UiSystem : HostSystem
                 canvases[j + 1] = canvases[j];
             canvases[j + 1] = c;
         }
+        var fitting = FitsViews;
+        if (fitting)
+            BuildFits();
+        else
+            fits.Clear();
         foreach (var canvas in canvases)
         {
             var go = canvas.GameObject;
             var layoutCanvas = LayoutCanvas;
-            var state = new WalkState(Color.White, true, layoutCanvas);
+            var state = new WalkState(Color.White, true, layoutCanvas, fitting ? FitFor(go) : null);
             for (var t = go.Transform.Parent; t is not null; t = t.Parent)
             {
                 var group = t.GameObject.GetComponent<CanvasGroup>();
@@ -256,6 +385,8 @@ public sealed class UiSystem : HostSystem
         var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? LayoutCanvas : parentRect);
         if (go.GetComponent<UiVerticalLayout>() is { Enabled: true } layout)
             layout.Apply();
+        if (state.Fit is not null && fits.TryGetValue(go, out var own))
+            state = state with { Fit = own };
 
         var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.Enabled)
@@ -276,19 +407,40 @@ public sealed class UiSystem : HostSystem
                 if (visible && state.Multiplier.A > 0.002f)
                 {
                     draw.Multiplier = state.Multiplier;
-                    draw.Clip = state.Clip;
-                    g.DrawInto(draw, rect);
+                    if (state.Fit is { } fit)
+                    {
+                        // Drawn in its fitted place at the size that place allows: the graphic lays out in a rectangle of
+                        // its own units and the context scales those to the canvas.
+                        var mapped = fit.Apply(rect);
+                        var k = ViewFit.DrawFactor(rect, mapped);
+                        if (g is UiLabel label)
+                            k = ViewFit.TextFactor(label.NaturalSize(rect), mapped, k);
+                        else if (g is UiImage { Sprite: not null, Type: UiImageType.Simple, PreserveAspect: false })
+                            mapped = ViewFit.KeepShape(rect, mapped);
+                        var clip = fit.Apply(state.Clip);
+                        draw.Scale = interfaceScale * k;
+                        draw.Clip = new UiRect(clip.X / k, clip.Y / k, clip.Width / k, clip.Height / k);
+                        g.DrawInto(draw, new UiRect(mapped.X / k, mapped.Y / k, mapped.Width / k, mapped.Height / k));
+                        draw.Scale = interfaceScale;
+                    }
+                    else
+                    {
+                        draw.Clip = state.Clip;
+                        g.DrawInto(draw, rect);
+                    }
                 }
             }
             else if (g.RaycastTarget && state.Blocks)
-                hits.Add(new HitEntry(g, rect, state.Clip));
+                hits.Add(state.Fit is { } fit ? new HitEntry(g, fit.Apply(rect), fit.Apply(state.Clip), fit) : new HitEntry(g, rect, state.Clip, null));
         }
 
         var masked = go.GetComponent<UiMask>() is { Enabled: true };
         if (masked)
         {
             state = state with { Clip = state.Clip.Intersect(rect) };
-            draw?.PushScissor(state.Clip);
+            draw?.PushScissor(state.Fit?.Apply(state.Clip) ?? state.Clip);
+            if (state.Fit is { } bent)
+                state = state with { Fit = bent.Straightened(rect) };
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -302,7 +454,7 @@ public sealed class UiSystem : HostSystem
             draw?.Frame.PopScissor();
     }
 
-    private readonly record struct WalkState(Color Multiplier, bool Blocks, UiRect Clip);
+    private readonly record struct WalkState(Color Multiplier, bool Blocks, UiRect Clip, ViewFit? Fit);
 
-    private readonly record struct HitEntry(UiGraphic Graphic, UiRect Rect, UiRect Clip);
+    private readonly record struct HitEntry(UiGraphic Graphic, UiRect Rect, UiRect Clip, ViewFit? Fit);
 }

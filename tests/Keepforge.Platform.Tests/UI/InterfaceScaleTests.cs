@@ -14,7 +14,6 @@ public sealed class InterfaceScaleTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(0.8f)]
-    [InlineData(1.5f)]
     public void A_placed_widget_draws_scaled_from_the_corner_and_answers_the_pointer_where_it_is_drawn(float scale)
     {
         t.Ui.InterfaceScale = scale;
@@ -37,6 +36,42 @@ public sealed class InterfaceScaleTests : IDisposable
         Assert.Equal(1, clicks);
         t.Tap(new Vector2(305, 305) * scale);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Above_100_percent_a_view_is_fitted_into_the_window_its_widgets_grown_apart_and_answering_where_drawn()
+    {
+        t.Ui.InterfaceScale = 1.5f;
+        var view = UiFactory.Node("view", t.Root.Transform);
+        view.GetComponent<RectTransform>()!.Stretch();
+        var backdrop = UiFactory.Rect(view.Transform, "backdrop", Color.Black);
+        backdrop.RectTransform.Stretch();
+        // Two buttons in the bottom right corner: scaled from the canvas corner they would be drawn past its edges.
+        var corner = t.Button(880, 1800, 180, 100, view.Transform);
+        var beside = t.Button(680, 1800, 180, 100, view.Transform);
+        var clicks = (corner: 0, beside: 0);
+        corner.OnClick += () => clicks.corner++;
+        beside.OnClick += () => clicks.beside++;
+        t.Host.Step();
+
+        var a = t.Ui.ScreenRect(corner.GetComponent<RectTransform>()!);
+        var b = t.Ui.ScreenRect(beside.GetComponent<RectTransform>()!);
+        foreach (var r in new[] { a, b })
+        {
+            Assert.InRange(r.X, 0, UiSystem.ReferenceWidth - r.Width);
+            Assert.InRange(r.Y, 0, UiSystem.ReferenceHeight - r.Height);
+            // The view has room, so its content grows by the whole scale.
+            Assert.Equal(180 * 1.5f, r.Width, 0.5f);
+            Assert.Equal(100 * 1.5f, r.Height, 0.5f);
+        }
+        Assert.True(b.Right <= a.X, $"{b} runs into {a}");
+        var drawn = t.Backend.LastFrame!.Canvas.Select(c => c.Rect).ToList();
+        Assert.Contains(new Vector4(0, 0, UiSystem.ReferenceWidth, UiSystem.ReferenceHeight), drawn);
+        Assert.Contains(a.ToVector4(), drawn);
+
+        t.Tap(a.Center);
+        t.Tap(b.Center);
+        Assert.Equal((1, 1), clicks);
     }
 
     [Theory]

@@ -34,6 +34,8 @@ public static class DifficultyChooserPanel
         using var scope = host.BeginConstruction();
         var root = UiFactory.Canvas(host, "DifficultyChooser", SortOrder);
         var chooser = root.AddComponent<DifficultyChooserManager>();
+        // It lies over every screen, so it follows the general pop-up's look.
+        Keepforge.Game.Upgrades.Interface.UiLookScreen.Mark(root, Keepforge.Game.Upgrades.Interface.GeneralPopUpUpgrader.UpgradeId);
 
         var shown = UiFactory.Node("difficultyChooserGO", root.Transform);
         shown.GetComponent<RectTransform>()!.Stretch();

@@ -52,6 +52,22 @@ public sealed class MenuDeveloperOptions : Component
     private string? screen;
     private int frame;
 
+    /// <summary>Every name <c>--menu-screen</c> takes (none is the main menu).</summary>
+    public static readonly IReadOnlyList<string> Screens =
+    [
+        "play", "islands", "island2", "hard", "levels", "exit", "locked", "upgrades", "upgradepopup", "popup", "toast", "options", "display",
+        "save-copies", "shop", "shop0", "shop1", "shop2", "shop3", "shop4", "shop5", "shop6", "diamonds", "offers", "invest", "investrunning",
+        "investpopup", "investready", "investcollect", "artifactbuy", "artifacts", "heroes", "herolist", "herocard", "cards", "cardpopup", "skills",
+        "weapons", "weaponskills", "chests", "chestopen", "chestopening", "chestreward", "events", "quests", "rewards", "gift", "advert",
+    ];
+
+    /// <summary>Opens a screen by its <c>--menu-screen</c> name a few frames from now, as the command line would.</summary>
+    public void Open(string name)
+    {
+        screen = name;
+        frame = 0;
+    }
+
     public static string? Option(string name)
     {
         var args = Environment.GetCommandLineArgs();

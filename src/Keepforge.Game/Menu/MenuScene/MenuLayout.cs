@@ -4,6 +4,7 @@ using Keepforge.Game.Menu.MainMenu;
 using Keepforge.Game.Menu.Navigation;
 using Keepforge.Game.Meta.WorldSelection;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -32,8 +33,14 @@ public static class MenuLayout
         var level = Look.Label(header.Transform, "levelTxt", "", 64, HorizontalAlignment.Left, VerticalAlignment.Middle);
         level.RectTransform.Place(48, 30, 420, 90);
         main.levelTxts.Add(level);
-        main.goldTxts.Add(Look.CurrencyChip(header, "goldTxtChip", "goldTxt", MenuIcons.Gold.Value, 500, 24, 260));
-        main.diamondsTxts.Add(Look.CurrencyChip(header, "diamondsTxtChip", "diamondsTxt", MenuIcons.Diamond.Value, 790, 24, 260));
+        var gold = Look.CurrencyChip(header, "goldTxtChip", "goldTxt", MenuIcons.Gold.Value, 500, 24, 260);
+        var diamonds = Look.CurrencyChip(header, "diamondsTxtChip", "diamondsTxt", MenuIcons.Diamond.Value, 790, 24, 260);
+        main.goldTxts.Add(gold);
+        main.diamondsTxts.Add(diamonds);
+        // The richest header has a frame: the level and the two headline counters step inside it.
+        UiAnchorLook.Mark(level.RectTransform, "levelTxt", rt => rt.Place(64, 40, 404, 84));
+        UiAnchorLook.Mark(gold.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, "goldTxtChip", rt => rt.Place(470, 38, 270, 86));
+        UiAnchorLook.Mark(diamonds.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, "diamondsTxtChip", rt => rt.Place(756, 38, 270, 86));
         main.upgradeMaterialTxts.Add(Look.CurrencyChip(header, "upgradeMaterialTxtChip", "upgradeMaterialTxt", MenuIcons.Material.Value, 500, 132, 260));
         main.heroExperienceTxts.Add(Look.CurrencyChip(header, "heroExperienceTxtChip", "heroExperienceTxt", MenuIcons.HeroExperience.Value, 790, 132, 260));
         var title = Look.Label(header.Transform, "gameTitle", "KEEPFORGE", 44, HorizontalAlignment.Left, VerticalAlignment.Middle);

@@ -77,6 +77,7 @@ public static class OptionsScreen
         manager.qualityTxt.RectTransform.Place(780, 0, 220, 120);
         manager.qualitySlider = UiFactory.Slider(fpsRow.Transform, Style, FrameRateMin, FrameRateMax, FrameRateMax, wholeNumbers: true);
         manager.qualitySlider.GetComponent<RectTransform>()!.Place(330, 25, 440, 70);
+        SliderBackground(manager.qualitySlider);
         manager.qualitySlider.OnValueChanged += manager.QualitySetting;
 
         var difficultyRow = Row(view.Transform, "difficultyRow", ref y, 230);
@@ -147,6 +148,15 @@ public static class OptionsScreen
         return (view, manager, back);
     }
 
+    /// <summary>Tags a slider's track as the screen's slider background, so the looks give it their groove.</summary>
+    private static void SliderBackground(UiSlider slider)
+    {
+        if (slider.TrackRect?.GetComponent<UiImage>() is not { } track)
+            return;
+        track.GameObject.Name = "slidersBgImg";
+        Look.Styled(track, Art.Interface.StyleFamily.SliderBackground);
+    }
+
     private static GameObject Row(Transform parent, string name, ref float y, float height)
     {
         var row = UiFactory.Node(name, parent);
@@ -156,19 +166,21 @@ public static class OptionsScreen
         return row;
     }
 
-    private static void Caption(GameObject row, string text) =>
-        Look.Label(row.Transform, row.Name + "Txt", text, 44, HorizontalAlignment.Left, VerticalAlignment.Middle).RectTransform.Place(40, 0, 300, 120);
+    /// <summary>The row's caption, kept clear of what follows it: a label grown by the interface scale fills its own box.</summary>
+    private static void Caption(GameObject row, string text, float width = 280) =>
+        Look.Label(row.Transform, row.Name + "Txt", text, 44, HorizontalAlignment.Left, VerticalAlignment.Middle).RectTransform.Place(40, 0, width, 120);
 
     private static UiSlider VolumeRow(Transform parent, string name, string caption, ref float y)
     {
         var row = Row(parent, name + "Row", ref y, 120);
-        Caption(row, caption);
+        Caption(row, caption, 185);
         var off = Look.Label(row.Transform, name + "OffTxt", "OFF", 30, HorizontalAlignment.Right, VerticalAlignment.Middle);
         off.RectTransform.Place(230, 0, 90, 120);
         off.Color = Look.SoftText;
         var slider = UiFactory.Slider(row.Transform, Style, VolumeMin, VolumeMax, VolumeMax, wholeNumbers: false);
         slider.GameObject.Name = name + "Slider";
         slider.GetComponent<RectTransform>()!.Place(330, 25, 560, 70);
+        SliderBackground(slider);
         var full = Look.Label(row.Transform, name + "FullTxt", "FULL", 30, HorizontalAlignment.Left, VerticalAlignment.Middle);
         full.RectTransform.Place(905, 0, 120, 120);
         full.Color = Look.SoftText;

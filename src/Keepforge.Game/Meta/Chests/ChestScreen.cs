@@ -80,6 +80,7 @@ public static class ChestScreen
         var view = Look.View(canvas, "OpenChestView");
         var backdrop = UiFactory.Rect(view.Transform, "chestBackdrop", new Color(0.07f, 0.06f, 0.09f), raycastTarget: false);
         backdrop.RectTransform.Stretch();
+        Look.Styled(backdrop, Keepforge.Art.Interface.StyleFamily.Background);
         // A touch anywhere the screen's buttons do not cover moves the opening on.
         var tapArea = UiFactory.Rect(view.Transform, "chestTouchArea", new Color(0, 0, 0, 0), raycastTarget: true);
         tapArea.RectTransform.Stretch();

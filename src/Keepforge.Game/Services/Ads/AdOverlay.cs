@@ -37,6 +37,9 @@ public sealed class AdOverlay : Component
         var shown = UiFactory.Node("adGO", root.Transform);
         shown.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Rect(shown.Transform, "Blocker", new Color(0.05f, 0.05f, 0.08f, 0.97f), raycastTarget: true).RectTransform.Stretch();
+        var card = UiFactory.Node("adPanel", shown.Transform);
+        card.GetComponent<RectTransform>()!.Place(60, 560, 960, 1060);
+        Look.RimmedPanel(card, Look.PanelFill, Look.PanelRim, raycastTarget: false);
         var title = Look.Label(shown.Transform, "title", Caption, 72);
         title.RectTransform.Place(90, 700, 900, 120);
         overlay.countdownTxt = Look.Label(shown.Transform, "countdown", "", 160);
@@ -67,6 +70,9 @@ public sealed class AdOverlay : Component
         secondsLeft = seconds;
         if (placementTxt is not null)
             placementTxt.Text = placement;
+        // The overlay outlives the scenes, so it takes the pop-ups' look as it opens rather than with a menu.
+        if (shownGO is not null)
+            Upgrades.Interface.UIUpgrade.ApplyAlone(shownGO, Upgrades.Interface.GeneralPopUpUpgrader.UpgradeId);
         shownGO?.SetActive(true);
         ShowCount();
     }

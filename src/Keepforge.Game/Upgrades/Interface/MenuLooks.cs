@@ -54,6 +54,7 @@ public sealed record MenuLooks(UIUpgrade UIUpgrade, MenuUpgrader MenuUpgrader, G
         MenuUpgrader.ApplySet();
         UIUpgrade.ApplyUpgrades();
         PopUp.ApplyUpgrade();
+        UIUpgrade.ApplyScreen(GeneralPopUpUpgrader.UpgradeId);
     }
 
     /// <summary>Which interface upgrade styles a view, by its name; views added later by name fall to the nearest screen.</summary>

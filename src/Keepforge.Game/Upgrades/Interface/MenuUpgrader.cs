@@ -121,7 +121,11 @@ public sealed class MenuUpgrader : Component, IMenuUpgrader
             }, "music"),
             MenuSounds or ChestSounds => Do(() => menuAudio?.AsignClips(), "sounds"),
             >= UIUpgrade.FirstScreen and <= UIUpgrade.LastScreen => Do(() => uIUpgrade?.ApplyScreen(id), $"screen {id}"),
-            PopUp => Do(() => generalPopUpUpgrader?.ApplyUpgrade(), "pop-up"),
+            PopUp => Do(() =>
+            {
+                generalPopUpUpgrader?.ApplyUpgrade();
+                uIUpgrade?.ApplyScreen(PopUp);
+            }, "pop-up"),
             // Battle-only looks reach the next battle.
             _ => "",
         };

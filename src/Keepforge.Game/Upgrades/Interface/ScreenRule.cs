@@ -12,9 +12,21 @@ public sealed record ScreenElement(string[] Names, StyleFamily Family, int? From
     public bool Matches(string name) => Names.Any(n => n.StartsWith('*') ? name.EndsWith(n[1..], StringComparison.Ordinal) : name.StartsWith(n, StringComparison.Ordinal));
 }
 
+/// <summary>Labels of a screen that move to their final place from a level (the places are the screen's own layout).</summary>
+public sealed record AnchorElement(string[] Names, int From)
+{
+    public bool Matches(string name) => Names.Contains(name, StringComparer.Ordinal);
+}
+
 /// <summary>The look of one menu screen by the level of its upgrade: its elements and when its texts turn yellow and final.</summary>
 public sealed record ScreenRule(int UpgradeId, string Screen, int? YellowFrom, int? FinalFrom, IReadOnlyList<ScreenElement> Elements)
 {
+    /// <summary>The labels that take their final anchors from a level, none on most screens.</summary>
+    public IReadOnlyList<AnchorElement> Anchors { get; init; } = [];
+
+    /// <summary>Whether a label marked with final anchors stands at them at a level.</summary>
+    public bool AtFinalAnchor(string element, int level) => Anchors.FirstOrDefault(a => a.Matches(element)) is { } a && level >= a.From;
+
     /// <summary>The ladder a family takes on this screen when no element of the table names the widget.</summary>
     public static readonly ScreenElement Default = new([], StyleFamily.Button, 3, 6);
 

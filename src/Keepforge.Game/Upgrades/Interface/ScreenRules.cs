@@ -11,6 +11,8 @@ public static class ScreenRules
     private static ScreenElement E(string names, StyleFamily family, int? from1, int? from2 = null) =>
         new(names.Split(' '), family, from1, from2);
 
+    private static AnchorElement A(string names, int from) => new(names.Split(' '), from);
+
     public static readonly IReadOnlyList<ScreenRule> All =
     [
         new(52, "main menu", 6, 7,
@@ -18,11 +20,15 @@ public static class ScreenRules
             E("mainBtnImg", Button, 2, 8), E("headerImg", Header, 3, 9), E("chainsImg", Chains, 5), E("chainsHeaderImg", ChainHeaders, 5),
             E("optionsImg", Options, 6), E("exitBtn extraGoldAdGo", Button, 2, 8), E("goldTxtChip diamondsTxtChip upgradeMaterialTxtChip heroExperienceTxtChip", SubHeader, 3, 9),
             E("padlockImg", Padlock, 6),
-        ]),
+        ])
+        {
+            Anchors = [A("goldTxtChip diamondsTxtChip levelTxt", 9)],
+        },
         new(53, "options", 6, 7,
         [
-            E("optionsBtnImg", SubHeader, 2, 4), E("opriontsBgImg", Background, 3), E("slidersBgImg", SliderBackground, 5),
-            E("backBtn OptionsBackBtn", BackButton, 5), E("OptionsPanel", Background, 3),
+            // Every button of the options and its pages is one of its sub-header buttons, but for the backs.
+            E("backBtn OptionsBackBtn optionsBackBtn displayBackBtn copiesBackBtn", BackButton, 5), E("optionsBtnImg *Btn copyRestoreBtn", SubHeader, 2, 4),
+            E("opriontsBgImg", Background, 3), E("slidersBgImg", SliderBackground, 5), E("OptionsPanel", Background, 3),
         ]),
         new(54, "play", 6, 8,
         [
@@ -47,15 +53,19 @@ public static class ScreenRules
         ]),
         new(58, "investment pop-up", 6, 8,
         [
-            E("rebirthPopUpSubHeaderBtns", SubHeader, 4, 7), E("investmentPopUpCurveImg investmentPopUpAdapterImgs", Button, 3, 5),
-            E("rebirthPopUpBGImg", Background, 2), E("investmentPopUpSlidersBgImg", SliderBackgroundVertical, 2), E("rebirthPopUpBackBtn", BackButton, 8),
+            E("rebirthPopUpBackBtn", BackButton, 8), E("rebirthPopUpSubHeaderBtns valueWell", SubHeader, 4, 7),
+            E("investmentPopUpCurveImg investmentPopUpAdapterImgs *Btn", Button, 3, 5),
+            E("rebirthPopUpBGImg", Background, 2), E("investmentPopUpSlidersBgImg", SliderBackgroundVertical, 2),
         ]),
         new(59, "upgrade screen", 10, 11,
         [
             E("upgradeMainBtnsImg extraUMBtn normalUpgradesBtn seasonalUpgradesBtn", Button, 4, 7), E("upgradeMainBackBtn", BackButton, 10),
             E("upgradeMainSubHeader", SubHeader, 5, 8), E("upgradeMainBGImg", Background, 2), E("normalCategorySelectionGO seasonalCategorySelectionGO leftCategoryBtn rightCategoryBtn", SliderBackground, 10),
             E("upgradeMainHeader", Header, 3, 6), E("UpgradeAdapter", Adapter, 2, 9), E("padlockImg", Padlock, 10),
-        ]),
+        ])
+        {
+            Anchors = [A("goldTxt upgradeMaterialTxt", 6), A("normalUpgradesTxt seasonalUpgradesTxt", 7)],
+        },
         new(60, "upgrade pop-up", 5, 8,
         [
             E("upgradeBtn upgradeFullLevelBtn upgradePopUpCurveImg", Button, 3, 6), E("upgradePopUpSelectedLevel upgradePopUpSubHeader", SubHeader, 4, 7),
@@ -64,22 +74,23 @@ public static class ScreenRules
         ]),
         new(61, "shop", 5, 7,
         [
-            E("selectBtnImg", Button, 3, 6), E("shopBackBtn ShopBackBtn", BackButton, 5), E("padlockImg", Padlock, 5), E("shopHeaderImg ShopPanel", Header, 2, 4),
+            E("selectBtnImg", Button, 3, 6), E("shopBackBtn ShopBackBtn", BackButton, 5), E("padlockImg", Padlock, 5), E("shopHeaderImg ShopPanel shopHeader", Header, 2, 4),
         ]),
-        new(62, "chest shop", 4, 6, [E("shopChestBtnImg chestAdapter", SubHeader, 2, 5), E("shopChestBgImg chestListPanel", Background, 3)]),
+        new(62, "chest shop", 4, 6, [E("shopChestBtnImg chestAdapter chestOpenBackBtn chestListBackBtn", SubHeader, 2, 5), E("shopChestBgImg chestListPanel chestBackdrop", Background, 3)]),
         new(63, "diamond shop", 4, 8,
         [
-            E("shopPremiumBtnImg", SubHeader, 2, 5), E("offerCurrency", SubHeader, 6, 7), E("shopPremiumTabsImg", Adapter, 4, 8),
-            E("shopPremiumtBgImg offerAdapter", Background, 3),
+            E("shopPremiumBtnImg premiumTab", SubHeader, 2, 5), E("offerCurrency buyBtn", SubHeader, 6, 7), E("shopPremiumTabsImg premiumImgBg promoImg", Adapter, 4, 8),
+            E("shopPremiumtBgImg offerAdapter premiumAdapter premiumHeader", Background, 3),
         ]),
         new(64, "weapon shop", 4, 8,
         [
-            E("shopWeaponBtns", SubHeader, 3, 5), E("shopWeaponCurveBtns", Button, 2, 7), E("shopWeaponpadlockImg", Padlock, 4),
-            E("shopweaponDescBgImg", Background, 4), E("shopWeaponBackBtns", BackButton, 6),
+            E("shopWeaponBackBtns weaponsBackBtn", BackButton, 6), E("shopWeaponBtns selectWeaponBtn weaponSkillsBtn leftArrowBtn rightArrowBtn", SubHeader, 3, 5),
+            E("shopWeaponCurveBtns improvement1Btn improvement2Btn ultimateBtn", Button, 2, 7), E("shopWeaponpadlockImg padlockImg", Padlock, 4),
+            E("shopweaponDescBgImg weaponBoard statsWell selectedTxt", Background, 4),
         ]),
         new(65, "weapon skills shop", 4, 8,
         [
-            E("shopweaponSkillsDescBgImg", RectangleHeader, 4, 8), E("shopWeaponSkillsCurveBtns", Button, 2, 7), E("shopWeaponSkillsSubHeaderBtns", SubHeader, 3, 5),
+            E("shopweaponSkillsDescBgImg", RectangleHeader, 4, 8), E("shopWeaponSkillsCurveBtns", Button, 2, 7), E("shopWeaponSkillsSubHeaderBtns weaponSkillsBackBtn", SubHeader, 3, 5),
         ]),
         new(66, "arsenal skills shop", 4, 8,
         [
@@ -107,5 +118,12 @@ public static class ScreenRules
         new(73, "toast", null, null, [E("toastBgBtn Toast", RectangleHeader, 2, 3)]),
     ];
 
-    public static ScreenRule? For(int upgradeId) => All.FirstOrDefault(r => r.UpgradeId == upgradeId);
+    /// <summary>The general pop-up's ladder, for the other pop-ups and overlays that lie over every screen (the difficulty
+    /// chooser, the advert, the gift): they follow the one pop-up the player knows rather than the screen beneath them.</summary>
+    public static readonly ScreenRule PopUps = new(75, "pop-ups", 4, 5,
+    [
+        E("*BackBtn closeBtn", BackButton, 7), E("*Btn", Button, 3, 6), E("*Panel", Background, 2),
+    ]);
+
+    public static ScreenRule? For(int upgradeId) => upgradeId == PopUps.UpgradeId ? PopUps : All.FirstOrDefault(r => r.UpgradeId == upgradeId);
 }

@@ -64,6 +64,11 @@ public sealed class UIUpgrade : Component
                 if (Owner(look.GameObject) == root)
                     Show(look, rule, level);
             }
+            foreach (var anchor in root.GameObject.GetComponentsInChildren<UiAnchorLook>(includeInactive: true))
+            {
+                if (Owner(anchor.GameObject) == root)
+                    anchor.Show(rule.AtFinalAnchor(anchor.Element, level));
+            }
             var style = rule.TextAt(level);
             if (style is { } s)
             {
@@ -83,6 +88,22 @@ public sealed class UIUpgrade : Component
         {
             if (id == upgradeId && !target.IsDestroyed)
                 target.SetActive(level >= from);
+        }
+    }
+
+    /// <summary>Styles everything under a root that lies outside the menu's screens (an overlay that outlives the scene) by one
+    /// rule, read at once: it is called as the overlay opens.</summary>
+    public static void ApplyAlone(GameObject root, int upgradeId, IUpgradeLevelSource? levels = null)
+    {
+        if (ScreenRules.For(upgradeId) is not { } rule)
+            return;
+        var level = Math.Max(1, (levels ?? EngineUpgradeLevels.Shared).GetSelectedLevel(upgradeId));
+        foreach (var look in root.GetComponentsInChildren<UiLook>(includeInactive: true))
+            Show(look, rule, level);
+        if (rule.TextAt(level) is { } style)
+        {
+            foreach (var text in root.GetComponentsInChildren<UiTextLook>(includeInactive: true))
+                text.Show(style, InterfaceArt.YellowText);
         }
     }
 

@@ -14,6 +14,12 @@ public sealed class UiLook : Component
 {
     private Sprite0 built;
     private bool remembered;
+    private Color tintBase;
+    private Color shownColor;
+    private int adopted;
+
+    /// <summary>Past this many recolourings a widget is taken to be animating its colour, and the picture stops following it.</summary>
+    private const int MaxAdoptedColours = 8;
 
     public StyleFamily Family { get; set; }
 
@@ -48,11 +54,15 @@ public sealed class UiLook : Component
             return;
         var rt = Image.RectTransform;
         built = new Sprite0(Image.Sprite, Image.Type, Image.Color, Rim?.Color ?? default, rt.AnchorMin, rt.AnchorMax, rt.AnchoredPosition, rt.SizeDelta, Image.PreserveAspect);
+        tintBase = Image.Color;
         remembered = true;
     }
 
     /// <summary>The colour the widget was built with: the base its richer pictures are painted on.</summary>
     public Color BuiltColor => built.Color;
+
+    /// <summary>The colour its owner gave it last (a list cell marks its state so): the richer pictures are painted in it.</summary>
+    public Color TintBase => tintBase;
 
     public void Show(int step)
     {
@@ -68,7 +78,7 @@ public sealed class UiLook : Component
         {
             Image.Sprite = built.Sprite;
             Image.Type = built.Type;
-            Image.Color = built.Color;
+            Image.Color = tintBase;
             Image.PreserveAspect = built.PreserveAspect;
             Image.BorderScale = 1f;
             if (Rim is not null)
@@ -79,8 +89,8 @@ public sealed class UiLook : Component
             rt.SizeDelta = built.Size;
             return;
         }
-        Image.Sprite = InterfaceArt.Sprite(Family, step, built.Color);
-        Image.Color = Color.White.WithAlpha(built.Color.A);
+        Image.Sprite = InterfaceArt.Sprite(Family, step, tintBase);
+        Image.Color = shownColor = Color.White.WithAlpha(tintBase.A);
         if (InterfaceArt.IsSliced(Family))
         {
             Image.Type = UiImageType.Sliced;
@@ -111,6 +121,39 @@ public sealed class UiLook : Component
         if (rect.Width <= 1 || rect.Height <= 1)
             return 0.8f;
         return Math.Clamp(MathF.Min(rect.Width * 0.8f / wide, rect.Height * 0.8f / tall), 0.3f, 1f);
+    }
+
+    /// <summary>A widget recoloured by its owner after the look was applied (a cell turning maxed, a button its state's colour)
+    /// would multiply that colour into a picture already painted in its first one, and read dark and muddy: the picture is
+    /// painted again in the new colour instead.</summary>
+    protected override void LateUpdate()
+    {
+        if (Step <= 0 || Image is null || Image.Color == shownColor)
+            return;
+        var given = Image.Color;
+        if (given.WithAlpha(1f) == Color.White)
+        {
+            // White asks for the picture as it is: painted in the colour the widget was built with.
+            var plain = built.Color.WithAlpha(given.A);
+            if (tintBase.WithAlpha(1f) == plain.WithAlpha(1f))
+            {
+                shownColor = given;
+                return;
+            }
+            tintBase = plain;
+        }
+        else if (adopted >= MaxAdoptedColours)
+        {
+            // The widget animates its colour: the picture stays and takes it as a tint.
+            shownColor = given;
+            return;
+        }
+        else
+        {
+            adopted++;
+            tintBase = given;
+        }
+        Show(Step);
     }
 
     protected override void Start()

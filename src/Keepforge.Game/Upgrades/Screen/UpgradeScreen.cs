@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Upgrades.Audio;
+using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
@@ -89,6 +90,9 @@ public static class UpgradeScreen
         view.goldTxt = Look.Label(header.Transform, "goldTxt", "", 40, HorizontalAlignment.Right);
         view.goldTxt.RectTransform.Place(560, 94, 490, 50);
         view.goldTxt.Color = PlainText.SoftText;
+        // Inside the richer header's frame the two counters sit a little lower and clear of its right edge.
+        UiAnchorLook.Mark(view.upgradeMaterialTxt.RectTransform, "upgradeMaterialTxt", rt => rt.Place(540, 40, 486, 54));
+        UiAnchorLook.Mark(view.goldTxt.RectTransform, "goldTxt", rt => rt.Place(540, 100, 486, 46));
         view.upgradeMainTxts.Add(view.upgradeMaterialTxt);
         view.upgradeMainTxts.Add(view.goldTxt);
     }
@@ -117,6 +121,9 @@ public static class UpgradeScreen
         view.upgradeMainBtnsImgs.Add(seasonalImg);
         view.upgradeMainTxts.Add(normalTxt);
         view.upgradeMainTxts.Add(seasonalTxt);
+        // The richest tabs have a raised lower lip: their captions rise onto the face above it.
+        UiAnchorLook.Mark(normalTxt.RectTransform, "normalUpgradesTxt", rt => rt.Stretch(24, 4, 24, 14));
+        UiAnchorLook.Mark(seasonalTxt.RectTransform, "seasonalUpgradesTxt", rt => rt.Stretch(24, 4, 24, 14));
 
         // The category selector: arrows round the category's name.
         var selector = UiFactory.Node("normalCategorySelectionGO", root);

@@ -103,7 +103,7 @@ public sealed class MenuSceneHost : IDisposable
     /// <summary>Presses the widget's centre in one frame and lets go in a later one, as a finger does.</summary>
     public void Tap(Component widget)
     {
-        var at = UiSystem.LayoutToCanvas(Host, widget.GetComponent<RectTransform>()!.Rect.Center);
+        var at = UiSystem.ScreenRectOf(Host, widget.GetComponent<RectTransform>()!).Center;
         Backend.Press(at).Wait().Release(at);
         Step(3);
     }

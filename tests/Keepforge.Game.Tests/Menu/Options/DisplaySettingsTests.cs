@@ -43,7 +43,7 @@ public sealed class DisplaySettingsTests
 
     public static TheoryData<string, object, object> Settings => new()
     {
-        { "scale", 1f, 0.8f },
+        { "scale", 1f, 1.5f },
         { "text", 1f, DisplaySettings.LargeTextScale },
         { "palette", Palette.Standard, Palette.ColourBlindSafe },
         { "focus", true, false },
@@ -61,12 +61,11 @@ public sealed class DisplaySettingsTests
             switch (setting)
             {
                 case "scale":
-                    // The second press lands on the button where the first press's new scale drew it.
-                    // Screens are laid out for the whole canvas: the interface grows no larger than it, the text does.
+                    // Each press lands on the button where the last press's new scale drew it, the page fitted into the window.
+                    for (var i = 0; i < 5; i++)
+                        menu.Tap(page.largerBtn!);
+                    Assert.Equal("150 %", page.scaleTxt!.Text);
                     Assert.False(page.largerBtn!.Interactable);
-                    menu.Tap(page.smallerBtn!);
-                    menu.Tap(page.smallerBtn!);
-                    Assert.Equal("80 %", page.scaleTxt!.Text);
                     break;
                 case "text":
                     menu.Tap(page.largeTextToggle!);
@@ -88,7 +87,7 @@ public sealed class DisplaySettingsTests
         var controls = (shown.scaleTxt!.Text, shown.largeTextToggle!.IsOn, shown.colourBlindToggle!.IsOn, shown.focusPauseToggle!.IsOn);
         var expected = setting switch
         {
-            "scale" => ("80 %", false, false, true),
+            "scale" => ("150 %", false, false, true),
             "text" => ("100 %", true, false, true),
             "palette" => ("100 %", false, true, true),
             _ => ("100 %", false, false, false),

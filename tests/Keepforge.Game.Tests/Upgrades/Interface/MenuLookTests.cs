@@ -119,4 +119,99 @@ public class MenuLookTests
         Assert.Equal(2, look.Step);
         Assert.Equal(TextStyle.Yellow, caption.GetComponent<UiTextLook>()!.Style);
     }
+
+    public static TheoryData<int, int, string, float, float> Anchors => new()
+    {
+        // upgrade, level, label -> its top left in its parent; the levels are where the table switches.
+        { 52, 8, "levelTxt", 48, 30 }, { 52, 9, "levelTxt", 64, 40 },
+        { 52, 8, "goldTxtChip", 500, 24 }, { 52, 9, "goldTxtChip", 470, 38 },
+        { 52, 8, "diamondsTxtChip", 790, 24 }, { 52, 9, "diamondsTxtChip", 756, 38 },
+        { 59, 5, "goldTxt", 560, 94 }, { 59, 6, "goldTxt", 540, 100 },
+        { 59, 5, "upgradeMaterialTxt", 560, 28 }, { 59, 6, "upgradeMaterialTxt", 540, 40 },
+        // The tab captions keep their first place at 6, when the counters have already moved.
+        { 59, 6, "normalUpgradesTxt", 20, 8 }, { 59, 7, "normalUpgradesTxt", 24, 4 },
+        { 59, 6, "seasonalUpgradesTxt", 20, 8 }, { 59, 7, "seasonalUpgradesTxt", 24, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Anchors))]
+    public void Labels_stand_at_their_first_places_below_their_rules_level_and_at_their_final_ones_from_it(int id, int level, string element, float x, float y)
+    {
+        using var s = Menu((id, level));
+        var anchor = s.Host.FindObjectsOfType<UiAnchorLook>(includeInactive: true).Single(a => a.Element == element);
+        var rt = anchor.GetComponent<RectTransform>()!;
+        var rect = rt.Rect;
+        var parent = rt.ParentRect();
+        Assert.Equal((x, y), (rect.X - parent.X, rect.Y - parent.Y));
+    }
+
+    [Fact]
+    public void Lowering_the_main_menus_look_below_nine_in_the_upgrade_pop_up_puts_its_counters_back_where_they_were_built()
+    {
+        using var s = Menu((52, 9));
+        var chip = s.Host.FindObjectsOfType<UiAnchorLook>(includeInactive: true).Single(a => a.Element == "goldTxtChip").GetComponent<RectTransform>()!;
+        var final = chip.Rect;
+        s.Graph.SendEvent(MenuEvents.OpenUpgrades);
+        s.Step(3);
+        var popUp = s.Find<UpgradePopUpManager>();
+        popUp.ShowUpgrade(s.Engine.GetUpgradelByID(52)!);
+        s.Step(3);
+        s.Tap(popUp.leftBtnGO!.GetComponent<UiButton>()!);
+        Assert.Equal(8, s.Engine.GetUpgradeSelectedLevelByID(52));
+        s.PressBack();
+        s.Step(3);
+        Assert.Equal((500f, 24f), (chip.Rect.X - chip.ParentRect().X, chip.Rect.Y - chip.ParentRect().Y));
+        Assert.NotEqual(final, chip.Rect);
+    }
+
+    public static TheoryData<int, int, int, int> PopUpSteps => new()
+    {
+        // level of the pop-up look -> the chooser's panel, its buttons, the advert's panel and its close button
+        { 1, 0, 0, 0 }, { 2, 1, 0, 1 }, { 3, 1, 1, 1 }, { 6, 1, 2, 1 }, { 7, 1, 2, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopUpSteps))]
+    public void The_difficulty_chooser_and_the_advert_follow_the_general_pop_ups_ladder(int level, int panel, int buttons, int advertPanel)
+    {
+        using var s = new MenuSceneHost(lastStoryLevelCompleted: 60, baseDifficulty: null, setUp: _ =>
+            Keepforge.Game.State.SEngine.Instance.GetUpgradelByID(75)!.SetData(new UpgradeGameData { id = 75, currentLevel = level, selectedLevel = level }));
+        s.Step(3);
+        Assert.Equal(panel, Look(s, "difficultyPanel").Step);
+        Assert.All(new[] { "easyBtn", "normalBtn", "hardBtn", "veryHardBtn" }, b => Assert.Equal(buttons, Look(s, b).Step));
+
+        Keepforge.Game.Services.Ads.AdsManager.Instance.settings.secondsToLoad = 0f;
+        s.Main.ShowExtraGoldAdVideoReward();
+        s.Step(3);
+        var overlay = s.Host.FindObjectOfType<Keepforge.Game.Services.Ads.AdOverlay>(includeInactive: true)!;
+        Assert.True(overlay.IsOpen);
+        var looks = overlay.GameObject.GetComponentsInChildren<UiLook>(includeInactive: true);
+        Assert.Equal(advertPanel, looks.Single(l => l.Element == "adPanel").Step);
+        // The advert's close button is its back: entry 1 only from 7.
+        Assert.Equal(level >= 7 ? 1 : 0, looks.Single(l => l.Element == "closeBtn").Step);
+        Assert.Equal(buttons, looks.Single(l => l.Element == "failBtn").Step);
+    }
+
+    [Fact]
+    public void A_cell_its_list_recolours_is_painted_again_in_that_colour_rather_than_darkened_by_it()
+    {
+        using var s = new MenuSceneHost(lastStoryLevelCompleted: 60, setUp: _ =>
+        {
+            var engine = Keepforge.Game.State.SEngine.Instance;
+            engine.GetUpgradelByID(59)!.SetData(new UpgradeGameData { id = 59, currentLevel = 9, selectedLevel = 9 });
+            var first = engine.GetUpgrades().First();
+            first.SetData(new UpgradeGameData { id = first.id, currentLevel = first.maxLevel, selectedLevel = first.maxLevel });
+        });
+        s.Graph.SendEvent(MenuEvents.OpenUpgrades);
+        s.Step(3);
+        var cells = s.Host.FindObjectsOfType<UpgradeAdapter>().ToList();
+        var maxed = cells.Single(c => c.upgrade!.IsMaximumLevel());
+        var look = maxed.GetComponent<UiLook>()!;
+        Assert.Equal(2, look.Step);
+        // The maxed colour is the picture's base, not a second tint over a picture painted in the cell's first colour.
+        Assert.Equal(Color.White, look.Image!.Color);
+        Assert.Same(InterfaceArt.Sprite(StyleFamily.Adapter, 2, maxed.maxedColor), look.Image.Sprite);
+        var plain = cells.First(c => !c.upgrade!.IsMaximumLevel()).GetComponent<UiLook>()!;
+        Assert.Same(InterfaceArt.Sprite(StyleFamily.Adapter, 2, plain.BuiltColor), plain.Image!.Sprite);
+    }
 }
