@@ -84,18 +84,24 @@ public sealed partial class TutorialMode
         SetStep(SetupStep(5));
     }
 
-    /// <summary>The skip-fight button: the golem and the goblin leave, and the lesson goes on after the boss.</summary>
+    /// <summary>The skip-fight button: the golem and the goblin (and the knight, if it has come) leave, and the lesson goes on
+    /// after the boss.</summary>
     public void SkipTutorial()
     {
         StopListeningToGolem();
         StopCoroutine(automatic);
         isBossActive = false;
         projectileController?.DestroyAll();
-        enemyController?.KillAllEnemies();
-        if (golemEnemy is { IsDestroyed: false })
-            Platform.Core.GameObject.Destroy(golemEnemy.GameObject);
-        if (crankEnemy is { IsDestroyed: false })
-            Platform.Core.GameObject.Destroy(crankEnemy.GameObject);
+        // Gone, not killed: a death would count for the steps that wait on one, and the spawner forgets them now.
+        if (enemyController is not null)
+        {
+            foreach (var enemy in enemyController.listaEnemigosActivos.ToList())
+            {
+                enemyController.listaEnemigosActivos.Remove(enemy);
+                if (!enemy.IsDestroyed)
+                    Platform.Core.GameObject.Destroy(enemy.GameObject);
+            }
+        }
         golemEnemy = null;
         crankEnemy = null;
         // Whatever the fight had stopped or put away comes back as it is after the boss.
