@@ -42,7 +42,7 @@ public static class TutorialCanvas
     public const float WindowSize = 1000f;
     public static readonly Vector2 PictureSize = new(1860f, 1329f);
 
-    public static readonly Color Night = new(0.04f, 0.05f, 0.09f, 0.97f);
+    public static readonly Color Night = new(0.04f, 0.05f, 0.09f);
     public static readonly Color HintColor = new(1f, 0.86f, 0.35f);
 
     private static readonly Lazy<UiSprite[]> StorySprites = new(() =>
@@ -140,7 +140,7 @@ public static class TutorialCanvas
         var skip = ButtonAt(root, "skipBtnGO", TutorialTexts.SkipStoryCaption, Look.ButtonFill, new Vector2(1f, 1f), new Vector2(-40, -150));
         var load = ButtonAt(root, "loadOnlineBtn", TutorialTexts.LoadSaveCaption, Look.YesFill, new Vector2(0f, 1f), new Vector2(40, -150));
         // Beside the ultimate's place at the foot of the field, clear of the narrator when it speaks.
-        var skipFight = ButtonAt(root, "skipAfterBtnGO", TutorialTexts.SkipFightCaption, Look.NoFill, new Vector2(0f, 0f), new Vector2(24, 250));
+        var skipFight = ButtonAt(root, "skipAfterBtnGO", TutorialTexts.SkipFightCaption, Look.NoFill, new Vector2(0f, 1f), new Vector2(24, -24));
         skipFight.GameObject.SetActive(false);
 
         var hint = BuildRockHint(root, camera);
@@ -153,7 +153,8 @@ public static class TutorialCanvas
     private static void Prompt(Transform parent)
     {
         var prompt = Look.Label(parent, "tapToContinue", TutorialTexts.TapToContinue, 30, HorizontalAlignment.Right, VerticalAlignment.Bottom);
-        prompt.RectTransform.Stretch(36, 30, 36, 26);
+        // Inside the rim's corner studs of the upgraded panels.
+        prompt.RectTransform.Stretch(36, 30, 70, 44);
         prompt.Color = Look.SoftText;
         prompt.GameObject.AddComponent<Blink>();
     }
@@ -165,25 +166,25 @@ public static class TutorialCanvas
         return button;
     }
 
-    /// <summary>A ringed label with an arrow, kept over the stopped rock by <see cref="FollowWorldPoint"/>.</summary>
+    /// <summary>A label under an arrow that points up at the stopped rock, kept there by <see cref="FollowWorldPoint"/>; below
+    /// the rock, so the golem that threw it stays in sight above it.</summary>
     private static GameObject BuildRockHint(Transform parent, Camera? camera)
     {
         var hint = UiFactory.Node("tapToDestroyGO", parent);
-        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0f), Vector2.Zero, new Vector2(440, 300));
+        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0f), Vector2.Zero, new Vector2(440, 240));
+        for (var row = 0; row < 5; row++)
+        {
+            var width = 16 + row * 26;
+            var block = UiFactory.Rect(hint.Transform, $"arrow{row}", HintColor);
+            block.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0, row * 20), new Vector2(width, 20));
+        }
         var label = UiFactory.Node("tapToDestroyPanel", hint.Transform);
-        label.GetComponent<RectTransform>()!.Place(0, 0, 440, 120);
+        label.GetComponent<RectTransform>()!.Place(0, 116, 440, 120);
         Look.RimmedPanel(label, Look.PanelFill, HintColor, StyleFamily.Button, raycastTarget: false);
         var text = Look.Label(label.Transform, "tapToDestroyTxt", TutorialTexts.TapToDestroy, 44, vertical: VerticalAlignment.Middle);
         text.RectTransform.Stretch(16, 8, 16, 8);
         text.Color = HintColor;
-        // A block arrow pointing down at the rock.
-        for (var row = 0; row < 5; row++)
-        {
-            var width = 120 - row * 26;
-            var block = UiFactory.Rect(hint.Transform, $"arrow{row}", HintColor);
-            block.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0, 132 + row * 20), new Vector2(width, 20));
-        }
-        hint.AddComponent(new FollowWorldPoint { camera = camera, offset = new Vector2(0, -170) });
+        hint.AddComponent(new FollowWorldPoint { camera = camera, offset = new Vector2(0, 160) });
         hint.AddComponent<Pulse>();
         hint.SetActive(false);
         return hint;

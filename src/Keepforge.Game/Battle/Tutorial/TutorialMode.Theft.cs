@@ -43,6 +43,13 @@ public sealed partial class TutorialMode
                 GameObject.Destroy(made);
         }
         background.ApplyUpgrades();
+        // The portal is set once when a battle starts; it falls with the rest of the scenery.
+        if (background.portalHolder is { } portal)
+        {
+            foreach (var child in portal.Children.ToList())
+                GameObject.Destroy(child.GameObject);
+            background.SetPortal();
+        }
     }
 
     /// <summary>The weapon in the heroes' hands becomes the first weapon's battle model at the player's level, and stops firing.</summary>

@@ -75,6 +75,9 @@ public sealed partial class TutorialMode : Component
     /// <summary>The boss's bar, shown only once the knight has come.</summary>
     public GameObject? bossBar;
 
+    /// <summary>The material the battle has earned: the lesson pays none, so it is not shown.</summary>
+    public GameObject? materialReadout;
+
     public readonly List<UiButton> buttonsToDisable = [];
 
     // State.
@@ -184,6 +187,7 @@ public sealed partial class TutorialMode : Component
         // Touching rocks out of the air is taught at step 19; until then a touch on one goes to the field behind it.
         inputController?.SetCanProjectilesBeDestroyed(false);
         bossBar?.SetActive(false);
+        materialReadout?.SetActive(false);
 
         var step = SetupStep(currentStep);
         SetStep(step);

@@ -49,6 +49,7 @@ public static class TutorialSetup
             gameUIUpgrader = looks,
             pauseButton = hud.PauseButton.GameObject,
             bossBar = hud.Readout.bossFill?.Transform.Parent?.Parent?.GameObject,
+            materialReadout = hud.Readout.materialLabel?.GameObject,
         };
         mode.buttonsToDisable.AddRange([hud.PauseButton, hud.HelpButton, hud.SpeedButton, hud.UltimateButton]);
         holder.AddComponent(mode);
