@@ -50,6 +50,8 @@ public static class TutorialCanvas
 
     private static readonly Dictionary<TutorialPortrait, UiSprite> PortraitSprites = [];
 
+    private static readonly Lazy<UiSprite> Stars = new(() => UiSprite.Whole(StarField(270, 480, 260)));
+
     /// <summary>Story picture 1 to 4.</summary>
     public static UiSprite Story(int index) => StorySprites.Value[Math.Clamp(index, 1, TutorialArt.StoryCount) - 1];
 
@@ -72,6 +74,10 @@ public static class TutorialCanvas
         var storyTeller = UiFactory.Node("storyTellerGO", root);
         storyTeller.GetComponent<RectTransform>()!.Stretch();
         UiFactory.Rect(storyTeller.Transform, "storyBackdrop", Night).RectTransform.Stretch();
+        // "In a galaxy far away": the first words are told over the stars, before any picture.
+        var stars = UiFactory.Rect(storyTeller.Transform, "storyStars", Color.White);
+        stars.RectTransform.Stretch();
+        stars.Sprite = Stars.Value;
 
         var imgStory = UiFactory.Node("imgStoryGO", storyTeller.Transform);
         imgStory.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(WindowSize, WindowSize));
@@ -148,6 +154,36 @@ public static class TutorialCanvas
         var theft = TheftEffect.Build(host, root, camera);
         return new TutorialCanvasParts(canvas, storyTeller, imgStory, firstStory, picture, mover, storyText, narrator, heroImage, heroText,
             listener, next, bare, skip, skipFight, load, hint, theft);
+    }
+
+    /// <summary>A night sky of small stars of a few brightnesses and tints on a transparent ground, the same every time.</summary>
+    public static Image StarField(int width, int height, int count)
+    {
+        var image = new Image(width, height);
+        var random = new Random(7402);
+        for (var i = 0; i < count; i++)
+        {
+            var x = random.Next(width);
+            var y = random.Next(height);
+            var bright = 0.35f + 0.65f * (float)Math.Pow(random.NextDouble(), 2.2);
+            var tint = random.Next(3) switch
+            {
+                0 => new Color(0.75f, 0.82f, 1f),
+                1 => new Color(1f, 0.93f, 0.8f),
+                _ => Color.White,
+            };
+            image.SetPixel(x, y, tint with { A = bright });
+            // The brightest few get a small cross of light.
+            if (bright > 0.9f && x > 0 && x < width - 1 && y > 0 && y < height - 1)
+            {
+                var glow = tint with { A = bright * 0.4f };
+                image.SetPixel(x - 1, y, glow);
+                image.SetPixel(x + 1, y, glow);
+                image.SetPixel(x, y - 1, glow);
+                image.SetPixel(x, y + 1, glow);
+            }
+        }
+        return image;
     }
 
     private static void Prompt(Transform parent)

@@ -83,6 +83,14 @@ public sealed class TutorialControlsTests
     {
         using var s = new TutorialScene(storedStep: 30).Start();
         var theft = s.Mode.changeGraphicsFX!;
+        var looks = s.Host.FindObjectOfType<Keepforge.Game.Upgrades.Interface.GameUIUpgrader>()!;
+        var fortress = s.Mode.fortress!;
+        var lentFortress = fortress.currentModel!;
+        var weaponModel = s.Mode.weaponPlayerController!.currentWeapon!.currentModel!;
+        var music = s.Mode.gameAudio!.musicAS!.Clip;
+        var pause = s.Levels(Keepforge.Game.Upgrades.Interface.GameUIUpgrader.Pause);
+        Assert.NotEqual(pause.Max, pause.Own);
+        Assert.Equal(pause.Max, looks.pauseUpgradeLevel);
         s.TapTo(32);
         Assert.False(s.Mode.playerCanAdvanceTutorial);
         Assert.False(s.Mode.IsCatcherShown);
@@ -103,6 +111,13 @@ public sealed class TutorialControlsTests
         Assert.True(s.Mode.playerCanAdvanceTutorial);
         Assert.True(s.Mode.IsCatcherShown);
         Assert.Equal(1, theft.StingsPlayed);
+        // In place, without a new scene: the fortress and the battle's interface at the player's own levels; the weapon and
+        // the music wait for their own steps.
+        Assert.True(lentFortress.IsDestroyed);
+        Assert.False(fortress.currentModel!.IsDestroyed);
+        Assert.Equal(pause.Own, looks.pauseUpgradeLevel);
+        Assert.Same(weaponModel, s.Mode.weaponPlayerController.currentWeapon.currentModel);
+        Assert.Same(music, s.Mode.gameAudio.musicAS.Clip);
         s.Seconds(1.5f);
         Assert.False(theft.IsPlaying);
         Assert.Equal(34, s.Tap());
