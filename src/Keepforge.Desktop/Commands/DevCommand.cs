@@ -17,11 +17,12 @@ namespace Keepforge.Desktop.Commands;
 /// a few rewards, the first claimed, <c>dev diamonds N</c> sets the diamonds to N (for the shop), <c>dev invest [LEVEL]</c> opens the
 /// investments (story level 50) at an investment level (1 by default) with a third of it invested and currencies to put in
 /// and to buy artifacts with, <c>dev tutorial-state N [weapon|hero]</c> sets the tutorial stage (0 to 2) and lets the weapon and hero
-/// tours (or only the one named) show again. Each other command marks the tutorial and the menu's tours done; each saves.</summary>
+/// tours (or only the one named) show again, <c>dev tutorial-step N</c> stores the first battle's lesson at step N on a device that
+/// has not finished it. Each other command marks the tutorial and the menu's tours done; each saves.</summary>
 /// <remarks>For checking looks and fights; a player's own folder is only touched when it is named with --data-dir.</remarks>
 public static class DevCommand
 {
-    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]', 'dev difficulty 0-3', 'dev tutorial-state 0-2 [weapon|hero]' or 'dev display PERCENT [large] [colourblind]', with --data-dir DIR.";
+    public const string Usage = "keepforge: use 'dev upgrades max|min|mid', 'dev interface N', 'dev upgrade ID N', 'dev story N [--select N]', 'dev boss', 'dev heroes [A B C]', 'dev unlock-heroes', 'dev cards', 'dev chests', 'dev chest-next', 'dev quests', 'dev diamonds N', 'dev invest [LEVEL]', 'dev difficulty 0-3', 'dev tutorial-state 0-2 [weapon|hero]', 'dev display PERCENT [large] [colourblind]' or 'dev tutorial-step N', with --data-dir DIR.";
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
     {
@@ -45,6 +46,8 @@ public static class DevCommand
         saves.LoadGameOffline();
         if (engine.IsGameDataNull())
             saves.CreateNewData();
+        if (args.FirstOrDefault() == "tutorial-step")
+            return TutorialStep(args, host, output, errors);
         // Past the battle tutorial and the menu's tours, so the screens come up without a tour over them.
         while (engine.GetTutorialState() < 2)
             engine.TutorialComplete();
@@ -196,6 +199,27 @@ public static class DevCommand
         }
         saves.ForceSave();
         host.Preferences.Save();
+        return 0;
+    }
+
+    /// <summary>A device that has not finished the first battle, its lesson stored at step N: the next start resumes there
+    /// (at the step the lesson can be rebuilt from).</summary>
+    private static int TutorialStep(IReadOnlyList<string> args, GameHost host, TextWriter output, TextWriter errors)
+    {
+        if (args.Count != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var step)
+            || step is < 0 or >= Game.Battle.Tutorial.TutorialMode.LastStep)
+        {
+            errors.WriteLine($"keepforge: use 'dev tutorial-step N' with N from 0 to {Game.Battle.Tutorial.TutorialMode.LastStep - 1}.");
+            return 2;
+        }
+        SEngine.Instance.gameData!.tutorialState = 0;
+        host.Preferences.SetInt(SEngine.TutorialStateKey, 0);
+        host.Preferences.SetInt(Game.Battle.Tutorial.TutorialMode.StepKey, step);
+        host.Preferences.SetInt(Game.Battle.Controller.ModeController.GameModeKey, Game.Battle.Controller.ModeController.TUTORIAL);
+        SaveEngine.Instance.ForceSave();
+        host.Preferences.Save();
+        output.WriteLine($"the first battle's lesson is stored at step {step}; the next start resumes it at step "
+            + Game.Battle.Tutorial.TutorialMode.SafeStep(step));
         return 0;
     }
 

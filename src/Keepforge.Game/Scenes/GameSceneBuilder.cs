@@ -11,6 +11,7 @@ using Keepforge.Game.Battle.Projectiles;
 using Keepforge.Game.Battle.Rewards;
 using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Stage;
+using Keepforge.Game.Battle.Tutorial;
 using Keepforge.Game.Battle.Ultimate;
 using Keepforge.Game.Menu.Popups;
 using Keepforge.Game.Menu.Texts;
@@ -50,6 +51,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
             Persistence.SaveEngine.Instance.Init();
             Persistence.SaveEngine.Instance.LoadGameOffline();
         }
+        // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).
+        var handOver = host.State<BattleHandOver>();
+        var request = handOver.Take(host.Preferences);
+        // The first battle lends every upgrade at its top, so the presenters below are filled for those levels.
+        if (request.Mode == ModeController.TUTORIAL)
+            TutorialMode.PrepareScene(host);
         Physics.IgnoreLayerCollision(BattleField.EnemyLayer, BattleField.EnemyLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyLayer, BattleField.FloorLayer);
         Physics.IgnoreLayerCollision(BattleField.EnemyProjectileLayer, BattleField.FloorLayer);
@@ -158,11 +165,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
             camera = camera,
             heroController = heroes,
         });
-        Battle.Hud.BattleHudBuilder.Build(host, parts);
+        var hudParts = Battle.Hud.BattleHudBuilder.Build(host, parts);
 
-        // The battle the menu or a play again asked for, else the stored one (a battle opened from the command line).
-        var handOver = host.State<BattleHandOver>();
-        var request = handOver.Take(host.Preferences);
         var modes = new GameObject(host, "ModeController");
         var story = new GameObject(host, "StoryMode", modes.Transform);
         var storyMode = Wire(new StoryModeController(), game, spawner, adaptive, score, textController, popUp, health, request);
@@ -173,7 +177,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         hardMode.Apply(HardModeTemplate.Load(host.Resources));
         hard.AddComponent(hardMode);
         hard.SetActive(false);
-        modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard, request = request });
+        var tutorial = request.Mode == ModeController.TUTORIAL
+            ? TutorialSetup.Build(host, modes.Transform, game, spawner, projectiles, rig, presentation, sounds.Audio,
+                hud.GetComponent<GameUIUpgrader>(), hudParts, camera)
+            : null;
+        modes.AddComponent(new ModeController { storyModeGO = story, hardModeGO = hard, tutorialGO = tutorial, request = request });
         // Added after the background presenter, so it starts after the pieces it thins and dresses are built.
         var scenario = modes.AddComponent(new ScenarioController
         {

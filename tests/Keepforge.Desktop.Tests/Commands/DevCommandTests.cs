@@ -69,6 +69,23 @@ public sealed class DevCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_lesson_step_undoes_a_finished_first_battle_and_names_the_step_it_resumes_at()
+    {
+        Assert.Equal(0, Run("dev", "story", "4", "--data-dir", dir).Code);
+        var (code, output, _) = Run("dev", "tutorial-step", "20", "--data-dir", dir);
+
+        Assert.Equal(0, code);
+        Assert.Contains("resumes it at step 15", output, StringComparison.Ordinal);
+        Assert.Equal(0, SavedRecord().GetProperty("tutorialState").GetInt32());
+        var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "preferences.json"))).RootElement;
+        Assert.Equal(20, prefs.GetProperty("PasoTutorialReal").GetProperty("int").GetInt32());
+        Assert.Equal(0, prefs.GetProperty("TutorialStateForDevice").GetProperty("int").GetInt32());
+        Assert.Equal(4, prefs.GetProperty("GameModeSelected").GetProperty("int").GetInt32());
+        // Step 47 is the lesson's end, which only the lesson itself reaches.
+        Assert.Equal(2, Run("dev", "tutorial-step", "47", "--data-dir", dir).Code);
+    }
+
+    [Fact]
     public void Middle_upgrades_sit_halfway_up_each_ladder()
     {
         Assert.Equal(0, Run("dev", "upgrades", "mid", "--data-dir", dir).Code);

@@ -38,12 +38,28 @@ public sealed class PlayerLoopTests
     {
         using var s = new PlayerLoopHost().PassTours();
 
-        // First start: the privacy gate holds everything until ACCEPT, then a new device goes straight to the menu.
+        // First start: the privacy gate holds everything until ACCEPT, then a new device plays the first battle's lesson;
+        // this player skips the story and the fight and taps the heroes' lines through to the menu.
         s.Host.LoadScene(GameScenes.StartScene);
         s.Step(10);
         Assert.Equal(InitialSceneBuilder.SceneName, s.Scene);
         s.Tap("acceptBtn");
+        Assert.True(s.StepUntil(() => s.Scene == GameSceneBuilder.SceneName, 5f), $"still in {s.Scene}");
+        s.Step(10);
+        s.Tap("skipBtnGO");
+        s.Seconds(0.3f);
+        s.Tap("skipAfterBtnGO");
+        for (var taps = 0; taps < 60 && s.Scene == GameSceneBuilder.SceneName; taps++)
+        {
+            s.Seconds(0.3f);
+            var lesson = s.Find<Keepforge.Game.Battle.Tutorial.TutorialMode>();
+            if (lesson?.generalPopUp is { IsShown: true } question)
+                s.Tap(question.yesButton!);
+            else if (lesson is { IsCatcherShown: true })
+                s.Tap(lesson.tutorialCanvas!.NextStepButton);
+        }
         Assert.True(s.StepUntil(() => s.Scene == MenuSceneBuilder.SceneName, 5f), $"still in {s.Scene}");
+        Assert.Equal(1, SEngine.Instance.GetTutorialState());
         s.Seconds(0.5f);
 
         // The menu asks for the base difficulty before anything else, once.

@@ -17,6 +17,9 @@ public sealed class StartupPathTests
     {
         /// <summary>The record was in place at once and the start-up is on its way to the menu.</summary>
         Menu,
+
+        /// <summary>The record was in place at once and a new player is on the way to the tutorial battle.</summary>
+        Lesson,
         SigningIn,
         Offline,
     }
@@ -24,8 +27,8 @@ public sealed class StartupPathTests
     public static TheoryData<int, int?, bool, FirstScreen> Paths => new()
     {
         // A device that never played loads locally at once, whatever "LoadOnline" says.
-        { 0, null, false, FirstScreen.Menu },
-        { 0, 0, false, FirstScreen.Menu },
+        { 0, null, false, FirstScreen.Lesson },
+        { 0, 0, false, FirstScreen.Lesson },
         // A device past the tutorial goes online unless the player chose offline play.
         { 3, null, false, FirstScreen.SigningIn },
         { 3, 1, false, FirstScreen.SigningIn },
@@ -44,10 +47,12 @@ public sealed class StartupPathTests
         var m = s.Open().Manager;
         s.Step();
 
-        Assert.Equal(expected == FirstScreen.Menu ? InitialManager.MenuScene : null, m.Destination);
+        var inPlace = expected is FirstScreen.Menu or FirstScreen.Lesson;
+        Assert.Equal(expected switch { FirstScreen.Menu => InitialManager.MenuScene, FirstScreen.Lesson => InitialManager.GameScene, _ => null },
+            m.Destination);
         Assert.Equal(expected == FirstScreen.SigningIn, s.Services.Attempts.Count == 1);
         Assert.Equal(expected == FirstScreen.SigningIn, m.triedToLoadOnlineData);
-        if (expected != FirstScreen.Menu)
+        if (!inPlace)
         {
             Assert.Equal(expected == FirstScreen.Offline, m.IsOfflineShown);
             Assert.Equal(expected == FirstScreen.SigningIn, m.IsLoadingShown);
@@ -57,26 +62,26 @@ public sealed class StartupPathTests
         Assert.Equal([nameof(KolvetCrash), nameof(KolvetAnalytics)], s.Started);
         Assert.True(RewardedVideo.Current.Service.IsInitializated);
         Assert.False(RewardedVideo.Current.Service.IsReady("DoubleRewardVideo"));
-        Assert.Equal(expected == FirstScreen.Menu, !SEngine.Instance.IsGameDataNull());
+        Assert.Equal(inPlace, !SEngine.Instance.IsGameDataNull());
         if (expected == FirstScreen.SigningIn)
             Assert.Equal(InitialManager.SigningInText, m.loadingTxt!.Text);
 
-        Assert.Equal(expected == FirstScreen.Menu ? InitialManager.MenuScene : InitialSceneBuilder.SceneName, s.Scene);
+        Assert.Equal(m.Destination ?? InitialSceneBuilder.SceneName, s.Scene);
     }
 
     [Fact]
-    public void First_start_on_a_new_device_opens_the_menu_on_a_new_game_that_is_not_yet_stored()
+    public void First_start_on_a_new_device_opens_the_tutorial_battle_on_a_new_game_that_is_not_yet_stored()
     {
         using var s = new StartupScene().Device(tutorialState: 0);
         s.Open().Step(2);
 
-        Assert.Equal(InitialManager.MenuScene, s.Scene);
+        Assert.Equal(InitialManager.GameScene, s.Scene);
         Assert.Empty(s.Services.Attempts);
         var record = SEngine.Instance.gameData!;
         Assert.Equal(1f, record.currentLevel);
         Assert.Equal(0, record.tutorialState);
         Assert.False(s.Prefs.HasKey(KolvetSave.DataKey));
-        Assert.Equal(0, s.Prefs.GetInt(ModeController.GameModeKey, 0));
+        Assert.Equal(ModeController.TUTORIAL, s.Prefs.GetInt(ModeController.GameModeKey, 0));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ namespace Keepforge.Game.Battle.Bot;
 /// <see cref="ITouchSink"/>: it never kills anything itself. Its skill sets how late it reacts, how far its touches stray and
 /// how often it overlooks a threat. A tap is a press in one frame and a release in the next.
 /// </remarks>
-public sealed class BattleBot : Component
+public sealed partial class BattleBot : Component
 {
     /// <summary>A fresh threat closer than this to the wall is answered even if the bot overlooked it at first sight.</summary>
     private const float PanicZ = 12f;
@@ -103,6 +103,8 @@ public sealed class BattleBot : Component
             fingerDown = false;
             return;
         }
+        if (PlayLesson())
+            return;
         if (AnswerPopUp())
             return;
         if (gameController is { gameEnded: true } && playsOn)

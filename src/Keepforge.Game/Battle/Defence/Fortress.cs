@@ -162,6 +162,9 @@ public class Fortress : Component, IDamageble
 
     public void SetTutorialMode() => isTutorialActive = true;
 
+    /// <summary>Forgets every listener of the fortress's fall: the first battle's lesson cannot be lost.</summary>
+    public void ClearDeathListeners() => OnDeath = null;
+
     public void Die()
     {
         if (isTutorialActive || isDead)

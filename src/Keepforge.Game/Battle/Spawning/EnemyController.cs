@@ -239,6 +239,9 @@ public sealed partial class EnemyController : Component
         return false;
     }
 
+    /// <summary>Forgets every listener of the level's end: the first battle's lesson ends when its script says so.</summary>
+    public void ClearNoMoreEnemiesListeners() => OnNoMoreEnemiesToSpawn = null;
+
     public void KillAllEnemies()
     {
         foreach (var enemy in Living())

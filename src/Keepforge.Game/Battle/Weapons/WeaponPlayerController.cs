@@ -130,6 +130,15 @@ public class WeaponPlayerController : Component
 
     public void SetShouldWeaponReceiveInput(bool value) => shouldWeaponReceiveInput = value;
 
+    /// <summary>Dresses the weapon in place with a model and its projectiles' look (the first battle's stolen upgrades).</summary>
+    public void SetWeaponModel(Prefab model, Prefab? projectileModel)
+    {
+        if (currentWeapon is null)
+            return;
+        SetModel(currentWeapon, model);
+        currentWeapon.SetProjectileModel(projectileModel);
+    }
+
     private void SetUp()
     {
         InitializateSkillsLevels();

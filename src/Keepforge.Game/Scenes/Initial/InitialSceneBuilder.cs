@@ -33,7 +33,7 @@ public sealed class InitialSceneBuilder : ISceneBuilder
 
     public void Build(GameHost host)
     {
-        var manager = new GameObject(host, "InitialManager").AddComponent<InitialManager>();
+        var manager = new GameObject(host, "InitialManager").AddComponent(new InitialManager { tutorialBattleAvailable = true });
         BuildBackdrop(host);
         var screens = UiFactory.Canvas(host, "InitialScreens", 10);
         manager.loadGO = BuildLoading(screens.Transform, out manager.loadingTxt);
