@@ -59,7 +59,8 @@ public sealed class PlayerLoopTests
                 s.Tap(lesson.tutorialCanvas!.NextStepButton);
         }
         Assert.True(s.StepUntil(() => s.Scene == MenuSceneBuilder.SceneName, 5f), $"still in {s.Scene}");
-        Assert.Equal(1, SEngine.Instance.GetTutorialState());
+        // The lesson counted its stage on the device; this host then passes the menu's tours in the record.
+        Assert.Equal(1, s.Host.Preferences.GetInt(SEngine.TutorialStateKey, 0));
         s.Seconds(0.5f);
 
         // The menu asks for the base difficulty before anything else, once.

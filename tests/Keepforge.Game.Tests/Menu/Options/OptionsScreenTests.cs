@@ -119,8 +119,9 @@ public sealed class OptionsScreenTests
     public void Signing_in_from_the_options_reloads_the_start_up_on_the_cloud_and_signing_out_turns_it_off()
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: 4);
-        // The device's progress as its last save left it: four levels in, so past the first battle's lesson.
-        menu.Engine.gameData!.tutorialState = 1;
+        // The device's progress as its last save left it: four levels in, so past the first battle's lesson and the menu's
+        // upgrade tour.
+        menu.Engine.gameData!.tutorialState = 2;
         SaveEngine.Instance.ForceSave();
         menu.Prefs.SetInt(PrivacyPolicy.AcceptedKey, 1);
         menu.Prefs.SetInt(Keepforge.Game.Persistence.Startup.InitialManager.LoadOnlineKey, 0);
