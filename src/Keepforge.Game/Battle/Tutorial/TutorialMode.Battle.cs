@@ -7,8 +7,13 @@ namespace Keepforge.Game.Battle.Tutorial;
 
 public sealed partial class TutorialMode
 {
-    /// <summary>The boss of the lesson has this many times a knight's health: it is beaten, not rushed.</summary>
+    /// <summary>The boss of the lesson has this many times its base health: it is beaten, not rushed.</summary>
     public const float BossHealthMultiplier = 50f;
+
+    /// <summary>The lesson's knight before the multiplier. Our knight carries the health of a fight at the end of the first
+    /// island (3,000 at level 1), which the lent ballista at the top of its ladder needs six minutes to wear down fifty
+    /// times over; from this base the fight lasts about a minute.</summary>
+    public const float BossBaseHealth = 400f;
 
     /// <summary>Where the golem stops and how fast it walks there: close enough to be seen throwing, far enough to be touched.</summary>
     public const int GolemStopZ = 30;
@@ -136,6 +141,7 @@ public sealed partial class TutorialMode
         enemyController.OnNoMoreEnemiesToSpawn += BossDeath;
         enemyController.SetBossToSpawn(Spawning.EnemyController.BOSS_KNIGHT);
         var boss = enemyController.SpawnBoss();
+        boss.AddHp(BossBaseHealth - boss.startingHealth);
         boss.AddPercentHP(BossHealthMultiplier);
         if (boss is Boss b)
             b.SetTutorialBoss();

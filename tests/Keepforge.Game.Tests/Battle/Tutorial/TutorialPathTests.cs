@@ -34,9 +34,15 @@ public sealed class TutorialPathTests
         var wrong = new List<string>();
         TutorialMode? lesson = null;
         var frames = 0;
+        int? bossFrom = null, bossTo = null;
+        float bossHealth = 0f;
         while (s.Scene == GameSceneBuilder.SceneName && frames++ < 60 * 60 * 8)
         {
             lesson = s.Host.FindObjectOfType<TutorialMode>() ?? lesson;
+            if (lesson!.activeBoss is { } knight && bossFrom is null)
+                (bossFrom, bossHealth) = (frames, knight.startingHealth);
+            if (bossFrom is not null && bossTo is null && !lesson.isBossActive)
+                bossTo = frames;
             var (answer, max, own) = s.Levels(PresenterUpgradeIds.Fortress);
             var step = lesson!.currentStep;
             // Up to the theft every look-up answers the top; from the step after it, the player's own level.
@@ -48,6 +54,10 @@ public sealed class TutorialPathTests
 
         Assert.Equal("Menu", s.Scene);
         Assert.Empty(wrong);
+        // The knight comes with fifty times the lesson's base health and falls in about a minute of the lesson's clock.
+        Assert.Equal(TutorialMode.BossBaseHealth * TutorialMode.BossHealthMultiplier, bossHealth, 1f);
+        var bossSeconds = (bossTo!.Value - bossFrom!.Value) * TutorialScene.FrameTime;
+        Assert.InRange(bossSeconds, 20f, 120f);
         Assert.Equal(EveryStep, lesson!.StepsRun);
         Assert.True(lentFortress!.IsDestroyed, "the fortress kept its lent model");
         Assert.NotEqual(TopLevel(PresenterUpgradeIds.Fortress), OwnLevel(PresenterUpgradeIds.Fortress));
