@@ -48,6 +48,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             }
         }
         pages.AddRange(ChestPages());
+        pages.Add(HangarPage());
         pages.AddRange(InterfacePages());
         return [.. pages.OrderBy(Order)];
     }
@@ -63,6 +64,26 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                 .Select((v, i) => new GalleryItem(i + 1, v.Prefab, v.IsSprite, false));
             yield return new GalleryPage($"ChestUpgrader.{rarity.ToString().ToLowerInvariant()}ChestModel", caption, ModelRole.Prop, [.. items]);
         }
+    }
+
+    /// <summary>The weapon hangar's bay at every level of the hangar upgrade: floor, walls and decoration as the presenter
+    /// dresses them, each bay with a ballista on its stand for scale.</summary>
+    public static GalleryPage HangarPage()
+    {
+        const int id = Keepforge.Game.Upgrades.Presenters.WeaponHangarUpgrader.UpgradeId;
+        var levels = State.SEngine.Instance.GetUpgradelByID(id)?.maxLevel ?? 10;
+        var upgrader = new GameObject("WeaponHangarUpgraderSample").AddComponent<Keepforge.Game.Upgrades.Presenters.WeaponHangarUpgrader>();
+        upgrader.GameObject.SetActive(false);
+        Meta.Weapons.HangarBays.Fill(upgrader);
+        var ballista = ModelPrefabs.For(Art.Models.WeaponArt.Variant(0, Art.Models.WeaponArt.MaxLevel), ModelRole.Weapon).Prefab;
+        var items = Enumerable.Range(1, levels).Select(level => new GalleryItem(level, new Prefab($"hangar-bay-{level}", root =>
+        {
+            var bay = upgrader.NewBay(root.Transform, level);
+            if (bay.weaponSpawnPoint is { } stand)
+                GameObject.Instantiate(ballista, stand);
+        }), false, false) { Kind = "bay" });
+        // No role: the bay's open front already faces the camera.
+        return new GalleryPage("WeaponHangarUpgrader.hangarBays", $"upgrade {id} - {levels} levels", null, [.. items]);
     }
 
     /// <summary>The interface's style families, every step side by side, and the menu set's materials by level.</summary>
