@@ -75,10 +75,19 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         framesOnPage = 0;
         nextReplay = EffectReplaySeconds;
         nextAttack = 0.6f;
+        if (Camera is not null)
+            Camera.BackgroundColor = Pages[index].Backdrop;
         Layout(Pages[index]);
     }
 
-    protected override void Start() => ShowPage(0);
+    protected override void Start()
+    {
+        // A capture steps the effects by at most a sixtieth of a second a frame and times the pictures by that same clock,
+        // so a slow or busy machine takes the same moments as a fast one.
+        if (Capture?.Folder is not null)
+            Host.Time.MaximumDeltaTime = 1f / 60f;
+        ShowPage(0);
+    }
 
     protected override void Update()
     {
@@ -90,9 +99,9 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || (input.PointerPressed && Inside(PreviousButton, input.PointerPosition)))
             ShowPage(page - 1);
 
-        pageSeconds += Time.UnscaledDeltaTime;
-        framesOnPage++;
         var capturing = Capture?.Folder is not null;
+        pageSeconds += capturing ? Time.DeltaTime : Time.UnscaledDeltaTime;
+        framesOnPage++;
         if (capturing)
             ReplayForCapture();
         else if (pageSeconds >= nextReplay)

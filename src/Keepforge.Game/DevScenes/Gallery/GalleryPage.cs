@@ -16,6 +16,13 @@ public sealed record GalleryItem(int Level, Prefab Prefab, bool IsSprite, bool I
 /// <summary>One page: every level of one presenter list, side by side.</summary>
 public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, IReadOnlyList<GalleryItem> Items)
 {
+    /// <summary>The gallery's usual dark backdrop, and the lighter one, like a sandy field, behind effects drawn dark over
+    /// the ground (the void hit), which would vanish on the dark one.</summary>
+    public static readonly Color DarkBackdrop = new(0.16f, 0.18f, 0.23f), GroundBackdrop = new(0.58f, 0.55f, 0.48f);
+
+    /// <summary>What the page is drawn on.</summary>
+    public Color Backdrop { get; init; } = DarkBackdrop;
+
     /// <summary>A file name for the page's picture: its number and its list.</summary>
     public string FileName(int index) => $"{index + 1:00}-{Title.Replace('.', '-')}.png";
 
@@ -38,7 +45,10 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                     break;
                 case EffectLadder effects:
                     pages.Add(new GalleryPage(list.Title, caption, null,
-                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))]));
+                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))])
+                    {
+                        Backdrop = list.Title.Contains("black", StringComparison.OrdinalIgnoreCase) ? GroundBackdrop : DarkBackdrop,
+                    });
                     break;
                 default:
                     var looks = list.Ladder as ModelLadder;

@@ -21,8 +21,8 @@ public sealed record GalleryRehearsal(float PeakSeconds, Vector3 Min, Vector3 Ma
     public Vector3 Size => Max - Min;
 
     /// <summary>Steps every particle system under <paramref name="root"/> by hand, frame by frame, and reads back what it
-    /// drew. Coverage is the sum of the visible particles' areas times their alpha. A one-shot effect's peak is its widest
-    /// frame among those with at least half its greatest coverage; a looping one is measured over its last half second,
+    /// drew. Coverage is the sum of the visible particles' areas times their alpha. A one-shot effect's peak is its first frame
+    /// near its widest among those with at least half its greatest coverage; a looping one is measured over its last half second,
     /// once its streams have filled in.</summary>
     public static GalleryRehearsal Of(GameObject root, bool oneShot)
     {
@@ -71,17 +71,14 @@ public sealed record GalleryRehearsal(float PeakSeconds, Vector3 Min, Vector3 Ma
         }
         if (oneShot && history.Count > 0)
         {
-            // In full bloom: the widest moment while it still shows at least half of its greatest coverage (a flash covers
-            // most at its first frame, but the rings and sparks it throws out have not spread yet).
+            // Just in full bloom: the first moment it spans nearly its widest while it still shows at least half of its
+            // greatest coverage. A flash covers most at its first frame, before the rings and sparks it throws out have
+            // spread; later its smoke keeps spreading while the bright parts are gone.
             var most = history.Max(h => h.Coverage);
-            var bloom = -1f;
-            for (var f = 0; f < history.Count; f++)
-            {
-                var (coverage, lo, hi) = history[f];
-                var reach = lo.X > hi.X ? 0f : (hi.X - lo.X) * (hi.Y - lo.Y);
-                if (coverage >= 0.5f * most && reach > bloom)
-                    (bloom, peak, min, max) = (reach, (f + 1) * Step, lo, hi);
-            }
+            float Reach((float Coverage, Vector3 Min, Vector3 Max) h) => h.Min.X > h.Max.X ? 0f : (h.Max.X - h.Min.X) * (h.Max.Y - h.Min.Y);
+            var widest = history.Where(h => h.Coverage >= 0.5f * most).Max(Reach);
+            var at = history.FindIndex(h => h.Coverage >= 0.5f * most && Reach(h) >= 0.85f * widest);
+            (peak, min, max) = ((at + 1) * Step, history[at].Min, history[at].Max);
         }
         return min.X > max.X ? new GalleryRehearsal(peak, new Vector3(-0.5f), new Vector3(0.5f)) : new GalleryRehearsal(peak, min, max);
     }
