@@ -23,6 +23,7 @@ public static class WardArt
     private static readonly ArtCache<(Vector3 Radii, Vector3 Eye), Mesh> Domes = new(k => MakeDome(k.Radii, k.Eye));
     private static readonly ArtCache<(float X, float Z), Mesh> Rings = new(k => MakeRing(k.X, k.Z));
     private static readonly Lazy<Mesh> UnitBand = new(MakeBand);
+    private static readonly Lazy<Mesh> UnitHalo = new(MakeHalo);
     private static readonly Lazy<Image> Hexes = new(MakeHexes);
 
     /// <summary>Hexagons the dome's texture repeats around its girth and up its height.</summary>
@@ -39,6 +40,10 @@ public static class WardArt
     /// <summary>An upright ribbon round a unit circle, brightest along its middle: scaled to the dome's girth at a height it
     /// becomes the band of light that climbs the dome.</summary>
     public static Mesh Band => UnitBand.Value;
+
+    /// <summary>A flat ring one across lying at y = 0, brightest just inside its edge and clear in its middle: a glow on the
+    /// ground round something (the weapon whose ultimate is ready or running) that leaves the thing itself in view.</summary>
+    public static Mesh Halo => UnitHalo.Value;
 
     /// <summary>White hexagon outlines on a faint fill, one repeat of the tiling; the world's textures repeat.</summary>
     public static Image HexTexture => Hexes.Value;
@@ -104,6 +109,35 @@ public static class WardArt
             b.AddQuad(inner, inner + 2, inner + 3, inner + 1);
         }
         return b.Build("ward-ground-ring");
+    }
+
+    private static Mesh MakeHalo()
+    {
+        const int steps = 48;
+        // Radius and alpha from the inside out: clear, a soft rise, the bright line, a quick fall to nothing.
+        (float R, float A)[] rings = [(0.28f, 0f), (0.4f, 0.35f), (0.46f, 1f), (0.5f, 0f)];
+        var b = new MeshBuilder();
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = i / (float)steps * MathF.Tau;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            foreach (var (r, alpha) in rings)
+            {
+                b.CurrentColor = Color.White.WithAlpha(alpha);
+                b.AddVertex(dir * r, Vector3.UnitY, new Vector2(r, 0));
+            }
+        }
+        var n = rings.Length;
+        for (var i = 0; i < steps; i++)
+        {
+            for (var k = 0; k < n - 1; k++)
+            {
+                var a = i * n + k;
+                var c = a + n;
+                b.AddQuad(a, c, c + 1, a + 1);
+            }
+        }
+        return b.Build("halo-ring");
     }
 
     private static Mesh MakeBand()

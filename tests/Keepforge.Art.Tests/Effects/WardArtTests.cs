@@ -29,4 +29,18 @@ public class WardArtTests
         Assert.True(dome.Positions.All(p => p.Y >= -1e-4f), "the dome stands on the ground");
         Assert.Same(dome, WardArt.Dome(radii, eye));
     }
+
+    /// <summary>The weapon's ultimate glow lies round the weapon: a filled disc there read as a pale dome hiding it.</summary>
+    [Fact]
+    public void The_halo_is_a_ring_clear_in_its_middle_and_brightest_near_its_edge()
+    {
+        var halo = WardArt.Halo;
+        var radius = halo.Positions.Select(p => new Vector2(p.X, p.Z).Length()).ToArray();
+        Assert.True(radius.Min() > 0.25f, $"the halo reaches in to {radius.Min():0.00} of its width");
+        Assert.True(radius.Max() <= 0.5f + 1e-4f);
+        Assert.All(halo.Positions, p => Assert.Equal(0f, p.Y));
+        var brightest = Enumerable.Range(0, halo.VertexCount).MaxBy(i => halo.Colors![i].A);
+        Assert.InRange(radius[brightest], 0.4f, 0.5f);
+        Assert.All(Enumerable.Range(0, halo.VertexCount).Where(i => radius[i] < 0.3f), i => Assert.Equal(0f, halo.Colors![i].A));
+    }
 }
