@@ -34,8 +34,8 @@ public sealed class GallerySceneTests : IDisposable
     {
         var director = Load();
         // The battle presenters' lists, one page per chest kind with every level of the chest upgrade, and the interface's
-        // style families and menu set materials, and the hangar's bays.
-        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length + 6, director.Pages.Count);
+        // style families and menu set materials, the hangar's bays and the shield bearer's wave.
+        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length + 7, director.Pages.Count);
         Assert.Equal([1, 2, 3], director.Pages.Single(p => p.Title == "UIUpgrade.styleFamilies").Items.Select(i => i.Level));
         Assert.All(director.Pages.Where(p => p.Title.StartsWith("ChestUpgrader.", StringComparison.Ordinal)),
             p => Assert.Equal(Enumerable.Range(1, Keepforge.Art.Models.ChestArt.MaxLevel), p.Items.Select(i => i.Level)));
@@ -111,6 +111,7 @@ public sealed class GallerySceneTests : IDisposable
     [InlineData("GameUpgrader.enemyDeadFX")]
     [InlineData("GameUpgrader.criticalHitFX")]
     [InlineData("GameUpgrader.eplosionImpactFX")]
+    [InlineData("ShieldHero.ultimateNovaFX")]
     public void An_effect_page_frames_its_widest_rung_to_fill_the_cell_and_finds_each_rungs_peak(string title)
     {
         var director = Load();

@@ -59,6 +59,7 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
         }
         pages.AddRange(ChestPages());
         pages.Add(HangarPage());
+        pages.Add(NovaPage());
         pages.AddRange(InterfacePages());
         return [.. pages.OrderBy(Order)];
     }
@@ -94,6 +95,16 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
         }), false, false) { Kind = "bay" });
         // No role: the bay's open front already faces the camera.
         return new GalleryPage("WeaponHangarUpgrader.hangarBays", $"upgrade {id} - {levels} levels", null, [.. items]);
+    }
+
+    /// <summary>The shield bearer's ultimate wave at every level of the heroes' ultimate-effect upgrade it follows.</summary>
+    public static GalleryPage NovaPage()
+    {
+        const int id = Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds.HeroUltimateEffect;
+        var levels = State.SEngine.Instance.GetUpgradelByID(id)?.maxLevel ?? 4;
+        var items = Enumerable.Range(1, levels).Select(level => Art.Effects.BattleEffectRecipes.ShieldNova(level))
+            .Select((recipe, i) => new GalleryItem(i + 1, EffectPrefabs.For(recipe), false, true, Spread(recipe)));
+        return new GalleryPage("ShieldHero.ultimateNovaFX", $"upgrade {id} - {levels} levels", null, [.. items]);
     }
 
     /// <summary>The interface's style families, every step side by side, and the menu set's materials by level.</summary>
