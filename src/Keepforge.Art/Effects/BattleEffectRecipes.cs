@@ -158,8 +158,12 @@ public static class BattleEffectRecipes
         var n = $"shield-nova-{level}";
         var layers = new List<ParticleRecipe>
         {
-            EffectRecipes.Pop(n, 0.55f, 9f * g, (0.15f, 1f), tint.WithAlpha(0.9f), tint.WithAlpha(0), level >= 2 ? ParticleTexture.Shockwave : ParticleTexture.Ring,
-                level >= 2 ? ParticleBlend.Additive : ParticleBlend.Alpha),
+            // It keeps its strength while it rolls out and fades only at the end, so it reads at its widest.
+            EffectRecipes.Pop(n, 0.55f, 9f * g, (0.15f, 1f), tint, tint, level >= 2 ? ParticleTexture.Shockwave : ParticleTexture.Ring,
+                level >= 2 ? ParticleBlend.Additive : ParticleBlend.Alpha) with
+            {
+                ColorOverLife = [new ColorKey(0, tint.WithAlpha(0.95f)), new ColorKey(0.65f, tint.WithAlpha(0.8f)), new ColorKey(1, tint.WithAlpha(0))],
+            },
         };
         if (level >= 2)
             layers.Add(EffectRecipes.Pop(n + "-flash", 0.25f, 3f * g, (0.5f, 1.2f), Color.White, tint.WithAlpha(0), ParticleTexture.Flare));
