@@ -16,11 +16,19 @@ public static class HorizonArt
     /// sees the backdrop from a little above this up to about the middle.</summary>
     public const float TreeLine = 0.12f;
 
-    private static readonly Lazy<Image> Picture = new(Make);
+    /// <summary>The backdrop's steps: 1 low hills in one flat colour under the sky's gradient, 2 shaded hills with a dark
+    /// tree line at their feet, 3 the full landscape with the snowy ranges behind.</summary>
+    public const int Stages = 3;
 
-    public static Image Backdrop => Picture.Value;
+    private static readonly Lazy<Image>[] Pictures = [.. Enumerable.Range(1, Stages).Select(stage => new Lazy<Image>(() => Make(stage)))];
 
-    private static Image Make()
+    /// <summary>The fullest backdrop.</summary>
+    public static Image Backdrop => At(Stages);
+
+    /// <summary>The backdrop at <paramref name="stage"/>, clamped to 1..<see cref="Stages"/>.</summary>
+    public static Image At(int stage) => Pictures[Math.Clamp(stage, 1, Stages) - 1].Value;
+
+    private static Image Make(int stage)
     {
         var image = new Image(Width, Height);
         // Periods that divide the width, so the ridges wrap round.
@@ -43,7 +51,7 @@ public static class HorizonArt
                 var t = Math.Clamp((h - 0.3f) / 0.7f, 0, 1);
                 var c = Color.Lerp(haze, zenith, MathF.Pow(t, 0.7f));
                 var farRidge = 0.3f + 0.2f * far.Fbm(u * 8, 0.5f, 4);
-                if (h < farRidge)
+                if (stage >= 3 && h < farRidge)
                 {
                     // Far peaks, snow on their tops, paler towards their feet where the haze lies thickest.
                     var m = Color.Lerp(mountains, snow, Math.Clamp((h - farRidge + 0.035f) * 40, 0, 1) * Math.Clamp((farRidge - 0.4f) * 12, 0, 1));
@@ -51,9 +59,12 @@ public static class HorizonArt
                 }
                 var nearRidge = 0.2f + 0.09f * near.Fbm(u * 16, 3.5f, 3);
                 if (h < nearRidge)
-                    c = Color.Lerp(hills, haze, Math.Clamp((nearRidge - h) * 1.5f, 0, 0.35f)) * (0.92f + 0.08f * near.Value(u * 64, h * 32));
+                {
+                    c = stage == 1 ? Color.Lerp(hills, haze, 0.25f)
+                        : Color.Lerp(hills, haze, Math.Clamp((nearRidge - h) * 1.5f, 0, 0.35f)) * (0.92f + 0.08f * near.Value(u * 64, h * 32));
+                }
                 var treeTop = TreeLine + 0.025f + 0.03f * trees.Value(u * 64, 1.5f) + 0.015f * trees.Value(u * 64 * 3, 7.5f);
-                if (h < treeTop)
+                if (stage >= 2 && h < treeTop)
                     c = forest * (0.85f + 0.3f * trees.Value(u * 64 * 2, h * 48));
                 image.SetPixel(x, y, c with { A = 1 });
             }

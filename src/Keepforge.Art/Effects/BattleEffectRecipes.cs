@@ -20,6 +20,10 @@ public static class BattleEffectRecipes
     /// <summary>What plays over the field while the weapon's ultimate runs: loops until hidden.</summary>
     public static ParticleRecipe UltimateActive(int level) => Cache.Get(("ultimate-active", Clamp(level)));
 
+    /// <summary>The shield bearer's ultimate, which stuns the whole field: a wave that rolls out from the hero over the
+    /// field, one shot.</summary>
+    public static ParticleRecipe ShieldNova(int level) => Cache.Get(("shield-nova", Clamp(level)));
+
     /// <summary>What plays around a hero while its ultimate runs: loops until hidden.</summary>
     public static ParticleRecipe HeroUltimate(int level) => Cache.Get(("hero-ultimate", Clamp(level)));
 
@@ -30,6 +34,7 @@ public static class BattleEffectRecipes
         "critical" => Critical(level),
         "ultimate-marker" => Marker(level),
         "ultimate-active" => Active(level),
+        "shield-nova" => Nova(level),
         _ => HeroAura(level),
     };
 
@@ -141,6 +146,37 @@ public static class BattleEffectRecipes
                 Color.White, 0.3f, ParticleTexture.Flare, ParticleBlend.Additive) with { StartSpeed = new(2f, 3f), Shape = EmitterShape.Cone, ShapeAngle = 2 });
         }
         return embers with { Children = [.. children] };
+    }
+
+    private static ParticleRecipe Nova(int level)
+    {
+        // The wave is an outline that swells to some nine units and thins as it goes, so the field stays in view under it:
+        // a plain pale ring at level 1; a bright shockwave with a flash at the hero at 2; stars thrown out with it at 3; a
+        // second, later ring at 4; a cold glow over the ground and more of everything above.
+        var tint = new Color(0.75f, 0.9f, 1f);
+        var g = EffectRecipes.Growth(level);
+        var n = $"shield-nova-{level}";
+        var layers = new List<ParticleRecipe>
+        {
+            // It keeps its strength while it rolls out and fades only at the end, so it reads at its widest.
+            EffectRecipes.Pop(n, 0.55f, 9f * g, (0.15f, 1f), tint, tint, level >= 2 ? ParticleTexture.Shockwave : ParticleTexture.Ring,
+                level >= 2 ? ParticleBlend.Additive : ParticleBlend.Alpha) with
+            {
+                ColorOverLife = [new ColorKey(0, tint.WithAlpha(0.95f)), new ColorKey(0.65f, tint.WithAlpha(0.8f)), new ColorKey(1, tint.WithAlpha(0))],
+            },
+        };
+        if (level >= 2)
+            layers.Add(EffectRecipes.Pop(n + "-flash", 0.25f, 3f * g, (0.5f, 1.2f), Color.White, tint.WithAlpha(0), ParticleTexture.Flare));
+        if (level >= 3)
+        {
+            layers.Add(EffectRecipes.Burst(n + "-stars", (int)((10 + level * 3) * g), new(0.4f, 0.6f), new(7, 10), new(0.3f, 0.45f), ParticleTexture.Star,
+                ParticleBlend.Additive, EffectRecipes.Fade(Color.White, tint.WithAlpha(0)), EffectRecipes.Grow(1, 0.4f), EmitterShape.Ring, 0.5f, spin: true));
+        }
+        if (level >= 4)
+            layers.Add(EffectRecipes.Pop(n + "-ring2", 0.5f, 7f * g, (0.1f, 1f), Color.Lerp(tint, Color.White, 0.5f), tint.WithAlpha(0), ParticleTexture.Ring, delay: 0.12f));
+        if (level >= 5)
+            layers.Add(EffectRecipes.Pop(n + "-glow", 0.6f, 6f * g, (0.6f, 1.2f), tint.WithAlpha(0.3f), tint.WithAlpha(0), ParticleTexture.SoftDot));
+        return EffectRecipes.Sized(layers, 1f) with { Duration = 0.7f };
     }
 
     private static ParticleRecipe HeroAura(int level)

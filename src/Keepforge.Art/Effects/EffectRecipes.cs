@@ -128,7 +128,7 @@ public static class EffectRecipes
                     layers.Add(Burst(n + "-splinters", (int)((4 + level * 2) * g), new(0.4f, 0.7f), new(3, 6), new(0.25f, 0.4f), ParticleTexture.Shard, ParticleBlend.Alpha,
                         Fade(new Color(0.85f, 0.65f, 0.4f), new Color(0.55f, 0.38f, 0.2f, 0)), Grow(1, 0.6f), EmitterShape.Cone, 0.1f, new Vector3(0, -12, 0), spin: true));
                 if (level >= 3)
-                    layers.Add(Burst(n + "-sparks", (int)((4 + level * 2) * g), new(0.15f, 0.3f), new(5, 9), new(0.3f, 0.45f), ParticleTexture.Spark, lit,
+                    layers.Add(Burst(n + "-sparks", (int)((6 + level * 3) * g), new(0.25f, 0.4f), new(5, 9), new(0.34f, 0.5f), ParticleTexture.Spark, lit,
                         Fade(new Color(1, 0.95f, 0.7f), tint.WithAlpha(0)), Grow(1, 0.3f)));
                 if (level >= 4)
                     layers.Add(Pop(n + "-ring", 0.3f, 1.2f * g, (0.4f, 2.4f), hot, tint.WithAlpha(0), ParticleTexture.Shockwave));
@@ -138,7 +138,7 @@ public static class EffectRecipes
                     layers.Add(Burst(n + "-crystals", (int)((4 + level * 2) * g), new(0.4f, 0.7f), new(2.5f, 5), new(0.3f, 0.5f), ParticleTexture.Shard, lit,
                         Fade(new Color(0.9f, 0.98f, 1f), new Color(0.4f, 0.75f, 1f, 0)), Grow(1, 0.5f), EmitterShape.Sphere, 0.1f, new Vector3(0, -7, 0), spin: true));
                 if (level >= 3)
-                    layers.Add(Burst(n + "-flakes", (int)((3 + level) * g), new(0.7f, 1.1f), new(0.8f, 1.8f), new(0.3f, 0.45f), ParticleTexture.Snowflake, ParticleBlend.Additive,
+                    layers.Add(Burst(n + "-flakes", (int)((5 + level * 2) * g), new(0.7f, 1.1f), new(0.8f, 1.8f), new(0.4f, 0.6f), ParticleTexture.Snowflake, ParticleBlend.Additive,
                         Fade(new Color(0.9f, 0.97f, 1f), new Color(0.6f, 0.85f, 1f, 0)), Grow(1, 0.6f), gravity: new Vector3(0, -1.2f, 0), drag: 1.5f, spin: true));
                 if (level >= 4)
                     layers.Add(Pop(n + "-frost", 0.4f, 1.4f * g, (0.3f, 2.6f), new Color(0.75f, 0.92f, 1f), tint.WithAlpha(0), ParticleTexture.Shockwave));
@@ -168,8 +168,12 @@ public static class EffectRecipes
                         Fade(new Color(1f, 0.9f, 0.45f), new Color(1f, 0.45f, 0.1f), new Color(0.8f, 0.15f, 0.05f, 0)), Grow(0.8f, 0.3f), EmitterShape.Cone, 0.35f,
                         new Vector3(0, 4, 0), drag: 1.5f));
                 if (level >= 3)
-                    layers.Add(Burst(n + "-embers", (int)((4 + level * 2) * g), new(0.6f, 1f), new(2, 4), new(0.15f, 0.25f), ParticleTexture.Spark, ParticleBlend.Additive,
+                {
+                    layers.Add(Burst(n + "-embers", (int)((6 + level * 3) * g), new(0.6f, 1f), new(2.5f, 4.5f), new(0.22f, 0.34f), ParticleTexture.Spark, ParticleBlend.Additive,
                         Fade(new Color(1, 0.85f, 0.4f), new Color(1, 0.35f, 0.05f, 0)), Grow(1, 0.4f), EmitterShape.Cone, 0.3f, new Vector3(0, 3, 0)));
+                    // The heat round the flames glows on the ground for a moment.
+                    layers.Add(Pop(n + "-heat", 0.4f, 2f * g, (0.6f, 1.3f), new Color(1f, 0.5f, 0.15f, 0.55f), new Color(1f, 0.3f, 0.05f, 0), ParticleTexture.SoftDot));
+                }
                 if (level >= 4)
                     layers.Add(Burst(n + "-smoke", (int)(3 * g) + level, new(0.8f, 1.2f), new(0.6f, 1.4f), new(0.6f, 0.9f), ParticleTexture.Smoke, ParticleBlend.Alpha,
                         [new ColorKey(0, new Color(0.25f, 0.2f, 0.2f, 0)), new ColorKey(0.3f, new Color(0.3f, 0.25f, 0.22f, 0.55f)), new ColorKey(1, new Color(0.4f, 0.38f, 0.36f, 0))],
@@ -205,7 +209,8 @@ public static class EffectRecipes
                     layers.Add(Burst(n + "-streaks", (int)((4 + level * 2) * g), new(0.12f, 0.22f), new(6, 10), new(0.35f, 0.55f), ParticleTexture.Spark, lit,
                         Fade(Color.White, new Color(1f, 0.95f, 0.8f, 0)), Grow(1, 0.3f)));
                 if (level >= 3)
-                    layers.Add(Pop(n + "-star", 0.18f, 1.5f * g, (0.4f, 1.2f), Color.White, new Color(1f, 0.95f, 0.7f, 0), ParticleTexture.Star));
+                    // Long enough to still shine when the streaks have spread: the rung shows at the hit's fullest.
+                    layers.Add(Pop(n + "-star", 0.32f, 1.9f * g, (0.4f, 1.3f), Color.White, new Color(1f, 0.95f, 0.7f, 0), ParticleTexture.Star));
                 if (level >= 4)
                 {
                     layers.Add(Pop(n + "-ring", 0.28f, 1.1f * g, (0.3f, 2.4f), Color.White, tint.WithAlpha(0), ParticleTexture.Shockwave));
@@ -219,13 +224,13 @@ public static class EffectRecipes
                         [new ColorKey(0, new Color(0.12f, 0.04f, 0.18f, 0.95f)), new ColorKey(0.6f, new Color(0.2f, 0.06f, 0.3f, 0.8f)), new ColorKey(1, new Color(0.3f, 0.1f, 0.4f, 0))],
                         Grow(0.6f, 1.5f), radius: 0.2f, drag: 2, spin: true));
                 if (level >= 3)
-                    layers.Add(Burst(n + "-sparks", (int)((4 + level * 2) * g), new(0.3f, 0.55f), new(3, 6), new(0.25f, 0.4f), ParticleTexture.Spark, ParticleBlend.Additive,
-                        Fade(new Color(1f, 0.55f, 1f), new Color(0.6f, 0.2f, 0.9f, 0)), Grow(1, 0.3f)));
-                if (level >= 4)
                 {
-                    layers.Add(Pop(n + "-rim", 0.35f, 1.3f * g, (0.3f, 2.5f), new Color(0.85f, 0.4f, 1f), new Color(0.5f, 0.1f, 0.8f, 0), ParticleTexture.Shockwave));
+                    layers.Add(Burst(n + "-sparks", (int)((6 + level * 3) * g), new(0.3f, 0.55f), new(3, 6), new(0.32f, 0.5f), ParticleTexture.Spark, ParticleBlend.Additive,
+                        Fade(new Color(1f, 0.55f, 1f), new Color(0.6f, 0.2f, 0.9f, 0)), Grow(1, 0.3f)));
                     layers.Add(Pop(n + "-shadow", 0.45f, 1.8f * g, (0.4f, 2f), new Color(0.1f, 0.02f, 0.15f, 0.7f), new Color(0.1f, 0.02f, 0.15f, 0), ParticleTexture.SoftDot, ParticleBlend.Alpha));
                 }
+                if (level >= 4)
+                    layers.Add(Pop(n + "-rim", 0.35f, 1.3f * g, (0.3f, 2.5f), new Color(0.85f, 0.4f, 1f), new Color(0.5f, 0.1f, 0.8f, 0), ParticleTexture.Shockwave));
                 break;
         }
         if (level >= 5)

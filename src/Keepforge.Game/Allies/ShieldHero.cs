@@ -17,7 +17,10 @@ public class ShieldHero : Hero
         base.OnStart();
         impactFX = presentation.Game?.GetHeroWhiteImpactFX() ?? HeroLooks.PlainImpact;
         hitFX ??= impactFX;
-        ultimateNovaFX ??= HeroLooks.PlainNova;
+        // The wave takes the look of the heroes' ultimate effects; a plain sphere of that size read as a pale dome over the field.
+        ultimateNovaFX ??= presentation.Game is { } game
+            ? Upgrades.Presentation.EffectPrefabs.For(Art.Effects.BattleEffectRecipes.ShieldNova(game.Levels.GetSelectedLevel(Upgrades.Presenters.PresenterUpgradeIds.HeroUltimateEffect)))
+            : HeroLooks.PlainNova;
     }
 
     public override void SetStats(float baseDamage, float actionSpeed, float critChance, float critDamage, float ultimateDuration,

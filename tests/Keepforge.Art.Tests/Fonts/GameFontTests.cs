@@ -95,4 +95,55 @@ public class GameFontTests
         Assert.False(FontFileCheck.IsSound(whole.AsSpan(0, length)));
         Assert.Null(TrueTypeFont.TryCreate(whole[..length], "cut", 32));
     }
+
+    /// <summary>Letters that stand beside digits in counts and timers ("8S", "0 OF 5") must not read as those digits. Read
+    /// as a player's eye does at a small size: each glyph's ink softened over its neighbours (a 3 x 3 average), then the
+    /// summed difference of the two softened pictures. The flat-topped S of old scored 2.4 against the 5 and 1.8 against
+    /// the 8; the closest pair the eye still tells apart at a glance (0 and O) scores 3.</summary>
+    [Theory]
+    [InlineData('S', '5')]
+    [InlineData('S', '8')]
+    [InlineData('O', '0')]
+    [InlineData('I', '1')]
+    public void Pixel_letters_do_not_look_like_the_digits_they_stand_beside(char letter, char digit)
+    {
+        var font = GameFonts.Pixel;
+        var a = Softened(font, letter);
+        var b = Softened(font, digit);
+        var difference = 0f;
+        for (var y = 0; y < a.GetLength(0); y++)
+        {
+            for (var x = 0; x < a.GetLength(1); x++)
+                difference += MathF.Abs(a[y, x] - b[y, x]);
+        }
+        Assert.True(difference >= 2.99f, $"'{letter}' and '{digit}' differ by {difference:0.00} when softened");
+    }
+
+    private static float[,] Softened(Font font, char c)
+    {
+        Assert.True(font.TryGetGlyph(c, out var g, out var owner));
+        const int width = 6;
+        var ink = new float[g.Height, width];
+        for (var y = 0; y < g.Height; y++)
+        {
+            for (var x = 0; x < Math.Min(width, g.Width); x++)
+                ink[y, x] = owner.Atlas.GetPixel(g.AtlasX + x, g.AtlasY + y).A > 0.5f ? 1f : 0f;
+        }
+        var soft = new float[g.Height, width];
+        for (var y = 0; y < g.Height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        if (y + dy >= 0 && y + dy < g.Height && x + dx >= 0 && x + dx < width)
+                            soft[y, x] += ink[y + dy, x + dx] / 9f;
+                    }
+                }
+            }
+        }
+        return soft;
+    }
 }

@@ -111,4 +111,29 @@ public sealed class HeroTouchTests
         hero.SearchNewTargetAndCheckState();
         Assert.Same(first, hero.currentTarget);
     }
+
+    /// <summary>The wave of the shield bearer's ultimate swells to some nine units round the hero: as a pale sphere it hid
+    /// the field under a dome. It is an effect of the heroes' ultimate-effect upgrade, and draws no solid shape.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_shield_bearers_ultimate_rolls_out_a_wave_of_its_effect_level_and_no_dome(int level)
+    {
+        using var battle = new HeroBattle([HeroPrefabs.DOGTAR], e =>
+        {
+            Array.ForEach(e.heroes!, h => h.ultimateTicksNeeded = 2);
+            var upgrade = e.GetUpgrades().Single(u => u.id == Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds.HeroUltimateEffect);
+            (upgrade.level, upgrade.selectedLevel) = (level, level);
+        });
+        var hero = battle.Hero();
+        battle.Run(1.5f);
+        battle.TouchHero(hero);
+        Assert.True(hero.ultimateIsInUse);
+        battle.Run(0.1f);
+        var nova = battle.Host.FindObjectsOfType<Keepforge.Platform.Rendering.Particles.ParticleSystem>()
+            .Select(p => p.GameObject).Where(g => g.Name == $"shield-nova-{level}").ToList();
+        Assert.Single(nova);
+        Assert.True(nova[0].GetComponent<Keepforge.Platform.Rendering.Particles.ParticleSystem>()!.ParticleCount > 0);
+        Assert.DoesNotContain(battle.Host.FindObjectsOfType<Keepforge.Platform.Rendering.MeshRenderer>(), r => r.GameObject.Transform.Parent?.GameObject.Name == "ShieldNova");
+    }
 }

@@ -34,8 +34,8 @@ public sealed class GallerySceneTests : IDisposable
     {
         var director = Load();
         // The battle presenters' lists, one page per chest kind with every level of the chest upgrade, and the interface's
-        // style families and menu set materials.
-        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length + 5, director.Pages.Count);
+        // style families and menu set materials, the hangar's bays and the shield bearer's wave.
+        Assert.Equal(PresentationLists.All.Count(l => l.IsBound) + Enum.GetValues<Keepforge.Game.State.Rarity>().Length + 7, director.Pages.Count);
         Assert.Equal([1, 2, 3], director.Pages.Single(p => p.Title == "UIUpgrade.styleFamilies").Items.Select(i => i.Level));
         Assert.All(director.Pages.Where(p => p.Title.StartsWith("ChestUpgrader.", StringComparison.Ordinal)),
             p => Assert.Equal(Enumerable.Range(1, Keepforge.Art.Models.ChestArt.MaxLevel), p.Items.Select(i => i.Level)));
@@ -103,5 +103,39 @@ public sealed class GallerySceneTests : IDisposable
         }
         Assert.True(world.Host.QuitRequested);
         Assert.Equal(director.Pages.Select((p, i) => Path.Combine(capture.Folder, p.FileName(i))), capture.Failed);
+    }
+
+    /// <summary>An effect is framed by what it draws at its fullest, found by playing it once: the page's widest rung fills
+    /// its cell, and every one-shot rung peaks some time after it starts, which is when the capture takes it.</summary>
+    [Theory]
+    [InlineData("GameUpgrader.enemyDeadFX")]
+    [InlineData("GameUpgrader.criticalHitFX")]
+    [InlineData("GameUpgrader.eplosionImpactFX")]
+    [InlineData("ShieldHero.ultimateNovaFX")]
+    public void An_effect_page_frames_its_widest_rung_to_fill_the_cell_and_finds_each_rungs_peak(string title)
+    {
+        var director = Load();
+        director.ShowPage(director.Pages.FindIndex(p => p.Title == title));
+        world.Host.Step();
+        var rehearsals = director.Rehearsals.Select(r => r!).ToList();
+        Assert.Equal(director.Current!.Items.Count, rehearsals.Count);
+        var widest = rehearsals.Max(r => MathF.Max(r.Size.X, MathF.Max(r.Size.Y, 0.3f * r.Size.Z)));
+        Assert.Equal(GalleryDirector.EffectFill, widest / director.CellWorld, 2);
+        Assert.All(rehearsals, r => Assert.InRange(r.PeakSeconds, 2.5f * GalleryRehearsal.Step, 1.5f));
+        // Higher rungs reach further: the ladder's growth shows on the page.
+        Assert.True(rehearsals[^1].Size.X > rehearsals[0].Size.X, $"the last rung spans {rehearsals[^1].Size.X:0.00}, the first {rehearsals[0].Size.X:0.00}");
+    }
+
+    [Fact]
+    public void The_hangar_page_shows_a_bay_for_every_level_dressed_as_the_presenter_dresses_it()
+    {
+        var director = Load();
+        director.ShowPage(director.Pages.FindIndex(p => p.Title == "WeaponHangarUpgrader.hangarBays"));
+        world.Host.Step();
+        Assert.Equal(Enumerable.Range(1, 10), director.Current!.Items.Select(i => i.Level));
+        var floors = director.Shown.Select(root => root.GetComponentInChildren<Keepforge.Game.Meta.Weapons.WeaponHangarAdapter>()!.floorMR!.Material!.Name).ToList();
+        var expected = Enumerable.Range(1, 10).Select(level => Keepforge.Art.Models.HangarArt.Floor(Keepforge.Game.Upgrades.Presenters.WeaponHangarUpgrader.FloorIndex(level)).Name);
+        Assert.Equal(expected, floors);
+        Assert.All(director.Shown, root => Assert.NotNull(root.GetComponentInChildren<Keepforge.Game.Meta.Weapons.WeaponHangarAdapter>()!.decoration));
     }
 }

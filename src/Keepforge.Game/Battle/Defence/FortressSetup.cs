@@ -87,9 +87,9 @@ public static class FortressSetup
             normalArrowTemplate = ProjectileTemplates.Arrow(fortressData.normalArrow, "FortressArrow"),
             freezeArrowTemplate = ProjectileTemplates.FreezeArrow(fortressData.freezeArrow),
             poisonArrowTemplate = ProjectileTemplates.PoisonArrow(fortressData.poisonArrow),
-            invencibleGO = Effect(host, root, "InvincibleAura", new Color(1f, 0.9f, 0.4f, 0.28f), new Vector3(14f, 9f, 10f)),
-            hitProtectedGO = Effect(host, root, "BlockedHitFlash", new Color(0.5f, 0.8f, 1f, 0.35f), new Vector3(13f, 7.5f, 9f)),
-            reviveGO = Effect(host, root, "ReviveGlow", new Color(0.5f, 1f, 0.6f, 0.35f), new Vector3(13.5f, 8f, 9.5f)),
+            invencibleGO = FortressWard.Build(host, root, "InvincibleAura", new Color(1f, 0.82f, 0.35f), new Vector3(10f, 9f, 8.6f), 0f),
+            hitProtectedGO = FortressWard.Build(host, root, "BlockedHitFlash", new Color(0.45f, 0.75f, 1f), new Vector3(9.7f, 8.7f, 8.3f), 0.35f),
+            reviveGO = FortressWard.Build(host, root, "ReviveGlow", new Color(0.45f, 1f, 0.55f), new Vector3(9.85f, 8.85f, 8.45f), 0.6f),
             modelParentGO = modelParent,
             gameAudio = gameAudio,
             startingHealth = fortressData.startingHealth,
@@ -109,20 +109,5 @@ public static class FortressSetup
             layersToLookRayCast = LayerMask.FromLayers(BattleField.FloorLayer, BattleField.EnemyLayer, BattleField.EnemyProjectileLayer),
         });
         return new FortressRig(fortress, weapon, input);
-    }
-
-    /// <summary>A translucent shell around the fortress, hidden until its moment; the blocked-hit flash hides itself again.</summary>
-    private static GameObject Effect(GameHost host, GameObject root, string name, Color color, Vector3 size)
-    {
-        var go = new GameObject(host, name, root.Transform);
-        go.Transform.LocalPosition = new Vector3(0, size.Y / 2f - 0.5f, 0);
-        go.Transform.LocalScale = size;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = WeaponLooks.Sphere;
-        renderer.Material = new Material(name, color) { Transparent = true, Lit = false };
-        if (name != "InvincibleAura")
-            go.AddComponent<HideAfter>();
-        go.SetActive(false);
-        return go;
     }
 }

@@ -58,6 +58,8 @@ public static class BattleHudBuilder
         charge.RectTransform.Stretch(14, 12, 14, 12);
         charge.Type = UiImageType.Filled;
         charge.FillDirection = FillDirection.LeftToRight;
+        // The caption stays at full strength while the button waits: a charging ultimate is read, not pressed.
+        ultimate.Button.DisabledColor = new Color(0.86f, 0.88f, 0.92f);
         if (parts.ultimateController is { } ult)
             ultimate.Button.OnClick += ult.InputReceived;
 

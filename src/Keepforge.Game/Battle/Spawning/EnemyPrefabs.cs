@@ -102,7 +102,7 @@ public static class EnemyPrefabs
             shield.Transform.LocalPosition = new Vector3(0f, size.Y * 0.55f, size.Z / 2f + 0.15f);
             shield.Transform.LocalScale = new Vector3(size.X * 1.1f, size.Y * 0.8f, 0.15f);
             var renderer = shield.AddComponent<MeshRenderer>();
-            renderer.Mesh = BattleAssets.Cube;
+            renderer.Mesh = Keepforge.Art.Models.OrcShieldArt.Mesh;
             renderer.Material = new Material("Shield", Color.White);
             if (t.shieldUpSprite.Length > 0)
                 orc.shieldUpSprite = Color.FromHex(t.shieldUpSprite);

@@ -51,8 +51,8 @@ public static class BattleScenery
         }
     }
 
-    /// <summary>Beyond the field's far edge, a standing backdrop of sky, mountains and forest; shown only at the fully
-    /// upgraded field, where the scene's own look stays.</summary>
+    /// <summary>Beyond the field's far edge, a standing backdrop of sky, mountains and forest; the finer fields show it, in
+    /// fewer layers below the top.</summary>
     private static void Horizon(GameHost host, BackgroundUpgrader background)
     {
         const float width = 220f, height = 70f, distance = 115f;
@@ -64,7 +64,7 @@ public static class BattleScenery
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Art.Meshes.Primitives.Plane(1f, 1f);
         renderer.Material = new Material("horizon") { Texture = Art.Background.HorizonArt.Backdrop, Lit = false, Fogged = false, Cull = CullMode.Off };
-        go.AddComponent(new HorizonBackdrop { background = background });
+        go.AddComponent(new HorizonBackdrop { background = background, backdrop = renderer });
     }
 
     private static GameObject Place(GameHost host, List<Prefab> templates, Transform parent, string name, float x, float z, Random rng)

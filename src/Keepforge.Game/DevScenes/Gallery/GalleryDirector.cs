@@ -15,12 +15,20 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
     public const float EffectReplaySeconds = 1.4f;
     public const float AttackEverySeconds = 2.5f;
 
-    /// <summary>Frames a page is left to draw before its picture is taken (effect pages longer, so looping ones fill in);
-    /// one-shot effects are played again six frames before it.</summary>
-    public const int CaptureFrames = 14;
-    public const int EffectCaptureFrames = 50;
+    /// <summary>The file in the capture folder that lists each picture's cells (name, a tab, then x,y,w,h per cell).</summary>
+    public const string CellsFile = "cells.tsv";
 
-    private int CaptureAfter => Current?.Role is null ? EffectCaptureFrames : CaptureFrames;
+    /// <summary>Frames a model page is left to draw before its picture is taken.</summary>
+    public const int CaptureFrames = 14;
+
+    /// <summary>Share of a cell the widest effect of a page spans at its fullest (models keep a margin for their motion).</summary>
+    public const float EffectFill = 0.8f;
+
+    /// <summary>Seconds an effect page runs before its picture: looping effects fill in meanwhile, and each one-shot effect
+    /// is started again its own peak time before it, so every rung is captured in full bloom.</summary>
+    private float effectCaptureSeconds;
+
+    private bool IsEffectPage => shown.Count > 0 && shown.TrueForAll(s => s.Item.IsEffect);
 
     private static readonly Vector4 PreviousButton = new(40, 1770, 440, 110);
     private static readonly Vector4 NextButton = new(600, 1770, 440, 110);
@@ -28,7 +36,7 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
     private static readonly Color Dim = new(0.65f, 0.68f, 0.74f);
     private static readonly Color Gold = new(0.9f, 0.7f, 0.3f);
 
-    private readonly List<(GalleryItem Item, GameObject Root, Vector3 Anchor)> shown = [];
+    private readonly List<PageItem> shown = [];
     private int page = -1;
     private float pageSeconds;
     private float nextReplay;
@@ -48,23 +56,38 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
 
     public IReadOnlyList<GameObject> Shown => [.. shown.Select(s => s.Root)];
 
+    /// <summary>What each effect of the current page was measured to do (null for models), in the order shown.</summary>
+    public IReadOnlyList<GalleryRehearsal?> Rehearsals => [.. shown.Select(s => s.Rehearsal)];
+
+    /// <summary>Where each item's cell is on the canvas (x, y, width, height in canvas units), in the order shown.</summary>
+    public IReadOnlyList<Vector4> CellRects => [.. shown.Select(s => s.Cell)];
+
     public void ShowPage(int index)
     {
         if (Pages.Count == 0)
             return;
         index = ((index % Pages.Count) + Pages.Count) % Pages.Count;
-        foreach (var (_, root, _) in shown)
-            GameObject.Destroy(root);
+        foreach (var item in shown)
+            GameObject.Destroy(item.Root);
         shown.Clear();
         page = index;
         pageSeconds = 0;
         framesOnPage = 0;
         nextReplay = EffectReplaySeconds;
         nextAttack = 0.6f;
+        if (Camera is not null)
+            Camera.BackgroundColor = Pages[index].Backdrop;
         Layout(Pages[index]);
     }
 
-    protected override void Start() => ShowPage(0);
+    protected override void Start()
+    {
+        // A capture steps the effects by at most a sixtieth of a second a frame and times the pictures by that same clock,
+        // so a slow or busy machine takes the same moments as a fast one.
+        if (Capture?.Folder is not null)
+            Host.Time.MaximumDeltaTime = 1f / 60f;
+        ShowPage(0);
+    }
 
     protected override void Update()
     {
@@ -76,18 +99,21 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up) || (input.PointerPressed && Inside(PreviousButton, input.PointerPosition)))
             ShowPage(page - 1);
 
-        pageSeconds += Time.UnscaledDeltaTime;
-        framesOnPage++;
         var capturing = Capture?.Folder is not null;
-        if ((capturing && framesOnPage == CaptureAfter - 6) || (!capturing && pageSeconds >= nextReplay))
+        pageSeconds += capturing ? Time.DeltaTime : Time.UnscaledDeltaTime;
+        framesOnPage++;
+        if (capturing)
+            ReplayForCapture();
+        else if (pageSeconds >= nextReplay)
         {
-            ReplayEffects();
+            for (var i = 0; i < shown.Count; i++)
+                Replay(i);
             nextReplay = pageSeconds + EffectReplaySeconds;
         }
         if (!capturing && pageSeconds >= nextAttack)
         {
-            foreach (var (_, root, _) in shown)
-                root.GetComponent<Animator>()?.SetTrigger(root.GetComponent<Animator>()!.Controller?.IndexOfParameter("Shoot") >= 0 ? "Shoot" : "Attack");
+            foreach (var item in shown)
+                item.Root.GetComponent<Animator>()?.SetTrigger(item.Root.GetComponent<Animator>()!.Controller?.IndexOfParameter("Shoot") >= 0 ? "Shoot" : "Attack");
             nextAttack = pageSeconds + AttackEverySeconds;
         }
         if (capturing)
@@ -103,7 +129,7 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         frame.TextCentered(current.Title, 20, 40, 1040, MathF.Min(54f, 1000f / (0.6f * current.Title.Length)), Ink);
         frame.TextCentered(current.Caption, 20, 120, 1040, 34, Dim);
         frame.TextCentered($"page {page + 1} of {Pages.Count}", 20, 172, 1040, 28, Dim);
-        foreach (var (item, _, anchor) in shown)
+        foreach (var (item, anchor) in shown.Select(s => (s.Item, s.Anchor)))
         {
             var at = Camera.WorldToScreenPoint(anchor);
             var kind = item.Kind;
@@ -124,25 +150,46 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
     private static bool Inside(Vector4 r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Z && p.Y >= r.Y && p.Y <= r.Y + r.W;
 
     /// <summary>A grid of cells in the plane facing the camera, zoomed so the page's largest item fills its cell. Items keep
-    /// their true sizes, so a ladder's growth shows and particles (which the engine does not scale) match their models.</summary>
+    /// their true sizes, so a ladder's growth shows and particles (which the engine does not scale) match their models.
+    /// An effect is played once off screen first, so it is framed by what it draws at its fullest rather than guessed.</summary>
     private void Layout(GalleryPage current)
     {
         var n = current.Items.Count;
         var cols = n <= 4 ? 2 : n <= 12 ? 3 : 4;
         var rows = (n + cols - 1) / cols;
-        var built = new List<(GalleryItem Item, GameObject Root, Vector3 Min, Vector3 Max)>();
+        var built = new List<(GalleryItem Item, GameObject Root, Vector3 Min, Vector3 Max, GalleryRehearsal? Rehearsal)>();
         foreach (var item in current.Items)
         {
             var root = GameObject.Instantiate(item.Prefab);
             root.Transform.Rotation = Facing(current);
-            var (min, max) = item.IsEffect ? (new Vector3(-item.Extent / 2f), new Vector3(item.Extent / 2f)) : GalleryBounds.Of(root);
+            GalleryRehearsal? rehearsal = null;
+            Vector3 min, max;
+            if (item.IsEffect)
+            {
+                rehearsal = GalleryRehearsal.Of(root, oneShot: root.GetComponent<EffectLifetime>() is not null);
+                (min, max) = (rehearsal.Min, rehearsal.Max);
+                // The rehearsed copy has spent its particles; the one shown starts afresh.
+                root.SetActive(false);
+                GameObject.Destroy(root);
+                root = GameObject.Instantiate(item.Prefab);
+            }
+            else
+            {
+                (min, max) = GalleryBounds.Of(root);
+            }
             if (current.Title.StartsWith("ProjectileUpgrader", StringComparison.Ordinal))
                 root.AddComponent<GalleryFlight>();
-            built.Add((item, root, min, max));
+            built.Add((item, root, min, max, rehearsal));
         }
-        var largest = built.Max(b => MathF.Max(b.Max.X - b.Min.X, MathF.Max(b.Max.Y - b.Min.Y, b.Max.Z - b.Min.Z)));
+        var effects = built.TrueForAll(b => b.Item.IsEffect);
+        // Seen through a camera tilted a little downwards, an effect's depth hardly widens it on the page.
+        var largest = built.Max(b => effects
+            ? MathF.Max(b.Max.X - b.Min.X, MathF.Max(b.Max.Y - b.Min.Y, 0.3f * (b.Max.Z - b.Min.Z)))
+            : MathF.Max(b.Max.X - b.Min.X, MathF.Max(b.Max.Y - b.Min.Y, b.Max.Z - b.Min.Z)));
         // A flying projectile needs room for its trail behind it.
-        CellWorld = MathF.Max(0.5f, largest / (built.Any(b => b.Root.GetComponent<GalleryFlight>() is not null) ? 0.3f : 0.62f));
+        var fill = effects ? EffectFill : built.Any(b => b.Root.GetComponent<GalleryFlight>() is not null) ? 0.3f : 0.62f;
+        CellWorld = MathF.Max(0.5f, largest / fill);
+        effectCaptureSeconds = effects ? MathF.Max(GalleryRehearsal.LoopSeconds + 0.1f, built.Max(b => b.Rehearsal!.PeakSeconds) + 0.3f) : 0f;
 
         // The grid fills the canvas between the title bar (230 px) and the buttons (1750 px).
         const float top = 250f, bottom = 1740f;
@@ -159,18 +206,21 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
 
         for (var i = 0; i < built.Count; i++)
         {
-            var (item, root, min, max) = built[i];
+            var (item, root, min, max, rehearsal) = built[i];
             var cellX = (i % cols - (cols - 1) / 2f) * CellWorld;
             var cellY = ((rows - 1) / 2f - i / cols) * CellWorld;
             var cell = right * cellX + up * cellY;
             // Stand the item's middle a little above the cell's centre, over its label.
-            root.Transform.Position = cell + up * (CellWorld * 0.08f) - (min + max) / 2f;
+            var position = cell + up * (CellWorld * 0.08f) - (min + max) / 2f;
+            root.Transform.Position = position;
             if (root.GetComponent<GalleryFlight>() is { } flight)
             {
                 flight.Span = CellWorld * 0.7f;
                 flight.Speed = CellWorld * 1.2f;
             }
-            shown.Add((item, root, cell - up * (CellWorld * 0.36f)));
+            var centre = new Vector2(540f + cellX / worldPerPx, (top + bottom) / 2f - cellY / worldPerPx);
+            var rect = new Vector4(centre.X - cellPx / 2f, centre.Y - cellPx / 2f, cellPx, cellPx);
+            shown.Add(new PageItem(item, root, cell - up * (CellWorld * 0.36f), position, rehearsal, rect));
         }
     }
 
@@ -184,38 +234,76 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
         : page.Title.StartsWith("ProjectileUpgrader", StringComparison.Ordinal) ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.4f)
         : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.92f);
 
-    private void ReplayEffects()
+    /// <summary>Starts a one-shot effect again where it stands (a finished one has destroyed itself); looping effects and
+    /// models are left alone.</summary>
+    private void Replay(int i)
     {
-        for (var i = 0; i < shown.Count; i++)
+        var item = shown[i];
+        if (!item.Item.IsEffect || (!item.Root.IsDestroyed && item.Root.GetComponent<EffectLifetime>() is null))
+            return;
+        if (!item.Root.IsDestroyed)
+            GameObject.Destroy(item.Root);
+        var again = GameObject.Instantiate(item.Item.Prefab);
+        again.Transform.Position = item.Position;
+        item.Root = again;
+    }
+
+    /// <summary>Each one-shot effect is started once more its own peak time before the picture, so all bloom together.</summary>
+    private void ReplayForCapture()
+    {
+        if (!IsEffectPage)
+            return;
+        foreach (var (item, i) in shown.Select((s, i) => (s, i)))
         {
-            var (item, root, anchor) = shown[i];
-            if (!item.IsEffect || (!root.IsDestroyed && root.GetComponent<EffectLifetime>() is null))
+            if (item.Replayed || item.Rehearsal is null || pageSeconds < effectCaptureSeconds - item.Rehearsal.PeakSeconds)
                 continue;
-            var position = root.IsDestroyed ? anchor + Camera!.Transform.Up * (CellWorld * 0.44f) : root.Transform.Position;
-            if (!root.IsDestroyed)
-                GameObject.Destroy(root);
-            var again = GameObject.Instantiate(item.Prefab);
-            again.Transform.Position = position;
-            shown[i] = (item, again, anchor);
+            Replay(i);
+            item.Replayed = true;
         }
     }
 
     private void CaptureWhenDrawn()
     {
         var capture = Capture!;
-        if (captured == page || framesOnPage < CaptureAfter)
+        if (captured == page || framesOnPage < CaptureFrames || (IsEffectPage && pageSeconds < effectCaptureSeconds))
             return;
         captured = page;
         Directory.CreateDirectory(capture.Folder!);
+        if (page == 0)
+            File.Delete(Path.Combine(capture.Folder!, CellsFile));
         var path = Path.Combine(capture.Folder!, Pages[page].FileName(page));
         // The backend keeps the frame drawn last, which is this page's: a frame has passed since it was laid out.
         if (Host.Backend.SaveScreenshot(path))
+        {
             capture.Written.Add(path);
+            // Beside the pictures, each page's cells on the canvas, so the rungs can be cut out and compared.
+            var cells = string.Join(' ', CellRects.Select(c => FormattableString.Invariant($"{c.X:0},{c.Y:0},{c.Z:0},{c.W:0}")));
+            File.AppendAllText(Path.Combine(capture.Folder!, CellsFile), $"{Path.GetFileName(path)}\t{cells}\n");
+        }
         else
             capture.Failed.Add(path);
         if (page + 1 < Pages.Count)
             ShowPage(page + 1);
         else
             Host.Quit();
+    }
+
+    /// <summary>One item on the page: where it stands and, for an effect, what its rehearsal found.</summary>
+    private sealed class PageItem(GalleryItem item, GameObject root, Vector3 anchor, Vector3 position, GalleryRehearsal? rehearsal, Vector4 cell)
+    {
+        public GalleryItem Item { get; } = item;
+
+        public GameObject Root { get; set; } = root;
+
+        /// <summary>Where its labels go, under the cell's middle.</summary>
+        public Vector3 Anchor { get; } = anchor;
+
+        public Vector3 Position { get; } = position;
+
+        public GalleryRehearsal? Rehearsal { get; } = rehearsal;
+
+        public Vector4 Cell { get; } = cell;
+
+        public bool Replayed { get; set; }
     }
 }

@@ -16,6 +16,13 @@ public sealed record GalleryItem(int Level, Prefab Prefab, bool IsSprite, bool I
 /// <summary>One page: every level of one presenter list, side by side.</summary>
 public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, IReadOnlyList<GalleryItem> Items)
 {
+    /// <summary>The gallery's usual dark backdrop, and the lighter one, like a sandy field, behind effects drawn dark over
+    /// the ground (the void hit), which would vanish on the dark one.</summary>
+    public static readonly Color DarkBackdrop = new(0.16f, 0.18f, 0.23f), GroundBackdrop = new(0.58f, 0.55f, 0.48f);
+
+    /// <summary>What the page is drawn on.</summary>
+    public Color Backdrop { get; init; } = DarkBackdrop;
+
     /// <summary>A file name for the page's picture: its number and its list.</summary>
     public string FileName(int index) => $"{index + 1:00}-{Title.Replace('.', '-')}.png";
 
@@ -38,7 +45,10 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                     break;
                 case EffectLadder effects:
                     pages.Add(new GalleryPage(list.Title, caption, null,
-                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))]));
+                        [.. builder.PrefabsOf(list).Select((p, i) => new GalleryItem(i + 1, p, false, true, Spread(effects.RecipeAt(i + 1))))])
+                    {
+                        Backdrop = list.Title.Contains("black", StringComparison.OrdinalIgnoreCase) ? GroundBackdrop : DarkBackdrop,
+                    });
                     break;
                 default:
                     var looks = list.Ladder as ModelLadder;
@@ -48,6 +58,8 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
             }
         }
         pages.AddRange(ChestPages());
+        pages.Add(HangarPage());
+        pages.Add(NovaPage());
         pages.AddRange(InterfacePages());
         return [.. pages.OrderBy(Order)];
     }
@@ -63,6 +75,36 @@ public sealed record GalleryPage(string Title, string Caption, ModelRole? Role, 
                 .Select((v, i) => new GalleryItem(i + 1, v.Prefab, v.IsSprite, false));
             yield return new GalleryPage($"ChestUpgrader.{rarity.ToString().ToLowerInvariant()}ChestModel", caption, ModelRole.Prop, [.. items]);
         }
+    }
+
+    /// <summary>The weapon hangar's bay at every level of the hangar upgrade: floor, walls and decoration as the presenter
+    /// dresses them, each bay with a ballista on its stand for scale.</summary>
+    public static GalleryPage HangarPage()
+    {
+        const int id = Keepforge.Game.Upgrades.Presenters.WeaponHangarUpgrader.UpgradeId;
+        var levels = State.SEngine.Instance.GetUpgradelByID(id)?.maxLevel ?? 10;
+        var upgrader = new GameObject("WeaponHangarUpgraderSample").AddComponent<Keepforge.Game.Upgrades.Presenters.WeaponHangarUpgrader>();
+        upgrader.GameObject.SetActive(false);
+        Meta.Weapons.HangarBays.Fill(upgrader);
+        var ballista = ModelPrefabs.For(Art.Models.WeaponArt.Variant(0, Art.Models.WeaponArt.MaxLevel), ModelRole.Weapon).Prefab;
+        var items = Enumerable.Range(1, levels).Select(level => new GalleryItem(level, new Prefab($"hangar-bay-{level}", root =>
+        {
+            var bay = upgrader.NewBay(root.Transform, level);
+            if (bay.weaponSpawnPoint is { } stand)
+                GameObject.Instantiate(ballista, stand);
+        }), false, false) { Kind = "bay" });
+        // No role: the bay's open front already faces the camera.
+        return new GalleryPage("WeaponHangarUpgrader.hangarBays", $"upgrade {id} - {levels} levels", null, [.. items]);
+    }
+
+    /// <summary>The shield bearer's ultimate wave at every level of the heroes' ultimate-effect upgrade it follows.</summary>
+    public static GalleryPage NovaPage()
+    {
+        const int id = Keepforge.Game.Upgrades.Presenters.PresenterUpgradeIds.HeroUltimateEffect;
+        var levels = State.SEngine.Instance.GetUpgradelByID(id)?.maxLevel ?? 4;
+        var items = Enumerable.Range(1, levels).Select(level => Art.Effects.BattleEffectRecipes.ShieldNova(level))
+            .Select((recipe, i) => new GalleryItem(i + 1, EffectPrefabs.For(recipe), false, true, Spread(recipe)));
+        return new GalleryPage("ShieldHero.ultimateNovaFX", $"upgrade {id} - {levels} levels", null, [.. items]);
     }
 
     /// <summary>The interface's style families, every step side by side, and the menu set's materials by level.</summary>

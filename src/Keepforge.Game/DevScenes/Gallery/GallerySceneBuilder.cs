@@ -25,7 +25,7 @@ public sealed class GallerySceneBuilder : ISceneBuilder
         var cameraObject = new GameObject(host, "Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.BackgroundColor = new Color(0.16f, 0.18f, 0.23f);
+        camera.BackgroundColor = GalleryPage.DarkBackdrop;
         camera.NearClip = 0.1f;
         camera.FarClip = 400f;
 

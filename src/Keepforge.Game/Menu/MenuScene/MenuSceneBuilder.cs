@@ -49,7 +49,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var set = MenuSet.BuildPieces(host, holders);
         var camera = set.Camera;
         var menuAudio = MenuAudio.Create();
-        SkullChest.Build(host, menuAudio);
+        var skullChest = SkullChest.Build(host, menuAudio);
         var fade = new GameObject(host, "musicFadeOut").AddComponent<FadeSound>();
         fade.fadeOnAwake = false;
         fade.fadeTime = 1f;
@@ -66,6 +66,7 @@ public sealed class MenuSceneBuilder : ISceneBuilder
         var canvas = UiFactory.Canvas(host, "MenuCanvas", ScreenSortOrder);
         var screens = canvas.AddComponent<MenuScreens>();
         var graph = canvas.AddComponent<UiStateGraph>();
+        skullChest.isSeen = () => graph.CurrentView == MenuGraphTable.StartView;
         toast.FollowScreens(graph);
         Keyboard.MenuKeyboard.Build(host);
         var navigation = canvas.AddComponent<MenuGraphManager>();

@@ -13,6 +13,7 @@ public sealed class ChestAdapter : Component
 {
     public UiLabel? chestNameTxt;
     public UiImage? chestImg;
+    public UiImage? chestLidImg;
     public UiButton? button;
 
     public event Action<ChestSO>? OnChestClick;
@@ -26,6 +27,22 @@ public sealed class ChestAdapter : Component
             chestNameTxt.Text = chest.rarity.ToString();
         if (chestImg is not null)
             chestImg.Color = tint;
+    }
+
+    /// <summary>Shows the chest as the chest presenter draws it: its body and lid pictures, in the kind's own tint.</summary>
+    public void SetPicture(Image body, Image lid, Color tint)
+    {
+        if (chestImg is not null)
+        {
+            chestImg.Sprite = UiSprite.Whole(body);
+            chestImg.Color = tint;
+        }
+        if (chestLidImg is not null)
+        {
+            chestLidImg.Sprite = UiSprite.Whole(lid);
+            chestLidImg.Color = tint;
+            chestLidImg.RectTransform.Stretch();
+        }
     }
 
     public void Clicked()
@@ -45,6 +62,9 @@ public sealed class ChestLV : Component
     public UiLabel? noChestTxt;
     public ChestManager? chestManager;
     public MenuAudio? menuAudio;
+
+    /// <summary>Where the tiles' chest pictures come from; without one each tile shows a plain block in its kind's colour.</summary>
+    public Upgrades.Presenters.ChestUpgrader? chestUpgrader;
     public float tileWidth = 280f, tileHeight = 300f, panelWidth = 940f, rowGap = 30f;
 
     /// <summary>Builds a tile under the parent; the screen hands in its look.</summary>
@@ -99,6 +119,11 @@ public sealed class ChestLV : Component
             var y = (i / Columns) * (tileHeight + rowGap);
             tile.GetComponent<RectTransform>()!.Place(x, y, tileWidth, tileHeight);
             tile.SetContent(chests[i], ChestLook.ColorOf(chests[i].rarity));
+            if (chestUpgrader is not null)
+            {
+                var (body, lid) = chestUpgrader.GetChestSpritePieces(chests[i].rarity);
+                tile.SetPicture(body, lid, chestUpgrader.GetChestColor(chests[i].rarity));
+            }
             if (tile.chestNameTxt is not null)
             {
                 tile.chestNameTxt.Color = textColor;

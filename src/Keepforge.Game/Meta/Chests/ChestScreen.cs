@@ -26,6 +26,7 @@ public static class ChestScreen
         var (listView, chests, listBack) = BuildList(canvas, audio);
         var (openView, manager, openBack, tap) = BuildOpen(canvas, audio);
         chests.chestManager = manager;
+        chests.chestUpgrader = manager.chestUpgrader;
         manager.chestLV = chests;
         manager.shopBackBtnGO = openBack.GameObject;
         var rig = ChestRig.Build(canvas.Host);
@@ -61,7 +62,8 @@ public static class ChestScreen
         var adapter = button.GameObject.AddComponent<ChestAdapter>();
         adapter.button = button;
         var picture = UiFactory.Rect(button.Transform, "chestImg", Color.White);
-        picture.RectTransform.Place(50, 40, 180, 150);
+        // Square, as the presenter's chest pictures are.
+        picture.RectTransform.Place(50, 22, 180, 180);
         var lid = UiFactory.Rect(picture.Transform, "chestLidImg", new Color(0, 0, 0, 0.25f));
         lid.RectTransform.Place(0, 0, 180, 40);
         var name = Look.Label(button.Transform, "chestNameTxt", "", 36, vertical: VerticalAlignment.Middle);
@@ -70,6 +72,7 @@ public static class ChestScreen
         name.BestFit = true;
         name.BestFitMinSize = 20;
         adapter.chestImg = picture;
+        adapter.chestLidImg = lid;
         adapter.chestNameTxt = name;
         button.OnClick += adapter.Clicked;
         return adapter;

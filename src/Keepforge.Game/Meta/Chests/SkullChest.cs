@@ -30,11 +30,23 @@ public sealed class SkullChest : Component
     public Transform? lid;
     public AudioSource? audioSource;
 
+    /// <summary>The chest's model, shown only while <see cref="isSeen"/> says the screen leaves the set open round it.</summary>
+    public GameObject? model;
+
+    /// <summary>Whether the current screen shows the set where the chest stands; the screens' panels cover all of the set
+    /// but a thin strip at their edges, where the chest would show as a sliver. Null: always.</summary>
+    public Func<bool>? isSeen;
+
     /// <summary>Taps the chest counted, for the screen's own checks.</summary>
     public int Clicks { get; private set; }
 
     protected override void Update()
     {
+        var seen = isSeen?.Invoke() ?? true;
+        if (model is not null && model.ActiveSelf != seen)
+            model.SetActive(seen);
+        if (!seen)
+            return;
         var input = Host.Input;
         if (input.PointerPressed && !input.PointerOverInterface && Camera.Main is { } camera && IsUnder(camera, input.PointerPosition))
             OnClick();
@@ -93,6 +105,7 @@ public sealed class SkullChest : Component
         box.Center = new Vector3(0f, 0.35f, 0f);
         var skull = root.AddComponent<SkullChest>();
         skull.lid = ChestLid.Find(chest.Transform, ChestArt.LidPart);
+        skull.model = chest;
         skull.audioSource = root.AddComponent<AudioSource>();
         skull.targetAngles =
         [

@@ -77,6 +77,15 @@ public sealed class WeaponHangarUpgrader : Component
         return bay;
     }
 
+    /// <summary>A bay under <paramref name="parent"/> dressed as the hangar upgrade's <paramref name="level"/> dresses it,
+    /// whatever the present level (the gallery lays every level side by side).</summary>
+    public WeaponHangarAdapter NewBay(Transform parent, int level)
+    {
+        var bay = (weaponHangarAdapter ?? throw new InvalidOperationException("The hangar has no bay recipe."))(parent);
+        Dress(bay, level);
+        return bay;
+    }
+
     private void Dress(WeaponHangarAdapter bay, int level)
     {
         if (bay.floorMR is { } floor && Pick(floorMats, FloorIndex(level)) is { } floorMat)

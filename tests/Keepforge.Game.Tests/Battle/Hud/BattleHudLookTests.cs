@@ -6,6 +6,7 @@ using Keepforge.Game.State;
 using Keepforge.Game.State.SaveData;
 using Keepforge.Game.Upgrades.Interface;
 using Keepforge.Platform.Core;
+using Keepforge.Platform.Rendering;
 using Keepforge.Platform.UI;
 
 namespace Keepforge.Game.Tests.Battle.Hud;
@@ -72,5 +73,37 @@ public sealed class BattleHudLookTests
         var fill = readout.wallFill.RectTransform.Rect;
         Assert.True(fill.X > groove.X + 10 && fill.Right < groove.Right - 10, $"fill {fill} against groove {groove}");
         Assert.True(fill.Y > groove.Y + 4 && fill.Bottom < groove.Bottom - 4, $"fill {fill} against groove {groove}");
+    }
+
+    /// <summary>While the ultimate charges its button cannot be pressed, but its caption (the key and the charge) is what
+    /// the player reads: it is drawn over the charge bar and at full strength, at the plain look and the finished one.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_charging_ultimates_caption_is_drawn_over_its_charge_at_full_strength(int pause)
+    {
+        using var test = Battle(pause, title: 1);
+        var readout = test.Host.FindObjectOfType<BattleReadout>()!;
+        var ultimate = readout.ultimateController!;
+        Assert.False(ultimate.isReady);
+        Assert.False(readout.ultimateButton!.GetComponent<UiButton>()!.IsInteractable());
+        test.Backend.Presents = true;
+        test.Host.Step(2);
+
+        var button = readout.ultimateButton.GetComponent<RectTransform>()!.Rect;
+        var canvas = test.Backend.LastFrame!.Canvas;
+        bool Inside(System.Numerics.Vector4 r) =>
+            r.X >= button.X - 1 && r.Y >= button.Y - 1 && r.X + r.Z <= button.Right + 1 && r.Y + r.W <= button.Bottom + 1;
+        var caption = canvas.FindLastIndex(c => c.Kind == CanvasCommandKind.Glyphs && c.GlyphCount > 0
+            && Enumerable.Range(0, c.GlyphCount).All(g => Inside(c.Glyphs![g].Dest)));
+        Assert.True(caption >= 0, "the ultimate's caption is not drawn");
+        var fills = Enumerable.Range(0, canvas.Count)
+            .Where(i => canvas[i].Kind is CanvasCommandKind.Rect or CanvasCommandKind.Image or CanvasCommandKind.NineSlice && Inside(canvas[i].Rect)).ToList();
+        Assert.NotEmpty(fills);
+        Assert.True(fills.Max() < caption, $"the caption (command {caption}) is drawn before a fill inside the button (command {fills.Max()})");
+        // The letters themselves, not the dark shadow drawn under them for legibility.
+        var letters = canvas[caption].Glyphs!.Take(canvas[caption].GlyphCount).Where(q => q.Color.R + q.Color.G + q.Color.B > 0.3f).ToList();
+        Assert.NotEmpty(letters);
+        Assert.All(letters, q => Assert.True(q.Color.A > 0.95f, $"the caption is drawn at alpha {q.Color.A:0.00}"));
     }
 }

@@ -17,17 +17,23 @@ public class FieldLookTests
     };
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(14, false)]
-    [InlineData(15, true)]
-    [InlineData(17, true)]
-    public void The_far_backdrop_stands_beyond_the_field_only_at_the_top_background_levels(int level, bool shown)
+    [InlineData(1, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, 2)]
+    [InlineData(14, 2)]
+    [InlineData(15, 3)]
+    [InlineData(17, 3)]
+    public void The_far_backdrop_stands_beyond_the_finer_fields_and_gains_its_layers_with_the_background_level(int level, int stage)
     {
         using var battle = new HeroBattle([], At(PresenterUpgradeIds.Background, level));
         battle.Host.Step(3);
 
         var horizon = battle.Host.FindObjectOfType<HorizonBackdrop>(includeInactive: true)!;
-        Assert.Equal(shown, horizon.GameObject.ActiveInHierarchy);
+        Assert.Equal(stage > 0, horizon.GameObject.ActiveInHierarchy);
+        if (stage > 0)
+            Assert.Same(Keepforge.Art.Background.HorizonArt.At(stage), horizon.backdrop!.Material!.Texture);
         // It stands past the spawn gate, so nothing of the field is ever hidden behind it.
         Assert.True(horizon.Transform.Position.Z > BattleField.SpawnZ + 20f);
     }

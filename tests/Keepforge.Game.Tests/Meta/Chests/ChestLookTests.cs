@@ -105,4 +105,28 @@ public sealed class ChestLookTests
     }
 
     private static IEnumerable<Transform> AllOf(Transform t) => t.Children.SelectMany(AllOf).Prepend(t);
+
+    /// <summary>The list's tiles show each held chest as the chest presenter draws it, not a block in its colour.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(ChestArt.MaxLevel)]
+    public void The_chest_list_shows_each_chest_as_the_presenter_draws_it_at_its_level(int level)
+    {
+        using var menu = new MenuSceneHost(lastStoryLevelCompleted: 45,
+            setUp: d => d.activeChestGameData = [new ChestGameData(Rarity.COMMON), new ChestGameData(Rarity.LEGENDARY), new ChestGameData(Rarity.HERO)]);
+        var list = menu.Find<ChestLV>();
+        var upgrader = list.chestUpgrader!;
+        upgrader.Levels = new FixedUpgradeLevels { [PresenterUpgradeIds.Chests] = level };
+        menu.Tap("mainBtnImgCHESTS");
+        menu.Step(2);
+        Assert.Equal(3, list.Tiles.Count);
+        foreach (var tile in list.Tiles)
+        {
+            var rarity = tile.Chest!.rarity;
+            var (body, lid) = upgrader.GetChestSpritePieces(rarity);
+            Assert.Same(body, tile.chestImg!.Sprite!.Image);
+            Assert.Same(lid, tile.chestLidImg!.Sprite!.Image);
+            Assert.Equal(upgrader.GetChestColor(rarity), tile.chestImg.Color);
+        }
+    }
 }

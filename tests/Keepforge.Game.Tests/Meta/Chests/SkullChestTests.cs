@@ -52,4 +52,27 @@ public sealed class SkullChestTests
         menu.Step(3);
         Assert.Equal(1, chest.Clicks);
     }
+
+    /// <summary>The screens' panels leave a thin strip of the set at their edges, where the chest would show as a sliver.</summary>
+    [Fact]
+    public void The_chest_stands_on_the_main_menu_only_and_is_back_when_the_player_returns_to_it()
+    {
+        using var menu = new MenuSceneHost();
+        var chest = menu.Find<SkullChest>();
+        menu.Step(2);
+        Assert.True(chest.model!.ActiveInHierarchy);
+
+        menu.Tap("mainBtnImgCHESTS");
+        menu.Seconds(0.6f);
+        Assert.Equal(Keepforge.Game.Menu.MenuScene.MenuGraphTable.ChestsView, menu.Graph.CurrentView);
+        Assert.False(chest.model.ActiveInHierarchy);
+        TapChest(menu, chest);
+        Assert.Equal(0, chest.Clicks);
+
+        menu.PressBack();
+        menu.Seconds(0.6f);
+        Assert.True(chest.model.ActiveInHierarchy);
+        TapChest(menu, chest);
+        Assert.Equal(1, chest.Clicks);
+    }
 }
