@@ -69,7 +69,8 @@ public static class App
         }
         // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
-        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
+        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
         if (ContentFaults(line, check.GetAwaiter().GetResult()))
         {
             ShowContentFaults(window, line, check.Result);

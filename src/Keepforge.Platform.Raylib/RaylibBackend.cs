@@ -76,6 +76,10 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     /// <summary>The GL driver's name for what draws the window, once it is open.</summary>
     public string Renderer { get; private set; } = "";
 
+    /// <summary>When set, every frame is told this much time passed instead of the time it took, so that a run of frames plays the
+    /// same whatever the machine's load (benchmarks and their screenshots).</summary>
+    public float? FixedFrameTime { get; set; }
+
     public void Start(GameHost host)
     {
         if (!DisplayCheck.HasDisplay())
@@ -105,7 +109,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     {
         var input = new FrameInput
         {
-            UnscaledDeltaTime = firstFrame ? 1f / 60f : GetFrameTime(),
+            UnscaledDeltaTime = FixedFrameTime ?? (firstFrame ? 1f / 60f : GetFrameTime()),
             Focused = IsWindowFocused() || hidden,
             CloseRequested = WindowShouldClose(),
         };

@@ -45,7 +45,8 @@ internal static class BattleBench
         var data = Directory.CreateTempSubdirectory("keepforge-bench-battle-").FullName;
         try
         {
-            var backend = new RaylibBackend(width, height);
+            // Every frame plays the same sixtieth of a second, so two runs show the same battle at the same frame.
+            var backend = new RaylibBackend(width, height) { FixedFrameTime = 1f / 60f };
             using var host = new GameHost(backend, new HostOptions
             {
                 DataDirectory = data,
