@@ -25,6 +25,9 @@ public static class App
         }
         if (line.Command == "play")
             return Play(line);
+        // The bare window stands for what any raylib program pays before its first frame: it reads no content.
+        if (line.Command == "bench" && line.Arguments is [Commands.StartupBench.BareArgument, ..])
+            return Commands.StartupBench.RunBare();
         if (ContentIsBroken(line))
             return ContentFaultExitCode;
         return line.Command switch
@@ -71,6 +74,7 @@ public static class App
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
         // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
         var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        window.OpenWindow();
         if (ContentFaults(line, check.GetAwaiter().GetResult()))
         {
             ShowContentFaults(window, line, check.Result);

@@ -82,6 +82,23 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
 
     public void Start(GameHost host)
     {
+        OpenWindow();
+        unsafe
+        {
+            if (!MouseButtonHook.TryInstall((nint)GetWindowHandle(), out var why))
+                host.Logger.Write(LogLevel.Warning, $"Clicks shorter than a frame may be missed: {why}.");
+        }
+        audio = RaylibAudioDevice.Open(host.Logger);
+    }
+
+    /// <summary>
+    /// Opens the window now rather than when a host starts on it, so that the display server and the GL driver get going
+    /// while the caller does other work (the start-up checks the content meanwhile). Does nothing once it is open.
+    /// </summary>
+    public void OpenWindow()
+    {
+        if (open)
+            return;
         if (!DisplayCheck.HasDisplay())
             throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -94,12 +111,6 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
             throw new InvalidOperationException("keepforge: the window could not be opened.");
         SetExitKey(KeyboardKey.Null);
         open = true;
-        unsafe
-        {
-            if (!MouseButtonHook.TryInstall((nint)GetWindowHandle(), out var why))
-                host.Logger.Write(LogLevel.Warning, $"Clicks shorter than a frame may be missed: {why}.");
-        }
-        audio = RaylibAudioDevice.Open(host.Logger);
         EnsureCanvas();
         Renderer = GlDriver.Renderer();
         PresentsOneFrameBehind = GlDriver.IsSoftware(Renderer);
