@@ -94,6 +94,7 @@ public static class App
             backend,
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
+        LoadingGarbage.Attach(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Services.DeviceLinks>().Copier = BrowserLinks.Copy;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;

@@ -57,6 +57,7 @@ internal static class BattleBench
             using var scope = host.MakeCurrent();
             PrepareSave(host, maxUpgrades: !plain);
             GameScenes.RegisterAll(host);
+            LoadingGarbage.Attach(host);
             host.LoadScene(GameSceneBuilder.SceneName);
             host.Step(2);
             // The battle sets the player's frame-rate cap (30 by default) when it starts; the benchmark measures uncapped.

@@ -326,10 +326,7 @@ public sealed class RenderSystem : HostSystem
     private void EmitAdditive(WorldFrame world)
     {
         foreach (var key in additiveOrder)
-        {
-            var batch = world.AddBatch(key, transparent: true);
-            batch.Instances.AddRange(additive[key]);
-        }
+            world.AddBatch(key, transparent: true).Borrow(additive[key]);
     }
 
     private static bool InMask(int mask, int layer) => layer is < 0 or > 31 || (mask & (1 << layer)) != 0;
