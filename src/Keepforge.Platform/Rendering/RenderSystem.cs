@@ -204,12 +204,11 @@ public sealed class RenderSystem : HostSystem
                 continue;
             // Specks a few pixels wide far down the field: every second or third is enough to read as the same burst.
             // Which ones stay is fixed per particle (by what it was born with), so the kept ones do not flicker.
-            var keepEvery = ParticleStride(size, Depth(p.Position, world, cameraForward));
+            var depth = Depth(p.Position, world, cameraForward);
+            var keepEvery = ParticleStride(size, depth);
             if (keepEvery > 1 && Birthmark(p) % (uint)keepEvery != 0)
                 continue;
-            var spin = p.Rotation == 0f ? Matrix4x4.Identity : Matrix4x4.CreateRotationZ(p.Rotation * (MathF.PI / 180f));
-            var m = Matrix4x4.CreateScale(size) * spin * rotation * Matrix4x4.CreateTranslation(p.Position);
-            particleScratch.Add((Depth(p.Position, world, cameraForward), new InstanceData(m, color)));
+            particleScratch.Add((depth, new InstanceData(ParticleMatrix(size, p.Rotation, rotation, p.Position), color)));
             centre += p.Position;
         }
         if (particleScratch.Count == 0)
@@ -234,6 +233,34 @@ public sealed class RenderSystem : HostSystem
             sorted.Add(instance);
         centre /= particleScratch.Count;
         units.Add(new SortUnit(material.RenderQueue, Depth(centre, world, cameraForward), units.Count, key, start, particleScratch.Count));
+    }
+
+    /// <summary>
+    /// Scale, then the particle's own spin, then the turn to face the camera, then the move to its place: the same numbers
+    /// the four matrices multiplied out give, without the multiplications that only add zeros (thousands of sparks a frame).
+    /// </summary>
+    private static Matrix4x4 ParticleMatrix(float size, float spinDegrees, in Matrix4x4 facing, Vector3 position)
+    {
+        Matrix4x4 m;
+        if (spinDegrees == 0f)
+        {
+            m = facing;
+            m.M11 *= size;
+            m.M12 *= size;
+            m.M13 *= size;
+            m.M21 *= size;
+            m.M22 *= size;
+            m.M23 *= size;
+            m.M31 *= size;
+            m.M32 *= size;
+            m.M33 *= size;
+        }
+        else
+            m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(spinDegrees * (MathF.PI / 180f)) * facing;
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
     }
 
     private void AddOpaque(WorldFrame world, in BatchKey key, in InstanceData instance)
