@@ -70,6 +70,7 @@ public static class App
             Console.Error.WriteLine(displayFault);
             return 1;
         }
+        _ = StartupArt.Warm();
         // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
         // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
