@@ -70,6 +70,7 @@ public static class App
             Console.Error.WriteLine(displayFault);
             return 1;
         }
+        ArtDiskCache.Enable();
         _ = StartupArt.Warm();
         // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));

@@ -49,6 +49,7 @@ internal static class BattleBench
         try
         {
             using var hold = DisplayHold.Open();
+            ArtDiskCache.Enable();
             // Every frame plays the same sixtieth of a second, so two runs show the same battle at the same frame.
             var backend = new RaylibBackend(width, height) { FixedFrameTime = 1f / 60f };
             using var host = new GameHost(backend, new HostOptions
