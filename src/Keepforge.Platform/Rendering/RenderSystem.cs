@@ -195,6 +195,9 @@ public sealed class RenderSystem : HostSystem
         var key = new BatchKey(BuiltinMeshes.Quad, material, ps.Texture ?? material.Texture ?? BuiltinMeshes.SoftDot, FullUv);
         var rotation = Matrix4x4.CreateFromQuaternion(cameraRotation);
         var transparent = material.IsDrawnTransparent;
+        // Added light needs no order, so it goes straight into its look's list (asked for only once something shows).
+        var light = transparent && IsQueuedLight(material);
+        List<InstanceData>? lights = null;
         particleScratch.Clear();
         var centre = Vector3.Zero;
         foreach (ref readonly var p in ps.Particles)
@@ -208,22 +211,21 @@ public sealed class RenderSystem : HostSystem
             var keepEvery = ParticleStride(size, depth);
             if (keepEvery > 1 && Birthmark(p) % (uint)keepEvery != 0)
                 continue;
-            particleScratch.Add((depth, new InstanceData(ParticleMatrix(size, p.Rotation, rotation, p.Position), color)));
+            var instance = new InstanceData(ParticleMatrix(size, p.Rotation, rotation, p.Position), color);
+            if (light)
+            {
+                (lights ??= AdditiveList(key)).Add(instance);
+                continue;
+            }
+            particleScratch.Add((depth, instance));
             centre += p.Position;
         }
-        if (particleScratch.Count == 0)
+        if (light || particleScratch.Count == 0)
             return;
         if (!transparent)
         {
             foreach (var (_, instance) in particleScratch)
                 AddOpaque(world, key, instance);
-            return;
-        }
-        if (IsQueuedLight(material))
-        {
-            var list = AdditiveList(key);
-            foreach (var (_, instance) in particleScratch)
-                list.Add(instance);
             return;
         }
         // Sorted within the system; the system as a whole takes its place among the others by its centre.
