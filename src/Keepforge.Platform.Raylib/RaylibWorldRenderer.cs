@@ -204,7 +204,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         {
             var first = geometry.Runs.Count;
             foreach (var (batch, within) in opaqueGroups[state])
-                geometry.Append(batch, within);
+                geometry.Append(batch, within, normals: state.Key.Lit);
             geometry.CloseRun();
             steps.Add(new Step(null, state, first, geometry.Runs.Count - first, Transparent: false));
         }
@@ -229,7 +229,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            geometry.Append(batch, within);
+            geometry.Append(batch, within, normals: state.Key.Lit);
         }
         Close();
         atlas.Commit();
