@@ -9,8 +9,12 @@ internal static class ArtDiskCache
 {
     public static DiskArtStore Enable()
     {
-        var store = ArtDisk.Store ??= new DiskArtStore(DiskArtStore.UserCacheFolder(), DiskArtStore.ArtLibraryBuild);
+        if (ArtDisk.Store is { } open)
+            return open;
+        var store = ArtDisk.Store = new DiskArtStore(DiskArtStore.UserCacheFolder(), DiskArtStore.ArtLibraryBuild);
         SoundCache.Shared.Disk ??= store;
+        // An earlier build's entries can never be read again: cleared off the start's path.
+        _ = Task.Run(store.RemoveOtherGenerators);
         return store;
     }
 }

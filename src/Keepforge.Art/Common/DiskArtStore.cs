@@ -16,18 +16,40 @@ public sealed class DiskArtStore
     private const uint Magic = 0x3141464B; // "KFA1"
     private const int HeaderBytes = 4 + 8 + 32;
 
+    private readonly string root;
     private readonly string folder;
     private readonly string generator;
 
-    /// <param name="folder">Where the entries live; made when the first one is written.</param>
+    /// <param name="root">Where the entries live, in a folder per generator; made when the first one is written.</param>
     /// <param name="generator">What made the entries: entries of another generator are never read.</param>
-    public DiskArtStore(string folder, string generator)
+    public DiskArtStore(string root, string generator)
     {
-        this.folder = folder;
+        this.root = root;
         this.generator = generator;
+        folder = Path.Combine(root, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(generator)))[..16].ToLowerInvariant());
     }
 
+    /// <summary>The folder of this generator's entries.</summary>
     public string Folder => folder;
+
+    /// <summary>Deletes the entries every other generator left (an earlier build's), which this one can never read.</summary>
+    public void RemoveOtherGenerators()
+    {
+        try
+        {
+            if (!Directory.Exists(root))
+                return;
+            foreach (var other in Directory.GetDirectories(root))
+            {
+                if (!string.Equals(Path.GetFullPath(other), Path.GetFullPath(folder), StringComparison.Ordinal))
+                    Directory.Delete(other, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another run may be reading or clearing the same folder; what is left is cleared next time.
+        }
+    }
 
     /// <summary>Entries found sound and read, and entries made and written, since the store was made.</summary>
     public int Hits => hits;

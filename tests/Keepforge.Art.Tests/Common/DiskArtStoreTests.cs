@@ -114,4 +114,31 @@ public sealed class DiskArtStoreTests : IDisposable
         nowhere.GetOrMake("sprite", "imp-3", _ => { draws++; return sprite; }, ArtDisk.WriteSprite, ArtDisk.ReadSprite);
         Assert.Equal(3, draws);
     }
+
+    [Fact]
+    public void An_interface_piece_comes_back_with_its_source_borders_and_sampling()
+    {
+        var image = new Image(4, 4);
+        for (var i = 0; i < image.Pixels.Length; i++)
+            image.Pixels[i] = (byte)(255 - i);
+        var piece = new Keepforge.Platform.UI.UiSprite(image, new System.Numerics.Vector4(1, 0, 3, 4), new System.Numerics.Vector4(1, 1, 2, 0.5f), Pixelated: true);
+        var read = ArtDisk.ReadInterface(ArtDisk.WriteInterface(piece));
+        Assert.Equal((piece.Source, piece.Borders, piece.Pixelated), (read.Source, read.Borders, read.Pixelated));
+        Assert.Equal(image.Pixels, read.Image.Pixels);
+        Assert.Throws<InvalidDataException>(() => ArtDisk.ReadInterface(ArtDisk.WriteInterface(piece)[..^4]));
+    }
+
+    [Fact]
+    public void Clearing_for_a_new_build_removes_every_other_builds_entries_and_keeps_its_own()
+    {
+        var recipe = SoundRecipe.Beep("beep", 440, 0.2);
+        var old = NewRun("build-1");
+        old.Get(recipe);
+        var current = NewRun("build-2");
+        current.Get(recipe);
+        current.Disk!.RemoveOtherGenerators();
+        Assert.False(File.Exists(old.Disk!.PathOf("sound", recipe)));
+        Assert.True(File.Exists(current.Disk.PathOf("sound", recipe)));
+        Assert.Equal([current.Disk.Folder], Directory.GetDirectories(folder));
+    }
 }
