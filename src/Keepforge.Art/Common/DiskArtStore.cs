@@ -62,9 +62,13 @@ public sealed class DiskArtStore
     /// <summary>The generator name of the art library as built: changes whenever its code does.</summary>
     public static string ArtLibraryBuild => typeof(DiskArtStore).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    /// <summary>The user's cache folder for generated art: $XDG_CACHE_HOME/keepforge/art, else ~/.cache/keepforge/art.</summary>
+    /// <summary>The user's cache folder for generated art: $KEEPFORGE_CACHE_DIR/art if set (the tests' child processes
+    /// get one of their own), else $XDG_CACHE_HOME/keepforge/art, else ~/.cache/keepforge/art.</summary>
     public static string UserCacheFolder()
     {
+        var own = Environment.GetEnvironmentVariable("KEEPFORGE_CACHE_DIR");
+        if (!string.IsNullOrEmpty(own) && Path.IsPathRooted(own))
+            return Path.Combine(own, "art");
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
