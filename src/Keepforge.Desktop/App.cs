@@ -71,6 +71,7 @@ public static class App
             return 1;
         }
         ArtDiskCache.Enable();
+        _ = StartupArt.WarmContentReading();
         _ = StartupArt.Warm();
         // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));

@@ -11,6 +11,25 @@ namespace Keepforge.Desktop;
 /// </summary>
 internal static class StartupArt
 {
+    /// <summary>Every type the content check reads, so the JSON reader's description of each is built on a worker thread
+    /// (one per type at once) instead of one after another as the check meets them; a type missing here is only read
+    /// more slowly.</summary>
+    private static readonly Type[] ContentTypes =
+    [
+        typeof(Game.Services.GameSettings), typeof(Game.State.Catalogs.BalanceSO), typeof(Game.Battle.Spawning.EnemyTemplates),
+        typeof(Game.Battle.Bosses.BossTemplates), typeof(Game.Battle.Difficulty.AdaptiveTemplate), typeof(Game.Battle.Modes.HardModeTemplate),
+        typeof(Game.Battle.Defence.FortressTemplate), typeof(Game.Battle.Weapons.WeaponTemplates), typeof(Game.Allies.HeroTemplates),
+        typeof(Game.State.Catalogs.UpgradeSO), typeof(Game.State.Catalogs.ArtifactSO), typeof(Game.State.Catalogs.QuestSO),
+        typeof(Game.State.Catalogs.RewardsSO), typeof(Game.State.Catalogs.ChestSO), typeof(Game.State.Catalogs.ShopOfferSO),
+        typeof(Game.State.Catalogs.FortressSkillSO), typeof(Game.State.Catalogs.PassiveSO), typeof(Game.State.Catalogs.HeroSO),
+        typeof(Game.State.Catalogs.WeaponSO), typeof(Game.State.Catalogs.WeaponGeneralSkillSO), typeof(Game.State.Catalogs.IslandSO),
+        typeof(Game.State.Catalogs.EnemyGroupSO),
+    ];
+
+    /// <summary>Builds the JSON reader's description of every content type in parallel, ahead of the content check.</summary>
+    public static Task WarmContentReading() => Task.Run(() =>
+        Parallel.ForEach(ContentTypes, type => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type)));
+
     public static Task Warm() => Task.Run(() =>
     {
         try
