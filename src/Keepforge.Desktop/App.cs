@@ -25,6 +25,9 @@ public static class App
         }
         if (line.Command == "play")
             return Play(line);
+        // The bare window stands for what any raylib program pays before its first frame: it reads no content.
+        if (line.Command == "bench" && line.Arguments is [Commands.StartupBench.BareArgument, ..])
+            return Commands.StartupBench.RunBare();
         if (ContentIsBroken(line))
             return ContentFaultExitCode;
         return line.Command switch
@@ -68,9 +71,14 @@ public static class App
             Console.Error.WriteLine(displayFault);
             return 1;
         }
+        ArtDiskCache.Enable();
+        _ = StartupArt.WarmContentReading();
+        _ = StartupArt.Warm();
         // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
         var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
-        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight);
+        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
+        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        window.OpenWindow();
         if (ContentFaults(line, check.GetAwaiter().GetResult()))
         {
             ShowContentFaults(window, line, check.Result);
@@ -90,6 +98,7 @@ public static class App
             backend,
             new HostOptions { DataDirectory = DataDirectory(line), ContentRoot = ContentRoot() });
         GameScenes.RegisterAll(host);
+        LoadingGarbage.Attach(host);
         host.State<Keepforge.Game.Services.DeviceLinks>().Opener = BrowserLinks.Open;
         host.State<Keepforge.Game.Services.DeviceLinks>().Copier = BrowserLinks.Copy;
         host.State<Keepforge.Game.Upgrades.Audio.AudioLoading>().InBackground = true;

@@ -52,6 +52,19 @@ internal sealed class GpuMeshCache : IDisposable
             colors.Fill(RlColor.White);
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         UploadMesh(ref gpu, false);
+        // The GPU holds its own copy of the vertices and nothing reads ours back (a changed mesh is uploaded anew); raylib
+        // only looks at whether the index array is there to choose indexed drawing, so that one stays.
+        unsafe
+        {
+            MemFree(gpu.Vertices);
+            MemFree(gpu.TexCoords);
+            MemFree(gpu.Normals);
+            MemFree(gpu.Colors);
+            gpu.Vertices = null;
+            gpu.TexCoords = null;
+            gpu.Normals = null;
+            gpu.Colors = null;
+        }
         return gpu;
     }
 }

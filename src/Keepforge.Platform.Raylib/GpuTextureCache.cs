@@ -33,11 +33,15 @@ internal sealed class GpuTextureCache(TextureSampling sampling = TextureSampling
 
     private static unsafe Texture2D Upload(Image image, TextureSampling sampling)
     {
+        // The smaller levels are made here rather than by the driver: a software driver draws them through its whole
+        // pipeline, which made the menu's first frame wait hundreds of milliseconds.
+        var levels = sampling == TextureSampling.Smooth ? MipChain.LevelCount(image.Width, image.Height) : 1;
+        var bytes = levels > 1 ? MipChain.Build(image) : image.Pixels;
         Texture2D texture;
-        fixed (byte* pixels = image.Pixels)
+        fixed (byte* pixels = bytes)
         {
-            var id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = Rlgl.LoadTexture(pixels, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            texture = new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
         switch (sampling)
         {
@@ -45,7 +49,6 @@ internal sealed class GpuTextureCache(TextureSampling sampling = TextureSampling
                 SetTextureFilter(texture, TextureFilter.Point);
                 break;
             case TextureSampling.Smooth:
-                GenTextureMipmaps(ref texture);
                 SetTextureFilter(texture, TextureFilter.Trilinear);
                 break;
             default:

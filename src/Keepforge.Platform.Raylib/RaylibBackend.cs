@@ -76,8 +76,29 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     /// <summary>The GL driver's name for what draws the window, once it is open.</summary>
     public string Renderer { get; private set; } = "";
 
+    /// <summary>When set, every frame is told this much time passed instead of the time it took, so that a run of frames plays the
+    /// same whatever the machine's load (benchmarks and their screenshots).</summary>
+    public float? FixedFrameTime { get; set; }
+
     public void Start(GameHost host)
     {
+        OpenWindow();
+        unsafe
+        {
+            if (!MouseButtonHook.TryInstall((nint)GetWindowHandle(), out var why))
+                host.Logger.Write(LogLevel.Warning, $"Clicks shorter than a frame may be missed: {why}.");
+        }
+        audio = RaylibAudioDevice.Open(host.Logger);
+    }
+
+    /// <summary>
+    /// Opens the window now rather than when a host starts on it, so that the display server and the GL driver get going
+    /// while the caller does other work (the start-up checks the content meanwhile). Does nothing once it is open.
+    /// </summary>
+    public void OpenWindow()
+    {
+        if (open)
+            return;
         if (!DisplayCheck.HasDisplay())
             throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -90,12 +111,6 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
             throw new InvalidOperationException("keepforge: the window could not be opened.");
         SetExitKey(KeyboardKey.Null);
         open = true;
-        unsafe
-        {
-            if (!MouseButtonHook.TryInstall((nint)GetWindowHandle(), out var why))
-                host.Logger.Write(LogLevel.Warning, $"Clicks shorter than a frame may be missed: {why}.");
-        }
-        audio = RaylibAudioDevice.Open(host.Logger);
         EnsureCanvas();
         Renderer = GlDriver.Renderer();
         PresentsOneFrameBehind = GlDriver.IsSoftware(Renderer);
@@ -105,7 +120,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     {
         var input = new FrameInput
         {
-            UnscaledDeltaTime = firstFrame ? 1f / 60f : GetFrameTime(),
+            UnscaledDeltaTime = FixedFrameTime ?? (firstFrame ? 1f / 60f : GetFrameTime()),
             Focused = IsWindowFocused() || hidden,
             CloseRequested = WindowShouldClose(),
         };

@@ -204,7 +204,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         {
             var first = geometry.Runs.Count;
             foreach (var (batch, within) in opaqueGroups[state])
-                geometry.Append(batch, within);
+                geometry.Append(batch, within, normals: state.Key.Lit);
             geometry.CloseRun();
             steps.Add(new Step(null, state, first, geometry.Runs.Count - first, Transparent: false));
         }
@@ -229,7 +229,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            geometry.Append(batch, within);
+            geometry.Append(batch, within, normals: state.Key.Lit);
         }
         Close();
         atlas.Commit();
@@ -268,10 +268,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// atlas, or left as they are).</summary>
     private MergeState StateOf(DrawBatch batch, WorldFrame world, out Vector4 within)
     {
-        var largestScaleSquared = 0f;
-        foreach (var (m, _) in batch.Instances)
-            largestScaleSquared = MathF.Max(largestScaleSquared, ScaleSquared(m));
-        var size = ExtentOf(batch.Mesh) * MathF.Sqrt(largestScaleSquared);
+        var size = SizeForFog(batch, world);
         var atlased = AtlasRect(batch);
         within = atlased ?? new Vector4(0f, 0f, 1f, 1f);
         var look = batch.Material;
@@ -281,6 +278,27 @@ internal sealed class RaylibWorldRenderer : IDisposable
             batch.Transparent ? look.Blend : Platform.Rendering.BlendMode.Alpha,
             look.Cull,
             look.Emission);
+    }
+
+    /// <summary>
+    /// The batch's widest instance across, as far as the shader's choice of per-vertex fog needs it: nothing without fog,
+    /// and no further than the first instance too big for it (a spark batch holds thousands, all of one size).
+    /// </summary>
+    private float SizeForFog(DrawBatch batch, WorldFrame world)
+    {
+        if (!batch.Material.Fogged || world.FogMode == FogMode.None)
+            return 0f;
+        var extent = ExtentOf(batch.Mesh);
+        var limit = WorldShaderKey.FogPerVertexShare * WorldShaderKey.FogSpan(world);
+        var largestScaleSquared = 0f;
+        var instances = batch.Instances;
+        for (var i = 0; i < instances.Count; i++)
+        {
+            largestScaleSquared = MathF.Max(largestScaleSquared, ScaleSquared(instances[i].Transform));
+            if (extent * MathF.Sqrt(largestScaleSquared) > limit)
+                break;
+        }
+        return extent * MathF.Sqrt(largestScaleSquared);
     }
 
     private unsafe void DrawMerged(in Step step, WorldFrame world)

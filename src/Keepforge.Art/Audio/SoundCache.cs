@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Keepforge.Art.Common;
 using Keepforge.Platform.Audio;
 
 namespace Keepforge.Art.Audio;
@@ -13,11 +14,18 @@ public sealed class SoundCache
 
     public int Count => sounds.Count + songs.Count;
 
+    /// <summary>Where clips are kept between runs; none (the default) makes every clip anew in each process.</summary>
+    public DiskArtStore? Disk { get; set; }
+
     public AudioClip Get(SoundRecipe recipe) =>
-        sounds.GetOrAdd(recipe, r => new Lazy<AudioClip>(() => SoundSynth.Render(r))).Value;
+        sounds.GetOrAdd(recipe, r => new Lazy<AudioClip>(() => Disk is { } disk
+            ? disk.GetOrMake("sound", r, SoundSynth.Render, ClipBytes.Write, ClipBytes.Read)
+            : SoundSynth.Render(r))).Value;
 
     public AudioClip Get(Song song) =>
-        songs.GetOrAdd(song, s => new Lazy<AudioClip>(() => MusicSequencer.Render(s))).Value;
+        songs.GetOrAdd(song, s => new Lazy<AudioClip>(() => Disk is { } disk
+            ? disk.GetOrMake("song", s, MusicSequencer.Render, ClipBytes.Write, ClipBytes.Read)
+            : MusicSequencer.Render(s))).Value;
 
     public void Clear()
     {

@@ -26,7 +26,7 @@ public static class InterfaceArt
 
     private sealed record Key(StyleFamily Family, int Step, uint Tint);
 
-    private static readonly ArtCache<Key, UiSprite> Cache = new(Make);
+    private static readonly ArtCache<Key, UiSprite> Cache = new(k => ArtDisk.Interface("interface", k, () => Make(k)));
 
     /// <summary>How many steps a family has; the last is its richest.</summary>
     public static int StepCount(StyleFamily family) => family switch

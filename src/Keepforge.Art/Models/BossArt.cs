@@ -44,7 +44,7 @@ public static class BossArt
     {
         var design = Design(kind, level);
         return level < FirstModelLevel
-            ? new ArtVariant(design.Name, level, CreatureSprites.Render(design, FinishOf(level)), null)
+            ? new ArtVariant(design.Name, level, ArtDisk.Sprite("boss-sprite", $"{kind}-{level}", () => CreatureSprites.Render(design, FinishOf(level))), null)
             : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level)));
     }
 }

@@ -37,7 +37,7 @@ public static class EnemyArt
     {
         var design = Design(kind);
         return level < FirstModelLevel
-            ? new ArtVariant(design.Name, level, CreatureSprites.Render(design, level), null)
+            ? new ArtVariant(design.Name, level, ArtDisk.Sprite("enemy-sprite", $"{kind}-{level}", () => CreatureSprites.Render(design, level)), null)
             : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level)));
     }
 }

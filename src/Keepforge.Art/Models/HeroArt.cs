@@ -46,7 +46,7 @@ public static class HeroArt
     {
         var design = Design(id, level);
         return level < FirstModelLevel
-            ? new ArtVariant(design.Name, level, CreatureSprites.Render(design, FinishOf(level)), null)
+            ? new ArtVariant(design.Name, level, ArtDisk.Sprite("hero-sprite", $"{id}-{level}", () => CreatureSprites.Render(design, FinishOf(level))), null)
             : new ArtVariant(design.Name, level, null, CreatureModels.Render(design, FinishOf(level), glints: false));
     }
 }

@@ -20,7 +20,7 @@ namespace Keepforge.Desktop.Commands;
 /// to the GPU is the backend's work and is not included.</remarks>
 public static class BattleArtBench
 {
-    public const double TargetSeconds = 1.0;
+    public const double TargetSeconds = 0.5;
     public const double TargetMegabytes = 300;
 
     public static string Run(int frames)
@@ -28,6 +28,7 @@ public static class BattleArtBench
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var startMb = self.WorkingSet64 / 1048576.0;
+        var disk = ArtDiskCache.Enable();
         var clock = Stopwatch.StartNew();
 
         var data = Directory.CreateTempSubdirectory("keepforge-bench-").FullName;
@@ -106,6 +107,6 @@ public static class BattleArtBench
         var seconds = clock.Elapsed.TotalSeconds;
         var verdict = seconds < TargetSeconds && peakMb < TargetMegabytes ? "within" : "OVER";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{built.Count} variants at maximum levels ({vertices:N0} vertices) in {seconds * 1000:F0} ms (art, sounds and music made on every core in {prepared:F0} ms, lists filled by {filled:F0} ms), resident {endMb:F0} MB (peak {peakMb:F0} MB, {startMb:F0} MB at start); {verdict} the targets of {TargetSeconds:F0} s and {TargetMegabytes:F0} MB");
+            $"clips and sprites read from the disk cache {disk.Hits}, made and stored {disk.Misses} ({disk.Folder}); {built.Count} variants at maximum levels ({vertices:N0} vertices) in {seconds * 1000:F0} ms (art, sounds and music made on every core in {prepared:F0} ms, lists filled by {filled:F0} ms), resident {endMb:F0} MB (peak {peakMb:F0} MB, {startMb:F0} MB at start); {verdict} the targets of {TargetSeconds:0.#} s and {TargetMegabytes:F0} MB");
     }
 }

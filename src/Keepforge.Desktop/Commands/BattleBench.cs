@@ -30,6 +30,9 @@ internal static class BattleBench
     private const int Enemies = 150;
     private const int Projectiles = 300;
 
+    /// <summary>How many times the minimal program's processor time a frame of the battle may take.</summary>
+    public const double TargetCpuRatio = 1.2;
+
     public static int Run(CommandLine line)
     {
         if (!DisplayCheck.HasDisplay())
@@ -45,7 +48,10 @@ internal static class BattleBench
         var data = Directory.CreateTempSubdirectory("keepforge-bench-battle-").FullName;
         try
         {
-            var backend = new RaylibBackend(width, height);
+            using var hold = DisplayHold.Open();
+            ArtDiskCache.Enable();
+            // Every frame plays the same sixtieth of a second, so two runs show the same battle at the same frame.
+            var backend = new RaylibBackend(width, height) { FixedFrameTime = 1f / 60f };
             using var host = new GameHost(backend, new HostOptions
             {
                 DataDirectory = data,
@@ -56,6 +62,7 @@ internal static class BattleBench
             using var scope = host.MakeCurrent();
             PrepareSave(host, maxUpgrades: !plain);
             GameScenes.RegisterAll(host);
+            LoadingGarbage.Attach(host);
             host.LoadScene(GameSceneBuilder.SceneName);
             host.Step(2);
             // The battle sets the player's frame-rate cap (30 by default) when it starts; the benchmark measures uncapped.
@@ -102,6 +109,16 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"  renderer {backend.Renderer}{(backend.PresentsOneFrameBehind ? ", each frame shown as the next is worked out" : "")}"));
             if (line.Arguments.Contains("detail"))
                 probe.PrintHeaviest(60);
+
+            // The same frame's triangles drawn by the least raylib program, in a window of its own once the game's is closed.
+            if (probe.LastWorld is { } world)
+            {
+                backend.Dispose();
+                var (baseFps, baseCpu, baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames);
+                var ratio = cpu.TotalMilliseconds / frames / baseCpu;
+                Console.WriteLine(string.Create(c, $"  minimal raylib program, the last frame's triangles: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms per frame  draw calls {baseCalls}  processor time {baseCpu:F2} ms per frame"));
+                Console.WriteLine(string.Create(c, $"  processor time per frame, game / minimal program: {ratio:F2} (target at most {TargetCpuRatio:F1}); frame time ratio {baseFps / fps:F2}"));
+            }
             return 0;
         }
         finally
@@ -211,6 +228,9 @@ internal static class BattleBench
         public TimeSpan Build { get; private set; }
 
         public TimeSpan Present { get; private set; }
+
+        /// <summary>The world of the last frame drawn.</summary>
+        public WorldFrame? LastWorld => last?.World;
 
         public void Reset()
         {

@@ -30,24 +30,51 @@ public static class StartupBench
         var upgrades = WriteLateGameSave(folder);
         Console.WriteLine($"startup: late-game save in {folder} ({upgrades} upgrades at their maximum, {LateGameLevels} story levels completed)");
 
+        // The game and a bare raylib window take turns, so a burst of load from elsewhere falls on both alike.
         var times = new List<double>();
+        var bare = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             ForgetTutorialOnDevice(folder);
-            var (ms, error) = StartOnce(folder);
-            if (ms is null)
+            var (ms, error) = StartOnce(["play", "--data-dir", folder, "--" + QuitAtSceneOption, "Menu", "--frames", "3000"]);
+            var (bareMs, bareError) = StartOnce(["bench", BareArgument]);
+            if (ms is null || bareMs is null)
             {
-                Console.Error.WriteLine($"keepforge: start-up run {i + 1} failed: {error}");
+                Console.Error.WriteLine($"keepforge: start-up run {i + 1} failed: {error ?? bareError}");
                 return 1;
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: run {i + 1}: {ms:F0} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: run {i + 1}: {ms:F0} ms (bare raylib window {bareMs:F0} ms)"));
             times.Add(ms.Value);
+            bare.Add(bareMs.Value);
         }
-        times.Sort();
-        var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
+        var median = Median(times);
+        var bareMedian = Median(bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: process start to the first menu frame, median {median:F0} ms (target under 2000), spread {times[0]:F0}-{times[^1]:F0} ms over {runs} runs"));
+            $"startup: process start to the first menu frame, median {median:F0} ms, spread {times.Min():F0}-{times.Max():F0} ms over {runs} runs"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"startup: a bare raylib window's first frame, median {bareMedian:F0} ms, spread {bare.Min():F0}-{bare.Max():F0} ms; ratio {median / bareMedian:F2} (target at most {TargetRatio:F0})"));
         return 0;
+    }
+
+    /// <summary>The argument of the child that only opens a bare window and reports its first frame.</summary>
+    public const string BareArgument = "startup-bare";
+
+    /// <summary>How many times a bare window's first frame the game's may take.</summary>
+    public const double TargetRatio = 3;
+
+    /// <summary>The bare window's run: one frame in a window of the game's size, then the time since the process started.</summary>
+    public static int RunBare()
+    {
+        Keepforge.Platform.Raylib.BareWindow.ShowOneFrame(540, 960);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ElapsedPrefix}a bare window: {MillisecondsSinceProcessStart():F0} ms after 1 frames"));
+        Keepforge.Platform.Raylib.BareWindow.Close();
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     /// <summary>A returning player's save: the policy accepted, every upgrade at its maximum and the story done.</summary>
@@ -95,14 +122,14 @@ public static class StartupBench
         prefs.Save();
     }
 
-    private static (double? Ms, string? Error) StartOnce(string folder)
+    private static (double? Ms, string? Error) StartOnce(string[] arguments)
     {
         var self = Environment.ProcessPath ?? "keepforge";
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // Started through the runtime host, the program's own file has to be named again.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-        foreach (var a in new[] { "play", "--data-dir", folder, "--" + QuitAtSceneOption, "Menu", "--frames", "3000" })
+        foreach (var a in arguments)
             start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();

@@ -18,11 +18,11 @@ public sealed class TitleSceneBuilder : ISceneBuilder
     }
 }
 
-public sealed class TitleCard : Component, IDirectCanvasDrawer
+public sealed class TitleCard : DirectCanvasDrawer
 {
     public const string Title = "KEEPFORGE";
 
-    public void DrawCanvas(RenderFrame frame)
+    public override void DrawCanvas(RenderFrame frame)
     {
         frame.ClearColor = new Color(0.10f, 0.12f, 0.16f);
         frame.FillRect(90, 760, 900, 400, new Color(0.20f, 0.24f, 0.30f));

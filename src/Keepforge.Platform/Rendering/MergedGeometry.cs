@@ -64,14 +64,16 @@ internal sealed class MergedGeometry
     /// As <see cref="Append(DrawBatch)"/>, for a batch whose texture is drawn from a part of a bigger one: the offset and
     /// scale of that part (as <see cref="TextureAtlas.TryPlace"/> gives them) are applied after the batch's own rectangle.
     /// </summary>
-    public void Append(DrawBatch batch, Vector4 within)
+    /// <param name="normals">False for geometry drawn without light, whose shader never reads a normal: they are left zero
+    /// instead of being turned (most of a battle's merged vertices are particles).</param>
+    public void Append(DrawBatch batch, Vector4 within, bool normals = true)
     {
         var mesh = batch.Mesh;
         var count = mesh.VertexCount;
         if (count == 0 || count > Mesh.MaxVertices)
             return;
         var positions = mesh.Positions;
-        var normals = mesh.Normals is { Length: var nl } n && nl == count ? n : null;
+        var meshNormals = normals && mesh.Normals is { Length: var nl } n && nl == count ? n : null;
         var uvs = mesh.Uvs is { Length: var ul } u && ul == count ? u : null;
         var colors = mesh.Colors is { Length: var cl } c && cl == count ? c : null;
         var source = mesh.Indices;
@@ -92,7 +94,7 @@ internal sealed class MergedGeometry
             {
                 ref var v = ref written[i];
                 v.Position = Vector3.Transform(positions[i], m);
-                v.Normal = normals is null ? Vector3.Zero : Vector3.TransformNormal(normals[i], m);
+                v.Normal = meshNormals is null ? Vector3.Zero : Vector3.TransformNormal(meshNormals[i], m);
                 v.Uv = offset + (uvs is null ? Vector2.Zero : uvs[i]) * scale;
                 v.Color = colors is null ? colour : colour * ToVector(colors[i]);
             }

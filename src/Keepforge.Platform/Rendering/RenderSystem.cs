@@ -195,6 +195,9 @@ public sealed class RenderSystem : HostSystem
         var key = new BatchKey(BuiltinMeshes.Quad, material, ps.Texture ?? material.Texture ?? BuiltinMeshes.SoftDot, FullUv);
         var rotation = Matrix4x4.CreateFromQuaternion(cameraRotation);
         var transparent = material.IsDrawnTransparent;
+        // Added light needs no order, so it goes straight into its look's list (asked for only once something shows).
+        var light = transparent && IsQueuedLight(material);
+        List<InstanceData>? lights = null;
         particleScratch.Clear();
         var centre = Vector3.Zero;
         foreach (ref readonly var p in ps.Particles)
@@ -204,27 +207,25 @@ public sealed class RenderSystem : HostSystem
                 continue;
             // Specks a few pixels wide far down the field: every second or third is enough to read as the same burst.
             // Which ones stay is fixed per particle (by what it was born with), so the kept ones do not flicker.
-            var keepEvery = ParticleStride(size, Depth(p.Position, world, cameraForward));
+            var depth = Depth(p.Position, world, cameraForward);
+            var keepEvery = ParticleStride(size, depth);
             if (keepEvery > 1 && Birthmark(p) % (uint)keepEvery != 0)
                 continue;
-            var spin = p.Rotation == 0f ? Matrix4x4.Identity : Matrix4x4.CreateRotationZ(p.Rotation * (MathF.PI / 180f));
-            var m = Matrix4x4.CreateScale(size) * spin * rotation * Matrix4x4.CreateTranslation(p.Position);
-            particleScratch.Add((Depth(p.Position, world, cameraForward), new InstanceData(m, color)));
+            var instance = new InstanceData(ParticleMatrix(size, p.Rotation, rotation, p.Position), color);
+            if (light)
+            {
+                (lights ??= AdditiveList(key)).Add(instance);
+                continue;
+            }
+            particleScratch.Add((depth, instance));
             centre += p.Position;
         }
-        if (particleScratch.Count == 0)
+        if (light || particleScratch.Count == 0)
             return;
         if (!transparent)
         {
             foreach (var (_, instance) in particleScratch)
                 AddOpaque(world, key, instance);
-            return;
-        }
-        if (IsQueuedLight(material))
-        {
-            var list = AdditiveList(key);
-            foreach (var (_, instance) in particleScratch)
-                list.Add(instance);
             return;
         }
         // Sorted within the system; the system as a whole takes its place among the others by its centre.
@@ -234,6 +235,34 @@ public sealed class RenderSystem : HostSystem
             sorted.Add(instance);
         centre /= particleScratch.Count;
         units.Add(new SortUnit(material.RenderQueue, Depth(centre, world, cameraForward), units.Count, key, start, particleScratch.Count));
+    }
+
+    /// <summary>
+    /// Scale, then the particle's own spin, then the turn to face the camera, then the move to its place: the same numbers
+    /// the four matrices multiplied out give, without the multiplications that only add zeros (thousands of sparks a frame).
+    /// </summary>
+    private static Matrix4x4 ParticleMatrix(float size, float spinDegrees, in Matrix4x4 facing, Vector3 position)
+    {
+        Matrix4x4 m;
+        if (spinDegrees == 0f)
+        {
+            m = facing;
+            m.M11 *= size;
+            m.M12 *= size;
+            m.M13 *= size;
+            m.M21 *= size;
+            m.M22 *= size;
+            m.M23 *= size;
+            m.M31 *= size;
+            m.M32 *= size;
+            m.M33 *= size;
+        }
+        else
+            m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(spinDegrees * (MathF.PI / 180f)) * facing;
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
     }
 
     private void AddOpaque(WorldFrame world, in BatchKey key, in InstanceData instance)
@@ -326,10 +355,7 @@ public sealed class RenderSystem : HostSystem
     private void EmitAdditive(WorldFrame world)
     {
         foreach (var key in additiveOrder)
-        {
-            var batch = world.AddBatch(key, transparent: true);
-            batch.Instances.AddRange(additive[key]);
-        }
+            world.AddBatch(key, transparent: true).Borrow(additive[key]);
     }
 
     private static bool InMask(int mask, int layer) => layer is < 0 or > 31 || (mask & (1 << layer)) != 0;

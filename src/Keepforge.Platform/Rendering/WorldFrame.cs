@@ -103,7 +103,12 @@ internal readonly record struct BatchKey(Mesh Mesh, Material Material, Image? Te
 /// <summary>Many instances of one mesh with one material and texture, drawn with a single instanced call.</summary>
 public sealed class DrawBatch
 {
+    private const int RoomyCapacity = 1024;
+    private const int RoomyFramesBeforeShrinking = 120;
+
     private readonly List<InstanceData> instances = [];
+    private int roomyFrames;
+    private List<InstanceData>? borrowed;
 
     public Mesh Mesh { get; private set; } = null!;
 
@@ -121,7 +126,7 @@ public sealed class DrawBatch
     /// <summary>Drawn in the sorted see-through pass: blended, reading depth without writing it.</summary>
     public bool Transparent { get; private set; }
 
-    public List<InstanceData> Instances => instances;
+    public List<InstanceData> Instances => borrowed ?? instances;
 
     internal BatchKey Key => new(Mesh, Material, Texture, UvRect);
 
@@ -135,8 +140,25 @@ public sealed class DrawBatch
         Transparent = transparent;
     }
 
+    /// <summary>Draws the given list's instances this frame instead of copying them in: the builder's own list of a look
+    /// that many instances share (thousands of sparks) stays with that look rather than with whichever batch drew it.</summary>
+    internal void Borrow(List<InstanceData> list) => borrowed = list;
+
     internal void Reset()
     {
+        borrowed = null;
+        // Batches change roles as the frame's mix changes, so in time every pooled list would grow to the biggest role's
+        // size (3,000 sparks); one that has stayed far too roomy for a while gives the room back.
+        if (instances.Capacity > RoomyCapacity && instances.Count < instances.Capacity / 4)
+        {
+            if (++roomyFrames >= RoomyFramesBeforeShrinking)
+            {
+                instances.Capacity = Math.Max(instances.Count * 2, 16);
+                roomyFrames = 0;
+            }
+        }
+        else
+            roomyFrames = 0;
         instances.Clear();
         Mesh = null!;
         Material = null!;

@@ -31,6 +31,8 @@ public static class GameProcess
         start.ArgumentList.Add(Executable);
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        // The game keeps generated art between runs; the tests' runs keep theirs apart from the player's cache.
+        start.Environment["KEEPFORGE_CACHE_DIR"] = Path.Combine(Path.GetTempPath(), "keepforge-tests-cache");
         environment?.Invoke(start.Environment);
 
         using var process = Process.Start(start)!;

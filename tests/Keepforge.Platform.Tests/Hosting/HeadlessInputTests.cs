@@ -75,9 +75,9 @@ public sealed class HeadlessInputTests : IDisposable
         Assert.Equal(3, w.Seen.Count);
     }
 
-    private sealed class Drawer : Component, IDirectCanvasDrawer
+    private sealed class Drawer : DirectCanvasDrawer
     {
-        public void DrawCanvas(RenderFrame frame) => frame.FillRect(10, 20, 30, 40, new Color(1, 0, 0));
+        public override void DrawCanvas(RenderFrame frame) => frame.FillRect(10, 20, 30, 40, new Color(1, 0, 0));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Keepforge.Game.DevScenes.Gallery;
 /// <summary>Lays out the current page's levels in a grid, keeps them moving (attacks every few seconds, one-shot effects
 /// played again), names the role and each level, and steps through the pages with the arrow keys or the two buttons.
 /// With a capture folder it writes each page once it has drawn, then closes.</summary>
-public sealed class GalleryDirector : Component, IDirectCanvasDrawer
+public sealed class GalleryDirector : DirectCanvasDrawer
 {
     public const float EffectReplaySeconds = 1.4f;
     public const float AttackEverySeconds = 2.5f;
@@ -120,7 +120,7 @@ public sealed class GalleryDirector : Component, IDirectCanvasDrawer
             CaptureWhenDrawn();
     }
 
-    public void DrawCanvas(RenderFrame frame)
+    public override void DrawCanvas(RenderFrame frame)
     {
         if (Current is not { } current || Camera is null)
             return;

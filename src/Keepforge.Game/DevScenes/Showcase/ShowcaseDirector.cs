@@ -6,7 +6,7 @@ using Keepforge.Platform.Rendering;
 namespace Keepforge.Game.DevScenes.Showcase;
 
 /// <summary>Runs the showcase: a camera flight along a path, then following a runner down the road, while the effects change.</summary>
-internal sealed class ShowcaseDirector : Component, IDirectCanvasDrawer
+internal sealed class ShowcaseDirector : DirectCanvasDrawer
 {
     private static readonly Vector3[] Flight =
     [
@@ -66,7 +66,7 @@ internal sealed class ShowcaseDirector : Component, IDirectCanvasDrawer
         }
     }
 
-    public void DrawCanvas(RenderFrame frame)
+    public override void DrawCanvas(RenderFrame frame)
     {
         var stats = frame.World.Stats;
         var white = new Color(0.96f, 0.95f, 0.9f);

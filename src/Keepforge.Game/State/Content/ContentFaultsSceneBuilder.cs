@@ -17,7 +17,7 @@ public sealed class ContentFaultsSceneBuilder(IReadOnlyList<ContentFault> faults
 }
 
 /// <summary>Draws the fault list on the canvas, each fault wrapped to the panel, as many as fit.</summary>
-public sealed class ContentFaultList : Component, IDirectCanvasDrawer
+public sealed class ContentFaultList : DirectCanvasDrawer
 {
     private const float Left = 60f;
     private const float Width = 960f;
@@ -27,7 +27,7 @@ public sealed class ContentFaultList : Component, IDirectCanvasDrawer
 
     public IReadOnlyList<ContentFault> faults = [];
 
-    public void DrawCanvas(RenderFrame frame)
+    public override void DrawCanvas(RenderFrame frame)
     {
         frame.ClearColor = new Color(0.10f, 0.11f, 0.14f);
         frame.FillRect(Left, 80, Width, 10, new Color(0.85f, 0.35f, 0.25f));

@@ -1,0 +1,47 @@
+using Keepforge.Art.Fonts;
+using Keepforge.Art.Models;
+
+namespace Keepforge.Desktop;
+
+/// <summary>
+/// Art the menu builds whatever the save holds (the text font and every chest of the chest screen's ladders), made on worker
+/// threads while the window opens and the content is checked, so the menu's build finds it ready instead of drawing it
+/// one piece after another. The art caches are safe to fill from several threads; a piece asked for while it is still
+/// being made waits for it rather than being made twice.
+/// </summary>
+internal static class StartupArt
+{
+    /// <summary>Every type the content check reads, so the JSON reader's description of each is built on a worker thread
+    /// (one per type at once) instead of one after another as the check meets them; a type missing here is only read
+    /// more slowly.</summary>
+    private static readonly Type[] ContentTypes =
+    [
+        typeof(Game.Services.GameSettings), typeof(Game.State.Catalogs.BalanceSO), typeof(Game.Battle.Spawning.EnemyTemplates),
+        typeof(Game.Battle.Bosses.BossTemplates), typeof(Game.Battle.Difficulty.AdaptiveTemplate), typeof(Game.Battle.Modes.HardModeTemplate),
+        typeof(Game.Battle.Defence.FortressTemplate), typeof(Game.Battle.Weapons.WeaponTemplates), typeof(Game.Allies.HeroTemplates),
+        typeof(Game.State.Catalogs.UpgradeSO), typeof(Game.State.Catalogs.ArtifactSO), typeof(Game.State.Catalogs.QuestSO),
+        typeof(Game.State.Catalogs.RewardsSO), typeof(Game.State.Catalogs.ChestSO), typeof(Game.State.Catalogs.ShopOfferSO),
+        typeof(Game.State.Catalogs.FortressSkillSO), typeof(Game.State.Catalogs.PassiveSO), typeof(Game.State.Catalogs.HeroSO),
+        typeof(Game.State.Catalogs.WeaponSO), typeof(Game.State.Catalogs.WeaponGeneralSkillSO), typeof(Game.State.Catalogs.IslandSO),
+        typeof(Game.State.Catalogs.EnemyGroupSO),
+    ];
+
+    /// <summary>Builds the JSON reader's description of every content type in parallel, ahead of the content check.</summary>
+    public static Task WarmContentReading() => Task.Run(() =>
+        Parallel.ForEach(ContentTypes, type => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type)));
+
+    public static Task Warm() => Task.Run(() =>
+    {
+        try
+        {
+            Parallel.Invoke(
+                () => _ = GameFonts.Normal,
+                () => _ = GameFonts.Pixel,
+                () => Parallel.For(0, ChestArt.Kinds * ChestArt.MaxLevel, i => ChestArt.Variant(i / ChestArt.MaxLevel, i % ChestArt.MaxLevel + 1)));
+        }
+        catch (AggregateException)
+        {
+            // A recipe that fails fails again, with its own report, where the menu asks for it.
+        }
+    });
+}
