@@ -24,6 +24,9 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
     public Prefab? criticalFX;
 
     private Coroutine? lifeTimer;
+    // The life timer's routine and call are kept across flights: a shot flown again from the pool starts its timer without allocating.
+    private Coroutine? lastLifeTimer;
+    private Action? lifeEnd;
     private bool removed;
     private Settings built;
 
@@ -73,7 +76,7 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
     public virtual void Initialize()
     {
         alreadyHitted = false;
-        lifeTimer = Invoke(DestryoWithouthImpact, timeToDestroy);
+        lifeTimer = lastLifeTimer = Invoke(lifeEnd ??= DestryoWithouthImpact, timeToDestroy, lastLifeTimer);
     }
 
     public virtual void OnTriggerEnter(Collider other)
