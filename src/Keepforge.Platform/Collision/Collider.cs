@@ -62,6 +62,11 @@ public abstract class Collider : Component
 
     internal float SweepMin { get; set; }
 
+    internal float SweepMax { get; set; }
+
+    /// <summary>The place in the broad phase's sorted order at the last step.</summary>
+    internal int SweepIndex { get; set; }
+
     /// <summary>The bounds over the last step's motion, for the broad phase.</summary>
     internal Bounds SweptBounds { get; set; }
 
