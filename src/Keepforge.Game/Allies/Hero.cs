@@ -28,6 +28,9 @@ public class Hero : Component, ITouchReceiver
 
     private const float TimeSlack = 1e-4f;
 
+    // A hero's shots and walls are kept once they end and used again.
+    private readonly ShotRecipes shots = new();
+
     public HeroTemplates info = HeroTemplates.Default;
     public BattlePresentation presentation = BattlePresentation.Plain;
     public int heroId;
@@ -299,16 +302,14 @@ public class Hero : Component, ITouchReceiver
     {
         if (template is null)
             return null;
-        var go = GameObject.Instantiate(template, position, rotation);
+        var go = shots.Launch(template, look ?? projectileFX, position, rotation);
         if (go.GetComponent<T>() is not { } projectile)
         {
             GameObject.Destroy(go);
             return null;
         }
-        if (look is null)
-            ProjectileSpawned(projectile);
-        else
-            ProjectileSpawned(projectile, look);
+        projectile.SetUpgrades(criticalFX, impactFX);
+        CheckCriticalChance(projectile);
         return projectile;
     }
 }

@@ -152,6 +152,16 @@ public sealed class GameObject
         gameObject.Host.QueueDestroy(gameObject);
     }
 
+    /// <summary>Destroys the object and its children now, not at the end of the frame.</summary>
+    /// <remarks>For a recipe that takes out a part another recipe built, before any of it woke, so that the finished tree is
+    /// what the pool counts as built. Anywhere else, <see cref="Destroy(GameObject?)"/> keeps removals at the frame's safe point.</remarks>
+    public static void DestroyImmediate(GameObject? gameObject)
+    {
+        if (gameObject is null || gameObject.IsDestroyed)
+            return;
+        gameObject.Host.Lifecycle.DestroyNow(gameObject);
+    }
+
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of scaled time.</summary>
     public static void Destroy(GameObject? gameObject, float delaySeconds)
     {

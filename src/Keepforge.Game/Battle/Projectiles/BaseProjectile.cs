@@ -166,6 +166,15 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
         GameObject.Instantiate(model, Transform);
     }
 
+    /// <summary>Puts a look on a projectile being built, in place of its plain shape, as <see cref="SetModel"/> does on a
+    /// finished one: for recipes of a template in one look, whose shots the pool keeps and flies again.</summary>
+    public static void Dress(GameObject root, Prefab look)
+    {
+        foreach (var plain in root.GetComponentsInChildren<PlainProjectileLook>(includeInactive: true))
+            GameObject.DestroyImmediate(plain.GameObject);
+        GameObject.Instantiate(look, root.Transform);
+    }
+
     public void SetImpactFX(Prefab? fx) => impactFX = fx;
 
     public void SetUpgrades(Prefab? criticalFx, Prefab? impactFX)

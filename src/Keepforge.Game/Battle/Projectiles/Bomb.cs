@@ -21,6 +21,20 @@ public class Bomb : BaseProjectile
     public bool alreadyExploded;
 
     private float pitch;
+    private (float Force, float Distance, float Turn, Rigidbody? Body, EnemyController? Spawner, bool Exploded) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (startForce, explosionDistance, turnSpeed, rigidbody, enemyController, alreadyExploded) = built;
+        pitch = 0f;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (startForce, explosionDistance, turnSpeed, rigidbody, enemyController, alreadyExploded);
+    }
 
     public void SetStartForce(float force)
     {
