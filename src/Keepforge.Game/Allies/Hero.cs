@@ -195,7 +195,7 @@ public class Hero : Component, ITouchReceiver
         if (hitFX is null || currentTarget is null || currentTarget.IsDestroyed)
             return;
         var at = currentTarget.Transform.Position;
-        var fx = GameObject.Instantiate(hitFX);
+        var fx = PrefabPool.Instantiate(hitFX);
         fx.Transform.Position = new Vector3(at.X, 1.5f, at.Z);
     }
 

@@ -98,6 +98,15 @@ public sealed class PhysicsSystem : HostSystem
         return [.. hits];
     }
 
+    /// <summary>As <see cref="RaycastAll(Ray, float, LayerMask?, bool)"/>, into a list the caller keeps (emptied first), so a
+    /// ray cast every frame allocates nothing.</summary>
+    public void RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
+    {
+        results.Clear();
+        CollectHits(ray, maxDistance, layerMask ?? LayerMask.Everything, includeTriggers, results);
+        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
     {
         var hits = new List<RaycastHit>();

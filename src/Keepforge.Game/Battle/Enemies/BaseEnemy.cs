@@ -57,7 +57,7 @@ public sealed class BaseEnemy : Component
         colliderGO?.SetActive(false);
         hpSlider?.GameObject.SetActive(false);
         if (deadFxGO is not null)
-            GameObject.Instantiate(deadFxGO, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            PrefabPool.Instantiate(deadFxGO, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity);
         enrageFX?.SetActive(false);
         stunFx?.SetActive(false);
     }
