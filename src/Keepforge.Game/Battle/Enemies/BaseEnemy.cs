@@ -17,6 +17,7 @@ public sealed class BaseEnemy : Component
 
     private float flashUntil = -1f;
     private bool flashing;
+    private readonly List<MeshRenderer> renderers = [];
 
     public void Initializate(float currentHp, float maxHp)
     {
@@ -73,7 +74,9 @@ public sealed class BaseEnemy : Component
 
     private void SetTint(Color tint)
     {
-        foreach (var renderer in GameObject.GetComponentsInChildren<MeshRenderer>())
+        // Every hit flashes the model and the flash ends a moment later: the renderers are gathered into one kept list.
+        GameObject.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
             renderer.Tint = tint;
     }
 }
