@@ -54,6 +54,9 @@ public sealed class GameObject
     /// <summary>The scene whose root list holds this object, or null.</summary>
     internal Scene? RootOf { get; set; }
 
+    /// <summary>The place in the root list of <see cref="RootOf"/>.</summary>
+    internal int RootIndex { get; set; } = -1;
+
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
