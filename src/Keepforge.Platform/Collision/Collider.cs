@@ -105,6 +105,8 @@ public abstract class Collider : Component
         // Index loops: the component list is an interface, and its enumerator would cost an allocation per collider per step.
         for (var t = Transform; t is not null; t = t.Parent)
         {
+            if (t.GameObject.BodyComponents == 0)
+                continue;
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {

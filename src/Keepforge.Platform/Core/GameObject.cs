@@ -241,6 +241,7 @@ public sealed class GameObject
         if (now == ActiveInHierarchy && now == wasActive)
             return;
         ActiveInHierarchy = now;
+        TouchTree();
         if (now != wasActive)
         {
             if (now)
@@ -263,7 +264,26 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component is Rigidbody)
+            BodyComponents--;
+        TouchTree();
+    }
+
+    /// <summary>Rigidbodies among the components, destroyed ones included until they are taken off: a collider looking for
+    /// its body skips, without looking through their components, the objects that have none.</summary>
+    internal int BodyComponents { get; private set; }
+
+    /// <summary>Bumped whenever something below or at this object is added, removed, switched on or off: what an animator
+    /// collects from its tree each frame is collected again only after a change.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TouchTree()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            t.GameObject.TreeVersion++;
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
@@ -275,6 +295,9 @@ public sealed class GameObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        if (component is Rigidbody)
+            BodyComponents++;
+        TouchTree();
         Host.Lifecycle.OnComponentAdded(component);
     }
 

@@ -116,7 +116,10 @@ public sealed class Transform
         if (Parent is null)
             GameObject.Scene?.RemoveRoot(GameObject);
         else
+        {
+            Parent.GameObject.TouchTree();
             Parent.children.Remove(this);
+        }
 
         Parent = parent;
         if (parent is null)
@@ -126,6 +129,7 @@ public sealed class Transform
             parent.children.Add(this);
             GameObject.MoveToScene(parent.GameObject.Scene);
         }
+        GameObject.TouchTree();
 
         if (worldPositionStays)
         {
@@ -214,6 +218,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.GameObject.TouchTree();
         Parent?.children.Remove(this);
         Parent = null;
     }
