@@ -93,10 +93,10 @@ internal static class SimulateCommand
         var played = report.Outcomes.Sum(o => o.Seconds);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{report.Outcomes.Count} battles, {played / 60:F1} minutes of play in {watch.Elapsed.TotalSeconds:F1} s of wall time ({played / watch.Elapsed.TotalSeconds:F0}x real time)"));
-        // The whole process, start-up and content check included, is what a designer waits for.
-        var process = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // The whole run, start-up and content check included, is what a designer waits for.
+        var whole = ProgramClock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"the whole process: {process.TotalSeconds:F1} s of wall time, {played / process.TotalSeconds:F0}x real time, on {options.Parallelism ?? Environment.ProcessorCount} worker threads"));
+            $"the whole process: {whole:F1} s of wall time, {played / whole:F0}x real time, on {options.Parallelism ?? Environment.ProcessorCount} worker threads"));
         var around = report.Outcomes.Sum(o => o.AroundSeconds);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"with the time around the battles: {(played + around) / 60:F1} minutes of play"));
