@@ -242,16 +242,27 @@ public sealed class PhysicsSystem : HostSystem
         }
         sweepList.RemoveRange(write, sweepList.Count - write);
 
-        var axis = ChooseAxis();
+        // One pass over the colliders for their bounds and the spread the axis is chosen by; the axis then picks their ends.
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
         for (var i = 0; i < sweepList.Count; i++)
         {
             var c = sweepList[i];
             c.Body = c.FindBody();
             var bounds = c.CurrentShape.Bounds;
+            var centre = bounds.Center;
+            sum += centre;
+            sumSq += centre * centre;
             var motion = c.Motion;
             if (motion != Vector3.Zero)
                 bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
             c.SweptBounds = bounds;
+        }
+        var axis = ChooseAxis(sum, sumSq);
+        for (var i = 0; i < sweepList.Count; i++)
+        {
+            var c = sweepList[i];
+            var bounds = c.SweptBounds;
             c.SweepMin = Component(bounds.Min, axis);
             c.SweepMax = Component(bounds.Max, axis);
         }
@@ -533,18 +544,10 @@ public sealed class PhysicsSystem : HostSystem
         return (ignoredLayers[a.Layer & 31] & (1 << (b.Layer & 31))) == 0;
     }
 
-    private int ChooseAxis()
+    private int ChooseAxis(Vector3 sum, Vector3 sumSq)
     {
         if (sweepList.Count < 2)
             return sweepAxis < 0 ? 0 : sweepAxis;
-        var sum = Vector3.Zero;
-        var sumSq = Vector3.Zero;
-        foreach (var c in sweepList)
-        {
-            var centre = c.CurrentShape.Bounds.Center;
-            sum += centre;
-            sumSq += centre * centre;
-        }
         var n = sweepList.Count;
         var variance = sumSq / n - sum / n * (sum / n);
         var best = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;
