@@ -159,6 +159,16 @@ public class Hero : Component, ITouchReceiver
         CheckCriticalChance(projectile);
     }
 
+    /// <summary>The impact sound a shot of this hero is handed, made once and kept: a new one for every shot adds up.</summary>
+    protected Action? KeptSound(ref Action? kept, Func<IHeroAudio, Action> pick)
+    {
+        if (gameAudio is null)
+            return null;
+        if (kept is null || !ReferenceEquals(kept.Target, gameAudio))
+            kept = pick(gameAudio);
+        return kept;
+    }
+
     public void CheckCriticalChance(BaseProjectile projectile)
     {
         if (currentCriticalChance >= SharedRandom.Range(0, 100))
