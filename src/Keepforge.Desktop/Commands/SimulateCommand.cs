@@ -75,7 +75,8 @@ internal static class SimulateCommand
 
         The table gives per level the battles, wins, mean fighting seconds and mean rewards a battle, the mean
         stars of the wins, the chests given, "saved" (wins whose level the save recorded), "passed" (runs that
-        got past the level) and "g.lvl" (the mean general level after the level's battles).
+        got past the level) and "g.lvl" (the mean general level after the level's battles). The last lines give
+        the battle time played against the wall time of the battles and of the whole run, start-up included.
         """;
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
