@@ -22,7 +22,7 @@ internal sealed class CrowdedBattle : IDisposable
     /// <param name="fight">The crowd keeps its own speed and health, so it walks on the walls and dies under fire.</param>
     public CrowdedBattle(int enemies, Action? beforeLoad = null, bool fight = false)
     {
-        Backend = new HeadlessBackend(1f / 60f);
+        Backend = new HeadlessBackend(1f / 60f) { Audio = { KeepLast = 256 } };
         Host = new GameHost(Backend, new HostOptions
         {
             ContentRoot = ResourceLoader.FindContentRoot(AppContext.BaseDirectory),

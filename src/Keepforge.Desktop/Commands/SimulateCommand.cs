@@ -76,7 +76,8 @@ internal static class SimulateCommand
 
         The table gives per level the battles, wins, mean fighting seconds and mean rewards a battle, the mean
         stars of the wins, the chests given, "saved" (wins whose level the save recorded), "passed" (runs that
-        got past the level) and "g.lvl" (the mean general level after the level's battles).
+        got past the level) and "g.lvl" (the mean general level after the level's battles). The last lines give
+        the battle time played against the wall time of the battles and of the whole run, start-up included.
         """;
 
     public static int Run(CommandLine line, TextWriter output, TextWriter errors)
@@ -94,6 +95,10 @@ internal static class SimulateCommand
         var played = report.Outcomes.Sum(o => o.Seconds);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{report.Outcomes.Count} battles, {played / 60:F1} minutes of play in {watch.Elapsed.TotalSeconds:F1} s of wall time ({played / watch.Elapsed.TotalSeconds:F0}x real time)"));
+        // The whole run, start-up and content check included, is what a designer waits for.
+        var whole = ProgramClock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the whole process: {whole:F1} s of wall time, {played / whole:F0}x real time, on {options.Parallelism ?? Environment.ProcessorCount} worker threads"));
         var around = report.Outcomes.Sum(o => o.AroundSeconds);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"with the time around the battles: {(played + around) / 60:F1} minutes of play"));

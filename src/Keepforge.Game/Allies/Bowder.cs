@@ -5,6 +5,8 @@ namespace Keepforge.Game.Allies;
 /// <summary>The archer: one arrow per attack, led towards where the target is going; its ultimate shoots six times as fast.</summary>
 public class Bowder : Hero
 {
+    private Action? arrowImpact;
+
     public float ultimateAttackSpeedReducedFactor = 6f;
     public float shootVelocity = 6f;
     public Prefab? arrowProjectile;
@@ -41,7 +43,7 @@ public class Bowder : Hero
         var arrow = Spawn<MageProjectile>(arrowProjectile, from, rotation);
         if (arrow is null)
             return;
-        arrow.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayHeroArrowImpact);
+        arrow.SetShotImpactAudioFuction(KeptSound(ref arrowImpact, static a => a.PlayHeroArrowImpact));
         arrow.SetDamage(damage);
         arrow.SetVelocity(shootVelocity);
         gameAudio?.PlayHeroArrowShot();

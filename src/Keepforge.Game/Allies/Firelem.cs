@@ -7,6 +7,8 @@ namespace Keepforge.Game.Allies;
 /// <summary>The fire caster: a fire wall under its target; its ultimate lays nine walls across the field in one blow.</summary>
 public class Firelem : Hero
 {
+    private Action? wallImpact;
+
     /// <summary>The nine places of the ultimate's walls: three rows in front of the fortress, middle first.</summary>
     public static readonly Vector3[] UltimateWallPoints = MakeWallPoints();
 
@@ -57,7 +59,7 @@ public class Firelem : Hero
         var wall = Spawn<FireWall>(fireWall, point with { Y = 0f }, Quaternion.Identity);
         if (wall is null)
             return null;
-        wall.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayHeroFireImpact);
+        wall.SetShotImpactAudioFuction(KeptSound(ref wallImpact, static a => a.PlayHeroFireImpact));
         wall.burningFX = presentation.BurningFX();
         wall.SetLifeTime(firewallDuration / 1000f);
         wall.SetDotInfo(dotMsDuration, dotTicks, damage);

@@ -28,6 +28,9 @@ public class Hero : Component, ITouchReceiver
 
     private const float TimeSlack = 1e-4f;
 
+    // A hero's shots and walls are kept once they end and used again.
+    private readonly ShotRecipes shots = new();
+
     public HeroTemplates info = HeroTemplates.Default;
     public BattlePresentation presentation = BattlePresentation.Plain;
     public int heroId;
@@ -156,6 +159,16 @@ public class Hero : Component, ITouchReceiver
         CheckCriticalChance(projectile);
     }
 
+    /// <summary>The impact sound a shot of this hero is handed, made once and kept: a new one for every shot adds up.</summary>
+    protected Action? KeptSound(ref Action? kept, Func<IHeroAudio, Action> pick)
+    {
+        if (gameAudio is null)
+            return null;
+        if (kept is null || !ReferenceEquals(kept.Target, gameAudio))
+            kept = pick(gameAudio);
+        return kept;
+    }
+
     public void CheckCriticalChance(BaseProjectile projectile)
     {
         if (currentCriticalChance >= SharedRandom.Range(0, 100))
@@ -192,7 +205,7 @@ public class Hero : Component, ITouchReceiver
         if (hitFX is null || currentTarget is null || currentTarget.IsDestroyed)
             return;
         var at = currentTarget.Transform.Position;
-        var fx = GameObject.Instantiate(hitFX);
+        var fx = PrefabPool.Instantiate(hitFX);
         fx.Transform.Position = new Vector3(at.X, 1.5f, at.Z);
     }
 
@@ -299,16 +312,14 @@ public class Hero : Component, ITouchReceiver
     {
         if (template is null)
             return null;
-        var go = GameObject.Instantiate(template, position, rotation);
+        var go = shots.Launch(template, look ?? projectileFX, position, rotation);
         if (go.GetComponent<T>() is not { } projectile)
         {
             GameObject.Destroy(go);
             return null;
         }
-        if (look is null)
-            ProjectileSpawned(projectile);
-        else
-            ProjectileSpawned(projectile, look);
+        projectile.SetUpgrades(criticalFX, impactFX);
+        CheckCriticalChance(projectile);
         return projectile;
     }
 }

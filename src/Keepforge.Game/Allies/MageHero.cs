@@ -6,6 +6,9 @@ namespace Keepforge.Game.Allies;
 /// <summary>The mage: bolts at its target, and during its ultimate a meteor wherever the player touches the field.</summary>
 public class MageHero : Hero
 {
+    private Action? boltImpact;
+    private Action? meteorImpact;
+
     public Prefab? magueProjectile;
     public Prefab? mageMeteorProjectile;
     public float msBetweenAttacksOnUltimate = 1000f;
@@ -43,7 +46,7 @@ public class MageHero : Hero
         var bolt = Spawn<MageProjectile>(magueProjectile, from, rotation);
         if (bolt is null)
             return;
-        bolt.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayBossFireShotImpact);
+        bolt.SetShotImpactAudioFuction(KeptSound(ref boltImpact, static a => a.PlayBossFireShotImpact));
         bolt.SetVelocity(shotVelocity);
         bolt.SetDamage(damage);
         gameAudio?.PlayHeroFireShot();
@@ -86,7 +89,7 @@ public class MageHero : Hero
             meteorModel);
         if (meteor is null)
             return;
-        meteor.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayHeroMagicImpact);
+        meteor.SetShotImpactAudioFuction(KeptSound(ref meteorImpact, static a => a.PlayHeroMagicImpact));
         meteor.enemyController = enemyController;
         meteor.explosionDistance = Tuning.explosionDistance;
         meteor.SetVelocity(Tuning.meteorSpeed);

@@ -12,6 +12,20 @@ public class MageMeteorProjectile : AllieProjectile
     public float explosionDistance = 4f;
 
     private bool exploded;
+    private (EnemyController? Spawner, float Distance) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (enemyController, explosionDistance) = built;
+        exploded = false;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (enemyController, explosionDistance);
+    }
 
     public override void Initialize()
     {

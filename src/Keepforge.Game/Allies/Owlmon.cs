@@ -8,6 +8,8 @@ namespace Keepforge.Game.Allies;
 /// ultimate sends them six times as often.</summary>
 public class Owlmon : Hero
 {
+    private Action? waveImpact;
+
     public float ultimateAttackSpeedReducedFactor = 6f;
     public Prefab? waveAttackFX;
 
@@ -28,7 +30,7 @@ public class Owlmon : Hero
         if (wave is null)
             return;
         wave.SetPosition(Transform.Position);
-        wave.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayHeroMagicImpact);
+        wave.SetShotImpactAudioFuction(KeptSound(ref waveImpact, static a => a.PlayHeroMagicImpact));
         wave.SetDamage(damage);
         gameAudio?.PlayHeroMagicAttack();
     }

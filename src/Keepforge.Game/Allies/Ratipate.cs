@@ -7,6 +7,8 @@ namespace Keepforge.Game.Allies;
 /// <summary>The ice caster: an ice wall under its target that freezes whoever walks in; its ultimate lays nine at once.</summary>
 public class Ratipate : Hero
 {
+    private Action? wallImpact;
+
     public Prefab? iceWall;
     public float freezeMsDuration = 2000f;
     public float msFreezeDurationPerAttackPoint = 3.5f;
@@ -60,7 +62,7 @@ public class Ratipate : Hero
         var wall = Spawn<IceWall>(iceWall, point with { Y = 0f }, Quaternion.Identity);
         if (wall is null)
             return null;
-        wall.SetShotImpactAudioFuction(gameAudio is null ? null : gameAudio.PlayHeroMagicImpact);
+        wall.SetShotImpactAudioFuction(KeptSound(ref wallImpact, static a => a.PlayHeroMagicImpact));
         wall.SetFreezeDuration(currentFreezeMsDuration);
         return wall;
     }

@@ -39,7 +39,8 @@ public class ShieldHero : Hero
         if (enemyController is not null)
         {
             var best = float.MaxValue;
-            foreach (var enemy in enemyController.GetAllActivesEnemies())
+            // Only read: the list itself, not a copy of a crowd every search.
+            foreach (var enemy in enemyController.listaEnemigosActivos)
             {
                 if (enemy.isDead || enemy.IsDestroyed || enemy.isStunned)
                     continue;

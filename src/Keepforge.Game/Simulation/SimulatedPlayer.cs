@@ -41,7 +41,8 @@ public sealed class SimulatedPlayer : IDisposable
     public SimulatedPlayer(SimulationOptions options, int seed, int lastCompletedLevel = 0)
     {
         this.options = options;
-        Backend = new HeadlessBackend(options.FrameTime);
+        // Nobody listens to the simulated battles: only the last sounds are kept, not every one of the whole road.
+        Backend = new HeadlessBackend(options.FrameTime) { Audio = { KeepLast = 256 } };
         Host = new GameHost(Backend, new HostOptions
         {
             ContentRoot = options.ContentRoot ?? ResourceLoader.FindContentRoot(AppContext.BaseDirectory),

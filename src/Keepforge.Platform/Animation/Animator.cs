@@ -18,6 +18,7 @@ namespace Keepforge.Platform.Animation;
 public sealed class Animator : Component
 {
     private readonly List<IPoseDriver> poseScratch = [];
+    private int driversVersion = -1;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private AnimatorController? controller;
     private float[] values = [];
@@ -310,8 +311,13 @@ public sealed class Animator : Component
     {
         var current = state!;
         var pose = current.Loop ? normalizedTime - MathF.Floor(normalizedTime) : MathF.Min(normalizedTime, 1f);
-        poseScratch.Clear();
-        CollectPoseDrivers(GameObject, poseScratch);
+        // The tree's drivers only change when the tree does; a crowd of animated enemies would walk every part each frame.
+        if (driversVersion != GameObject.TreeVersion)
+        {
+            poseScratch.Clear();
+            CollectPoseDrivers(GameObject, poseScratch);
+            driversVersion = GameObject.TreeVersion;
+        }
         foreach (var driver in poseScratch)
         {
             try

@@ -21,6 +21,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int StopCount { get; private set; }
 
+    /// <summary>How many of the last sounds played are kept (all by default); past it the older half is let go.</summary>
+    /// <remarks>For hosts nobody reads the list of: the simulator plays hours of battles on one, whose every sound would be kept.</remarks>
+    public int KeepLast { get; set; } = int.MaxValue;
+
     public IEnumerable<PlayedSound> PlayedClip(string clipName) => played.Where(p => p.Clip == clipName);
 
     public void Clear()
@@ -31,6 +35,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void Start(AudioVoice voice)
     {
+        if (played.Count >= KeepLast)
+            played.RemoveRange(0, played.Count - KeepLast / 2);
         played.Add(new PlayedSound(voice.Clip.Name, voice.Group, voice.StartTime, voice.Volume, voice.Gain, voice.Pitch, voice.Kind));
         sounding.Add(voice);
     }

@@ -62,6 +62,11 @@ public abstract class Collider : Component
 
     internal float SweepMin { get; set; }
 
+    internal float SweepMax { get; set; }
+
+    /// <summary>The place in the broad phase's sorted order at the last step.</summary>
+    internal int SweepIndex { get; set; }
+
     /// <summary>The bounds over the last step's motion, for the broad phase.</summary>
     internal Bounds SweptBounds { get; set; }
 
@@ -100,6 +105,8 @@ public abstract class Collider : Component
         // Index loops: the component list is an interface, and its enumerator would cost an allocation per collider per step.
         for (var t = Transform; t is not null; t = t.Parent)
         {
+            if (t.GameObject.BodyComponents == 0)
+                continue;
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {

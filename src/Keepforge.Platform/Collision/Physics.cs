@@ -23,6 +23,10 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Camera camera, Vector2 canvasPoint, LayerMask? layerMask = null, float maxDistance = float.PositiveInfinity) =>
         World.RaycastAll(camera.ScreenPointToRay(canvasPoint), maxDistance, layerMask);
 
+    /// <summary>As <see cref="RaycastAll(Camera, Vector2, LayerMask?, float)"/>, into a list the caller keeps (emptied first).</summary>
+    public static void RaycastAll(Camera camera, Vector2 canvasPoint, List<RaycastHit> results, LayerMask? layerMask = null, float maxDistance = float.PositiveInfinity) =>
+        World.RaycastAll(camera.ScreenPointToRay(canvasPoint), results, maxDistance, layerMask);
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true) =>
         World.Raycast(ray, out hit, maxDistance, layerMask, includeTriggers);
 

@@ -39,6 +39,11 @@ public sealed class PhysicsSystem : HostSystem
     private int stepStamp;
     private int nextId = 1;
     private int sweepAxis = -1;
+    // The sorted order split by layer, and the candidate pairs as (lower, higher) places in it, sorted back into the order one
+    // sweep over every collider would meet them.
+    private readonly List<int>[] byLayer = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(_ => new List<int>())];
+    private long[] candidates = new long[256];
+    private int candidateCount;
 
     /// <summary>Before the scripts, after the starts.</summary>
     public override int Order => -1000;
@@ -91,6 +96,15 @@ public sealed class PhysicsSystem : HostSystem
         CollectHits(ray, maxDistance, layerMask ?? LayerMask.Everything, includeTriggers, hits);
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return [.. hits];
+    }
+
+    /// <summary>As <see cref="RaycastAll(Ray, float, LayerMask?, bool)"/>, into a list the caller keeps (emptied first), so a
+    /// ray cast every frame allocates nothing.</summary>
+    public void RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
+    {
+        results.Clear();
+        CollectHits(ray, maxDistance, layerMask ?? LayerMask.Everything, includeTriggers, results);
+        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, bool includeTriggers = true)
@@ -228,17 +242,29 @@ public sealed class PhysicsSystem : HostSystem
         }
         sweepList.RemoveRange(write, sweepList.Count - write);
 
-        var axis = ChooseAxis();
+        // One pass over the colliders for their bounds and the spread the axis is chosen by; the axis then picks their ends.
+        var sum = Vector3.Zero;
+        var sumSq = Vector3.Zero;
         for (var i = 0; i < sweepList.Count; i++)
         {
             var c = sweepList[i];
             c.Body = c.FindBody();
             var bounds = c.CurrentShape.Bounds;
+            var centre = bounds.Center;
+            sum += centre;
+            sumSq += centre * centre;
             var motion = c.Motion;
             if (motion != Vector3.Zero)
                 bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
             c.SweptBounds = bounds;
+        }
+        var axis = ChooseAxis(sum, sumSq);
+        for (var i = 0; i < sweepList.Count; i++)
+        {
+            var c = sweepList[i];
+            var bounds = c.SweptBounds;
             c.SweepMin = Component(bounds.Min, axis);
+            c.SweepMax = Component(bounds.Max, axis);
         }
         if (axis != sweepAxis)
         {
@@ -248,38 +274,31 @@ public sealed class PhysicsSystem : HostSystem
         else
             InsertionSort(sweepList);
 
+        FindCandidates();
+
         // One look-up per touching pair: a pair seen before only has its stamp renewed.
         var stamp = ++stepStamp;
         nextTouching.Clear();
-        var count = sweepList.Count;
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < candidateCount; k++)
         {
-            var a = sweepList[i];
-            var boundsA = a.SweptBounds;
-            var maxA = Component(boundsA.Max, axis);
-            for (var j = i + 1; j < count; j++)
-            {
-                var b = sweepList[j];
-                if (b.SweepMin > maxA)
-                    break;
-                if (!boundsA.Intersects(b.SweptBounds) || !Interacts(a, b))
-                    continue;
-                if (!Touch(a, b, out var normal, out var depth, out var fraction))
-                    continue;
-                var first = a.WorldId < b.WorldId ? a : b;
-                var second = first == a ? b : a;
-                if (first != a)
-                    normal = -normal;
-                var key = ((ulong)(uint)first.WorldId << 32) | (uint)second.WorldId;
-                var trigger = a.IsTrigger || b.IsTrigger;
-                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
-                seen = stamp;
-                nextTouching.Add(new Pair(first, second, first.WorldId, second.WorldId, trigger, key));
-                if (!known)
-                    events.Add(new ContactEvent(first, second, trigger, Enter: true));
-                if (!trigger)
-                    QueuePush(first, second, normal, depth, 1f - fraction);
-            }
+            var key2 = candidates[k];
+            var a = sweepList[(int)(key2 >> 32)];
+            var b = sweepList[(int)(key2 & 0xffffffff)];
+            if (!Touch(a, b, out var normal, out var depth, out var fraction))
+                continue;
+            var first = a.WorldId < b.WorldId ? a : b;
+            var second = first == a ? b : a;
+            if (first != a)
+                normal = -normal;
+            var key = ((ulong)(uint)first.WorldId << 32) | (uint)second.WorldId;
+            var trigger = a.IsTrigger || b.IsTrigger;
+            ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var known);
+            seen = stamp;
+            nextTouching.Add(new Pair(first, second, first.WorldId, second.WorldId, trigger, key));
+            if (!known)
+                events.Add(new ContactEvent(first, second, trigger, Enter: true));
+            if (!trigger)
+                QueuePush(first, second, normal, depth, 1f - fraction);
         }
 
         // The old pairs this step did not see have stopped overlapping, or lost a collider (which ends it quietly).
@@ -292,6 +311,90 @@ public sealed class PhysicsSystem : HostSystem
                 events.Add(new ContactEvent(pair.A, pair.B, pair.Trigger, Enter: false));
         }
         (touching, nextTouching) = (nextTouching, touching);
+    }
+
+    /// <summary>Every pair of colliders whose swept bounds meet and which may interact, as places in the sorted order, lower
+    /// first, in the order a sweep over the whole order meets them.</summary>
+    /// <remarks>The sweep runs per pair of layers that meet: a crowd on one layer that ignores itself (the enemies) is never
+    /// walked against itself, which one sweep over everything does pair by pair along the axis.</remarks>
+    private void FindCandidates()
+    {
+        foreach (var list in byLayer)
+            list.Clear();
+        var present = 0u;
+        for (var i = 0; i < sweepList.Count; i++)
+        {
+            var c = sweepList[i];
+            c.SweepIndex = i;
+            var layer = c.Layer & 31;
+            byLayer[layer].Add(i);
+            present |= 1u << layer;
+        }
+        candidateCount = 0;
+        for (var la = 0; la < LayerMask.LayerCount; la++)
+        {
+            if ((present & (1u << la)) == 0)
+                continue;
+            for (var lb = la; lb < LayerMask.LayerCount; lb++)
+            {
+                if ((present & (1u << lb)) == 0 || (ignoredLayers[la] & (1 << lb)) != 0)
+                    continue;
+                if (la == lb)
+                    SweepWithin(byLayer[la]);
+                else
+                    SweepBetween(byLayer[la], byLayer[lb]);
+            }
+        }
+        // The places of a pair fit in 32 bits each, so the pairs sort as the nested walk over the order would meet them.
+        Array.Sort(candidates, 0, candidateCount);
+    }
+
+    private void SweepWithin(List<int> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var a = sweepList[list[i]];
+            for (var j = i + 1; j < list.Count; j++)
+            {
+                var b = sweepList[list[j]];
+                if (b.SweepMin > a.SweepMax)
+                    break;
+                Consider(a, b);
+            }
+        }
+    }
+
+    /// <summary>Two layers' colliders against each other: each one meets those of the other list that come after it in the order.</summary>
+    private void SweepBetween(List<int> first, List<int> second)
+    {
+        var (i, j) = (0, 0);
+        while (i < first.Count && j < second.Count)
+        {
+            if (first[i] < second[j])
+                SweepFrom(sweepList[first[i++]], second, j);
+            else
+                SweepFrom(sweepList[second[j++]], first, i);
+        }
+    }
+
+    private void SweepFrom(Collider a, List<int> others, int from)
+    {
+        for (var k = from; k < others.Count; k++)
+        {
+            var b = sweepList[others[k]];
+            if (b.SweepMin > a.SweepMax)
+                break;
+            Consider(a, b);
+        }
+    }
+
+    private void Consider(Collider a, Collider b)
+    {
+        if (!a.SweptBounds.Intersects(b.SweptBounds) || !Interacts(a, b))
+            return;
+        if (candidateCount == candidates.Length)
+            Array.Resize(ref candidates, candidates.Length * 2);
+        candidates[candidateCount++] = ((long)a.SweepIndex << 32) | (uint)b.SweepIndex;
     }
 
     /// <summary>Whether two colliders touch now or touched on the way here, at a <paramref name="fraction"/> of the step's motion.</summary>
@@ -441,18 +544,10 @@ public sealed class PhysicsSystem : HostSystem
         return (ignoredLayers[a.Layer & 31] & (1 << (b.Layer & 31))) == 0;
     }
 
-    private int ChooseAxis()
+    private int ChooseAxis(Vector3 sum, Vector3 sumSq)
     {
         if (sweepList.Count < 2)
             return sweepAxis < 0 ? 0 : sweepAxis;
-        var sum = Vector3.Zero;
-        var sumSq = Vector3.Zero;
-        foreach (var c in sweepList)
-        {
-            var centre = c.CurrentShape.Bounds.Center;
-            sum += centre;
-            sumSq += centre * centre;
-        }
         var n = sweepList.Count;
         var variance = sumSq / n - sum / n * (sum / n);
         var best = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;

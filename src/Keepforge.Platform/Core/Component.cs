@@ -74,7 +74,11 @@ public abstract class Component
     public void StopAllCoroutines() => Host.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time, unless this component is gone by then.</summary>
-    public Coroutine Invoke(Action action, float delaySeconds) => StartCoroutine(InvokeLater(action, delaySeconds));
+    public Coroutine Invoke(Action action, float delaySeconds) => Host.Routines.StartDelayedCall(this, action, delaySeconds);
+
+    /// <summary>As <see cref="Invoke(Action, float)"/>, running again a call of this component's that has ended, which only the
+    /// caller holds, instead of making a new one: a component shown again from a pool waits without allocating.</summary>
+    public Coroutine Invoke(Action action, float delaySeconds, Coroutine? ended) => Host.Routines.StartDelayedCall(this, action, delaySeconds, ended);
 
     public override string ToString() => $"{GetType().Name} on {gameObject?.Name ?? "nothing"}";
 
@@ -122,12 +126,6 @@ public abstract class Component
 
     protected virtual void OnDestroy()
     {
-    }
-
-    private static IEnumerator InvokeLater(Action action, float delaySeconds)
-    {
-        yield return new WaitForSeconds(delaySeconds);
-        action();
     }
 }
 

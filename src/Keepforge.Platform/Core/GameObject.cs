@@ -54,6 +54,9 @@ public sealed class GameObject
     /// <summary>The scene whose root list holds this object, or null.</summary>
     internal Scene? RootOf { get; set; }
 
+    /// <summary>The place in the root list of <see cref="RootOf"/>.</summary>
+    internal int RootIndex { get; set; } = -1;
+
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -124,6 +127,13 @@ public sealed class GameObject
         return result;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (emptied first).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -150,6 +160,16 @@ public sealed class GameObject
         if (gameObject is null || gameObject.IsDestroyed)
             return;
         gameObject.Host.QueueDestroy(gameObject);
+    }
+
+    /// <summary>Destroys the object and its children now, not at the end of the frame.</summary>
+    /// <remarks>For a recipe that takes out a part another recipe built, before any of it woke, so that the finished tree is
+    /// what the pool counts as built. Anywhere else, <see cref="Destroy(GameObject?)"/> keeps removals at the frame's safe point.</remarks>
+    public static void DestroyImmediate(GameObject? gameObject)
+    {
+        if (gameObject is null || gameObject.IsDestroyed)
+            return;
+        gameObject.Host.Lifecycle.DestroyNow(gameObject);
     }
 
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -221,6 +241,7 @@ public sealed class GameObject
         if (now == ActiveInHierarchy && now == wasActive)
             return;
         ActiveInHierarchy = now;
+        TouchTree();
         if (now != wasActive)
         {
             if (now)
@@ -243,7 +264,26 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component is Rigidbody)
+            BodyComponents--;
+        TouchTree();
+    }
+
+    /// <summary>Rigidbodies among the components, destroyed ones included until they are taken off: a collider looking for
+    /// its body skips, without looking through their components, the objects that have none.</summary>
+    internal int BodyComponents { get; private set; }
+
+    /// <summary>Bumped whenever something below or at this object is added, removed, switched on or off: what an animator
+    /// collects from its tree each frame is collected again only after a change.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TouchTree()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            t.GameObject.TreeVersion++;
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
@@ -255,6 +295,9 @@ public sealed class GameObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.GameObject.Name}'.");
         component.Attach(this);
         components.Add(component);
+        if (component is Rigidbody)
+            BodyComponents++;
+        TouchTree();
         Host.Lifecycle.OnComponentAdded(component);
     }
 

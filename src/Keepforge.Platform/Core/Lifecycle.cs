@@ -245,6 +245,7 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         c.IsEnabledState = true;
+        c.GameObject.TouchTree();
         if (Overrides(c, "Update"))
             updates.Add(c);
         if (Overrides(c, "LateUpdate"))
@@ -260,6 +261,7 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c.IsEnabledState = false;
+        c.GameObject.TouchTree();
         updates.Remove(c);
         lateUpdates.Remove(c);
         c.InvokeOnDisable();

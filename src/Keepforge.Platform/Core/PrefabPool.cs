@@ -16,7 +16,8 @@ namespace Keepforge.Platform.Core;
 public sealed class PrefabPool
 {
     /// <summary>Kept instances per prefab at most; a burst beyond it is destroyed as usual.</summary>
-    public const int MaxKeptPerPrefab = 64;
+    /// <remarks>Large enough for a crowded battle's bolts, which land by the hundred when a wave of shooters falls.</remarks>
+    public const int MaxKeptPerPrefab = 256;
 
     private readonly Dictionary<Prefab, Stack<GameObject>> kept = [];
 

@@ -23,7 +23,9 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Bumped whenever the world matrix may have changed; renderers use it to skip unchanged objects.</summary>
+    /// <summary>Bumped whenever the world matrix may have changed since it was last read; renderers use it to skip unchanged objects.</summary>
+    /// <remarks>A transform already waiting for its matrix to be rebuilt is not bumped again: whoever noted its version read the
+    /// matrix then, so it has been bumped once since.</remarks>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -114,7 +116,10 @@ public sealed class Transform
         if (Parent is null)
             GameObject.Scene?.RemoveRoot(GameObject);
         else
+        {
+            Parent.GameObject.TouchTree();
             Parent.children.Remove(this);
+        }
 
         Parent = parent;
         if (parent is null)
@@ -124,6 +129,7 @@ public sealed class Transform
             parent.children.Add(this);
             GameObject.MoveToScene(parent.GameObject.Scene);
         }
+        GameObject.TouchTree();
 
         if (worldPositionStays)
         {
@@ -226,12 +232,17 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.GameObject.TouchTree();
         Parent?.children.Remove(this);
         Parent = null;
     }
 
     private void MarkDirty()
     {
+        // A dirty transform has dirty children (a child's matrix is only rebuilt with its parent's), so one that is dirty
+        // already has nothing to pass on: an animated model sets every part's pose, each under a part just set.
+        if (worldDirty)
+            return;
         worldDirty = true;
         Version++;
         foreach (var child in children)

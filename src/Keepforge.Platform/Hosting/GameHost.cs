@@ -240,7 +240,9 @@ public sealed class GameHost : IDisposable
     {
         if (InFrame)
             throw new InvalidOperationException("A frame is already running.");
-        using var scope = MakeCurrent();
+        // Made current by hand rather than through a scope object: one a frame adds up over a simulator's hours of battles.
+        var previous = current;
+        current = this;
         InFrame = true;
         try
         {
@@ -290,6 +292,7 @@ public sealed class GameHost : IDisposable
         finally
         {
             InFrame = false;
+            current = previous;
         }
     }
 

@@ -10,6 +10,8 @@ namespace Keepforge.Platform.Hosting;
 public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAudioBackend, IScreenSleepBackend
 {
     private readonly Queue<Action<Builder>> script = new();
+    // One builder for every frame's input: the simulator polls it once a frame for hours of battles.
+    private Builder? builder;
     private Vector2 pointer;
     private bool held;
     private bool focused = true;
@@ -114,7 +116,8 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
 
     public FrameInput PollInput()
     {
-        var builder = new Builder(this);
+        builder ??= new Builder(this);
+        builder.Input = default;
         if (script.Count > 0)
             script.Dequeue()(builder);
         var input = builder.Input;

@@ -9,6 +9,8 @@ public sealed class RoutineRunner
 {
     private readonly List<Coroutine> routines = [];
     private readonly Dictionary<Component, List<Coroutine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    // An owner's list goes when its last routine ends; projectiles start and end one each, several a frame.
+    private readonly Stack<List<Coroutine>> freeLists = new();
     private readonly GameHost host;
 
     internal RoutineRunner(GameHost host) => this.host = host;
@@ -20,10 +22,33 @@ public sealed class RoutineRunner
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"{owner} cannot start a routine while it is inactive or destroyed.");
-        var co = new Coroutine(this, owner, routine);
+        return Begin(owner, new Coroutine(this, owner, routine));
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of scaled time, in the same turn and order
+    /// as a routine that waits and then calls it.</summary>
+    /// <param name="finished">A delayed call of the same owner that has ended, and that nobody but the caller holds, to be run
+    /// again instead of making a new one; a new one is made when it cannot be.</param>
+    public Coroutine StartDelayedCall(Component owner, Action action, float delaySeconds, Coroutine? finished = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"{owner} cannot start a routine while it is inactive or destroyed.");
+        // One still listed would be resumed at its old place in the order, not where a new one starts.
+        if (finished is { IsFinished: true, Listed: false, Waiters: null, Call: null } && ReferenceEquals(finished.Owner, owner) && finished.IsDelayedCall)
+        {
+            finished.Rearm(action, delaySeconds);
+            return Begin(owner, finished);
+        }
+        return Begin(owner, new Coroutine(this, owner, action, delaySeconds));
+    }
+
+    private Coroutine Begin(Component owner, Coroutine co)
+    {
         routines.Add(co);
+        co.Listed = true;
         if (!byOwner.TryGetValue(owner, out var list))
-            byOwner[owner] = list = [];
+            byOwner[owner] = list = freeLists.Count > 0 ? freeLists.Pop() : [];
         list.Add(co);
         Advance(co);
         return co;
@@ -35,6 +60,8 @@ public sealed class RoutineRunner
             return;
         foreach (var co in list)
             co.Finish();
+        list.Clear();
+        freeLists.Push(list);
     }
 
     internal void Forget(Coroutine co)
@@ -43,7 +70,10 @@ public sealed class RoutineRunner
         {
             list.Remove(co);
             if (list.Count == 0)
+            {
                 byOwner.Remove(co.Owner);
+                freeLists.Push(list);
+            }
         }
     }
 
@@ -58,7 +88,13 @@ public sealed class RoutineRunner
             if (!co.IsFinished && IsReady(co, time))
                 Advance(co);
         }
-        routines.RemoveAll(static c => c.IsFinished);
+        routines.RemoveAll(static c =>
+        {
+            if (!c.IsFinished)
+                return false;
+            c.Listed = false;
+            return true;
+        });
     }
 
     private static bool IsReady(Coroutine co, GameTime time) =>
@@ -89,6 +125,11 @@ public sealed class RoutineRunner
     private void Advance(Coroutine co)
     {
         var time = host.Time;
+        if (co.IsDelayedCall)
+        {
+            AdvanceCall(co, time);
+            return;
+        }
         while (!co.IsFinished)
         {
             var top = co.Stack.Peek();
@@ -152,5 +193,35 @@ public sealed class RoutineRunner
                     return;
             }
         }
+    }
+
+    /// <summary>A delayed call steps as the routine "wait, then call" would: the first step starts the wait, the next calls.</summary>
+    private void AdvanceCall(Coroutine co, GameTime time)
+    {
+        if (!co.CallArmed)
+        {
+            co.CallArmed = true;
+            co.ResumeFrame = time.FrameCount + 1;
+            co.Kind = Coroutine.WaitKind.ScaledTime;
+            co.Deadline = time.Time + co.CallDelay;
+            return;
+        }
+        var call = co.Call!;
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (!host.Options.RethrowComponentErrors)
+        {
+            host.ReportComponentError(co.Owner, e);
+            co.Finish();
+            Forget(co);
+            return;
+        }
+        if (co.IsFinished)
+            return;
+        co.Finish();
+        Forget(co);
+        ResumeWaiters(co);
     }
 }

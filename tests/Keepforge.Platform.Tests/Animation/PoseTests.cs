@@ -81,6 +81,43 @@ public sealed class PoseTests
         Assert.Equal(0f, scene.Animator.GetFloat("timer"));
     }
 
+    [Fact]
+    public void Parts_added_switched_off_hidden_moved_away_or_destroyed_are_posed_or_left_from_the_next_frame()
+    {
+        var controller = new AnimatorController("walker");
+        controller.AddState("Walk", 1f, loop: true);
+        using var scene = new AnimationScene(controller);
+        var host = scene.Host;
+        var leg = new GameObject(host, "leg", scene.Model.Transform);
+        var legPose = leg.AddComponent<SwingingArm>();
+        host.Step(2);
+        var arm = new GameObject(host, "arm", scene.Model.Transform);
+        var hand = new GameObject(host, "hand", arm.Transform);
+        var handPose = hand.AddComponent<SwingingArm>();
+        host.Step(3);
+        Assert.Equal((5, 3), (legPose.Calls, handPose.Calls));
+
+        // Each change to the tree is seen on the next frame: a switched-off part, a hidden branch, a part moved out of the
+        // model and back, a part destroyed.
+        handPose.Enabled = false;
+        host.Step();
+        handPose.Enabled = true;
+        arm.SetActive(false);
+        host.Step();
+        arm.SetActive(true);
+        host.Step();
+        Assert.Equal((8, 4), (legPose.Calls, handPose.Calls));
+        hand.Transform.SetParent(null);
+        host.Step();
+        hand.Transform.SetParent(leg.Transform);
+        host.Step();
+        Assert.Equal((10, 5), (legPose.Calls, handPose.Calls));
+        // Outside a frame the part goes at once.
+        GameObject.Destroy(legPose);
+        host.Step(2);
+        Assert.Equal((10, 7), (legPose.Calls, handPose.Calls));
+    }
+
     private sealed class SwingingArm : Component, IPoseDriver
     {
         public (string State, float Normalized, float Seconds) Last { get; private set; }

@@ -192,6 +192,42 @@ public sealed class ContactNoticeTests
         Assert.Equal(["1 trigger-enter c"], log.Log);
     }
 
+    [Fact]
+    public void Pairs_on_several_layers_are_told_in_the_order_of_one_sweep_along_the_field_not_layer_by_layer()
+    {
+        using var scene = new PhysicsScene();
+        // A crowd on layer 9 that ignores itself, with shots on 8 and 10 among it that ignore each other.
+        scene.World.IgnoreLayerCollision(9, 9);
+        scene.World.IgnoreLayerCollision(8, 10);
+        int[] layers = [9, 8, 9, 9, 10, 9, 8, 9, 10, 10, 9, 8, 9, 9];
+        // Made out of order along x, so the order they entered the world is not the order along the field.
+        int[] madeOrder = [5, 0, 12, 3, 9, 1, 13, 7, 2, 10, 6, 4, 11, 8];
+        var told = new List<string>();
+        foreach (var i in madeOrder)
+        {
+            var go = scene.Sphere($"s{i}", new Vector3(i * 0.3f, 0, 0), radius: 0.5f, trigger: true, layer: layers[i]);
+            go.AddComponent<ContactRecorder>().OnEnter = other => told.Add($"{go.Name}-{other.Name}");
+        }
+
+        scene.Host.Step();
+
+        // Every pair whose spheres overlap on layers that meet, by the lower place along x then the higher; the first told of
+        // each pair is the one that entered the world first.
+        var expected = new List<string>();
+        for (var i = 0; i < layers.Length; i++)
+        {
+            for (var j = i + 1; j < layers.Length && (j - i) * 0.3f < 1f; j++)
+            {
+                if (scene.World.GetIgnoreLayerCollision(layers[i], layers[j]))
+                    continue;
+                var (first, second) = Array.IndexOf(madeOrder, i) < Array.IndexOf(madeOrder, j) ? (i, j) : (j, i);
+                expected.Add($"s{first}-s{second}");
+                expected.Add($"s{second}-s{first}");
+            }
+        }
+        Assert.Equal(expected, told);
+    }
+
     private sealed class EmptyScene(string name) : ISceneBuilder
     {
         public string Name => name;

@@ -214,6 +214,40 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_call_runs_in_the_turn_and_order_of_a_routine_that_waits_then_calls()
+    {
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "first"));
+        var call = runner.Invoke(() => Note("call"), 0.25f);
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "last"));
+        t.Step(1);
+        Assert.Empty(journal);
+        t.Step(3);
+        Assert.Equal(["first@2", "call@2", "last@2"], journal);
+        Assert.True(call.IsFinished);
+    }
+
+    [Fact]
+    public void An_ended_call_handed_back_runs_again_where_a_new_one_would_but_not_while_the_pass_still_lists_it()
+    {
+        var stopped = runner.Invoke(() => Note("never"), 0.25f);
+        stopped.Stop();
+        var fresh = runner.Invoke(() => Note("b"), 0.25f, stopped);
+        Assert.NotSame(stopped, fresh);
+        t.Step(3);
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "before"));
+        var again = runner.Invoke(() => Note("c"), 0.25f, fresh);
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "after"));
+        Assert.Same(fresh, again);
+        Assert.False(again.IsFinished);
+        t.Step(3);
+        Assert.Equal(["b@2", "before@5", "c@5", "after@5"], journal);
+        var once = runner.Invoke(() => Note("stopped"), 0.25f, again);
+        once.Stop();
+        t.Step(4);
+        Assert.Equal(4, journal.Count);
+    }
+
+    [Fact]
     public void An_inactive_component_cannot_start_a_routine()
     {
         runner.GameObject.SetActive(false);

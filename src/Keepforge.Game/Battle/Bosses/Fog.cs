@@ -69,7 +69,7 @@ public class Fog : Enemy
         if (currentDestroyAdvance < 1f)
             return;
         if (deathImpulseFX is not null)
-            GameObject.Instantiate(deathImpulseFX, Transform.Position, Quaternion.Identity);
+            PrefabPool.Instantiate(deathImpulseFX, Transform.Position, Quaternion.Identity);
         (gameAudio as IBossAudio)?.PlayBossBlackShotImpact();
         Die();
     }

@@ -102,7 +102,7 @@ public class ForestGuardClone : Enemy, ITriggerEnterHandler
         alreadyHitted = true;
         fortress?.OnTakeDamage(damage);
         if (impactFX is not null)
-            GameObject.Instantiate(impactFX, Transform.Position + new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+            PrefabPool.Instantiate(impactFX, Transform.Position + new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
         gameAudio?.PlayBossSwordAttack();
         Die();
     }

@@ -85,6 +85,8 @@ public class Fortress : Component, IDamageble
 
     private BattlementsHolder? defaultBattlements;
     private Transform[]? sceneLaunchPoints;
+    // Volleys of several arrows come every few seconds; landed arrows are kept and flown again.
+    private readonly ShotRecipes arrows = new();
 
     private float Now => Time.TimeSinceLevelLoad;
 
@@ -382,7 +384,7 @@ public class Fortress : Component, IDamageble
         if (template is null)
             return null;
         var point = projectilStartPoints[pointIndex];
-        var go = GameObject.Instantiate(template, point.Position, point.Rotation);
+        var go = arrows.Launch(template, model, point.Position, point.Rotation);
         var projectile = go.GetComponent<T>();
         if (projectile is null)
         {
@@ -390,7 +392,6 @@ public class Fortress : Component, IDamageble
             GameObject.Destroy(go);
             return null;
         }
-        projectile.SetModel(model);
         projectile.SetGameAudioReference(gameAudio);
         OnArrowLaunched?.Invoke(projectile);
         return projectile;

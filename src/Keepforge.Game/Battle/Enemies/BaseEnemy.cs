@@ -17,6 +17,7 @@ public sealed class BaseEnemy : Component
 
     private float flashUntil = -1f;
     private bool flashing;
+    private readonly List<MeshRenderer> renderers = [];
 
     public void Initializate(float currentHp, float maxHp)
     {
@@ -57,7 +58,7 @@ public sealed class BaseEnemy : Component
         colliderGO?.SetActive(false);
         hpSlider?.GameObject.SetActive(false);
         if (deadFxGO is not null)
-            GameObject.Instantiate(deadFxGO, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            PrefabPool.Instantiate(deadFxGO, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity);
         enrageFX?.SetActive(false);
         stunFx?.SetActive(false);
     }
@@ -73,7 +74,9 @@ public sealed class BaseEnemy : Component
 
     private void SetTint(Color tint)
     {
-        foreach (var renderer in GameObject.GetComponentsInChildren<MeshRenderer>())
+        // Every hit flashes the model and the flash ends a moment later: the renderers are gathered into one kept list.
+        GameObject.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
             renderer.Tint = tint;
     }
 }

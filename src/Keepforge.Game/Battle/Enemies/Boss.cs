@@ -150,7 +150,7 @@ public abstract class Boss : Enemy
     protected static void ShowFx(Prefab? fx, Vector3 at)
     {
         if (fx is not null)
-            GameObject.Instantiate(fx, at, Quaternion.Identity);
+            PrefabPool.Instantiate(fx, at, Quaternion.Identity);
     }
 
     private static Transform? FindChild(Transform parent, string name)

@@ -55,8 +55,9 @@ public class CCEnemy : Enemy
         if (isDead)
             return;
         fortress?.OnTakeDamage(damage);
+        // A crowd at the walls lands several blows a second; nobody keeps the effect, so finished ones are shown again.
         if (impactFX is not null)
-            GameObject.Instantiate(impactFX, attackPoint + new Vector3(0f, 3f, -2.5f), Quaternion.Identity);
+            PrefabPool.Instantiate(impactFX, attackPoint + new Vector3(0f, 3f, -2.5f), Quaternion.Identity);
     }
 
     protected override void Update()

@@ -38,7 +38,7 @@ public sealed class DOTBehaviour : Component
             return;
         }
         if (fx is not null)
-            GameObject.Instantiate(fx, Transform.Position, Transform.Rotation);
+            PrefabPool.Instantiate(fx, Transform.Position, Transform.Rotation);
         unitToApply.OnTakeDamage(damage);
         ticksLeft--;
         nextTimeToDamage += msBetweenTicks / 1000f;

@@ -26,6 +26,8 @@ public sealed class EnemyShot
     // Shooters fire several bolts a second in a crowded battle; each kind's bolts are kept once they land and flown again.
     private Prefab? straightBolt;
     private Prefab? zigZagBolt;
+    // So are the rocks a golem holds and throws: a crowd of golems takes one up at every attack.
+    private Prefab? rock;
 
     /// <summary>Launches a projectile flying ahead from a point: straight, or zig-zagging when the shot has side limits.</summary>
     public BaseProjectile Launch(Vector3 position, Quaternion rotation, float damage)
@@ -58,18 +60,18 @@ public sealed class EnemyShot
     /// <summary>Creates a rock held at a point of a hand until it is thrown.</summary>
     public RockProjectile Hold(Transform hand, Vector3 localPoint, float damage)
     {
-        var rock = EnemyProjectile.Create<RockProjectile>(name, hand.TransformPoint(localPoint), hand.Rotation, 0.4f, color);
-        rock.Transform.SetParent(hand, worldPositionStays: true);
-        Fill(rock, damage);
-        return rock;
-    }
-
-    private void Fill(EnemyProjectile projectile, float damage)
-    {
-        projectile.SetDamage(damage);
-        projectile.SetVelocity(speed);
-        projectile.SetImpactFX(impactFX);
-        projectile.impactSound = impactSound;
-        projectile.SetModel(projectileFX);
+        rock ??= new Prefab(name, root =>
+        {
+            EnemyProjectile.Build<RockProjectile>(root, 0.4f, color, plainLook: projectileFX is null);
+            if (projectileFX is not null)
+                GameObject.Instantiate(projectileFX, root.Transform);
+        });
+        var held = PrefabPool.Instantiate(rock, hand.TransformPoint(localPoint), hand.Rotation).GetComponent<RockProjectile>()!;
+        held.Transform.SetParent(hand, worldPositionStays: true);
+        held.SetDamage(damage);
+        held.SetVelocity(speed);
+        held.SetImpactFX(impactFX);
+        held.impactSound = impactSound;
+        return held;
     }
 }

@@ -44,7 +44,7 @@ public class OctopusEnemy : Enemy, ITriggerEnterHandler
             return;
         alreadyHitted = true;
         if (impactFX is not null)
-            GameObject.Instantiate(impactFX, Transform.Position, Quaternion.Identity);
+            PrefabPool.Instantiate(impactFX, Transform.Position, Quaternion.Identity);
         fortress?.OnTakeDamage(damage);
         Die();
         GameObject.Destroy(GameObject);

@@ -14,6 +14,21 @@ public class RockProjectile : EnemyProjectile
 
     public event Action<RockProjectile>? OnProjectileStart;
 
+    private (float Arc, Vector3 Target, Vector3 Start, bool Thrown) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (arcHeight, targetPos, startPoint, thrown) = built;
+        OnProjectileStart = null;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (arcHeight, targetPos, startPoint, thrown);
+    }
+
     public void StartThrow()
     {
         if (thrown || IsRemoved)

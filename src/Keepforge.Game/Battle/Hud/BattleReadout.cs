@@ -51,6 +51,13 @@ public sealed class BattleReadout : Component
 
     public string UltimateText => ultimateLabel?.Text ?? "";
 
+    // The numbers each label shows as last written: a text is only made again when one changes, not every frame.
+    private (int Health, int Max) wallShown = (int.MinValue, 0);
+    private int materialShown = int.MinValue;
+    private (int State, int Percent) ultimateShown = (int.MinValue, 0);
+    private (Enemies.Enemy? Boss, string? Name, bool Coming, int Seconds) bossShown = (null, null, false, int.MinValue);
+    private string? ultimateLocked;
+
     protected override void Update() => Refresh();
 
     public void Refresh()
@@ -60,21 +67,37 @@ public sealed class BattleReadout : Component
             var max = MathF.Max(fortress.startingHealth, 1f);
             var health = Math.Clamp(fortress.health, 0f, max);
             wallFill.FillAmount = health / max;
-            Write(wallLabel, $"{WallCaption} {Whole(health)}/{Whole(max)}");
+            if (wallShown != (Round(health), Round(max)))
+            {
+                wallShown = (Round(health), Round(max));
+                Write(wallLabel, $"{WallCaption} {Whole(health)}/{Whole(max)}");
+            }
         }
         if (enemyController is not null && bossFill is not null && bossLabel is not null)
             RefreshBoss(enemyController, bossFill, bossLabel);
-        if (scoreController is not null && materialLabel is not null)
+        if (scoreController is not null && materialLabel is not null && materialShown != Round(scoreController.currentUM))
+        {
+            materialShown = Round(scoreController.currentUM);
             Write(materialLabel, $"{MaterialCaption} +{Whole(scoreController.currentUM)}");
+        }
         if (ultimateController is not null && ultimateFill is not null && ultimateLabel is not null)
         {
             var u = ultimateController;
             ultimateFill.FillAmount = u.isActive ? u.ActiveFractionLeft : u.ChargeFraction;
-            var text = !u.isUltimateAvailable ? UltimateLocked
-                : u.isActive ? UltimateActiveCaption
-                : u.isReady ? UltimateReadyCaption
-                : $"{UltimateCaption} {Whole(u.ChargeFraction * 100f)}%";
-            Write(ultimateLabel, text);
+            var state = !u.isUltimateAvailable ? 0 : u.isActive ? 1 : u.isReady ? 2 : 3;
+            var percent = state == 3 ? Round(u.ChargeFraction * 100f) : 0;
+            if (ultimateShown != (state, percent))
+            {
+                ultimateShown = (state, percent);
+                var text = state switch
+                {
+                    0 => ultimateLocked ??= UltimateLocked,
+                    1 => UltimateActiveCaption,
+                    2 => UltimateReadyCaption,
+                    _ => $"{UltimateCaption} {Whole(u.ChargeFraction * 100f)}%",
+                };
+                Write(ultimateLabel, text);
+            }
             if (ultimateButton?.GetComponent<UiButton>() is { } button)
                 button.Interactable = u.isReady && u.canUltimate;
         }
@@ -86,13 +109,21 @@ public sealed class BattleReadout : Component
         {
             var max = MathF.Max(boss.startingHealth, 1f);
             fill.FillAmount = Math.Clamp(boss.currentHp / max, 0f, 1f);
-            Write(label, $"{BossCaption} {spawner.BossNameShown ?? ""}".TrimEnd());
+            if (bossShown != (boss, spawner.BossNameShown, false, 0))
+            {
+                bossShown = (boss, spawner.BossNameShown, false, 0);
+                Write(label, $"{BossCaption} {spawner.BossNameShown ?? ""}".TrimEnd());
+            }
             return;
         }
         var total = MathF.Max(spawner.currentSToBoss, 1f);
         var started = gameController is { IsStarted: true };
         var left = started ? MathF.Max(0f, spawner.nextTimeToSpawnBoss - Time.TimeSinceLevelLoad) : total;
         fill.FillAmount = 1f - Math.Clamp(left / total, 0f, 1f);
+        var seconds = left > 0f ? Round(MathF.Ceiling(left)) : int.MinValue + 1;
+        if (bossShown == (null, null, spawner.isBossInThisLevel, seconds))
+            return;
+        bossShown = (null, null, spawner.isBossInThisLevel, seconds);
         var coming = spawner.isBossInThisLevel ? BossComingCaption : LastWaveCaption;
         Write(label, left > 0f ? $"{coming} {Whole(MathF.Ceiling(left))}s" : FinalWaveCaption);
     }
@@ -103,5 +134,7 @@ public sealed class BattleReadout : Component
             label.Text = text;
     }
 
-    private static string Whole(float value) => ((int)MathF.Round(value, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+    private static string Whole(float value) => Round(value).ToString(CultureInfo.InvariantCulture);
+
+    private static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
 }

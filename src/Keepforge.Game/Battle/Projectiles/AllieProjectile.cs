@@ -7,6 +7,20 @@ public class AllieProjectile : BaseProjectile
 {
     public Action? projectileImpactAudio;
 
+    private Action? builtImpactAudio;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        projectileImpactAudio = builtImpactAudio;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        builtImpactAudio = projectileImpactAudio;
+    }
+
     public void SetShotImpactAudioFuction(Action? audio) => projectileImpactAudio = audio;
 
     public override void Initialize()

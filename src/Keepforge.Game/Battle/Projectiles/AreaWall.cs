@@ -8,6 +8,13 @@ public abstract class AreaWall : AllieProjectile
 {
     public List<Collider> unitsApplied = [];
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        // A new wall has met nobody; the recipe never fills the list.
+        unitsApplied.Clear();
+    }
+
     /// <summary>Walls live by the time their creator gives them; the creator calls this before the wall's first frame.</summary>
     public void SetLifeTime(float seconds) => SetTimeToDestroy(seconds);
 

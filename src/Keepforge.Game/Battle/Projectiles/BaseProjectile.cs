@@ -24,6 +24,9 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
     public Prefab? criticalFX;
 
     private Coroutine? lifeTimer;
+    // The life timer's routine and call are kept across flights: a shot flown again from the pool starts its timer without allocating.
+    private Coroutine? lastLifeTimer;
+    private Action? lifeEnd;
     private bool removed;
     private Settings built;
 
@@ -73,7 +76,7 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
     public virtual void Initialize()
     {
         alreadyHitted = false;
-        lifeTimer = Invoke(DestryoWithouthImpact, timeToDestroy);
+        lifeTimer = lastLifeTimer = Invoke(lifeEnd ??= DestryoWithouthImpact, timeToDestroy, lastLifeTimer);
     }
 
     public virtual void OnTriggerEnter(Collider other)
@@ -161,6 +164,15 @@ public class BaseProjectile : Component, ITriggerEnterHandler, IReusable
         foreach (var plain in GameObject.GetComponentsInChildren<PlainProjectileLook>(includeInactive: true))
             GameObject.Destroy(plain.GameObject);
         GameObject.Instantiate(model, Transform);
+    }
+
+    /// <summary>Puts a look on a projectile being built, in place of its plain shape, as <see cref="SetModel"/> does on a
+    /// finished one: for recipes of a template in one look, whose shots the pool keeps and flies again.</summary>
+    public static void Dress(GameObject root, Prefab look)
+    {
+        foreach (var plain in root.GetComponentsInChildren<PlainProjectileLook>(includeInactive: true))
+            GameObject.DestroyImmediate(plain.GameObject);
+        GameObject.Instantiate(look, root.Transform);
     }
 
     public void SetImpactFX(Prefab? fx) => impactFX = fx;

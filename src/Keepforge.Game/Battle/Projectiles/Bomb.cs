@@ -21,6 +21,21 @@ public class Bomb : BaseProjectile
     public bool alreadyExploded;
 
     private float pitch;
+    private readonly List<Enemy> inBlast = [];
+    private (float Force, float Distance, float Turn, Rigidbody? Body, EnemyController? Spawner, bool Exploded) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (startForce, explosionDistance, turnSpeed, rigidbody, enemyController, alreadyExploded) = built;
+        pitch = 0f;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (startForce, explosionDistance, turnSpeed, rigidbody, enemyController, alreadyExploded);
+    }
 
     public void SetStartForce(float force)
     {
@@ -74,8 +89,10 @@ public class Bomb : BaseProjectile
         met?.OnTakeDamage(damage);
         if (enemyController is not null)
         {
-            // A copy: a dying enemy leaves the spawner's list during the loop.
-            foreach (var enemy in enemyController.listaEnemigosActivos.ToArray())
+            // A copy, kept from burst to burst: a dying enemy leaves the spawner's list during the loop.
+            inBlast.Clear();
+            inBlast.AddRange(enemyController.listaEnemigosActivos);
+            foreach (var enemy in inBlast)
             {
                 if (enemy != met && !enemy.IsDestroyed && Vector3.Distance(enemy.Transform.Position, at) <= explosionDistance)
                     enemy.OnTakeDamage(damage);

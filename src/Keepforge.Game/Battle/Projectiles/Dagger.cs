@@ -10,6 +10,20 @@ public class Dagger : BaseProjectile
     public Transform? impactPointFX;
     public Vector3? target;
 
+    private Vector3? builtTarget;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        target = builtTarget;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        builtTarget = target;
+    }
+
     public override void Initialize()
     {
         base.Initialize();

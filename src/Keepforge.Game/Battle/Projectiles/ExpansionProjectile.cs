@@ -11,6 +11,20 @@ public class ExpansionProjectile : AllieProjectile
     public float colliderScaleFactor = 1f;
     public float maxScale = 1f;
 
+    private (SphereCollider? Collider, float Factor, float Max) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (colliderToScale, colliderScaleFactor, maxScale) = built;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (colliderToScale, colliderScaleFactor, maxScale);
+    }
+
     public void SetPosition(Vector3 point)
     {
         Transform.Position = new Vector3(point.X, 1f, point.Z);

@@ -13,6 +13,20 @@ public class FireWall : AreaWall
     public int dotTicks = 5;
     public float dotTotalDamage = 20f;
 
+    private (Prefab? Fx, float Ms, int Ticks, float Damage) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (burningFX, dotMsDuration, dotTicks, dotTotalDamage) = built;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (burningFX, dotMsDuration, dotTicks, dotTotalDamage);
+    }
+
     public void SetDotInfo(float msDuration, int ticksNum, float totalDamage)
     {
         dotMsDuration = msDuration;

@@ -9,6 +9,20 @@ public class FreezeProjectile : AllieProjectile
 {
     public float freezeMsDuration = 2000f;
 
+    private float builtFreeze;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        freezeMsDuration = builtFreeze;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        builtFreeze = freezeMsDuration;
+    }
+
     public void SetFreezeDuration(float ms) => freezeMsDuration = ms;
 
     public override void Move() => Transform.Position += Transform.Forward * (speed * Time.DeltaTime);

@@ -8,6 +8,20 @@ public class IceWall : AreaWall
 {
     public float freezeMsDuration = 2000f;
 
+    private float builtFreeze;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        freezeMsDuration = builtFreeze;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        builtFreeze = freezeMsDuration;
+    }
+
     public void SetFreezeDuration(float freezeMsDuration) => this.freezeMsDuration = freezeMsDuration;
 
     protected override bool ApplyEffect(Collider collider)

@@ -34,6 +34,28 @@ public class MagicMissile : BaseProjectile
     /// <summary>How a child missile is made; the weapon hands over its missile template so children share the parent's look.</summary>
     public Prefab? childTemplate;
 
+    private Settings built;
+    private Collider[] builtColliders = [];
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (impactPointFX, type, msFreezeDuration, dotMsDuration, dotTicks, dotDamageMultiplier, target, ultimateIsActive, firewallMsDuration,
+            projectileSpread, currentPowerMultiplier, currentPowerMultiplierForChildren, dotFX, firewallGO, burningFX, childTemplate) =
+            (built.ImpactPoint, built.Type, built.FreezeMs, built.DotMs, built.DotTicks, built.DotMultiplier, built.Target, built.Ultimate,
+            built.FirewallMs, built.Spread, built.Power, built.ChildPower, built.DotFX, built.Firewall, built.Burning, built.Child);
+        colliderList.Clear();
+        colliderList.AddRange(builtColliders);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = new Settings(impactPointFX, type, msFreezeDuration, dotMsDuration, dotTicks, dotDamageMultiplier, target, ultimateIsActive,
+            firewallMsDuration, projectileSpread, currentPowerMultiplier, currentPowerMultiplierForChildren, dotFX, firewallGO, burningFX, childTemplate);
+        builtColliders = [.. colliderList];
+    }
+
     public override void Initialize()
     {
         base.Initialize();
@@ -171,4 +193,8 @@ public class MagicMissile : BaseProjectile
         burn.SetLifeTime(firewallMsDuration / 1000f);
         burn.SetDotInfo(dotMsDuration, dotTicks, damage);
     }
+
+    private readonly record struct Settings(Transform? ImpactPoint, int Type, float FreezeMs, float DotMs, int DotTicks, float DotMultiplier,
+        Vector3? Target, bool Ultimate, float FirewallMs, float Spread, float Power, float ChildPower, Prefab? DotFX, Prefab? Firewall,
+        Prefab? Burning, Prefab? Child);
 }

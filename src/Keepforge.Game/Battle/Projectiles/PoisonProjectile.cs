@@ -12,6 +12,20 @@ public class PoisonProjectile : AllieProjectile
     public float dotTotalDamage = 20f;
     public Prefab? dotFX;
 
+    private (float Ms, int Ticks, float Damage, Prefab? Fx) built;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        (dotMsDuration, dotTicks, dotTotalDamage, dotFX) = built;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        built = (dotMsDuration, dotTicks, dotTotalDamage, dotFX);
+    }
+
     public void SetDotInfo(float ms, int ticks, float totalDamage)
     {
         dotMsDuration = ms;

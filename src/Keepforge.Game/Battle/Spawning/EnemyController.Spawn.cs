@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepforge.Game.Battle.Bosses;
+using Keepforge.Game.Battle.Controller;
 using Keepforge.Game.Battle.Enemies;
 using Keepforge.Game.Battle.Stage;
 using Keepforge.Platform.Core;
@@ -110,6 +111,19 @@ public sealed partial class EnemyController
         return enemy;
     }
 
+    /// <summary>The shot of a shooting kind, one for all the shooters of that kind in the battle, so the bolts one shooter
+    /// leaves landed are flown again by the next instead of waiting unused once it dies.</summary>
+    private EnemyShot ShotOf(int kind)
+    {
+        if (shotsByKind.TryGetValue(kind, out var kept) && ReferenceEquals(kept.Audio, gameAudio) && ReferenceEquals(kept.Looks, presentation))
+            return kept.Shot;
+        var shot = WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio, presentation), kind);
+        shotsByKind[kind] = (shot, gameAudio, presentation);
+        return shot;
+    }
+
+    private readonly Dictionary<int, (EnemyShot Shot, IGameAudio? Audio, BattlePresentation Looks)> shotsByKind = [];
+
     private EnemyShot WithTemplateSpeed(EnemyShot shot, int kind)
     {
         var speed = templates.Kind(kind).projectileSpeed;
@@ -136,11 +150,11 @@ public sealed partial class EnemyController
                 break;
             case FowardEnemy shooter:
                 shooter.projectileController = projectileController;
-                shooter.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio, presentation), kind));
+                shooter.SetShot(ShotOf(kind));
                 break;
             case GolemEnemy golem:
                 golem.projectileController = projectileController;
-                golem.SetShot(WithTemplateSpeed(EnemyShots.ForKind(kind, gameAudio, presentation), kind));
+                golem.SetShot(ShotOf(kind));
                 break;
         }
     }

@@ -230,14 +230,26 @@ public sealed partial class EnemyController : Component
     /// <summary>Offers a touch on the floor to the enemies near it, in list order; true once one of them takes it.</summary>
     public bool InputReceived(Vector3 groundPoint)
     {
-        foreach (var enemy in GetAllActivesEnemies())
+        // A copy, as an enemy taking the touch may leave the list; kept from touch to touch, the player touches all the time.
+        var offered = touchOffers.Count == 0 ? touchOffers : [];
+        offered.AddRange(listaEnemigosActivos);
+        try
         {
-            if (IsAlive(enemy) && Vector3.Distance(groundPoint, enemy.Transform.Position) <= radiousEnemyActivateThreshold
-                && enemy.InputReceived(groundPoint))
-                return true;
+            foreach (var enemy in offered)
+            {
+                if (IsAlive(enemy) && Vector3.Distance(groundPoint, enemy.Transform.Position) <= radiousEnemyActivateThreshold
+                    && enemy.InputReceived(groundPoint))
+                    return true;
+            }
+            return false;
         }
-        return false;
+        finally
+        {
+            offered.Clear();
+        }
     }
+
+    private readonly List<Enemy> touchOffers = [];
 
     /// <summary>Forgets every listener of the level's end: the first battle's lesson ends when its script says so.</summary>
     public void ClearNoMoreEnemiesListeners() => OnNoMoreEnemiesToSpawn = null;

@@ -55,6 +55,8 @@ public class InputController : Component
 
     public void SetCanProjectilesBeDestroyed(bool value) => canProjectilesBeDestroyed = value;
 
+    private readonly List<RaycastHit> hits = [];
+
     private void Dispatch(Vector2 canvasPoint)
     {
         if ((mainCamera ?? Camera.Main) is not { } camera)
@@ -62,7 +64,9 @@ public class InputController : Component
         // What the player sees under the pointer is the enemy, not the ground behind it: a touch on a walker aims the
         // shot at where it stands, so a click on its body or feet, even one right at the wall, fires at it.
         Enemy? touched = null;
-        foreach (var hit in Physics.RaycastAll(camera, canvasPoint, layersToLookRayCast))
+        // The touch is held down every frame while the player fires: the hits go into one kept list.
+        Physics.RaycastAll(camera, canvasPoint, hits, layersToLookRayCast);
+        foreach (var hit in hits)
         {
             if (hit.Rigidbody is not { } body)
                 continue;

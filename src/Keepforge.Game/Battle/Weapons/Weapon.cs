@@ -50,6 +50,9 @@ public abstract class Weapon : Component
     /// <summary>Raised for every projectile the weapon creates, after it is set up.</summary>
     public event Action<BaseProjectile>? OnProjectileCreated;
 
+    // Shots are kept once they land and flown again: a weapon fires several a second.
+    private readonly ShotRecipes shots = new();
+
     private float Now => Time.TimeSinceLevelLoad;
 
     protected override void Awake()
@@ -181,8 +184,8 @@ public abstract class Weapon : Component
         if (projectileTemplate is null)
             return null;
         var go = rotation is { } r
-            ? GameObject.Instantiate(projectileTemplate, position, r)
-            : GameObject.Instantiate(projectileTemplate);
+            ? shots.Launch(projectileTemplate, projectileModel, position, r)
+            : shots.Launch(projectileTemplate, projectileModel);
         if (rotation is null)
             go.Transform.Position = position;
         var projectile = go.GetComponent<T>();
@@ -191,7 +194,6 @@ public abstract class Weapon : Component
             GameObject.Destroy(go);
             return null;
         }
-        projectile.SetModel(projectileModel);
         projectile.SetGameAudioReference(gameAudio);
         projectile.SetUpgrades(criticalFx, impactFX);
         if (currentCriticalChance >= SharedRandom.Range(0, 100))

@@ -33,6 +33,9 @@ public sealed class AdsManager : Component
     /// <summary>The loaded scene's toast, handed in by the scene that offers adverts; it goes with its scene.</summary>
     public ToastManager? toastManager;
 
+    // Looked through every frame; the runtime's list of the values is a new array each time it is asked.
+    private static readonly AdType[] AdTypes = Enum.GetValues<AdType>();
+
     private readonly Dictionary<string, double> readyAt = [];
     private readonly HashSet<string> reportedReady = [];
     private AdOverlay? overlay;
@@ -135,7 +138,7 @@ public sealed class AdsManager : Component
     protected override void Update()
     {
         // Readiness is reported once per load, for every placement somebody may be waiting on.
-        foreach (AdType type in Enum.GetValues<AdType>())
+        foreach (var type in AdTypes)
         {
             var placement = GetPlacement(type);
             if (!reportedReady.Contains(placement) && IsReady(placement))

@@ -237,23 +237,27 @@ public sealed class BossActionTests
     {
         using var h = new BattleHarness();
         var golem = h.Boss<FlyingGolemBoss>(EnemyController.BOSS_FLYING_GOLEM, 40, new(0f, 0f, 15f));
-        var drops = new HashSet<object>();
+        // Drops are counted as they come into flight: one that has landed may be flown again as a later drop.
+        var drops = 0;
+        var inFlight = new HashSet<object>();
         var firstAt = -1f;
         var start = h.Now;
         golem.StartOilRain();
         for (var i = 0; i < 400 && golem.IsRaining; i++)
         {
-            foreach (var p in h.Projectiles.enemyProjectilesList)
+            var now = h.Projectiles.enemyProjectilesList.ToHashSet<object>();
+            foreach (var p in now)
             {
-                if (drops.Add(p) && firstAt < 0)
+                if (!inFlight.Contains(p) && ++drops == 1)
                     firstAt = h.Now - start;
             }
-            if (dies && drops.Count == 5 && !golem.isDead)
+            inFlight = now;
+            if (dies && drops == 5 && !golem.isDead)
                 golem.OnTakeDamage(golem.currentHp);
             h.Host.Step();
         }
         Assert.False(golem.IsRaining);
-        Assert.Equal(dies ? 5 : golem.info.projetilesNumPerRound, drops.Count);
+        Assert.Equal(dies ? 5 : golem.info.projetilesNumPerRound, drops);
         Assert.InRange(firstAt, 0.5f, 0.56f);
     }
 
