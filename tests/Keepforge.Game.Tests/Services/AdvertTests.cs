@@ -56,10 +56,10 @@ public sealed class AdvertTests
 
     /// <summary>The menu's three placements, each from its own button, broken with the overlay's playback-error button.</summary>
     [Theory]
-    [InlineData(AdsManager.AdType.ExtraMoney)]
-    [InlineData(AdsManager.AdType.ExtraUpgradeMaterial)]
-    [InlineData(AdsManager.AdType.RandomReward)]
-    public void A_broken_advert_at_each_menu_placement_pays_nothing_and_leaves_the_offer_standing(AdsManager.AdType kind)
+    [InlineData(AdsManager.AdType.ExtraMoney, "FOR: EXTRA GOLD")]
+    [InlineData(AdsManager.AdType.ExtraUpgradeMaterial, "FOR: EXTRA UPGRADE MATERIAL")]
+    [InlineData(AdsManager.AdType.RandomReward, "FOR: A RANDOM GIFT")]
+    public void A_broken_advert_at_each_menu_placement_pays_nothing_and_leaves_the_offer_standing(AdsManager.AdType kind, string expected)
     {
         using var menu = new MenuSceneHost(lastStoryLevelCompleted: 12);
         menu.Seconds(2f);
@@ -69,7 +69,8 @@ public sealed class AdvertTests
 
         var overlay = menu.Find<AdOverlay>();
         Assert.True(overlay.IsOpen);
-        Assert.Equal(AdsManager.GetPlacement(kind), overlay.placementTxt!.Text);
+        // The advert's screen says what it pays, in words, never the placement's own name.
+        Assert.Equal(expected, overlay.placementTxt!.Text);
         menu.Tap("failBtn");
 
         Assert.False(overlay.IsOpen);

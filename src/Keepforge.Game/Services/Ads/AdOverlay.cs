@@ -69,7 +69,7 @@ public sealed class AdOverlay : Component
     {
         secondsLeft = seconds;
         if (placementTxt is not null)
-            placementTxt.Text = placement;
+            placementTxt.Text = AdsManager.RewardLine(placement);
         // The overlay outlives the scenes, so it takes the pop-ups' look as it opens rather than with a menu.
         if (shownGO is not null)
             Upgrades.Interface.UIUpgrade.ApplyAlone(shownGO, Upgrades.Interface.GeneralPopUpUpgrader.UpgradeId);

@@ -61,6 +61,29 @@ public sealed class AdsManager : Component
         _ => "rewardedVideo",
     };
 
+    /// <summary>What watching the advert of a placement pays, in the player's words, for the advert's own screen.</summary>
+    public static string RewardLine(string placement)
+    {
+        foreach (var type in Enum.GetValues<AdType>())
+        {
+            if (GetPlacement(type) == placement)
+                return RewardLine(type);
+        }
+        return "FOR: A REWARD";
+    }
+
+    private static string RewardLine(AdType type) => type switch
+    {
+        AdType.DoubleReward => "FOR: DOUBLE REWARD",
+        AdType.Revive => "FOR: A SECOND CHANCE",
+        AdType.ExtraMoney => "FOR: EXTRA GOLD",
+        AdType.ExtraUpgradeMaterial => "FOR: EXTRA UPGRADE MATERIAL",
+        AdType.ReceiveInvestCurrencyExtra => "FOR: EXTRA INVESTMENT CURRENCY",
+        AdType.InvestmentExtra => "FOR: AN INVESTMENT BONUS",
+        AdType.RandomReward => "FOR: A RANDOM GIFT",
+        _ => "FOR: A REWARD",
+    };
+
     public void Init()
     {
         if (isInitializated)
