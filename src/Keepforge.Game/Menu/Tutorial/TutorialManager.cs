@@ -90,6 +90,7 @@ public sealed class TutorialManager : Component
     private UiButton? cellButton;
     private HeroCardAdapter? firstCard;
     private bool wired;
+    private (UiButton? Button, Action Listener)[] advancers = [];
 
     private static SEngine Engine => SEngine.Instance;
 
@@ -111,20 +112,13 @@ public sealed class TutorialManager : Component
             return;
         wired = false;
         // The buttons die with the scene too, but the pop-up's event and the cells are owned elsewhere: each binding goes.
-        if (upgradeMenuBtn is not null)
-            upgradeMenuBtn.OnClick -= UpgradeMenuClicked;
+        foreach (var (button, listener) in advancers)
+        {
+            if (button is not null)
+                button.OnClick -= listener;
+        }
         if (shopMenuBtn is not null)
             shopMenuBtn.OnClick -= ShopMenuClicked;
-        if (shopSelectBtn is not null)
-            shopSelectBtn.OnClick -= ShopSelectClicked;
-        if (shopRightBtn is not null)
-            shopRightBtn.OnClick -= ShopRightClicked;
-        if (weaponRightArrowBtn is not null)
-            weaponRightArrowBtn.OnClick -= WeaponRightClicked;
-        if (selectWeaponBtn is not null)
-            selectWeaponBtn.OnClick -= SelectWeaponClicked;
-        if (heroChooseBtn is not null)
-            heroChooseBtn.OnClick -= HeroChooseClicked;
         if (infuseMaterialBtn is not null)
         {
             infuseMaterialBtn.OnPress -= InfusePressed;
@@ -435,20 +429,23 @@ public sealed class TutorialManager : Component
         if (wired)
             return;
         wired = true;
-        if (upgradeMenuBtn is not null)
-            upgradeMenuBtn.OnClick += UpgradeMenuClicked;
+        // The controls that only move their tour on, each at the steps that wait for it.
+        advancers =
+        [
+            (upgradeMenuBtn, AdvanceAt((TUTORIAL_UPGRADE, 1))),
+            (shopSelectBtn, AdvanceAt((TUTORIAL_WEAPON_SELECTION, 2), (TUTORIAL_HERO_SELECTION, 3))),
+            (shopRightBtn, AdvanceAt((TUTORIAL_HERO_SELECTION, 2))),
+            (weaponRightArrowBtn, AdvanceAt((TUTORIAL_WEAPON_SELECTION, 3))),
+            (selectWeaponBtn, AdvanceAt((TUTORIAL_WEAPON_SELECTION, 4))),
+            (heroChooseBtn, AdvanceAt((TUTORIAL_HERO_SELECTION, 5))),
+        ];
+        foreach (var (button, listener) in advancers)
+        {
+            if (button is not null)
+                button.OnClick += listener;
+        }
         if (shopMenuBtn is not null)
             shopMenuBtn.OnClick += ShopMenuClicked;
-        if (shopSelectBtn is not null)
-            shopSelectBtn.OnClick += ShopSelectClicked;
-        if (shopRightBtn is not null)
-            shopRightBtn.OnClick += ShopRightClicked;
-        if (weaponRightArrowBtn is not null)
-            weaponRightArrowBtn.OnClick += WeaponRightClicked;
-        if (selectWeaponBtn is not null)
-            selectWeaponBtn.OnClick += SelectWeaponClicked;
-        if (heroChooseBtn is not null)
-            heroChooseBtn.OnClick += HeroChooseClicked;
         if (infuseMaterialBtn is not null)
         {
             infuseMaterialBtn.OnPress += InfusePressed;
@@ -467,11 +464,11 @@ public sealed class TutorialManager : Component
 
     private bool At(int tour, int step) => currentTutorial == tour && currentStep == step;
 
-    private void UpgradeMenuClicked()
+    private Action AdvanceAt(params (int Tour, int Step)[] points) => () =>
     {
-        if (At(TUTORIAL_UPGRADE, 1))
+        if (Array.Exists(points, p => At(p.Tour, p.Step)))
             Advance();
-    }
+    };
 
     private void ShopMenuClicked()
     {
@@ -480,36 +477,6 @@ public sealed class TutorialManager : Component
         Log.Debug("Called shop menu " + currentStep);
         UnHighlight();
         Advance();
-    }
-
-    private void ShopSelectClicked()
-    {
-        if (At(TUTORIAL_WEAPON_SELECTION, 2) || At(TUTORIAL_HERO_SELECTION, 3))
-            Advance();
-    }
-
-    private void ShopRightClicked()
-    {
-        if (At(TUTORIAL_HERO_SELECTION, 2))
-            Advance();
-    }
-
-    private void WeaponRightClicked()
-    {
-        if (At(TUTORIAL_WEAPON_SELECTION, 3))
-            Advance();
-    }
-
-    private void SelectWeaponClicked()
-    {
-        if (At(TUTORIAL_WEAPON_SELECTION, 4))
-            Advance();
-    }
-
-    private void HeroChooseClicked()
-    {
-        if (At(TUTORIAL_HERO_SELECTION, 5))
-            Advance();
     }
 
     private void CellClicked()
