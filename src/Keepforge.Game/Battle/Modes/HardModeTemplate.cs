@@ -14,9 +14,15 @@ public sealed class HardModeTemplate : IValidatedContent
     public int minExtraDifficulty;
     public int maxExtraDifficulty = 200;
 
+    /// <summary>The hard mode's own cut of the first levels' fighting time (the story's is 50: level L fights 50 - L seconds
+    /// less); 0 fights every hard level in full.</summary>
+    public int secondsToQuitOnFirstLevels = 50;
+
     public static HardModeTemplate Load(ResourceLoader resources) =>
         resources.Exists(Path) ? resources.Load<HardModeTemplate>(Path) : new HardModeTemplate();
 
     public string? Validate() =>
-        maxExtraDifficulty < minExtraDifficulty ? "maxExtraDifficulty must not be below minExtraDifficulty" : difficultyScale.Validate();
+        maxExtraDifficulty < minExtraDifficulty ? "maxExtraDifficulty must not be below minExtraDifficulty"
+        : secondsToQuitOnFirstLevels is < 0 or > StoryModeController.LastLevel ? $"secondsToQuitOnFirstLevels must be 0 to {StoryModeController.LastLevel}"
+        : difficultyScale.Validate();
 }
