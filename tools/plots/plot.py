@@ -47,8 +47,8 @@ def main():
 
     # Win rate: per level, and over every ten levels in a row.
     series, tenths = [], []
-    print("| ladder | lowest win rate of a level | levels under 50 % | lowest over ten levels in a row | runs stopped |")
-    print("|---|---|---|---|---|")
+    print("| ladder | battles won | boss levels won | lowest win rate of a level | levels under 50 % | lowest over ten levels in a row | runs stopped |")
+    print("|---|---|---|---|---|---|---|")
     for mode in modes:
         levels = by_level(rows, mode)
         rate = {lv: sum(r["won"] == "1" for r in rs) / len(rs) for lv, rs in levels.items()}
@@ -64,7 +64,12 @@ def main():
                       if not any(r["mode"] == mode and r["run"] == run and int(r["level"]) == keys[-1] and r["won"] == "1" for r in rows))
         low_window = min(window, key=lambda w: w[1]) if window else (0, 1)
         under = [lv for lv, v in rate.items() if v < 0.5]
-        print(f"| {mode} {keys[0]}-{keys[-1]} | {100 * rate[worst]:.0f} % (level {worst}) | {len(under)} | "
+        battles = [r for rs in levels.values() for r in rs]
+        bosses = [r for lv, rs in levels.items() if lv % 5 == 0 for r in rs]
+        won = sum(r["won"] == "1" for r in battles) / len(battles)
+        boss_won = sum(r["won"] == "1" for r in bosses) / len(bosses) if bosses else 0
+        print(f"| {mode} {keys[0]}-{keys[-1]} | {100 * won:.1f} % of {len(battles)} | {100 * boss_won:.1f} % of {len(bosses)} | "
+              f"{100 * rate[worst]:.0f} % (level {worst}) | {len(under)} | "
               f"{100 * low_window[1]:.0f} % (levels {low_window[0] - 9}-{low_window[0]}) | {stopped} of {runs} |")
     png.chart(out / "win-rate.png", "WIN RATE BY LEVEL (SKILL 0.8)", series + tenths, "LEVEL", "WINS %", 0, 100,
               guides=[(50, "50 %"), (70, "70 %"), (100 / 3, "33 %")])
