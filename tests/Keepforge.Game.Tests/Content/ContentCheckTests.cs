@@ -34,6 +34,7 @@ public sealed class ContentCheckTests
     [InlineData("template point of two numbers", "Templates/Bosses.json", "[0.0, 1.5, 1.0]", "[0.0, 1.5]", "$.knight.positionsToStartJumpRocks[1]", "[0.0, 1.5]")]
     [InlineData("template range inverted", "Templates/Adaptive.json", "\"maxMultiplierSpawnRate\": 2.0", "\"maxMultiplierSpawnRate\": 0.5", "$.maxMultiplierSpawnRate", "\"maxMultiplierSpawnRate\"")]
     [InlineData("hard-mode fighting-time cut negative", "Templates/HardMode.json", "\"secondsToQuitOnFirstLevels\": 0", "\"secondsToQuitOnFirstLevels\": -10", "$.secondsToQuitOnFirstLevels", "\"secondsToQuitOnFirstLevels\"")]
+    [InlineData("hard enemies below the story level hard opens at", "Templates/HardMode.json", "\"extraDifficulty\": 80", "\"extraDifficulty\": 20", "$.extraDifficulty", "\"extraDifficulty\"")]
     [InlineData("hard-mode curve out of order", "Templates/HardMode.json", "{ \"time\": 1, \"value\": 1,", "{ \"time\": -1, \"value\": 1,", "$.difficultyScale.keys[1].time", "{ \"time\": -1")]
     [InlineData("field written twice", "Data/Weapons/Weapon_00.json", "\"maxLevelUltimate\": 5", "\"maxLevelUltimate\": 5,\n  \"attackDamageRange\": 9.0", "$.attackDamageRange", "\"attackDamageRange\": 9.0")]
     [InlineData("volley longer than the launch points", "Data/FortressSkills/FortressSkill_04.json", "\"maxLevel\": 4,", "\"maxLevel\": 5,", "$.maxLevel", "\"maxLevel\"")]
