@@ -47,8 +47,8 @@ def main():
 
     # Win rate: per level, and over every ten levels in a row.
     series, tenths = [], []
-    print("| ladder | lowest win rate of a level | levels under 50 % | lowest over ten levels in a row | runs stopped |")
-    print("|---|---|---|---|---|")
+    print("| ladder | battles won | boss levels won | lowest win rate of a level | levels under 50 % | lowest over ten levels in a row | runs stopped |")
+    print("|---|---|---|---|---|---|---|")
     for mode in modes:
         levels = by_level(rows, mode)
         rate = {lv: sum(r["won"] == "1" for r in rs) / len(rs) for lv, rs in levels.items()}
@@ -64,7 +64,12 @@ def main():
                       if not any(r["mode"] == mode and r["run"] == run and int(r["level"]) == keys[-1] and r["won"] == "1" for r in rows))
         low_window = min(window, key=lambda w: w[1]) if window else (0, 1)
         under = [lv for lv, v in rate.items() if v < 0.5]
-        print(f"| {mode} {keys[0]}-{keys[-1]} | {100 * rate[worst]:.0f} % (level {worst}) | {len(under)} | "
+        battles = [r for rs in levels.values() for r in rs]
+        bosses = [r for lv, rs in levels.items() if lv % 5 == 0 for r in rs]
+        won = sum(r["won"] == "1" for r in battles) / len(battles)
+        boss_won = sum(r["won"] == "1" for r in bosses) / len(bosses) if bosses else 0
+        print(f"| {mode} {keys[0]}-{keys[-1]} | {100 * won:.1f} % of {len(battles)} | {100 * boss_won:.1f} % of {len(bosses)} | "
+              f"{100 * rate[worst]:.0f} % (level {worst}) | {len(under)} | "
               f"{100 * low_window[1]:.0f} % (levels {low_window[0] - 9}-{low_window[0]}) | {stopped} of {runs} |")
     png.chart(out / "win-rate.png", "WIN RATE BY LEVEL (SKILL 0.8)", series + tenths, "LEVEL", "WINS %", 0, 100,
               guides=[(50, "50 %"), (70, "70 %"), (100 / 3, "33 %")])
@@ -97,8 +102,11 @@ def main():
     # Hard levels against the story level the player stood on when it played them (the last story level it had won).
     if "hard" in modes and "order" in rows[0]:
         print()
-        print("| hard levels | stood on story levels | hard wins | story wins there | hard pay of a win (material / gold) | story pay there | hard levels paying less material |")
-        print("|---|---|---|---|---|---|---|")
+        # A story island's ten levels pay unevenly (its fifth and tenth have a boss), and the hard level played beside a
+        # story boss level is not a boss level itself, so each hard level is also set against the mean win of the island
+        # the player stood on.
+        print("| hard levels | stood on story levels | hard wins | story wins there | hard pay of a win (material / gold) | story pay there | hard levels paying less material | story island's mean win (material) | hard levels paying less than it |")
+        print("|---|---|---|---|---|---|---|---|---|")
         stood = {}
         for run in {r["run"] for r in rows}:
             last = None
@@ -114,6 +122,14 @@ def main():
             won = [r for r in rs if r["won"] == "1"]
             return (sum(int(r["material"]) for r in won) / len(won), sum(int(r["gold"]) for r in won) / len(won)) if won else (0, 0)
 
+        island_pay = {}
+        for lv in story_levels:
+            island = (lv - 1) // 10
+            won = [int(r["material"]) for r in story_levels[lv] if r["won"] == "1"]
+            if won:
+                island_pay.setdefault(island, []).append(sum(won) / len(won))
+        island_pay = {i: sum(v) / len(v) for i, v in island_pay.items()}
+
         for start in range(1, max(hard_levels) + 1, 30):
             block = [lv for lv in hard_levels if start <= lv < start + 30]
             if not block:
@@ -127,11 +143,19 @@ def main():
                          for r in hard_levels[lv] if r["won"] == "1" and stood.get((r["run"], int(r["order"])))]
                 if pairs and sum(a for a, _ in pairs) < sum(b for _, b in pairs):
                     less += 1
+            less_island, island_means = 0, []
+            for lv in block:
+                pairs = [(int(r["material"]), island_pay.get((int(stood[(r["run"], int(r["order"]))]["level"]) - 1) // 10, 0))
+                         for r in hard_levels[lv] if r["won"] == "1" and stood.get((r["run"], int(r["order"])))]
+                island_means += [b for _, b in pairs]
+                if pairs and sum(a for a, _ in pairs) < sum(b for _, b in pairs):
+                    less_island += 1
+            island_mean = sum(island_means) / len(island_means) if island_means else 0
             hp, sp = win_pay(hard_rows), win_pay(story_rows)
             hw = sum(r["won"] == "1" for r in hard_rows) / len(hard_rows)
             sw = sum(r["won"] == "1" for r in story_rows) / len(story_rows) if story_rows else 0
             span = f"{stood_on[0]}-{stood_on[-1]}" if stood_on else "-"
-            print(f"| {block[0]}-{block[-1]} | {span} | {100 * hw:.0f} % | {100 * sw:.0f} % | {hp[0]:.0f} / {hp[1]:.0f} | {sp[0]:.0f} / {sp[1]:.0f} | {less} of {len(block)} |")
+            print(f"| {block[0]}-{block[-1]} | {span} | {100 * hw:.0f} % | {100 * sw:.0f} % | {hp[0]:.0f} / {hp[1]:.0f} | {sp[0]:.0f} / {sp[1]:.0f} | {less} of {len(block)} | {island_mean:.0f} | {less_island} of {len(block)} |")
 
     # Income per battle by level.
     income = []

@@ -7,6 +7,8 @@ namespace Keepforge.Game.Simulation;
 /// after it, the end panel, the scene loads and the menu visit (see <see cref="SimulatedPlayer"/>).</param>
 /// <param name="Strength">What the player fought with.</param>
 /// <param name="Order">The battle's place in its run, counted from 0.</param>
+/// <param name="Health">The fortress's health in percent when the battle ended.</param>
+/// <param name="Adaptive">The adaptive difficulty's total level the battle was played at (the chosen base and the stored level).</param>
 public sealed record BattleOutcome(
     int Level,
     int Run,
@@ -24,7 +26,9 @@ public sealed record BattleOutcome(
     bool Hard = false,
     float AroundSeconds = 0f,
     PlayerStrength? Strength = null,
-    int Order = 0);
+    int Order = 0,
+    float Health = 0f,
+    int Adaptive = 0);
 
 /// <summary>The player's strength when a battle began.</summary>
 /// <param name="Weapon">The id of the weapon fired.</param>

@@ -139,6 +139,7 @@ public sealed class SimulatedPlayer : IDisposable
             Outfitter.ChooseWeapon(engine, attempt);
         var game = Begin(level, isHard);
         var strength = StrengthOf(engine);
+        var adaptive = Host.FindObjectOfType<Battle.Difficulty.AdaptativeController>()?.totalAdaptativeDifficultLevel ?? 0;
         // The battle is over for the player only when its delayed end has paid, recorded the level and saved. Most levels
         // get there a fixed delay after the fighting stops, but a level whose narration takes the end over gets there
         // when the words have been read, so the end itself is waited for rather than a delay.
@@ -184,7 +185,9 @@ public sealed class SimulatedPlayer : IDisposable
             GeneralLevelAfter: engine.GetGeneralIntLevel(),
             Recorded: won && IsRecorded(engine, level, isHard),
             Hard: isHard,
-            Strength: strength);
+            Strength: strength,
+            Health: pilot.Battle?.fortress?.GetHealthPercent() ?? 0f,
+            Adaptive: adaptive);
         // After the battle has been counted, so the figures of a battle hold only what the battle itself paid: the player
         // opens its chests, then goes shopping with what they and the battle gave.
         var visited = OpenChests(engine) > 0;

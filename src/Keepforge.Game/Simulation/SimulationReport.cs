@@ -108,7 +108,7 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
     [
         "mode", "level", "run", "attempt", "won", "timed_out", "seconds", "around_seconds", "gold", "material", "experience", "stars",
         "chest", "general_level", "weapon", "weapon_levels", "weapon_skills", "fortress_skills", "heroes", "hero_levels", "hero_stars",
-        "card_stars", "artifacts", "upgrade_levels", "order",
+        "card_stars", "artifacts", "upgrade_levels", "order", "health", "adaptive",
     ];
 
     /// <summary>A row per battle, in the order of the runs, with the player's strength as the battle began.</summary>
@@ -121,7 +121,7 @@ public sealed class SimulationReport(SimulationOptions options, IReadOnlyList<Ba
         {
             var p = o.Strength ?? new PlayerStrength(0, -1, 0, 0, 0, 0, 0, 0, 0, 0, 0);
             sb.AppendLine(string.Create(c,
-                $"{Mode(o.Hard)},{o.Level},{o.Run},{o.Attempt},{(o.Won ? 1 : 0)},{(o.TimedOut ? 1 : 0)},{o.Seconds:F1},{o.AroundSeconds:F1},{o.Gold},{o.Material},{o.Experience:F0},{o.Stars},{(o.Chest ? 1 : 0)},{p.GeneralLevel},{p.Weapon},{p.WeaponLevels},{p.WeaponSkills},{p.FortressSkills},{p.Heroes},{p.HeroLevels},{p.HeroStars},{p.CardStars},{p.Artifacts},{p.UpgradeLevels},{o.Order}"));
+                $"{Mode(o.Hard)},{o.Level},{o.Run},{o.Attempt},{(o.Won ? 1 : 0)},{(o.TimedOut ? 1 : 0)},{o.Seconds:F1},{o.AroundSeconds:F1},{o.Gold},{o.Material},{o.Experience:F0},{o.Stars},{(o.Chest ? 1 : 0)},{p.GeneralLevel},{p.Weapon},{p.WeaponLevels},{p.WeaponSkills},{p.FortressSkills},{p.Heroes},{p.HeroLevels},{p.HeroStars},{p.CardStars},{p.Artifacts},{p.UpgradeLevels},{o.Order},{o.Health:F0},{o.Adaptive}"));
         }
         return sb.ToString();
     }

@@ -22,6 +22,7 @@ public sealed class HardMode : StoryModeController
         difficultyScale = template.difficultyScale;
         minExtraDifficulty = template.minExtraDifficulty;
         maxExtraDifficulty = template.maxExtraDifficulty;
+        secondsToQuitOnFirstLevels = template.secondsToQuitOnFirstLevels;
     }
 
     public int CalculateExtraDifficulty(int level)

@@ -116,14 +116,16 @@ public class BattleSetUpSceneTests
     }
 
     [Theory]
-    // hard ladder, level, enemy and reward level, level the adaptive difficulty starts from
-    [InlineData(false, 12, 12, 12)]
-    [InlineData(true, 1, 81, 21)]
-    [InlineData(true, 5, 87, 25)]
-    [InlineData(true, 60, 164, 80)]
-    [InlineData(true, 150, 305, 170)]
-    [InlineData(true, 300, 580, 320)]
-    public void Each_ladder_sets_the_reward_enemy_and_starting_difficulty_levels_once(bool hard, int level, int enemyLevel, int startLevel)
+    // hard ladder, level, enemy and reward level, level the adaptive difficulty starts from, seconds cut from the fighting
+    [InlineData(false, 12, 12, 12, 38)]
+    [InlineData(false, 49, 49, 49, 1)]
+    [InlineData(false, 60, 60, 60, 0)]
+    [InlineData(true, 1, 51, 13, 0)]
+    [InlineData(true, 5, 55, 17, 0)]
+    [InlineData(true, 60, 115, 72, 0)]
+    [InlineData(true, 150, 215, 162, 0)]
+    [InlineData(true, 300, 390, 312, 0)]
+    public void Each_ladder_sets_the_reward_enemy_and_starting_difficulty_levels_once(bool hard, int level, int enemyLevel, int startLevel, int secondsCut)
     {
         using var s = new LevelScene(level, hard);
         var spawner = s.Host.FindObjectOfType<EnemyController>()!;
@@ -137,6 +139,9 @@ public class BattleSetUpSceneTests
         Assert.Equal(startLevel, adaptive.storyLevel);
         Assert.Equal(MathF.Min(1f, startLevel * 0.0125f + 0.75f), spawner.startSpawnPercent);
         Assert.Equal(hard, adaptive.isHardMode);
+        // Only the story eases its first levels with a shorter fight: a hard level fights its enemies as long as the story
+        // fights enemies of that level, and so meets as many of them.
+        Assert.Equal(spawner.sToBossSpawn - secondsCut, spawner.currentSToBoss);
     }
 
     public static TheoryData<int, int, int> UltimateCharges()

@@ -149,7 +149,7 @@ public class StoryLevelSceneTests
             s.Win();
             hard = (s.Score.currentGold, s.Score.currentUM, s.Score.currentScore);
         }
-        Assert.InRange(enemyLevel, level + 80, 300);
+        Assert.InRange(enemyLevel, level + Keepforge.Game.Menu.MainMenu.MainUIManager.HardModeUnlockLevel, 300);
         using (var s = new LevelScene(enemyLevel))
         {
             s.Win();
@@ -168,10 +168,11 @@ public class StoryLevelSceneTests
         var hard = (HardMode)s.Mode;
         var spawner = s.Host.FindObjectOfType<EnemyController>()!;
         Assert.Equal(5 + hard.CalculateExtraDifficulty(5), spawner.enemyLevel);
-        Assert.InRange(spawner.enemyLevel, 85, 95);
+        // Above every story level a player can stand on when hard level 5 opens (story level 39 or later).
+        Assert.InRange(spawner.enemyLevel, 5 + Keepforge.Game.Menu.MainMenu.MainUIManager.HardModeUnlockLevel, 95);
         Assert.Equal("HARD - 5", s.Game.LevelTitle);
         Assert.Equal("HARD 5", s.Score.stageName);
-        Assert.Equal(1f, spawner.startSpawnPercent);
+        Assert.Equal(MathF.Min(1f, (5 + hard.extraDifficulty / 4) * 0.0125f + 0.75f), spawner.startSpawnPercent);
         Assert.True(s.Host.FindObjectOfType<Keepforge.Game.Battle.Difficulty.AdaptativeController>()!.isHardMode);
     }
 }
