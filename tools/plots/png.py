@@ -107,7 +107,9 @@ def label(v):
 
 def chart(path, title, series, x_label, y_label, y_min=None, y_max=None, guides=(), width=1000, height=560):
     """series: list of (name, [(x, y), ...]); guides: horizontal lines as (y, name)."""
-    c = Canvas(width, height)
+    # The key gets rows of its own under the axis, so it never sits on the lines.
+    rows = (len(series) + 2) // 3
+    c = Canvas(width, height + 22 * rows + 10)
     left, right, top, bottom = 90, width - 20, 50, height - 60
     xs = [x for _, pts in series for x, _ in pts]
     ys = [y for _, pts in series for _, y in pts] + [g for g, _ in guides]
@@ -155,7 +157,10 @@ def chart(path, title, series, x_label, y_label, y_min=None, y_max=None, guides=
             c.line(px(xa), py(ya), px(xb), py(yb), colour, thick=2)
         if len(pts) == 1:
             c.rect(px(pts[0][0]) - 2, py(pts[0][1]) - 2, px(pts[0][0]) + 3, py(pts[0][1]) + 3, colour)
-        lx, ly = left + 20 + 290 * (i % 3), top + 20 + 22 * (i // 3)
+    key_top = bottom + 58
+    for i, (name, _) in enumerate(series):
+        colour = COLOURS[i % len(COLOURS)]
+        lx, ly = left + 20 + 290 * (i % 3), key_top + 22 * (i // 3)
         c.rect(lx, ly + 4, lx + 20, ly + 10, colour)
         c.text(lx + 26, ly, name, colour, scale=2)
     c.save(path)
