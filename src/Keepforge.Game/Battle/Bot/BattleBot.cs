@@ -144,7 +144,7 @@ public sealed partial class BattleBot : Component
         }
         // The rating prompt sits over the end panel after a won battle; a player in a hurry answers "later".
         if (ratings!.Find(r => !r.IsDestroyed && r.IsShown) is { } rating)
-            return AnswerRating(rating);
+            return ReadThenTap(() => rating.GameObject.GetComponentsInChildren<UiButton>().Find(b => b.GameObject.Name is "laterBtn" or "noFeedbackBtn" && Shown(b) is not null));
         var shown = popUps.Find(p => !p.IsDestroyed && p.GameObject.ActiveInHierarchy && p.IsShown);
         var narrator = shown is null ? narrators!.Find(n => !n.IsDestroyed && n.GameObject.ActiveInHierarchy && n.IsShown) : null;
         if (shown is null && narrator is null)
@@ -152,32 +152,20 @@ public sealed partial class BattleBot : Component
             popUpSeenAt = -1;
             return false;
         }
-        var real = Time.RealtimeSinceStartup;
-        if (popUpSeenAt < 0)
-            popUpSeenAt = real;
-        if (real - popUpSeenAt < PopUpPauseSeconds + skill.ReactionSeconds)
-            return true;
         // A revive offer is declined (it would need an advert); anything else is read and closed.
         // The narrator's texts are read and stepped through, one touch a line.
-        var button = shown is null ? Shown(narrator!.nextStepBtn) : Shown(shown.noButton) ?? Shown(shown.okButton) ?? Shown(shown.backBtn);
-        if (button?.GameObject.GetComponent<RectTransform>() is { } rect)
-        {
-            Tap(rect.Rect.Center);
-            popUpSeenAt = real;
-        }
-        return true;
+        return ReadThenTap(() => shown is null ? Shown(narrator!.nextStepBtn) : Shown(shown.noButton) ?? Shown(shown.okButton) ?? Shown(shown.backBtn));
     }
 
-    private bool AnswerRating(VoteOurApp rating)
+    /// <summary>Reads what covers the screen for a player's pause, then touches its answer; true while it is covered.</summary>
+    private bool ReadThenTap(Func<UiButton?> answer)
     {
         var real = Time.RealtimeSinceStartup;
         if (popUpSeenAt < 0)
             popUpSeenAt = real;
         if (real - popUpSeenAt < PopUpPauseSeconds + skill.ReactionSeconds)
             return true;
-        var answer = Host.FindObjectsOfType<UiButton>().Find(b =>
-            b.GameObject.Name is "laterBtn" or "noFeedbackBtn" && b.GetComponentInParent<VoteOurApp>() == rating && Shown(b) is not null);
-        if (answer?.GameObject.GetComponent<RectTransform>() is { } rect)
+        if (answer()?.GameObject.GetComponent<RectTransform>() is { } rect)
         {
             Tap(rect.Rect.Center);
             popUpSeenAt = real;
