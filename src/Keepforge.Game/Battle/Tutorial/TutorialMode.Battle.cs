@@ -1,5 +1,6 @@
 using System.Collections;
 using Keepforge.Game.Battle.Enemies;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Platform.Core;
 using Keepforge.Platform.Timing;
 
@@ -18,6 +19,18 @@ public sealed partial class TutorialMode
     /// <summary>Where the golem stops and how fast it walks there: close enough to be seen throwing, far enough to be touched.</summary>
     public const int GolemStopZ = 30;
     public const float GolemSpeed = 8f;
+
+    /// <summary>Nearer than this the fortress hides the goblin from the battle camera: the wall would be struck by a foe the
+    /// player cannot see, and the lesson, which waits for that goblin's death, would never go on.</summary>
+    public const float GoblinHiddenZ = 10f;
+
+    protected override void Update()
+    {
+        // A goblin the player missed walks in again from the far end, so the lesson's first target is always in sight.
+        if (currentStep is 12 or 13 && crankEnemy is { isDead: false, IsDestroyed: false } goblin && goblin.state == Enemy.MOVING
+            && goblin.Transform.Position.Z <= GoblinHiddenZ)
+            goblin.Transform.Position = goblin.Transform.Position with { Z = BattleField.SpawnZ };
+    }
 
     private void WeaponShot()
     {

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Keepforge.Game.Battle.Defence;
+using Keepforge.Game.Battle.Stage;
 using Keepforge.Game.Battle.Tutorial;
 using Keepforge.Game.Persistence.Startup;
 using Keepforge.Game.Scenes;
@@ -121,6 +124,41 @@ public sealed class TutorialControlsTests
         s.Seconds(1.5f);
         Assert.False(theft.IsPlaying);
         Assert.Equal(34, s.Tap());
+    }
+
+    [Fact]
+    public void A_goblin_the_player_misses_walks_in_again_instead_of_striking_the_wall_out_of_sight_and_its_death_still_goes_on()
+    {
+        using var s = new TutorialScene().Start();
+        s.TapTo(9);
+        for (var shot = 0; shot < 3 && s.Step == 9; shot++)
+        {
+            s.TapWorld(new Vector3(0f, 0.2f, 40f));
+            s.Seconds(0.5f);
+        }
+        s.Until(() => s.Step == 11, 5f, "the third shot");
+        s.TapTo(13);
+        var goblin = s.Mode.crankEnemy!;
+        var fortress = s.Host.FindObjectOfType<Fortress>()!;
+        var nearest = float.MaxValue;
+        var comebacks = 0;
+        var lastZ = goblin.Transform.Position.Z;
+        // Long enough for two walks from the far end to the wall.
+        for (var t = 0f; t < 40f; t += 0.1f)
+        {
+            s.Seconds(0.1f);
+            var z = goblin.Transform.Position.Z;
+            if (z > lastZ + 10f)
+                comebacks++;
+            nearest = MathF.Min(nearest, z);
+            lastZ = z;
+        }
+        Assert.True(comebacks >= 1, "the goblin never came back from the wall");
+        Assert.True(nearest > TutorialMode.GoblinHiddenZ - 1f, $"the goblin reached z {nearest}, hidden behind the wall");
+        Assert.Equal(fortress.startingHealth, fortress.health);
+        Assert.Equal(13, s.Step);
+        s.ShootDown(goblin);
+        s.Until(() => s.Step == 14, 2f, "the goblin's death");
     }
 
     [Fact]
