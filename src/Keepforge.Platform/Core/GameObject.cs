@@ -267,7 +267,10 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         if (components.Remove(component) && component is Rigidbody)
+        {
             BodyComponents--;
+            Collider.ForgetBodies(Transform);
+        }
         TouchTree();
     }
 
@@ -296,7 +299,10 @@ public sealed class GameObject
         component.Attach(this);
         components.Add(component);
         if (component is Rigidbody)
+        {
             BodyComponents++;
+            Collider.ForgetBodies(Transform);
+        }
         TouchTree();
         Host.Lifecycle.OnComponentAdded(component);
     }
