@@ -307,6 +307,27 @@ public sealed class GameObject
         Host.Lifecycle.OnComponentAdded(component);
     }
 
+    internal void CollectInChildren<T1, T2, T3>((List<T1> First, List<T2> Second, List<T3> Third) result, bool includeInactive)
+        where T1 : class where T2 : class where T3 : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed)
+                continue;
+            if (c is T1 first)
+                result.First.Add(first);
+            if (c is T2 second)
+                result.Second.Add(second);
+            if (c is T3 third)
+                result.Third.Add(third);
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(result, includeInactive);
+    }
+
     internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
