@@ -49,6 +49,8 @@ public sealed class PhysicsSystem : HostSystem
     private long[] candidates = new long[256];
     // The sweep's order as the broad phase reads it: each collider's ends on the axis, its swept bounds and layer.
     private SweepEntry[] entries = new SweepEntry[256];
+    private SweepEntry[] unsorted = new SweepEntry[256];
+    private SortKey[] keys = new SortKey[256];
     private int entryCount;
     private int candidateCount;
 
@@ -273,9 +275,23 @@ public sealed class PhysicsSystem : HostSystem
         sweepList.RemoveRange(write, sweepList.Count - write);
 
         // One pass over the colliders for their bounds and the spread the axis is chosen by; the axis then picks their ends.
+        var n = sweepList.Count;
+        if (entries.Length < n)
+        {
+            entries = new SweepEntry[Math.Max(n, entries.Length * 2)];
+            unsorted = new SweepEntry[entries.Length];
+            keys = new SortKey[entries.Length];
+        }
+        // Places past the end let go of the colliders they held, so a removed one is not kept alive by the sweep.
+        if (entryCount > n)
+        {
+            Array.Clear(entries, n, entryCount - n);
+            Array.Clear(unsorted, n, entryCount - n);
+        }
+        entryCount = n;
         var sum = Vector3.Zero;
         var sumSq = Vector3.Zero;
-        for (var i = 0; i < sweepList.Count; i++)
+        for (var i = 0; i < n; i++)
         {
             var c = sweepList[i];
             c.CurrentBody();
@@ -287,25 +303,19 @@ public sealed class PhysicsSystem : HostSystem
             if (motion != Vector3.Zero)
                 bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
             c.SweptBounds = bounds;
+            unsorted[i] = new SweepEntry(0, 0, bounds, c.Layer & 31, c);
         }
         var axis = ChooseAxis(sum, sumSq);
-        var n = sweepList.Count;
-        if (entries.Length < n)
-            entries = new SweepEntry[Math.Max(n, entries.Length * 2)];
-        // Places past the end let go of the colliders they held, so a removed one is not kept alive by the sweep.
-        if (entryCount > n)
-            Array.Clear(entries, n, entryCount - n);
-        entryCount = n;
         for (var i = 0; i < n; i++)
         {
-            var c = sweepList[i];
-            var bounds = c.SweptBounds;
-            c.SweepMin = Component(bounds.Min, axis);
-            c.SweepMax = Component(bounds.Max, axis);
-            entries[i] = new SweepEntry(c.SweepMin, c.SweepMax, bounds, c.Layer & 31, c);
+            ref var e = ref unsorted[i];
+            e = e with { Min = Component(e.Bounds.Min, axis), Max = Component(e.Bounds.Max, axis) };
+            keys[i] = new SortKey(e.Min, i);
         }
         if (axis != sweepAxis)
         {
+            for (var i = 0; i < n; i++)
+                (sweepList[i].SweepMin, sweepList[i].SweepMax) = (unsorted[i].Min, unsorted[i].Max);
             sweepList.Sort(static (a, b) => a.SweepMin.CompareTo(b.SweepMin));
             sweepAxis = axis;
             for (var i = 0; i < n; i++)
@@ -316,9 +326,13 @@ public sealed class PhysicsSystem : HostSystem
         }
         else
         {
-            InsertionSort(entries, n);
+            // The keys are sorted, not the entries: what moves past what (shots past a crowd along the axis) moves 8 bytes.
+            InsertionSort(keys, n);
             for (var i = 0; i < n; i++)
+            {
+                entries[i] = unsorted[keys[i].Slot];
                 sweepList[i] = entries[i].Collider;
+            }
         }
 
         FindCandidates();
@@ -608,14 +622,14 @@ public sealed class PhysicsSystem : HostSystem
         return best;
     }
 
-    private static void InsertionSort(SweepEntry[] list, int count)
+    private static void InsertionSort(SortKey[] list, int count)
     {
         for (var i = 1; i < count; i++)
         {
-            var key = list[i].Min;
+            var item = list[i];
+            var key = item.Min;
             if (list[i - 1].Min <= key)
                 continue;
-            var item = list[i];
             var j = i - 1;
             while (j >= 0 && list[j].Min > key)
             {
@@ -633,6 +647,9 @@ public sealed class PhysicsSystem : HostSystem
     {
         private protected override WorldShape BuildShape(in Matrix4x4 world) => default;
     }
+
+    /// <summary>A collider's low end on the axis and its place in the order before this step's sort.</summary>
+    private readonly record struct SortKey(float Min, int Slot);
 
     private readonly record struct SweepEntry(float Min, float Max, Bounds Bounds, int Layer, Collider Collider);
 
