@@ -328,10 +328,12 @@ public sealed class PhysicsSystem : HostSystem
         {
             // The keys are sorted, not the entries: what moves past what (shots past a crowd along the axis) moves 8 bytes.
             InsertionSort(keys, n);
+            // Through a span: the list's own setter checks each store against the array's element type.
+            var order = CollectionsMarshal.AsSpan(sweepList);
             for (var i = 0; i < n; i++)
             {
                 entries[i] = unsorted[keys[i].Slot];
-                sweepList[i] = entries[i].Collider;
+                order[i] = entries[i].Collider;
             }
         }
 
