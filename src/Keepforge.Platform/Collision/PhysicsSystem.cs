@@ -28,7 +28,7 @@ public sealed class PhysicsSystem : HostSystem
     // A collider that re-enters as new before the sweep dropped its old place leaves a hole there, closed by the sweep.
     private static readonly Collider SweepHole = new HoleCollider();
     private readonly List<Collider> sweepList = [];
-    // Removal leaves a hole, closed at the next step with the order kept: a crowd's shots leave dozens a frame.
+    // Removal leaves a hole, closed at a later step with the order kept: a crowd's shots leave dozens a frame.
     private readonly List<Rigidbody?> bodies = [];
     private int bodyHoles;
     private List<ContactEvent> events = [];
@@ -88,7 +88,8 @@ public sealed class PhysicsSystem : HostSystem
     /// <summary>Moves the bodies by <paramref name="deltaTime"/> seconds, then finds the pairs and sends their notices.</summary>
     public void Step(float deltaTime)
     {
-        if (bodyHoles > 0)
+        // Closed once a quarter of the list is holes: the pass skips them, and closing walks every body after the first.
+        if (bodyHoles * 4 > bodies.Count)
             CloseBodyHoles();
         if (deltaTime > 0)
         {
