@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Running;
 
 namespace Keepforge.Bench;
@@ -31,15 +32,47 @@ public static class Program
             bench.BattleFrame();
         using var types = args.Contains("types") ? new AllocatedTypes() : null;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpuBefore = ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
             bench.BattleFrame();
         watch.Stop();
+        var cpu = ThreadCpuSeconds() - cpuBefore;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The thread's own processor time beside the wall time: on a shared machine the wall time also counts the turns
+        // other processes had, the processor time only the frames' own work.
         Console.WriteLine(string.Create(c,
-            $"{bench.Enemies}/{bench.Projectiles}/{bench.Heroes}: {frames} frames, {watch.Elapsed.TotalMilliseconds / frames:F3} ms a frame, {bytes / (double)frames:F0} bytes a frame"));
+            $"{bench.Enemies}/{bench.Projectiles}/{bench.Heroes}: {frames} frames, {watch.Elapsed.TotalMilliseconds / frames:F3} ms a frame ({cpu * 1000 / frames:F3} ms of the thread's processor time), {bytes / (double)frames:F0} bytes a frame"));
         types?.Print();
         bench.Cleanup();
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Seconds of processor time this thread has used (Linux's thread clock), or NaN where there is none.</summary>
+    private static double ThreadCpuSeconds()
+    {
+        const int threadCpuClock = 3;
+        try
+        {
+            return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds + (t.Nanoseconds / 1e9) : double.NaN;
+        }
+        catch (DllNotFoundException)
+        {
+            return double.NaN;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
     }
 
     /// <summary>The runtime's allocation samples (one about every 100 KB) counted by the type that tipped them over.</summary>

@@ -43,7 +43,7 @@ public sealed class AnimationSystem : HostSystem
         finally
         {
             running = false;
-            if (holes > 0)
+            if (holes * 4 > animators.Count)
                 Compact();
         }
     }
@@ -65,7 +65,9 @@ public sealed class AnimationSystem : HostSystem
         animators[slot] = null;
         animator.SystemSlot = -1;
         holes++;
-        if (!running)
+        // Closed once a quarter of the list is holes, not at every removal: a crowd's deaths remove dozens a frame from a
+        // list of thousands. The pass skips holes and closing keeps the order, so the animators advance as before.
+        if (!running && holes * 4 > animators.Count)
             Compact();
     }
 

@@ -23,6 +23,8 @@ public sealed class Animator : Component
     private AnimatorController? controller;
     private float[] values = [];
     private Dictionary<AnimatorState, IAnimatorStateBehaviour[]> behaviours = [];
+    // Most controllers give their states no behaviours; then the look-ups, which hash the state, are skipped every frame.
+    private bool anyBehaviours;
     private AnimatorState? state;
     private float normalizedTime;
     private float previousNormalizedTime;
@@ -50,6 +52,7 @@ public sealed class Animator : Component
             controller = value;
             values = value is null ? [] : [.. value.Parameters.Select(p => p.Type == AnimatorParameterType.Trigger ? 0f : p.DefaultValue)];
             behaviours = value is null ? [] : value.States.ToDictionary(s => s, s => s.BehaviourFactories.Select(f => f()).ToArray());
+            anyBehaviours = behaviours.Values.Any(list => list.Length > 0);
             state = null;
             warned.Clear();
         }
@@ -139,7 +142,7 @@ public sealed class Animator : Component
         if (state != current)
             return;
 
-        if (behaviours.TryGetValue(current, out var list))
+        if (anyBehaviours && behaviours.TryGetValue(current, out var list))
         {
             foreach (var b in list)
                 b.OnStateUpdate(this, current, deltaTime);
@@ -229,7 +232,7 @@ public sealed class Animator : Component
         var old = state;
         if (old is not null)
         {
-            if (behaviours.TryGetValue(old, out var oldList))
+            if (anyBehaviours && behaviours.TryGetValue(old, out var oldList))
             {
                 foreach (var b in oldList)
                     b.OnStateExit(this, old);
@@ -242,7 +245,7 @@ public sealed class Animator : Component
         previousNormalizedTime = startNormalizedTime;
         stateSeconds = startNormalizedTime * target.Length;
         freshlyEntered = true;
-        if (behaviours.TryGetValue(target, out var list))
+        if (anyBehaviours && behaviours.TryGetValue(target, out var list))
         {
             foreach (var b in list)
                 b.OnStateEnter(this, target);

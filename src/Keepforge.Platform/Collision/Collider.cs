@@ -55,6 +55,11 @@ public abstract class Collider : Component
 
     internal Rigidbody? Body { get; set; }
 
+    /// <summary>Whether <see cref="Body"/> still names the body <see cref="FindBody"/> would find: cleared by any change that
+    /// could give it another (a rigidbody added, removed or destroyed on the way up, a parent changed), so the physics step
+    /// looks through the hierarchy only after one, not for every collider at every step.</summary>
+    internal bool BodyKnown { get; set; }
+
     internal bool InSweepList { get; set; }
 
     /// <summary>Set when the collider is put back for reuse: its next entry into the world is that of a new collider.</summary>
@@ -115,6 +120,31 @@ public abstract class Collider : Component
             }
         }
         return null;
+    }
+
+    /// <summary>The collider's body, looked for again only after a change that may have given it another.</summary>
+    internal Rigidbody? CurrentBody()
+    {
+        if (!BodyKnown)
+        {
+            Body = FindBody();
+            BodyKnown = true;
+        }
+        return Body;
+    }
+
+    /// <summary>Makes every collider at or under <paramref name="root"/> look for its body again.</summary>
+    internal static void ForgetBodies(Transform root)
+    {
+        var components = root.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c)
+                c.BodyKnown = false;
+        }
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            ForgetBodies(children[i]);
     }
 
     private protected abstract WorldShape BuildShape(in Matrix4x4 world);

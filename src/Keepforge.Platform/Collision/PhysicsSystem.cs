@@ -25,8 +25,12 @@ public sealed class PhysicsSystem : HostSystem
     private const float RestingSlop = 0.005f;
 
     private readonly List<Collider> colliders = [];
+    // A collider that re-enters as new before the sweep dropped its old place leaves a hole there, closed by the sweep.
+    private static readonly Collider SweepHole = new HoleCollider();
     private readonly List<Collider> sweepList = [];
-    private readonly List<Rigidbody> bodies = [];
+    // Removal leaves a hole, closed at a later step with the order kept: a crowd's shots leave dozens a frame.
+    private readonly List<Rigidbody?> bodies = [];
+    private int bodyHoles;
     private List<ContactEvent> events = [];
     private List<ContactEvent> dispatching = [];
     private readonly List<(Rigidbody Body, Vector3 Push, Vector3 Normal)> pushes = [];
@@ -43,6 +47,11 @@ public sealed class PhysicsSystem : HostSystem
     // sweep over every collider would meet them.
     private readonly List<int>[] byLayer = [.. Enumerable.Range(0, LayerMask.LayerCount).Select(_ => new List<int>())];
     private long[] candidates = new long[256];
+    // The sweep's order as the broad phase reads it: each collider's ends on the axis, its swept bounds and layer.
+    private SweepEntry[] entries = new SweepEntry[256];
+    private SweepEntry[] unsorted = new SweepEntry[256];
+    private SortKey[] keys = new SortKey[256];
+    private int entryCount;
     private int candidateCount;
 
     /// <summary>Before the scripts, after the starts.</summary>
@@ -79,10 +88,13 @@ public sealed class PhysicsSystem : HostSystem
     /// <summary>Moves the bodies by <paramref name="deltaTime"/> seconds, then finds the pairs and sends their notices.</summary>
     public void Step(float deltaTime)
     {
+        // Closed once a quarter of the list is holes: the pass skips them, and closing walks every body after the first.
+        if (bodyHoles * 4 > bodies.Count)
+            CloseBodyHoles();
         if (deltaTime > 0)
         {
             for (var i = 0; i < bodies.Count; i++)
-                bodies[i].Integrate(deltaTime, Gravity);
+                bodies[i]?.Integrate(deltaTime, Gravity);
         }
         FindPairs();
         ApplyPushes();
@@ -147,19 +159,21 @@ public sealed class PhysicsSystem : HostSystem
         c.World = this;
         c.WorldId = nextId++;
         c.WorldIndex = colliders.Count;
-        c.Body = c.FindBody();
+        c.BodyKnown = false;
+        c.CurrentBody();
         colliders.Add(c);
         // A collider shown again as a new one, back before the sweep dropped its old place, goes to the end as a new one
         // does, so its contacts come in the order a new one's would. One merely switched off and on keeps its place.
         if (c.InSweepList && c.EntersAsNew)
         {
-            sweepList.Remove(c);
+            sweepList[c.SweepIndex] = SweepHole;
             c.InSweepList = false;
         }
         c.EntersAsNew = false;
         if (!c.InSweepList)
         {
             c.InSweepList = true;
+            c.SweepIndex = sweepList.Count;
             sweepList.Add(c);
         }
     }
@@ -182,6 +196,7 @@ public sealed class PhysicsSystem : HostSystem
         if (body.Registered)
             return;
         body.Registered = true;
+        body.WorldSlot = bodies.Count;
         bodies.Add(body);
     }
 
@@ -190,7 +205,23 @@ public sealed class PhysicsSystem : HostSystem
         if (!body.Registered)
             return;
         body.Registered = false;
-        bodies.Remove(body);
+        bodies[body.WorldSlot] = null;
+        body.WorldSlot = -1;
+        bodyHoles++;
+    }
+
+    private void CloseBodyHoles()
+    {
+        var write = 0;
+        for (var read = 0; read < bodies.Count; read++)
+        {
+            if (bodies[read] is not { } body)
+                continue;
+            body.WorldSlot = write;
+            bodies[write++] = body;
+        }
+        bodies.RemoveRange(write, bodies.Count - write);
+        bodyHoles = 0;
     }
 
     private void CollectHits(Ray ray, float maxDistance, LayerMask mask, bool includeTriggers, List<RaycastHit> hits)
@@ -233,6 +264,8 @@ public sealed class PhysicsSystem : HostSystem
         for (var i = 0; i < sweepList.Count; i++)
         {
             var c = sweepList[i];
+            if (c == SweepHole)
+                continue;
             if (c.WorldId == 0 || c.World != this)
             {
                 c.InSweepList = false;
@@ -243,12 +276,26 @@ public sealed class PhysicsSystem : HostSystem
         sweepList.RemoveRange(write, sweepList.Count - write);
 
         // One pass over the colliders for their bounds and the spread the axis is chosen by; the axis then picks their ends.
+        var n = sweepList.Count;
+        if (entries.Length < n)
+        {
+            entries = new SweepEntry[Math.Max(n, entries.Length * 2)];
+            unsorted = new SweepEntry[entries.Length];
+            keys = new SortKey[entries.Length];
+        }
+        // Places past the end let go of the colliders they held, so a removed one is not kept alive by the sweep.
+        if (entryCount > n)
+        {
+            Array.Clear(entries, n, entryCount - n);
+            Array.Clear(unsorted, n, entryCount - n);
+        }
+        entryCount = n;
         var sum = Vector3.Zero;
         var sumSq = Vector3.Zero;
-        for (var i = 0; i < sweepList.Count; i++)
+        for (var i = 0; i < n; i++)
         {
             var c = sweepList[i];
-            c.Body = c.FindBody();
+            c.CurrentBody();
             var bounds = c.CurrentShape.Bounds;
             var centre = bounds.Center;
             sum += centre;
@@ -257,22 +304,39 @@ public sealed class PhysicsSystem : HostSystem
             if (motion != Vector3.Zero)
                 bounds = new Bounds(Vector3.Min(bounds.Min, bounds.Min - motion), Vector3.Max(bounds.Max, bounds.Max - motion));
             c.SweptBounds = bounds;
+            unsorted[i] = new SweepEntry(0, 0, bounds, c.Layer & 31, c);
         }
         var axis = ChooseAxis(sum, sumSq);
-        for (var i = 0; i < sweepList.Count; i++)
+        for (var i = 0; i < n; i++)
         {
-            var c = sweepList[i];
-            var bounds = c.SweptBounds;
-            c.SweepMin = Component(bounds.Min, axis);
-            c.SweepMax = Component(bounds.Max, axis);
+            ref var e = ref unsorted[i];
+            e = e with { Min = Component(e.Bounds.Min, axis), Max = Component(e.Bounds.Max, axis) };
+            keys[i] = new SortKey(e.Min, i);
         }
         if (axis != sweepAxis)
         {
+            for (var i = 0; i < n; i++)
+                (sweepList[i].SweepMin, sweepList[i].SweepMax) = (unsorted[i].Min, unsorted[i].Max);
             sweepList.Sort(static (a, b) => a.SweepMin.CompareTo(b.SweepMin));
             sweepAxis = axis;
+            for (var i = 0; i < n; i++)
+            {
+                var c = sweepList[i];
+                entries[i] = new SweepEntry(c.SweepMin, c.SweepMax, c.SweptBounds, c.Layer & 31, c);
+            }
         }
         else
-            InsertionSort(sweepList);
+        {
+            // The keys are sorted, not the entries: what moves past what (shots past a crowd along the axis) moves 8 bytes.
+            InsertionSort(keys, n);
+            // Through a span: the list's own setter checks each store against the array's element type.
+            var order = CollectionsMarshal.AsSpan(sweepList);
+            for (var i = 0; i < n; i++)
+            {
+                entries[i] = unsorted[keys[i].Slot];
+                order[i] = entries[i].Collider;
+            }
+        }
 
         FindCandidates();
 
@@ -324,9 +388,8 @@ public sealed class PhysicsSystem : HostSystem
         var present = 0u;
         for (var i = 0; i < sweepList.Count; i++)
         {
-            var c = sweepList[i];
-            c.SweepIndex = i;
-            var layer = c.Layer & 31;
+            entries[i].Collider.SweepIndex = i;
+            var layer = entries[i].Layer;
             byLayer[layer].Add(i);
             present |= 1u << layer;
         }
@@ -349,15 +412,18 @@ public sealed class PhysicsSystem : HostSystem
         Array.Sort(candidates, 0, candidateCount);
     }
 
+    // The sweeps read the sorted entries, not the colliders: a crowd's colliders lie all over memory, and most pairs the
+    // sweep meets are dropped on their bounds alone.
     private void SweepWithin(List<int> list)
     {
         for (var i = 0; i < list.Count; i++)
         {
-            var a = sweepList[list[i]];
+            var a = list[i];
+            var max = entries[a].Max;
             for (var j = i + 1; j < list.Count; j++)
             {
-                var b = sweepList[list[j]];
-                if (b.SweepMin > a.SweepMax)
+                var b = list[j];
+                if (entries[b].Min > max)
                     break;
                 Consider(a, b);
             }
@@ -371,30 +437,32 @@ public sealed class PhysicsSystem : HostSystem
         while (i < first.Count && j < second.Count)
         {
             if (first[i] < second[j])
-                SweepFrom(sweepList[first[i++]], second, j);
+                SweepFrom(first[i++], second, j);
             else
-                SweepFrom(sweepList[second[j++]], first, i);
+                SweepFrom(second[j++], first, i);
         }
     }
 
-    private void SweepFrom(Collider a, List<int> others, int from)
+    private void SweepFrom(int a, List<int> others, int from)
     {
+        var max = entries[a].Max;
         for (var k = from; k < others.Count; k++)
         {
-            var b = sweepList[others[k]];
-            if (b.SweepMin > a.SweepMax)
+            var b = others[k];
+            if (entries[b].Min > max)
                 break;
             Consider(a, b);
         }
     }
 
-    private void Consider(Collider a, Collider b)
+    /// <summary>Places <paramref name="a"/> before <paramref name="b"/> in the sorted order.</summary>
+    private void Consider(int a, int b)
     {
-        if (!a.SweptBounds.Intersects(b.SweptBounds) || !Interacts(a, b))
+        if (!entries[a].Bounds.Intersects(entries[b].Bounds) || !Interacts(entries[a].Collider, entries[b].Collider))
             return;
         if (candidateCount == candidates.Length)
             Array.Resize(ref candidates, candidates.Length * 2);
-        candidates[candidateCount++] = ((long)a.SweepIndex << 32) | (uint)b.SweepIndex;
+        candidates[candidateCount++] = ((long)a << 32) | (uint)b;
     }
 
     /// <summary>Whether two colliders touch now or touched on the way here, at a <paramref name="fraction"/> of the step's motion.</summary>
@@ -557,14 +625,16 @@ public sealed class PhysicsSystem : HostSystem
         return best;
     }
 
-    private static void InsertionSort(List<Collider> list)
+    private static void InsertionSort(SortKey[] list, int count)
     {
-        for (var i = 1; i < list.Count; i++)
+        for (var i = 1; i < count; i++)
         {
             var item = list[i];
-            var key = item.SweepMin;
+            var key = item.Min;
+            if (list[i - 1].Min <= key)
+                continue;
             var j = i - 1;
-            while (j >= 0 && list[j].SweepMin > key)
+            while (j >= 0 && list[j].Min > key)
             {
                 list[j + 1] = list[j];
                 j--;
@@ -574,6 +644,17 @@ public sealed class PhysicsSystem : HostSystem
     }
 
     private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    /// <summary>Stands in the sweep's order where a collider was; never in the world.</summary>
+    private sealed class HoleCollider : Collider
+    {
+        private protected override WorldShape BuildShape(in Matrix4x4 world) => default;
+    }
+
+    /// <summary>A collider's low end on the axis and its place in the order before this step's sort.</summary>
+    private readonly record struct SortKey(float Min, int Slot);
+
+    private readonly record struct SweepEntry(float Min, float Max, Bounds Bounds, int Layer, Collider Collider);
 
     private readonly record struct Pair(Collider A, Collider B, int IdA, int IdB, bool Trigger, ulong Key);
 

@@ -37,6 +37,9 @@ public sealed class Rigidbody : Component, IReusable
 
     internal bool Registered { get; set; }
 
+    /// <summary>The body's place in the physics system's list while registered.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
     /// <summary>How far the last step's velocity carried the body; fast bodies are swept along it so they cannot skip through thin colliders.</summary>
     internal Vector3 StepDisplacement { get; set; }
 

@@ -45,6 +45,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Whether the host's routine runner holds routines started by this component.</summary>
+    internal bool HasRoutines { get; set; }
+
     internal bool IsAwake { get; set; }
 
     internal bool IsStarted { get; set; }

@@ -267,7 +267,10 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         if (components.Remove(component) && component is Rigidbody)
+        {
             BodyComponents--;
+            Collider.ForgetBodies(Transform);
+        }
         TouchTree();
     }
 
@@ -296,9 +299,33 @@ public sealed class GameObject
         component.Attach(this);
         components.Add(component);
         if (component is Rigidbody)
+        {
             BodyComponents++;
+            Collider.ForgetBodies(Transform);
+        }
         TouchTree();
         Host.Lifecycle.OnComponentAdded(component);
+    }
+
+    internal void CollectInChildren<T1, T2, T3>((List<T1> First, List<T2> Second, List<T3> Third) result, bool includeInactive)
+        where T1 : class where T2 : class where T3 : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed)
+                continue;
+            if (c is T1 first)
+                result.First.Add(first);
+            if (c is T2 second)
+                result.Second.Add(second);
+            if (c is T3 third)
+                result.Third.Add(third);
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.CollectInChildren(result, includeInactive);
     }
 
     internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class

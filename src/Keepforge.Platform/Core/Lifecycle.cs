@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Keepforge.Platform.Collision;
 using Keepforge.Platform.Hosting;
 
 namespace Keepforge.Platform.Core;
@@ -212,6 +213,9 @@ internal sealed class Lifecycle
             if (c.IsAwake)
                 c.InvokeOnDestroy();
             c.IsDestroyed = true;
+            // The colliders below, torn down after it, no longer move with it.
+            if (c is Rigidbody)
+                Collider.ForgetBodies(c.Transform);
         }
     }
 
@@ -348,7 +352,8 @@ internal sealed class Lifecycle
             finally
             {
                 running = false;
-                if (holes > 0)
+                // As at a removal: the next pass skips the holes as this one did, so closing them can wait until they are many.
+                if (holes * 4 > count)
                     Compact();
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepforge.Platform.Collision;
 
 namespace Keepforge.Platform.Core;
 
@@ -130,6 +131,7 @@ public sealed class Transform
             GameObject.MoveToScene(parent.GameObject.Scene);
         }
         GameObject.TouchTree();
+        Collider.ForgetBodies(this);
 
         if (worldPositionStays)
         {
@@ -235,6 +237,7 @@ public sealed class Transform
         Parent?.GameObject.TouchTree();
         Parent?.children.Remove(this);
         Parent = null;
+        Collider.ForgetBodies(this);
     }
 
     private void MarkDirty()

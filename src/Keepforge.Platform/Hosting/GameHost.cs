@@ -198,6 +198,17 @@ public sealed class GameHost : IDisposable
         return result;
     }
 
+    /// <summary>Three kinds in one walk: each list is what <see cref="FindObjectsOfType{T}"/> of its kind would give.</summary>
+    public (List<T1> First, List<T2> Second, List<T3> Third) FindObjectsOfTypes<T1, T2, T3>(bool includeInactive = false)
+        where T1 : class where T2 : class where T3 : class
+    {
+        ObjectSearches++;
+        var result = (new List<T1>(), new List<T2>(), new List<T3>());
+        foreach (var root in Scenes.AllRoots())
+            root.CollectInChildren(result, includeInactive);
+        return result;
+    }
+
     public GameObject? FindWithTag(string tag)
     {
         ObjectSearches++;

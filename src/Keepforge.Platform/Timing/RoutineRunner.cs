@@ -48,7 +48,10 @@ public sealed class RoutineRunner
         routines.Add(co);
         co.Listed = true;
         if (!byOwner.TryGetValue(owner, out var list))
+        {
             byOwner[owner] = list = freeLists.Count > 0 ? freeLists.Pop() : [];
+            owner.HasRoutines = true;
+        }
         list.Add(co);
         Advance(co);
         return co;
@@ -56,8 +59,10 @@ public sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
-        if (!byOwner.Remove(owner, out var list))
+        // Every component switched off comes here, and most never ran a routine: the look-up would hash each of them.
+        if (!owner.HasRoutines || !byOwner.Remove(owner, out var list))
             return;
+        owner.HasRoutines = false;
         foreach (var co in list)
             co.Finish();
         list.Clear();
@@ -72,6 +77,7 @@ public sealed class RoutineRunner
             if (list.Count == 0)
             {
                 byOwner.Remove(co.Owner);
+                co.Owner.HasRoutines = false;
                 freeLists.Push(list);
             }
         }

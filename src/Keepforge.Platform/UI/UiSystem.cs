@@ -375,29 +375,35 @@ public sealed class UiSystem : HostSystem
         }
     }
 
-    private void Visit(GameObject go, Canvas root, UiRect parentRect, WalkState state, UiDrawContext? draw)
+    private void Visit(GameObject go, Canvas root, UiRect parentRect, WalkState state, UiDrawContext? draw, bool child = false)
     {
         if (!go.ActiveInHierarchy)
             return;
-        var rt = go.GetComponent<RectTransform>();
-        if (go.GetComponent<UiSafeArea>() is { Enabled: true } safe)
+        var parts = new NodeParts(go);
+        // A canvas below is walked by itself, in its own order.
+        if (child && parts.Canvas is { Enabled: true } nested && nested != root)
+            return;
+        var rt = parts.Rect;
+        if (parts.SafeArea is { Enabled: true } safe)
             safe.Apply(SafeArea);
         var rect = rt is null ? parentRect : rt.ComputeRect(rt.Absolute ? LayoutCanvas : parentRect);
-        if (go.GetComponent<UiVerticalLayout>() is { Enabled: true } layout)
+        if (parts.Layout is { Enabled: true } layout)
             layout.Apply();
         if (state.Fit is not null && fits.TryGetValue(go, out var own))
             state = state with { Fit = own };
 
-        var group = go.GetComponent<CanvasGroup>();
+        var group = parts.Group;
         if (group is not null && group.Enabled)
             state = state with { Multiplier = state.Multiplier * new Color(1, 1, 1, group.Alpha), Blocks = state.Blocks && group.BlocksRaycasts };
-        var selectable = go.GetComponent<UiSelectable>();
+        var selectable = parts.Selectable;
         if (selectable is not null && selectable.Enabled)
             state = state with { Multiplier = state.Multiplier * selectable.CurrentTint };
 
-        var visible = rect.Intersect(state.Clip) is { Width: > 0, Height: > 0 };
+        // Looking for hits, an object under a group that lets the pointer through, or with no graphic, has nothing to give.
+        var visible = draw is not null && rect.Intersect(state.Clip) is { Width: > 0, Height: > 0 };
         var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        var graphics = parts.HasGraphic && (draw is not null || state.Blocks);
+        for (var i = 0; graphics && i < components.Count; i++)
         {
             var c = components[i];
             if (c is not UiGraphic g || !g.Enabled || c.IsDestroyed)
@@ -434,7 +440,7 @@ public sealed class UiSystem : HostSystem
                 hits.Add(state.Fit is { } fit ? new HitEntry(g, fit.Apply(rect), fit.Apply(state.Clip), fit) : new HitEntry(g, rect, state.Clip, null));
         }
 
-        var masked = go.GetComponent<UiMask>() is { Enabled: true };
+        var masked = parts.Mask is { Enabled: true };
         if (masked)
         {
             state = state with { Clip = state.Clip.Intersect(rect) };
@@ -444,14 +450,61 @@ public sealed class UiSystem : HostSystem
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-        {
-            var cgo = children[i].GameObject;
-            if (cgo.GetComponent<Canvas>() is { Enabled: true } nested && nested != root)
-                continue;
-            Visit(cgo, root, rect, state, draw);
-        }
+            Visit(children[i].GameObject, root, rect, state, draw, child: true);
         if (masked)
             draw?.Frame.PopScissor();
+    }
+
+    /// <summary>The first of each kind the walk asks an object for, found in one pass over its components (as
+    /// <see cref="GameObject.GetComponent{T}"/> would find each): the walk runs every frame over the whole interface.</summary>
+    private readonly struct NodeParts
+    {
+        public readonly RectTransform? Rect;
+        public readonly UiSafeArea? SafeArea;
+        public readonly UiVerticalLayout? Layout;
+        public readonly CanvasGroup? Group;
+        public readonly UiSelectable? Selectable;
+        public readonly UiMask? Mask;
+        public readonly Canvas? Canvas;
+        public readonly bool HasGraphic;
+
+        public NodeParts(GameObject go)
+        {
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed)
+                    continue;
+                switch (c)
+                {
+                    case UiGraphic:
+                        HasGraphic = true;
+                        break;
+                    case RectTransform r:
+                        Rect ??= r;
+                        break;
+                    case UiSafeArea a:
+                        SafeArea ??= a;
+                        break;
+                    case UiVerticalLayout l:
+                        Layout ??= l;
+                        break;
+                    case CanvasGroup g:
+                        Group ??= g;
+                        break;
+                    case UiSelectable s:
+                        Selectable ??= s;
+                        break;
+                    case UiMask m:
+                        Mask ??= m;
+                        break;
+                    case Canvas k:
+                        Canvas ??= k;
+                        break;
+                }
+            }
+        }
     }
 
     private readonly record struct WalkState(Color Multiplier, bool Blocks, UiRect Clip, ViewFit? Fit);

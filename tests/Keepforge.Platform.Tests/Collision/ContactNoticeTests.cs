@@ -157,6 +157,57 @@ public sealed class ContactNoticeTests
         Assert.Equal("Enemy", hit.Rigidbody!.Tag);
     }
 
+    /// <summary>The world keeps each collider's body between steps; every change that gives it another must reach it.</summary>
+    [Theory]
+    [InlineData("body added above", "far", "near")]
+    [InlineData("moved under the far body", "near", "far")]
+    [InlineData("moved to the top", "near", null)]
+    [InlineData("body destroyed", "near", "far")]
+    [InlineData("holder moved under the far body", null, "far")]
+    public void A_collider_moves_with_the_body_its_hierarchy_gives_it_at_each_step(string change, string? before, string? after)
+    {
+        using var scene = new PhysicsScene();
+        var far = new GameObject(scene.Host, "far");
+        PhysicsScene.AddBody(far, kinematic: true);
+        var near = new GameObject(scene.Host, "near", far.Transform);
+        var holder = new GameObject(scene.Host, "holder", change == "holder moved under the far body" ? null : near.Transform);
+        var hitbox = new GameObject(scene.Host, "hitbox", holder.Transform);
+        var collider = hitbox.AddComponent<SphereCollider>();
+        var nearBody = change is "body added above" or "holder moved under the far body" ? null : PhysicsScene.AddBody(near, kinematic: true);
+        var farLog = far.AddComponent<ContactRecorder>();
+        var nearLog = near.AddComponent<ContactRecorder>();
+        var spear = scene.Sphere("spear", new Vector3(0, 0, 5f), radius: 0.2f, trigger: true);
+        scene.Host.Step();
+        Assert.Equal(before, collider.AttachedRigidbody?.GameObject.Name);
+
+        switch (change)
+        {
+            case "body added above":
+                PhysicsScene.AddBody(near, kinematic: true);
+                break;
+            case "moved under the far body":
+                hitbox.Transform.SetParent(far.Transform);
+                break;
+            case "moved to the top":
+                hitbox.Transform.SetParent(null);
+                break;
+            case "body destroyed":
+                GameObject.Destroy(nearBody);
+                break;
+            case "holder moved under the far body":
+                holder.Transform.SetParent(far.Transform);
+                break;
+        }
+        scene.Host.Step();
+        spear.Transform.Position = Vector3.Zero;
+        scene.Host.Step();
+
+        Assert.Equal(after, collider.AttachedRigidbody?.GameObject.Name);
+        // The body's object hears of the contact too: the body the hierarchy gives now, not the one the collider had.
+        Assert.Equal(after == "far" ? ["3 trigger-enter spear"] : [], farLog.Log);
+        Assert.Equal(after == "near" ? ["3 trigger-enter spear"] : [], nearLog.Log);
+    }
+
     [Fact]
     public void A_growing_trigger_meets_each_body_on_the_frame_its_radius_reaches_it()
     {

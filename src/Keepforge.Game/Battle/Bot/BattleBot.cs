@@ -137,9 +137,8 @@ public sealed partial class BattleBot : Component
         // The battle's panels are made with its scene; looking again now and then catches any made later.
         if (popUps is null || Time.FrameCount >= nextPanelLook)
         {
-            popUps = Host.FindObjectsOfType<GeneralPopUp>(includeInactive: true);
-            narrators = Host.FindObjectsOfType<HeroNarrator>(includeInactive: true);
-            ratings = Host.FindObjectsOfType<VoteOurApp>(includeInactive: true);
+            // One walk for the three: a battle's scene holds thousands of objects, pooled ones included.
+            (popUps, narrators, ratings) = Host.FindObjectsOfTypes<GeneralPopUp, HeroNarrator, VoteOurApp>(includeInactive: true);
             nextPanelLook = Time.FrameCount + PanelLookFrames;
         }
         // The rating prompt sits over the end panel after a won battle; a player in a hurry answers "later".

@@ -9,16 +9,22 @@ namespace Keepforge.Game.Battle.Enemies;
 public sealed class ProjectileController : Component
 {
     public readonly List<BaseProjectile> enemyProjectilesList = [];
+    // The same projectiles, to tell at once whether one is kept: a crowd has hundreds in flight and adds several a frame.
+    private readonly HashSet<BaseProjectile> kept = new(ReferenceEqualityComparer.Instance);
     public GameController? gameController;
     public EnemyController? enemyController;
 
     private readonly Action<BaseProjectile> forget;
 
-    public ProjectileController() => forget = p => enemyProjectilesList.Remove(p);
+    public ProjectileController() => forget = p =>
+    {
+        if (kept.Remove(p))
+            enemyProjectilesList.Remove(p);
+    };
 
     public void AddEnemyProjectile(BaseProjectile projectile)
     {
-        if (projectile.IsRemoved || enemyProjectilesList.Contains(projectile))
+        if (projectile.IsRemoved || !kept.Add(projectile))
             return;
         enemyProjectilesList.Add(projectile);
         projectile.OnProjectileDestroy += forget;
@@ -31,6 +37,7 @@ public sealed class ProjectileController : Component
         {
             var projectile = enemyProjectilesList[0];
             enemyProjectilesList.RemoveAt(0);
+            kept.Remove(projectile);
             projectile.Destroy();
         }
     }

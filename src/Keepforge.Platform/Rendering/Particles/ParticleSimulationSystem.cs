@@ -10,10 +10,11 @@ public sealed class ParticleSimulationSystem : HostSystem
     public override void AfterUpdate()
     {
         var time = Host.Time;
-        foreach (var item in Host.State<RendererRegistry>().Items)
+        var systems = Host.State<ParticleSystemRegistry>().Items;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (item is ParticleSystem system)
-                system.Simulate(system.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
+            var system = systems[i];
+            system.Simulate(system.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
         }
     }
 }

@@ -205,9 +205,20 @@ public sealed class ParticleSystem : Component, IWorldRenderer, IReusable
             Play();
     }
 
-    protected override void OnEnable() => Host.State<RendererRegistry>().Add(this);
+    protected override void OnEnable()
+    {
+        Host.State<RendererRegistry>().Add(this);
+        Host.State<ParticleSystemRegistry>().Add(this);
+    }
 
-    protected override void OnDisable() => Host.State<RendererRegistry>().Remove(this);
+    protected override void OnDisable()
+    {
+        Host.State<RendererRegistry>().Remove(this);
+        Host.State<ParticleSystemRegistry>().Remove(this);
+    }
+
+    /// <summary>The system's place among the host's enabled particle systems, or -1.</summary>
+    internal int RegistrySlot { get; set; } = -1;
 
     protected override void OnDestroy()
     {

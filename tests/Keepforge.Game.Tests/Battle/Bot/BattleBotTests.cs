@@ -51,9 +51,9 @@ public class BattleBotTests
         host.Step(frames);
         Assert.True(bot.ShotsFired > shots, "the bot never fired");
         Assert.True(spawned > 0, "no enemy came");
-        // Pop-ups, the narrator and the rating prompt are looked for every 60 frames; spawns, shots, hits and the ultimate
-        // button cost nothing.
-        Assert.InRange(host.ObjectSearches - searches, 0, 3 * (frames / 60 + 1));
+        // Pop-ups, the narrator and the rating prompt are looked for every 60 frames, in one walk; spawns, shots, hits and
+        // the ultimate button cost nothing.
+        Assert.InRange(host.ObjectSearches - searches, 0, frames / 60 + 1);
     }
 
     [Theory]
