@@ -14,6 +14,10 @@ public sealed class SoundCache
 
     public int Count => sounds.Count + songs.Count;
 
+    /// <summary>The bytes of samples the made clips hold, for the memory figures.</summary>
+    public long SampleBytes =>
+        sounds.Values.Concat(songs.Values).Where(l => l.IsValueCreated).Sum(l => (long)l.Value.Samples.Length * sizeof(float));
+
     /// <summary>Where clips are kept between runs; none (the default) makes every clip anew in each process.</summary>
     public DiskArtStore? Disk { get; set; }
 

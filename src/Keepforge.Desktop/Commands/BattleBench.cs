@@ -106,6 +106,8 @@ internal static class BattleBench
                 Console.WriteLine(string.Create(c, $"  resident memory {self.WorkingSet64 / 1048576.0:F0} MB (peak {self.PeakWorkingSet64 / 1048576.0:F0} MB; target at most 250 MB), "
                     + $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated in all"));
             }
+            if (line.Arguments.Contains("memory"))
+                MemoryReport.Print(Console.Out);
             Console.WriteLine(string.Create(c, $"  renderer {backend.Renderer}{(backend.PresentsOneFrameBehind ? ", each frame shown as the next is worked out" : "")}"));
             if (line.Arguments.Contains("detail"))
                 probe.PrintHeaviest(60);
