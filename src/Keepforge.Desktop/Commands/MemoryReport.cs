@@ -34,6 +34,8 @@ internal static class MemoryReport
         var info = GC.GetGCMemoryInfo(GCKind.Any);
         var generations = string.Join(", ", info.GenerationInfo.ToArray().Select((g, i) => string.Create(c, $"{i}: {g.SizeAfterBytes / 1048576.0:F1}")));
         output.WriteLine(string.Create(c, $"  managed: heap {info.HeapSizeBytes / 1048576.0:F1} MB, committed {info.TotalCommittedBytes / 1048576.0:F1} MB, fragmented {info.FragmentedBytes / 1048576.0:F1} MB; generations {generations}"));
+        var (inUse, free) = Keepforge.Platform.Raylib.NativeHeap.Usage();
+        output.WriteLine(string.Create(c, $"  C heap: {inUse / 1048576.0:F1} MB in use, {free / 1048576.0:F1} MB free in its arenas"));
         output.WriteLine(string.Create(c, $"  sound cache: {SoundCache.Shared.Count} clips, {SoundCache.Shared.SampleBytes / 1048576.0:F1} MB of samples"));
     }
 
