@@ -21,7 +21,8 @@ namespace Keepforge.Desktop.Commands;
 /// <summary>
 /// "bench battle [max|plain]": frames per second of a crowded battle drawn in the window (1280 x 720 unless --window says
 /// otherwise): 150 living enemies on the field, 300 player projectiles kept in flight and the fortress firing its volleys,
-/// with every presentation upgrade at its maximum (or, with "plain", at level 1). "--screenshot FILE" keeps the last frame.
+/// with every presentation upgrade at its maximum (or, with "plain", at level 1). "--screenshot FILE" keeps the last frame;
+/// "memory" adds where the resident memory sits.
 /// </summary>
 /// <remarks>It plays in a fresh data folder, never the player's: the save it reads is made for the run and thrown away.</remarks>
 internal static class BattleBench
