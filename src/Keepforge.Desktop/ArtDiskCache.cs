@@ -13,6 +13,8 @@ internal static class ArtDiskCache
             return open;
         var store = ArtDisk.Store = new DiskArtStore(DiskArtStore.UserCacheFolder(), DiskArtStore.ArtLibraryBuild);
         SoundCache.Shared.Disk ??= store;
+        // The game's own commands only play their clips, and the device is handed 16-bit samples whatever they are kept as.
+        SoundCache.Shared.KeepAs16Bit = true;
         // An earlier build's entries can never be read again: cleared off the start's path.
         _ = Task.Run(store.RemoveOtherGenerators);
         return store;

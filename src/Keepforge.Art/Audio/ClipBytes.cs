@@ -9,14 +9,15 @@ internal static class ClipBytes
 {
     public static byte[] Write(AudioClip clip)
     {
-        using var stream = new MemoryStream(clip.Samples.Length * sizeof(float) + 64);
+        var samples = clip.Samples;
+        using var stream = new MemoryStream(samples.Length * sizeof(float) + 64);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(clip.Name);
             writer.Write(clip.SampleRate);
             writer.Write(clip.Channels);
-            writer.Write(clip.Samples.Length);
-            writer.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+            writer.Write(samples.Length);
+            writer.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
         }
         return stream.ToArray();
     }

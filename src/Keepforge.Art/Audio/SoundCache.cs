@@ -14,18 +14,28 @@ public sealed class SoundCache
 
     public int Count => sounds.Count + songs.Count;
 
+    /// <summary>The bytes of samples the made clips hold, for the memory figures.</summary>
+    public long SampleBytes =>
+        sounds.Values.Concat(songs.Values).Where(l => l.IsValueCreated).Sum(l => l.Value.SampleBytes);
+
+    /// <summary>Keeps each clip as the 16-bit samples the device plays (<see cref="AudioClip.ToPcm16"/>) instead of its
+    /// floats; for a process that only plays its clips. Off by default, so tools and tests see the synthesiser's output.</summary>
+    public bool KeepAs16Bit { get; set; }
+
     /// <summary>Where clips are kept between runs; none (the default) makes every clip anew in each process.</summary>
     public DiskArtStore? Disk { get; set; }
 
     public AudioClip Get(SoundRecipe recipe) =>
-        sounds.GetOrAdd(recipe, r => new Lazy<AudioClip>(() => Disk is { } disk
+        sounds.GetOrAdd(recipe, r => new Lazy<AudioClip>(() => Kept(Disk is { } disk
             ? disk.GetOrMake("sound", r, SoundSynth.Render, ClipBytes.Write, ClipBytes.Read)
-            : SoundSynth.Render(r))).Value;
+            : SoundSynth.Render(r)))).Value;
 
     public AudioClip Get(Song song) =>
-        songs.GetOrAdd(song, s => new Lazy<AudioClip>(() => Disk is { } disk
+        songs.GetOrAdd(song, s => new Lazy<AudioClip>(() => Kept(Disk is { } disk
             ? disk.GetOrMake("song", s, MusicSequencer.Render, ClipBytes.Write, ClipBytes.Read)
-            : MusicSequencer.Render(s))).Value;
+            : MusicSequencer.Render(s)))).Value;
+
+    private AudioClip Kept(AudioClip made) => KeepAs16Bit ? made.ToPcm16() : made;
 
     public void Clear()
     {

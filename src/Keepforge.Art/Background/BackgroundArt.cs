@@ -61,6 +61,9 @@ public static class BackgroundArt
 
     public static ArtVariant Tree(int index) => Trees.Get(CheckIndex(index, TreeCount));
 
+    /// <summary>Whether a tree template is a sprite, known without drawing it.</summary>
+    public static bool IsTreeTemplateSprite(int index) => CheckIndex(index, TreeCount) < TreeArt.FirstModel;
+
     /// <summary>The rock templates; the field uses only the first.</summary>
     public static IReadOnlyList<ArtVariant> Rocks() => [RockSprite.Value];
 

@@ -21,7 +21,8 @@ namespace Keepforge.Desktop.Commands;
 /// <summary>
 /// "bench battle [max|plain]": frames per second of a crowded battle drawn in the window (1280 x 720 unless --window says
 /// otherwise): 150 living enemies on the field, 300 player projectiles kept in flight and the fortress firing its volleys,
-/// with every presentation upgrade at its maximum (or, with "plain", at level 1). "--screenshot FILE" keeps the last frame.
+/// with every presentation upgrade at its maximum (or, with "plain", at level 1). "--screenshot FILE" keeps the last frame;
+/// "memory" adds where the resident memory sits.
 /// </summary>
 /// <remarks>It plays in a fresh data folder, never the player's: the save it reads is made for the run and thrown away.</remarks>
 internal static class BattleBench
@@ -106,6 +107,8 @@ internal static class BattleBench
                 Console.WriteLine(string.Create(c, $"  resident memory {self.WorkingSet64 / 1048576.0:F0} MB (peak {self.PeakWorkingSet64 / 1048576.0:F0} MB; target at most 250 MB), "
                     + $"managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB, {GC.GetTotalAllocatedBytes() / 1048576.0:F0} MB allocated in all"));
             }
+            if (line.Arguments.Contains("memory"))
+                MemoryReport.Print(Console.Out);
             Console.WriteLine(string.Create(c, $"  renderer {backend.Renderer}{(backend.PresentsOneFrameBehind ? ", each frame shown as the next is worked out" : "")}"));
             if (line.Arguments.Contains("detail"))
                 probe.PrintHeaviest(60);

@@ -9,7 +9,7 @@ public static class WavWriter
 
     public static byte[] ToBytes(AudioClip clip)
     {
-        var dataBytes = checked(clip.Samples.Length * 2);
+        var dataBytes = checked(clip.SampleCount * 2);
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -26,8 +26,16 @@ public static class WavWriter
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         var data = span[HeaderBytes..];
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(clip.Samples[i]));
+        if (clip.IsPcm16)
+        {
+            var pcm = clip.Pcm16;
+            for (var i = 0; i < pcm.Length; i++)
+                BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], pcm[i]);
+            return bytes;
+        }
+        var samples = clip.Samples;
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], ToPcm16(samples[i]));
         return bytes;
     }
 

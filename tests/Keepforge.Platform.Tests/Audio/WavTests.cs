@@ -24,6 +24,30 @@ public class WavTests
             Assert.Equal(samples[i], back.Samples[i], 1f / 32767f);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_clip_kept_as_16_bit_hands_the_device_the_same_bytes_in_half_the_memory(int channels)
+    {
+        var random = new Random(11);
+        var samples = Enumerable.Range(0, 1000 * channels).Select(_ => (float)(random.NextDouble() * 2.4 - 1.2)).ToArray();
+        samples[0] = float.NaN;
+        samples[1] = 1f / 65534f;
+        samples[2] = -1f / 65534f;
+        var clip = new AudioClip("noise", samples, 22050, channels);
+
+        var kept = clip.ToPcm16();
+
+        Assert.True(kept.IsPcm16);
+        Assert.Equal(WavWriter.ToBytes(clip), WavWriter.ToBytes(kept));
+        Assert.Equal((clip.Name, clip.Channels, clip.SampleRate, clip.FrameCount, clip.Length), (kept.Name, kept.Channels, kept.SampleRate, kept.FrameCount, kept.Length));
+        Assert.Equal(clip.SampleBytes / 2, kept.SampleBytes);
+        var back = kept.Samples;
+        for (var i = 1; i < samples.Length; i++)
+            Assert.Equal(Math.Clamp(samples[i], -1f, 1f), back[i], 0.5f / 32767f);
+        Assert.Same(kept, kept.ToPcm16());
+    }
+
     [Fact]
     public void Export_writes_a_file_that_reads_back_and_overloud_samples_clip_instead_of_wrapping()
     {

@@ -13,8 +13,8 @@ namespace Keepforge.Game.Upgrades.Presentation;
 /// maximum level among the upgrades that read the list.</summary>
 /// <remarks>
 /// <para>The lists are made once per length and shared: filling the presenters of the next battle (or of the menu) hands
-/// them the same variants, whose art is already cached. Sprites are drawn when a list is first made; models and effects
-/// only when their prefab is first instantiated.</para>
+/// them the same variants, whose art is already cached. Sprites, models and effects are made when first asked for or
+/// instantiated; <see cref="Prepare"/> makes those of the levels in use beforehand.</para>
 /// <para>A list whose art is still to be drawn is left as it is (so a scene may keep its own stand-ins) and named once in
 /// the log.</para>
 /// </remarks>
@@ -60,9 +60,10 @@ public sealed class BattlePresentationBuilder
 
     public void Fill(BackgroundUpgrader presenter) => FillLists(presenter, nameof(BackgroundUpgrader));
 
-    /// <summary>Makes, on every core, what the presenters will need: every list (which draws the sprite levels) and, given
-    /// the levels the battle will use, the models and effect pictures of those levels. Meant for the loading screen; the
-    /// art caches are safe to fill from several threads, and what they make does not depend on the order.</summary>
+    /// <summary>Makes, on every core, what the presenters will need: every list and, given the levels the battle will use,
+    /// the models and effect pictures of those levels with the sprite the pop-ups show for them (without the levels, every
+    /// sprite level). Meant for the loading screen; the art caches are safe to fill from several threads, and what they
+    /// make does not depend on the order.</summary>
     public void Prepare(IUpgradeLevelSource? levels = null)
     {
         var lists = PresentationLists.All.Where(l => l.Ladder is not null).ToList();
@@ -75,23 +76,28 @@ public sealed class BattlePresentationBuilder
         foreach (var list in lists)
         {
             var length = LengthOf(list);
-            if (list.Ladder is ModelLadder models)
+            if (list.Ladder is ModelLadder models && levels is null)
             {
                 // Each sprite on its own, since drawing them is most of the cost of a list.
                 for (var level = 1; level <= length; level++)
                 {
                     var at = level;
                     if (models.IsSpriteLevel(at))
-                        work.Add(() => models.VariantAt(at));
+                        work.Add(() => models.Warm(at));
                 }
             }
             if (levels is null)
                 continue;
-            foreach (var level in list.UpgradeIds.Select(levels.GetSelectedLevel).Distinct())
+            var warm = new HashSet<int>();
+            foreach (var level in list.UpgradeIds.Select(levels.GetSelectedLevel))
             {
                 var at = Math.Clamp(level, 1, length);
-                work.Add(() => list.Ladder!.Warm(at));
+                warm.Add(at);
+                if (list.Ladder is ModelLadder ladder && ladder.SpriteLevelAtOrBelow(at) is { } flat)
+                    warm.Add(flat);
             }
+            foreach (var at in warm)
+                work.Add(() => list.Ladder!.Warm(at));
         }
         Parallel.Invoke(work.ToArray());
         foreach (var list in lists)

@@ -20,8 +20,8 @@ public abstract class Ladder(string name)
 }
 
 /// <summary>A ladder of looks (sprites, then models) with the animator of its role.</summary>
-/// <remarks>Sprites are drawn when the variant is made, since the new-enemy pop-up shows them without building anything;
-/// a model is only built when its prefab is first instantiated, so a battle pays for the levels it shows.</remarks>
+/// <remarks>A sprite is drawn when the new-enemy pop-up first asks for it or its prefab is first instantiated, a model when
+/// its prefab is first instantiated, so a battle pays for the levels it shows (the loading screen warms those).</remarks>
 public sealed class ModelLadder(string name, ModelRole role, Func<int, ArtVariant> art, Func<int, bool> isSpriteLevel) : Ladder(name)
 {
     public ModelRole Role { get; } = role;
@@ -32,14 +32,27 @@ public sealed class ModelLadder(string name, ModelRole role, Func<int, ArtVarian
 
     public ModelVariant VariantAt(int level)
     {
-        if (isSpriteLevel(level))
-            return ModelPrefabs.For(art(level), Role);
-        return new ModelVariant(new Prefab($"{Name}-{level}", root => ModelPrefabs.For(art(level), Role).Prefab.Build(root)));
+        var prefab = new Prefab($"{Name}-{level}", root => ModelPrefabs.For(art(level), Role).Prefab.Build(root));
+        return isSpriteLevel(level)
+            ? new ModelVariant(prefab, () => ModelPrefabs.For(art(level), Role).Sprite!)
+            : new ModelVariant(prefab);
     }
 
     public override Prefab PrefabAt(int level) => VariantAt(level).Prefab;
 
     public override void Warm(int level) => ModelPrefabs.For(art(level), Role);
+
+    /// <summary>The richest sprite level at or below this level (what the pop-ups show past the sprite levels); none
+    /// when the ladder starts with models.</summary>
+    public int? SpriteLevelAtOrBelow(int level)
+    {
+        for (var at = level; at >= 1; at--)
+        {
+            if (isSpriteLevel(at))
+                return at;
+        }
+        return null;
+    }
 }
 
 /// <summary>A ladder of particle effects.</summary>

@@ -56,7 +56,7 @@ public static class PresentationLadders
     };
 
     /// <summary>Trees by the background's tree index (level 1 is index 0): sprites, then models.</summary>
-    public static ModelLadder Trees { get; } = new("tree", ModelRole.Prop, level => BackgroundArt.Tree(level - 1), level => BackgroundArt.Tree(level - 1).IsSprite);
+    public static ModelLadder Trees { get; } = new("tree", ModelRole.Prop, level => BackgroundArt.Tree(level - 1), level => BackgroundArt.IsTreeTemplateSprite(level - 1));
 
     public static ModelLadder Rocks { get; } = new("rock", ModelRole.Prop, _ => BackgroundArt.Rocks()[0], _ => BackgroundArt.Rocks()[0].IsSprite);
 

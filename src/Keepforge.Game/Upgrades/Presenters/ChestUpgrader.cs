@@ -61,16 +61,20 @@ public sealed class ChestUpgrader : Component
     /// <summary>The body and lid pictures of the sprite the menus show, for screens that lift the lid.</summary>
     public (Image Body, Image Lid) GetChestSpritePieces(Rarity rarity) => ChestArt.SpritePieces((int)rarity, Math.Min(Level, SpriteVariants));
 
+    // Each presenter lists every level of every kind, and a player sees one level of each: the art of an entry is made
+    // when a screen first shows it, not when the list is made.
     private static List<ModelVariant> Ladder(Rarity rarity) =>
-        [.. Enumerable.Range(1, ChestArt.MaxLevel).Select(level => Openable(ModelPrefabs.For(ChestArt.Variant((int)rarity, level), ModelRole.Prop)))];
+        [.. Enumerable.Range(1, ChestArt.MaxLevel).Select(level => Openable(rarity, level))];
 
     /// <summary>Every chest the presenter hands out carries the chest state machine, so a screen can open it by its triggers.</summary>
-    private static ModelVariant Openable(ModelVariant look) => look with
+    private static ModelVariant Openable(Rarity rarity, int level)
     {
-        Prefab = new Prefab(look.Prefab.Name, root =>
+        ModelVariant Look() => ModelPrefabs.For(ChestArt.Variant((int)rarity, level), ModelRole.Prop);
+        var prefab = new Prefab($"chest{(int)rarity}-{level}", root =>
         {
-            look.Prefab.Build(root);
+            Look().Prefab.Build(root);
             ChestLid.Attach(root);
-        }),
-    };
+        });
+        return level <= ChestArt.LastSpriteLevel ? new ModelVariant(prefab, () => Look().Sprite!) : new ModelVariant(prefab);
+    }
 }
