@@ -229,7 +229,9 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            geometry.Append(batch, within, normals: state.Key.Lit);
+            // Blended quads write no depth, so the clear margin of their picture can be left out; the soft dot's shape is
+            // worked out in the shader, not read from its image.
+            geometry.Append(batch, within, normals: state.Key.Lit, trimClear: !state.Key.SoftDot);
         }
         Close();
         atlas.Commit();

@@ -36,6 +36,8 @@ internal sealed class MergedGeometry
     private MergedVertex[] vertices = new MergedVertex[4096];
     private ushort[] indices = new ushort[8192];
     private readonly List<MergedRun> runs = [];
+    private readonly Vector3[] trimmedPositions = new Vector3[4];
+    private readonly Vector2[] trimmedUvs = new Vector2[4];
     private int runVertex;
     private int runIndex;
 
@@ -66,15 +68,22 @@ internal sealed class MergedGeometry
     /// </summary>
     /// <param name="normals">False for geometry drawn without light, whose shader never reads a normal: they are left zero
     /// instead of being turned (most of a battle's merged vertices are particles).</param>
-    public void Append(DrawBatch batch, Vector4 within, bool normals = true)
+    /// <param name="trimClear">For a blended batch of the built-in quad: each quad is cut down to the part of its texture
+    /// that shows (<see cref="VisibleBounds"/>), so the clear margin is never rasterised. The pixels drawn are the same.</param>
+    public void Append(DrawBatch batch, Vector4 within, bool normals = true, bool trimClear = false)
     {
         var mesh = batch.Mesh;
         var count = mesh.VertexCount;
         if (count == 0 || count > Mesh.MaxVertices)
             return;
-        var positions = mesh.Positions;
+        ReadOnlySpan<Vector3> positions = mesh.Positions;
         var meshNormals = normals && mesh.Normals is { Length: var nl } n && nl == count ? n : null;
-        var uvs = mesh.Uvs is { Length: var ul } u && ul == count ? u : null;
+        ReadOnlySpan<Vector2> uvs = mesh.Uvs is { Length: var ul } u && ul == count ? u : null;
+        if (trimClear && TrimmedQuad(batch, trimmedPositions, trimmedUvs))
+        {
+            positions = trimmedPositions;
+            uvs = trimmedUvs;
+        }
         var colors = mesh.Colors is { Length: var cl } c && cl == count ? c : null;
         var source = mesh.Indices;
         var rect = batch.UvRect;
@@ -95,7 +104,7 @@ internal sealed class MergedGeometry
                 ref var v = ref written[i];
                 v.Position = Vector3.Transform(positions[i], m);
                 v.Normal = meshNormals is null ? Vector3.Zero : Vector3.TransformNormal(meshNormals[i], m);
-                v.Uv = offset + (uvs is null ? Vector2.Zero : uvs[i]) * scale;
+                v.Uv = offset + (uvs.IsEmpty ? Vector2.Zero : uvs[i]) * scale;
                 v.Color = colors is null ? colour : colour * ToVector(colors[i]);
             }
             var target = indices.AsSpan(IndexCount, source.Length);
@@ -113,6 +122,45 @@ internal sealed class MergedGeometry
             runs.Add(new MergedRun(runVertex, VertexCount - runVertex, runIndex, IndexCount - runIndex));
         runVertex = VertexCount;
         runIndex = IndexCount;
+    }
+
+    /// <summary>
+    /// The built-in quad cut down to the part of the batch's texture that shows, through the batch's texture rectangle:
+    /// corners in the quad's own order, each position the same linear function of its texture coordinates as the whole
+    /// quad's. False when there is nothing to cut (another mesh, no picture, or one that shows to its edges).
+    /// </summary>
+    private static bool TrimmedQuad(DrawBatch batch, Span<Vector3> positions, Span<Vector2> uvs)
+    {
+        if (!ReferenceEquals(batch.Mesh, BuiltinMeshes.Quad) || batch.Texture is not { } image)
+            return false;
+        var shown = VisibleBounds.Of(image);
+        if (shown == new Vector4(0f, 0f, 1f, 1f))
+            return false;
+        // The texture is read at rect.xy + uv * rect.zw; a flipped rectangle (negative size) swaps the ends.
+        // A rectangle reaching past the picture repeats it, and then the clear margin is not at the quad's edge.
+        var rect = batch.UvRect;
+        if (rect.Z == 0f || rect.W == 0f || !WithinPicture(rect.X, rect.Z) || !WithinPicture(rect.Y, rect.W))
+            return false;
+        var (u0, u1) = Span(shown.X, shown.Z, rect.X, rect.Z);
+        var (v0, v1) = Span(shown.Y, shown.W, rect.Y, rect.W);
+        if (u0 >= u1 || v0 >= v1 || (u0 <= 0f && v0 <= 0f && u1 >= 1f && v1 >= 1f))
+            return false;
+        ReadOnlySpan<Vector2> corners = [new(u0, v1), new(u0, v0), new(u1, v0), new(u1, v1)];
+        for (var i = 0; i < 4; i++)
+        {
+            uvs[i] = corners[i];
+            positions[i] = new Vector3(corners[i].X - 0.5f, 0.5f - corners[i].Y, 0f);
+        }
+        return true;
+
+        static bool WithinPicture(float offset, float size) => MathF.Min(offset, offset + size) >= 0f && MathF.Max(offset, offset + size) <= 1f;
+
+        static (float From, float To) Span(float shownFrom, float shownTo, float offset, float size)
+        {
+            var a = (shownFrom - offset) / size;
+            var b = (shownTo - offset) / size;
+            return (Math.Max(0f, Math.Min(a, b)), Math.Min(1f, Math.Max(a, b)));
+        }
     }
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
