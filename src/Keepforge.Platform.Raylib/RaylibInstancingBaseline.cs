@@ -45,7 +45,7 @@ public static class RaylibInstancingBaseline
     /// of all the process's threads per frame (the software GPU's included) and calls per frame.
     /// </summary>
     /// <param name="screenshotPath">Where to write the last frame as PNG, to see what it drew; null for none.</param>
-    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
+    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls, double SubmitMsPerFrame) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
     {
         var byMesh = new Dictionary<(Mesh Mesh, bool Culled), List<Matrix4x4>>();
         foreach (var batch in world.Batches)
@@ -71,12 +71,14 @@ public static class RaylibInstancingBaseline
         var watch = new Stopwatch();
         using var process = Process.GetCurrentProcess();
         var cpuStart = TimeSpan.Zero;
+        TimeSpan? submitStart = null;
         for (var f = 0; f < warmupFrames + frames; f++)
         {
             if (f == warmupFrames)
             {
                 process.Refresh();
                 cpuStart = process.TotalProcessorTime;
+                submitStart = ThreadClock.Current();
                 watch.Start();
             }
             BeginTextureMode(canvas);
@@ -111,6 +113,7 @@ public static class RaylibInstancingBaseline
         watch.Stop();
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
+        var submitMs = ThreadClock.Current() - submitStart is { } submit ? submit.TotalMilliseconds / frames : double.NaN;
         if (screenshotPath is not null)
         {
             var image = LoadImageFromScreen();
@@ -122,6 +125,6 @@ public static class RaylibInstancingBaseline
         UnloadShader(shader);
         UnloadRenderTexture(canvas);
         CloseWindow();
-        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length, submitMs);
     }
 }
