@@ -50,6 +50,15 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
     public RenderStats LastStats { get; private set; }
 
+    /// <summary>Set to count the pixels the next frame's world shades (a measurement: it waits for the driver).</summary>
+    public bool CountFragments { get; set; }
+
+    /// <summary>The pixels the world of the last counted frame shaded (passed the depth test), or 0.</summary>
+    public ulong LastFragments { get; private set; }
+
+    /// <summary>Of <see cref="LastFragments"/>, those of the opaque draws (the rest are the see-through ones).</summary>
+    public ulong LastOpaqueFragments { get; private set; }
+
     /// <summary>Draws the world into the bound canvas texture of the given size in pixels.</summary>
     public unsafe void Draw(RenderFrame frame, int width, int height)
     {
@@ -72,6 +81,8 @@ internal sealed class RaylibWorldRenderer : IDisposable
 
         Plan(world);
         merged.Upload(geometry);
+        var counting = CountFragments ? GlDriver.BeginFragmentCount() : 0;
+        LastOpaqueFragments = 0;
         var transparentMode = false;
         var calls = 0;
         foreach (var step in steps)
@@ -79,6 +90,11 @@ internal sealed class RaylibWorldRenderer : IDisposable
             if (step.Transparent != transparentMode)
             {
                 transparentMode = step.Transparent;
+                if (CountFragments && transparentMode)
+                {
+                    LastOpaqueFragments = GlDriver.EndFragmentCount(counting);
+                    counting = GlDriver.BeginFragmentCount();
+                }
                 if (transparentMode)
                     Rlgl.DisableDepthMask();
                 else
@@ -97,6 +113,11 @@ internal sealed class RaylibWorldRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (CountFragments)
+        {
+            LastFragments = GlDriver.EndFragmentCount(counting) + LastOpaqueFragments;
+            CountFragments = false;
+        }
         EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
