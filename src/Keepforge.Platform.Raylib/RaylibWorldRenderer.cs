@@ -47,6 +47,13 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// </summary>
     public int MergeVertexLimit { get; set; } = 300;
 
+    /// <summary>
+    /// Blended quads that show at least this many pixels across are drawn as octagons where their picture's corners are
+    /// clear: their corners' pixels then cost the rasteriser more than four more corners cost the vertex work (measured
+    /// with the battle benchmark's count of shaded pixels).
+    /// </summary>
+    public const float OctagonPixels = 24f;
+
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
     public RenderStats LastStats { get; private set; }
 
@@ -79,7 +86,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
         Rlgl.EnableDepthTest();
 
-        Plan(world);
+        Plan(world, height);
         merged.Upload(geometry);
         var counting = CountFragments ? GlDriver.BeginFragmentCount() : 0;
         LastOpaqueFragments = 0;
@@ -189,10 +196,13 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// order does not show through the depth test); then the see-through batches in their sorted order, neighbours of one
     /// look merged. Writes the merged geometry as it goes.
     /// </summary>
-    private void Plan(WorldFrame world)
+    private void Plan(WorldFrame world, int height)
     {
         steps.Clear();
         geometry.Clear();
+        // A perspective projection's second diagonal entry is the screen's half height at one unit away, in those units.
+        var perspective = world.Projection.M34 != 0f;
+        geometry.CornerCut = new QuadCorners(world.CameraPosition, perspective ? MathF.Abs(world.Projection.M22) * height / 2f : 0f, OctagonPixels);
         atlas.BeginFrame();
         // Looks come and go (a glow that fades is a new look every frame), so groups last one frame; their lists are kept.
         foreach (var list in opaqueGroups.Values)
@@ -250,9 +260,8 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            // Blended quads write no depth, so the clear margin of their picture can be left out; the soft dot's shape is
-            // worked out in the shader, not read from its image.
-            geometry.Append(batch, within, normals: state.Key.Lit, trimClear: !state.Key.SoftDot);
+            // Blended quads write no depth, so the clear margin of their picture can be left out.
+            geometry.Append(batch, within, normals: state.Key.Lit, trimClear: true);
         }
         Close();
         atlas.Commit();
