@@ -150,10 +150,10 @@ internal sealed class MergedGeometry
 
     /// <summary>
     /// The built-in quad cut down to the part of the batch's texture that shows, through the batch's texture rectangle:
-    /// the cut rectangle's corners in the quad's own order, and where the corners
-    /// too are clear and the rectangle is the whole picture, the octagon (all eight, in the same turning order, so each
-    /// fan triangle faces as the quad's do). Each position is the same linear function of its texture coordinates as the
-    /// whole quad's. False when there is nothing to cut (another mesh, no picture, or one that shows to its edges).
+    /// the cut rectangle's corners in the quad's own order, and, where the corners too are clear and the rectangle is the
+    /// whole picture, the octagon (in the same turning order, so each fan triangle faces as the quad's do). Each position
+    /// is the same linear function of its texture coordinates as the whole quad's. False when there is nothing to cut
+    /// (another mesh, no picture, or one that shows to its edges and corners).
     /// </summary>
     private bool TrimmedQuad(DrawBatch batch, out bool octagon)
     {
