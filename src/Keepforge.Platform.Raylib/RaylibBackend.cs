@@ -66,6 +66,9 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     /// <summary>What the world of the last presented frame cost in draw calls, instances and vertices.</summary>
     public RenderStats LastWorldStats => world.LastStats;
 
+    /// <summary>Triangles the world of the last frame gave the driver, as cut down for drawing.</summary>
+    public int LastWorldTrianglesSent => world.LastTrianglesSent;
+
     /// <summary>Counts the pixels the next frame's world shades, into <see cref="LastWorldFragments"/> (a measurement:
     /// that frame waits for the driver).</summary>
     public void CountNextWorldFragments() => world.CountFragments = true;

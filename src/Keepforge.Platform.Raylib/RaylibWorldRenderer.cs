@@ -49,13 +49,17 @@ internal sealed class RaylibWorldRenderer : IDisposable
 
     /// <summary>
     /// Blended quads that show at least this many pixels across are drawn as octagons where their picture's corners are
-    /// clear: their corners' pixels then cost the rasteriser more than four more corners cost the vertex work (measured
-    /// with the battle benchmark's count of shaded pixels).
+    /// clear: their corners' pixels then cost the rasteriser more than four more triangles cost the driver. In the
+    /// crowded battle at the top upgrades, 48 / 24 / 12 / 0 pixels gave 0.9 / 3.3 / 15 / 35 thousand more triangles for
+    /// 5 / 7 / 9 / 10 % fewer shaded pixels; below 24 each added triangle saves only a few pixels.
     /// </summary>
     public const float OctagonPixels = 24f;
 
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
     public RenderStats LastStats { get; private set; }
+
+    /// <summary>Triangles the last frame gave the driver: the merged ones as cut (octagons have six), the instanced ones.</summary>
+    public int LastTrianglesSent { get; private set; }
 
     /// <summary>Set to count the pixels the next frame's world shades (a measurement: it waits for the driver).</summary>
     public bool CountFragments { get; set; }
@@ -92,6 +96,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         LastOpaqueFragments = 0;
         var transparentMode = false;
         var calls = 0;
+        var triangles = geometry.IndexCount / 3;
         foreach (var step in steps)
         {
             if (step.Transparent != transparentMode)
@@ -111,6 +116,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
             {
                 DrawBatch(batch, world);
                 calls++;
+                triangles += batch.Mesh.TriangleCount * batch.Instances.Count;
             }
             else
             {
@@ -133,6 +139,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         LastStats = world.Stats with { DrawCalls = calls };
+        LastTrianglesSent = triangles;
         meshes.EndFrame();
         textures.EndFrame();
     }

@@ -102,7 +102,7 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"battle at {(plain ? "upgrade level 1" : "maximum upgrades")}, {width}x{height}, {frames} frames after {Warmup} warm-up"));
             Console.WriteLine(string.Create(c, $"  {fps,7:F1} fps  {1000 / fps,6:F2} ms per frame (target 60 fps)"));
             Console.WriteLine(string.Create(c, $"  living enemies {crowd.Living}, projectiles in flight {inFlight / (double)frames:F0} on average, fortress volleys {crowd.Volleys}"));
-            Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}  pixels shaded {backend.LastWorldFragments} ({backend.LastWorldOpaqueFragments} opaque)"));
+            Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles} ({backend.LastWorldTrianglesSent} as drawn)  pixels shaded {backend.LastWorldFragments} ({backend.LastWorldOpaqueFragments} opaque)"));
             Console.WriteLine(string.Create(c, $"  per frame: game {probe.Update.TotalMilliseconds / frames:F2} ms, frame building {probe.Build.TotalMilliseconds / frames:F2} ms, drawing and presenting {probe.Present.TotalMilliseconds / frames:F2} ms"));
             // The software renderer's threads count too: on a shared machine this is steadier than the wall clock.
             Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads{Split(cpu, submit, frames)}"));
