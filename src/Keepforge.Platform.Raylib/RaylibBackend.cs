@@ -66,6 +66,19 @@ public sealed class RaylibBackend : IBackend, IAudioBackend, IScreenSleepBackend
     /// <summary>What the world of the last presented frame cost in draw calls, instances and vertices.</summary>
     public RenderStats LastWorldStats => world.LastStats;
 
+    /// <summary>Triangles the world of the last frame gave the driver, as cut down for drawing.</summary>
+    public int LastWorldTrianglesSent => world.LastTrianglesSent;
+
+    /// <summary>Counts the pixels the next frame's world shades, into <see cref="LastWorldFragments"/> (a measurement:
+    /// that frame waits for the driver).</summary>
+    public void CountNextWorldFragments() => world.CountFragments = true;
+
+    /// <summary>The pixels the world of the last counted frame shaded, or 0 where the driver cannot count them.</summary>
+    public ulong LastWorldFragments => world.LastFragments;
+
+    /// <summary>Of <see cref="LastWorldFragments"/>, those of opaque draws.</summary>
+    public ulong LastWorldOpaqueFragments => world.LastOpaqueFragments;
+
     /// <summary>Meshes of at most this many vertices are merged into shared draws instead of drawn instanced; 0 draws every batch instanced.</summary>
     public int MergeVertexLimit
     {

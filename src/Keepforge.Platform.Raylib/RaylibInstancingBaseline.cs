@@ -45,7 +45,7 @@ public static class RaylibInstancingBaseline
     /// of all the process's threads per frame (the software GPU's included) and calls per frame.
     /// </summary>
     /// <param name="screenshotPath">Where to write the last frame as PNG, to see what it drew; null for none.</param>
-    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
+    public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls, double SubmitMsPerFrame, ulong Fragments) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
     {
         var byMesh = new Dictionary<(Mesh Mesh, bool Culled), List<Matrix4x4>>();
         foreach (var batch in world.Batches)
@@ -71,12 +71,15 @@ public static class RaylibInstancingBaseline
         var watch = new Stopwatch();
         using var process = Process.GetCurrentProcess();
         var cpuStart = TimeSpan.Zero;
+        TimeSpan? submitStart = null;
+        var fragments = 0UL;
         for (var f = 0; f < warmupFrames + frames; f++)
         {
             if (f == warmupFrames)
             {
                 process.Refresh();
                 cpuStart = process.TotalProcessorTime;
+                submitStart = ThreadClock.Current();
                 watch.Start();
             }
             BeginTextureMode(canvas);
@@ -85,6 +88,7 @@ public static class RaylibInstancingBaseline
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(world.Projection));
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
             Rlgl.EnableDepthTest();
+            var counting = f == warmupFrames + frames - 1 ? GlDriver.BeginFragmentCount() : 0;
             for (var d = 0; d < draws.Length; d++)
             {
                 var (mesh, culled, transforms) = draws[d];
@@ -99,6 +103,8 @@ public static class RaylibInstancingBaseline
                     Rlgl.DisableBackfaceCulling();
                 DrawMeshInstanced(mesh, material, transforms, transforms.Length);
             }
+            if (counting != 0)
+                fragments = GlDriver.EndFragmentCount(counting);
             Rlgl.SetCullFace(1);
             Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
@@ -111,6 +117,7 @@ public static class RaylibInstancingBaseline
         watch.Stop();
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
+        var submitMs = ThreadClock.Current() - submitStart is { } submit ? submit.TotalMilliseconds / frames : double.NaN;
         if (screenshotPath is not null)
         {
             var image = LoadImageFromScreen();
@@ -122,6 +129,6 @@ public static class RaylibInstancingBaseline
         UnloadShader(shader);
         UnloadRenderTexture(canvas);
         CloseWindow();
-        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length);
+        return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length, submitMs, fragments);
     }
 }

@@ -47,8 +47,28 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// </summary>
     public int MergeVertexLimit { get; set; } = 300;
 
+    /// <summary>
+    /// Blended quads that show at least this many pixels across are drawn as octagons where their picture's corners are
+    /// clear: their corners' pixels then cost the rasteriser more than four more triangles cost the driver. In the
+    /// crowded battle at the top upgrades, 48 / 24 / 12 / 0 pixels gave 0.9 / 3.3 / 15 / 35 thousand more triangles for
+    /// 5 / 7 / 9 / 10 % fewer shaded pixels; below 24 each added triangle saves only a few pixels.
+    /// </summary>
+    public const float OctagonPixels = 24f;
+
     /// <summary>Draw calls, instances and vertices of the last frame drawn.</summary>
     public RenderStats LastStats { get; private set; }
+
+    /// <summary>Triangles the last frame gave the driver: the merged ones as cut (octagons have six), the instanced ones.</summary>
+    public int LastTrianglesSent { get; private set; }
+
+    /// <summary>Set to count the pixels the next frame's world shades (a measurement: it waits for the driver).</summary>
+    public bool CountFragments { get; set; }
+
+    /// <summary>The pixels the world of the last counted frame shaded (passed the depth test), or 0.</summary>
+    public ulong LastFragments { get; private set; }
+
+    /// <summary>Of <see cref="LastFragments"/>, those of the opaque draws (the rest are the see-through ones).</summary>
+    public ulong LastOpaqueFragments { get; private set; }
 
     /// <summary>Draws the world into the bound canvas texture of the given size in pixels.</summary>
     public unsafe void Draw(RenderFrame frame, int width, int height)
@@ -70,15 +90,23 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(world.View));
         Rlgl.EnableDepthTest();
 
-        Plan(world);
+        Plan(world, height);
         merged.Upload(geometry);
+        var counting = CountFragments ? GlDriver.BeginFragmentCount() : 0;
+        LastOpaqueFragments = 0;
         var transparentMode = false;
         var calls = 0;
+        var triangles = geometry.IndexCount / 3;
         foreach (var step in steps)
         {
             if (step.Transparent != transparentMode)
             {
                 transparentMode = step.Transparent;
+                if (CountFragments && transparentMode)
+                {
+                    LastOpaqueFragments = GlDriver.EndFragmentCount(counting);
+                    counting = GlDriver.BeginFragmentCount();
+                }
                 if (transparentMode)
                     Rlgl.DisableDepthMask();
                 else
@@ -88,6 +116,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
             {
                 DrawBatch(batch, world);
                 calls++;
+                triangles += batch.Mesh.TriangleCount * batch.Instances.Count;
             }
             else
             {
@@ -97,6 +126,11 @@ internal sealed class RaylibWorldRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (CountFragments)
+        {
+            LastFragments = GlDriver.EndFragmentCount(counting) + LastOpaqueFragments;
+            CountFragments = false;
+        }
         EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -105,6 +139,7 @@ internal sealed class RaylibWorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         LastStats = world.Stats with { DrawCalls = calls };
+        LastTrianglesSent = triangles;
         meshes.EndFrame();
         textures.EndFrame();
     }
@@ -168,10 +203,13 @@ internal sealed class RaylibWorldRenderer : IDisposable
     /// order does not show through the depth test); then the see-through batches in their sorted order, neighbours of one
     /// look merged. Writes the merged geometry as it goes.
     /// </summary>
-    private void Plan(WorldFrame world)
+    private void Plan(WorldFrame world, int height)
     {
         steps.Clear();
         geometry.Clear();
+        // A perspective projection's second diagonal entry is the screen's half height at one unit away, in those units.
+        var perspective = world.Projection.M34 != 0f;
+        geometry.CornerCut = new QuadCorners(world.CameraPosition, perspective ? MathF.Abs(world.Projection.M22) * height / 2f : 0f, OctagonPixels);
         atlas.BeginFrame();
         // Looks come and go (a glow that fades is a new look every frame), so groups last one frame; their lists are kept.
         foreach (var list in opaqueGroups.Values)
@@ -229,7 +267,8 @@ internal sealed class RaylibWorldRenderer : IDisposable
                 open = state;
                 openFirst = geometry.Runs.Count;
             }
-            geometry.Append(batch, within, normals: state.Key.Lit);
+            // Blended quads write no depth, so the clear margin of their picture can be left out.
+            geometry.Append(batch, within, normals: state.Key.Lit, trimClear: true);
         }
         Close();
         atlas.Commit();

@@ -80,15 +80,20 @@ internal static class BattleBench
             var inFlight = 0L;
             probe.Reset();
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            var submitBefore = ThreadClock.Current();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
+                // The last frame also counts its shaded pixels; waiting for that once does not show in the figures.
+                if (i == frames - 1)
+                    backend.CountNextWorldFragments();
                 crowd.Frame();
                 probe.EndStep();
                 inFlight += crowd.InFlight;
             }
             watch.Stop();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+            var submit = ThreadClock.Current() - submitBefore;
             if (line.Screenshot is { } file && !backend.SaveScreenshot(Path.GetFullPath(file)))
                 Console.Error.WriteLine($"keepforge: the screenshot {file} could not be written.");
 
@@ -98,10 +103,10 @@ internal static class BattleBench
             Console.WriteLine(string.Create(c, $"battle at {(plain ? "upgrade level 1" : "maximum upgrades")}, {width}x{height}, {frames} frames after {Warmup} warm-up"));
             Console.WriteLine(string.Create(c, $"  {fps,7:F1} fps  {1000 / fps,6:F2} ms per frame (target 60 fps)"));
             Console.WriteLine(string.Create(c, $"  living enemies {crowd.Living}, projectiles in flight {inFlight / (double)frames:F0} on average, fortress volleys {crowd.Volleys}"));
-            Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles}"));
+            Console.WriteLine(string.Create(c, $"  draw calls {stats.DrawCalls}  instances {stats.Instances}  vertices {stats.Vertices}  triangles {stats.Triangles} ({backend.LastWorldTrianglesSent} as drawn)  pixels shaded {backend.LastWorldFragments} ({backend.LastWorldOpaqueFragments} opaque)"));
             Console.WriteLine(string.Create(c, $"  per frame: game {probe.Update.TotalMilliseconds / frames:F2} ms, frame building {probe.Build.TotalMilliseconds / frames:F2} ms, drawing and presenting {probe.Present.TotalMilliseconds / frames:F2} ms"));
             // The software renderer's threads count too: on a shared machine this is steadier than the wall clock.
-            Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads"));
+            Console.WriteLine(string.Create(c, $"  processor time {cpu.TotalMilliseconds / frames:F2} ms per frame, all threads{Split(cpu, submit, frames)}"));
             using (var self = Process.GetCurrentProcess())
             {
                 Console.WriteLine(string.Create(c, $"  resident memory {self.WorkingSet64 / 1048576.0:F0} MB (peak {self.PeakWorkingSet64 / 1048576.0:F0} MB; target at most 250 MB), "
@@ -117,9 +122,10 @@ internal static class BattleBench
             if (probe.LastWorld is { } world)
             {
                 backend.Dispose();
-                var (baseFps, baseCpu, baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames);
+                var (baseFps, baseCpu, baseCalls, baseSubmit, baseFragments) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames);
                 var ratio = cpu.TotalMilliseconds / frames / baseCpu;
-                Console.WriteLine(string.Create(c, $"  minimal raylib program, the last frame's triangles: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms per frame  draw calls {baseCalls}  processor time {baseCpu:F2} ms per frame"));
+                var baseSplit = double.IsNaN(baseSubmit) ? "" : string.Create(c, $" ({baseSubmit:F2} on the drawing thread, {baseCpu - baseSubmit:F2} on the others)");
+                Console.WriteLine(string.Create(c, $"  minimal raylib program, the last frame's triangles: {baseFps,7:F1} fps  {1000 / baseFps,6:F2} ms per frame  draw calls {baseCalls}  pixels shaded {baseFragments}  processor time {baseCpu:F2} ms per frame{baseSplit}"));
                 Console.WriteLine(string.Create(c, $"  processor time per frame, game / minimal program: {ratio:F2} (target at most {TargetCpuRatio:F1}); frame time ratio {baseFps / fps:F2}"));
             }
             return 0;
@@ -135,6 +141,12 @@ internal static class BattleBench
             }
         }
     }
+
+    /// <summary>The share of the game's own thread (its update, the frame's building and the driver's vertex work) and of the
+    /// driver's other threads (the pixels), where the system tells a thread's time.</summary>
+    private static string Split(TimeSpan all, TimeSpan? own, int frames) => own is { } mine
+        ? string.Create(CultureInfo.InvariantCulture, $" ({mine.TotalMilliseconds / frames:F2} on the game's thread, {(all - mine).TotalMilliseconds / frames:F2} on the others)")
+        : "";
 
     /// <summary>A new game past its tutorial at story level 50, every presentation upgrade at its top level or at level 1.</summary>
     private static void PrepareSave(GameHost host, bool maxUpgrades)

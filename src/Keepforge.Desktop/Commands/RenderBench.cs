@@ -68,7 +68,7 @@ internal static class RenderBench
         {
             var last = r == rounds - 1;
             (gameRates[r], gameCpu[r], stats, windowAllocated) = RunGame(width, height, frames, last ? line.Screenshot : null);
-            (baseRates[r], baseCpu[r], baseCalls) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames, last && line.Screenshot is { } shot ? BesideName(shot) : null);
+            (baseRates[r], baseCpu[r], baseCalls, _, _) = RaylibInstancingBaseline.Run(world, width, height, Warmup, frames, last && line.Screenshot is { } shot ? BesideName(shot) : null);
             Console.WriteLine(string.Create(c, $"  round {r + 1}: game {gameRates[r],6:F1} fps (cpu {gameCpu[r],5:F1} ms)  baseline {baseRates[r],6:F1} fps (cpu {baseCpu[r],5:F1} ms)  ratio {baseRates[r] / gameRates[r]:F2}"));
         }
         headlessHost.Dispose();
