@@ -17,8 +17,10 @@ namespace Keepforge.Platform.Raylib;
 /// frame time is measured against this.
 /// </summary>
 /// <remarks>
-/// It keeps what decides how many pixels are touched: the depth test and the faces each material culls (meshes of both
-/// cull modes are drawn as two calls). It drops what a renderer adds on top: texture, light, fog, tint and blending.
+/// It keeps what decides how many pixels are touched and how: the depth test, the faces each material culls (meshes of
+/// both cull modes are drawn as two calls), and for the see-through batches their blending and their leaving depth
+/// unwritten, drawn after the solid ones as any program must to show them. It drops what a renderer adds on top:
+/// texture, light, fog, tint, sorting and the game's own trimming of clear quad margins.
 /// </remarks>
 public static class RaylibInstancingBaseline
 {
@@ -47,10 +49,13 @@ public static class RaylibInstancingBaseline
     /// <param name="screenshotPath">Where to write the last frame as PNG, to see what it drew; null for none.</param>
     public static unsafe (double FramesPerSecond, double CpuMsPerFrame, int DrawCalls, double SubmitMsPerFrame, ulong Fragments) Run(WorldFrame world, int windowWidth, int windowHeight, int warmupFrames, int frames, string? screenshotPath = null)
     {
-        var byMesh = new Dictionary<(Mesh Mesh, bool Culled), List<Matrix4x4>>();
-        foreach (var batch in world.Batches)
+        var byMesh = new Dictionary<DrawKey, List<Matrix4x4>>();
+        for (var i = 0; i < world.Batches.Count; i++)
         {
-            var key = (batch.Mesh, batch.Material.Cull != CullMode.Off);
+            var batch = world.Batches[i];
+            var blend = i < world.OpaqueCount ? Blending.None
+                : batch.Material.Blend == Platform.Rendering.BlendMode.Additive ? Blending.Additive : Blending.Alpha;
+            var key = new DrawKey(batch.Mesh, batch.Material.Cull != CullMode.Off, blend);
             if (!byMesh.TryGetValue(key, out var list))
                 byMesh[key] = list = [];
             foreach (var instance in batch.Instances)
@@ -67,7 +72,9 @@ public static class RaylibInstancingBaseline
         RlMaterial material = LoadMaterialDefault();
         material.Shader = shader;
         var cache = new GpuMeshCache();
-        var draws = byMesh.Select(kv => (Mesh: cache.Get(kv.Key.Mesh), kv.Key.Culled, Transforms: kv.Value.ToArray())).ToArray();
+        // Solid first, then the see-through draws, which test depth but leave it unwritten.
+        var draws = byMesh.OrderBy(kv => kv.Key.Blend != Blending.None)
+            .Select(kv => (Mesh: cache.Get(kv.Key.Mesh), kv.Key.Culled, kv.Key.Blend, Transforms: kv.Value.ToArray())).ToArray();
         var watch = new Stopwatch();
         using var process = Process.GetCurrentProcess();
         var cpuStart = TimeSpan.Zero;
@@ -91,8 +98,18 @@ public static class RaylibInstancingBaseline
             var counting = f == warmupFrames + frames - 1 ? GlDriver.BeginFragmentCount() : 0;
             for (var d = 0; d < draws.Length; d++)
             {
-                var (mesh, culled, transforms) = draws[d];
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = Palette[d % Palette.Length];
+                var (mesh, culled, blend, transforms) = draws[d];
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = blend == Blending.None ? Palette[d % Palette.Length] : Palette[d % Palette.Length] with { A = 128 };
+                if (blend == Blending.None)
+                {
+                    EndBlendMode();
+                    Rlgl.EnableDepthMask();
+                }
+                else
+                {
+                    BeginBlendMode(blend == Blending.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                    Rlgl.DisableDepthMask();
+                }
                 // The game's meshes wind outward faces the way GL calls back faces under this camera (see the world renderer).
                 if (culled)
                 {
@@ -103,6 +120,8 @@ public static class RaylibInstancingBaseline
                     Rlgl.DisableBackfaceCulling();
                 DrawMeshInstanced(mesh, material, transforms, transforms.Length);
             }
+            EndBlendMode();
+            Rlgl.EnableDepthMask();
             if (counting != 0)
                 fragments = GlDriver.EndFragmentCount(counting);
             Rlgl.SetCullFace(1);
@@ -131,4 +150,8 @@ public static class RaylibInstancingBaseline
         CloseWindow();
         return (frames / watch.Elapsed.TotalSeconds, cpuMs, draws.Length, submitMs, fragments);
     }
+
+    private enum Blending { None, Alpha, Additive }
+
+    private readonly record struct DrawKey(Mesh Mesh, bool Culled, Blending Blend);
 }
