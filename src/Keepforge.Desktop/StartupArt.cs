@@ -1,11 +1,14 @@
 using Keepforge.Art.Fonts;
+using Keepforge.Art.Interface;
 using Keepforge.Art.Models;
+using Keepforge.Art.Tutorial;
+using Keepforge.Game.Meta.Investments;
 
 namespace Keepforge.Desktop;
 
 /// <summary>
-/// Art the menu builds whatever the save holds (the text font and every chest of the chest screen's ladders), made on worker
-/// threads while the window opens and the content is checked, so the menu's build finds it ready instead of drawing it
+/// Art the menu builds whatever the save holds (the text font, every chest of the chest screen's ladders and the menu's pieces
+/// that have one look), made on worker threads while the window opens and the content is checked, so the menu's build finds it ready instead of drawing it
 /// one piece after another. The art caches are safe to fill from several threads; a piece asked for while it is still
 /// being made waits for it rather than being made twice.
 /// </summary>
@@ -28,7 +31,11 @@ internal static class StartupArt
 
     /// <summary>Builds the JSON reader's description of every content type in parallel, ahead of the content check.</summary>
     public static Task WarmContentReading() => Task.Run(() =>
-        Parallel.ForEach(ContentTypes, type => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type)));
+    {
+        Game.State.Content.ContentReaders.Use();
+        Parallel.ForEach(ContentTypes, type => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type));
+        Platform.Diagnostics.StartTimeline.Mark("content readers made");
+    });
 
     public static Task Warm() => Task.Run(() =>
     {
@@ -37,11 +44,38 @@ internal static class StartupArt
             Parallel.Invoke(
                 () => _ = GameFonts.Normal,
                 () => _ = GameFonts.Pixel,
-                () => Parallel.For(0, ChestArt.Kinds * ChestArt.MaxLevel, i => ChestArt.Variant(i / ChestArt.MaxLevel, i % ChestArt.MaxLevel + 1)));
+                () => Parallel.For(0, ChestArt.Kinds * ChestArt.MaxLevel, i => ChestArt.Variant(i / ChestArt.MaxLevel, i % ChestArt.MaxLevel + 1)),
+                MenuPieces);
+            Platform.Diagnostics.StartTimeline.Mark("fonts, chests and menu pieces made");
         }
         catch (AggregateException)
         {
             // A recipe that fails fails again, with its own report, where the menu asks for it.
         }
     });
+
+    /// <summary>The pieces every menu build makes at one look whatever the save's upgrades: the guide's portraits and hand,
+    /// the investment vault's pictures, the weapon hangar's bays and decorations and the sky's clouds.</summary>
+    private static void MenuPieces() => Parallel.Invoke(
+        () => _ = TutorialArt.Portrait(TutorialPortrait.Magun),
+        () => _ = TutorialArt.Portrait(TutorialPortrait.MagunFinal),
+        () => _ = TutorialArt.PointingHand(),
+        () => _ = InvestmentPictures.Glow,
+        () =>
+        {
+            _ = InvestmentPictures.Dial;
+            _ = InvestmentPictures.Ring;
+            _ = InvestmentPictures.Sparks;
+        },
+        () =>
+        {
+            _ = HangarArt.FloorMesh;
+            _ = HangarArt.WallMeshes;
+            for (var i = 0; i < HangarArt.FloorCount; i++)
+                _ = HangarArt.Floor(i);
+            for (var i = 0; i < HangarArt.WallCount; i++)
+                _ = HangarArt.Wall(i);
+        },
+        () => Parallel.For(0, HangarArt.DecorationCount, i => HangarArt.Decoration(i)),
+        () => Parallel.For(0, MenuSetArt.CloudKinds, i => MenuSetArt.Cloud(i)));
 }
