@@ -62,10 +62,11 @@ public static class App
 
     private static int Play(CommandLine line)
     {
+        StartupJit.Begin();
         // The check reads every content file while the display is checked and the window opens; nothing of the player's is
         // opened until it is done.
         _ = StartupArt.WarmContentReading();
-        var check = Task.Run(() =>
+        var check = StartupArt.OwnThread(() =>
         {
             var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
             StartTimeline.Mark("content checked");

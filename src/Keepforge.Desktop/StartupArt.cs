@@ -14,9 +14,8 @@ namespace Keepforge.Desktop;
 /// </summary>
 internal static class StartupArt
 {
-    /// <summary>Every type the content check reads, so the JSON reader's description of each is built on a worker thread
-    /// (one per type at once) instead of one after another as the check meets them; a type missing here is only read
-    /// more slowly.</summary>
+    /// <summary>Every type the content check reads; those without a reader written at build time get theirs built by
+    /// reflection on a thread each, ahead of the check; a type missing here is only read more slowly.</summary>
     private static readonly Type[] ContentTypes =
     [
         typeof(Game.Services.GameSettings), typeof(Game.State.Catalogs.BalanceSO), typeof(Game.Battle.Spawning.EnemyTemplates),
@@ -29,13 +28,20 @@ internal static class StartupArt
         typeof(Game.State.Catalogs.EnemyGroupSO),
     ];
 
-    /// <summary>Builds the JSON reader's description of every content type in parallel, ahead of the content check.</summary>
-    public static Task WarmContentReading() => Task.Run(() =>
+    /// <summary>Builds the reflection readers the content check will need, each on a thread of its own.</summary>
+    /// <remarks>Own threads rather than the pool's: the art made meanwhile fills every pool thread, and the check, which the
+    /// whole start waits for, must not queue behind it.</remarks>
+    public static Task WarmContentReading()
     {
         Game.State.Content.ContentReaders.Use();
-        Parallel.ForEach(ContentTypes, type => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type));
-        Platform.Diagnostics.StartTimeline.Mark("content readers made");
-    });
+        var slow = ContentTypes.Where(t => Game.State.Content.ContentReaders.Default.GetTypeInfo(t) is null);
+        return Task.WhenAll(slow.Select(type => OwnThread(() => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type))));
+    }
+
+    /// <summary>Runs <paramref name="work"/> on a thread of its own, out of the pool's queue.</summary>
+    public static Task<T> OwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private static Task OwnThread(Action work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static Task Warm() => Task.Run(() =>
     {

@@ -28,7 +28,7 @@ public static class StartTimeline
         lock (Gate)
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start: {now,7:F1} ms (+{now - last,6:F1}) [{Environment.CurrentManagedThreadId,2}] {what} (collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms)"));
+                $"start: {now,7:F1} ms (+{now - last,6:F1}) [{Environment.CurrentManagedThreadId,2}] {what} (collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms; jitted {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)"));
             last = now;
         }
     }
