@@ -1,6 +1,8 @@
+using Keepforge.Art.Background;
 using Keepforge.Art.Fonts;
 using Keepforge.Art.Interface;
 using Keepforge.Art.Models;
+using Keepforge.Art.Sprites;
 using Keepforge.Art.Tutorial;
 using Keepforge.Game.Meta.Investments;
 
@@ -60,8 +62,8 @@ internal static class StartupArt
         }
     });
 
-    /// <summary>The pieces every menu build makes at one look whatever the save's upgrades: the guide's portraits and hand,
-    /// the investment vault's pictures, the weapon hangar's bays and decorations and the sky's clouds.</summary>
+    /// <summary>The pieces every menu build makes whatever the save's upgrades: the guide's portraits and hand, the investment
+    /// vault's pictures, the weapon hangar's bays and decorations, the sky's clouds and the set's materials.</summary>
     private static void MenuPieces() => Parallel.Invoke(
         () => _ = TutorialArt.Portrait(TutorialPortrait.Magun),
         () => _ = TutorialArt.Portrait(TutorialPortrait.MagunFinal),
@@ -83,5 +85,18 @@ internal static class StartupArt
                 _ = HangarArt.Wall(i);
         },
         () => Parallel.For(0, HangarArt.DecorationCount, i => HangarArt.Decoration(i)),
-        () => Parallel.For(0, MenuSetArt.CloudKinds, i => MenuSetArt.Cloud(i)));
+        () => Parallel.For(0, MenuSetArt.CloudKinds, i => MenuSetArt.Cloud(i)),
+        // The menu set's materials, made for every look at once whatever the save's upgrades.
+        () => _ = NoiseTextures.Get(SurfaceKind.Wood),
+        () => _ = NoiseTextures.Get(SurfaceKind.Stone),
+        () => _ = BackgroundArt.Floor(1),
+        () => _ = BackgroundArt.Floor(2),
+        () => _ = BackgroundArt.Tree(1),
+        () => _ = BackgroundArt.Tree(4),
+        () => _ = BackgroundArt.Tree(BackgroundArt.TreeCount - 1),
+        () =>
+        {
+            _ = BackgroundArt.Rocks();
+            _ = BackgroundArt.Grass();
+        });
 }
