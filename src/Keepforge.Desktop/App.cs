@@ -51,6 +51,11 @@ public static class App
         };
     }
 
+    private static string? DisplayFault() =>
+        !DisplayCheck.HasDisplay() ? DisplayCheck.NoDisplayMessage
+        : DisplayCheck.UnreachableDisplay() is { } dead ? DisplayCheck.UnreachableDisplayMessage(dead)
+        : null;
+
     public static string DataDirectory(CommandLine line) =>
         line.DataDir is not null ? Path.GetFullPath(line.DataDir) : UserDataFolder.Resolve();
 
@@ -62,9 +67,11 @@ public static class App
 
     private static int Play(CommandLine line)
     {
-        StartupJit.Begin();
-        // The check reads every content file while the display is checked and the window opens; nothing of the player's is
-        // opened until it is done.
+        // Everything before the window opens is started on other threads, the display check among them, so the window's
+        // thread goes straight to opening it; the check reads every content file meanwhile, and nothing of the player's
+        // is opened until it is done.
+        _ = Task.Run(StartupJit.Begin);
+        var display = StartupArt.OwnThread(DisplayFault);
         _ = StartupArt.WarmContentReading();
         var check = StartupArt.OwnThread(() =>
         {
@@ -72,10 +79,11 @@ public static class App
             StartTimeline.Mark("content checked");
             return faults;
         });
-        var displayFault = !DisplayCheck.HasDisplay() ? DisplayCheck.NoDisplayMessage
-            : DisplayCheck.UnreachableDisplay() is { } dead ? DisplayCheck.UnreachableDisplayMessage(dead)
-            : null;
-        if (displayFault is not null)
+        ArtDiskCache.Enable();
+        _ = StartupArt.Warm();
+        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
+        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        if (display.GetAwaiter().GetResult() is { } displayFault)
         {
             // Without a window the faults of the content still come first: they say why the game would not start anyway.
             if (ContentFaults(line, check.GetAwaiter().GetResult()))
@@ -83,10 +91,7 @@ public static class App
             Console.Error.WriteLine(displayFault);
             return 1;
         }
-        ArtDiskCache.Enable();
-        _ = StartupArt.Warm();
-        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
-        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        StartTimeline.Mark("window opening");
         window.OpenWindow();
         StartTimeline.Mark("window open");
         if (ContentFaults(line, check.GetAwaiter().GetResult()))

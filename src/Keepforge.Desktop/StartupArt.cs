@@ -16,28 +16,19 @@ namespace Keepforge.Desktop;
 /// </summary>
 internal static class StartupArt
 {
-    /// <summary>Every type the content check reads; those without a reader written at build time get theirs built by
-    /// reflection on a thread each, ahead of the check; a type missing here is only read more slowly.</summary>
-    private static readonly Type[] ContentTypes =
-    [
-        typeof(Game.Services.GameSettings), typeof(Game.State.Catalogs.BalanceSO), typeof(Game.Battle.Spawning.EnemyTemplates),
-        typeof(Game.Battle.Bosses.BossTemplates), typeof(Game.Battle.Difficulty.AdaptiveTemplate), typeof(Game.Battle.Modes.HardModeTemplate),
-        typeof(Game.Battle.Defence.FortressTemplate), typeof(Game.Battle.Weapons.WeaponTemplates), typeof(Game.Allies.HeroTemplates),
-        typeof(Game.State.Catalogs.UpgradeSO), typeof(Game.State.Catalogs.ArtifactSO), typeof(Game.State.Catalogs.QuestSO),
-        typeof(Game.State.Catalogs.RewardsSO), typeof(Game.State.Catalogs.ChestSO), typeof(Game.State.Catalogs.ShopOfferSO),
-        typeof(Game.State.Catalogs.FortressSkillSO), typeof(Game.State.Catalogs.PassiveSO), typeof(Game.State.Catalogs.HeroSO),
-        typeof(Game.State.Catalogs.WeaponSO), typeof(Game.State.Catalogs.WeaponGeneralSkillSO), typeof(Game.State.Catalogs.IslandSO),
-        typeof(Game.State.Catalogs.EnemyGroupSO),
-    ];
-
-    /// <summary>Builds the reflection readers the content check will need, each on a thread of its own.</summary>
+    /// <summary>Builds the reflection readers the content check will need on two threads of their own, in the order the
+    /// check meets them; every other content type has a reader written at build time.</summary>
     /// <remarks>Own threads rather than the pool's: the art made meanwhile fills every pool thread, and the check, which the
     /// whole start waits for, must not queue behind it.</remarks>
     public static Task WarmContentReading()
     {
         Game.State.Content.ContentReaders.Use();
-        var slow = ContentTypes.Where(t => Game.State.Content.ContentReaders.Default.GetTypeInfo(t) is null);
-        return Task.WhenAll(slow.Select(type => OwnThread(() => _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(type))));
+        var types = Game.State.Content.ContentReaders.ByReflection;
+        return Task.WhenAll(Enumerable.Range(0, 2).Select(half => OwnThread(() =>
+        {
+            for (var i = half; i < types.Count; i += 2)
+                _ = Platform.Storage.ResourceLoader.JsonOptions.GetTypeInfo(types[i]);
+        })));
     }
 
     /// <summary>Runs <paramref name="work"/> on a thread of its own, out of the pool's queue.</summary>

@@ -80,16 +80,19 @@ public sealed class ContentReadersTests
     }
 
     // Left to reflection on purpose (see the readers' remarks): a generated reader would read a left-out field as zero.
-    [Theory]
-    [InlineData(typeof(WeaponTemplates))]
-    [InlineData(typeof(BossTemplates))]
-    [InlineData(typeof(AdaptiveTemplate))]
-    [InlineData(typeof(HeroTemplates))]
-    public void Templates_with_init_only_properties_keep_the_reflection_reader(Type type)
+    // The start builds exactly these by reflection ahead of the check; one missing from the list is only read more slowly.
+    [Fact]
+    public void Templates_with_init_only_properties_keep_the_reflection_reader()
     {
-        Assert.Null(ContentReaders.Default.GetTypeInfo(type));
-        Assert.Equal(JsonSerializer.Serialize(Activator.CreateInstance(type), type, Writer),
-            JsonSerializer.Serialize(JsonSerializer.Deserialize("{}", type, ResourceLoader.JsonOptions), type, Writer));
+        Assert.Equal([typeof(BossTemplates), typeof(AdaptiveTemplate), typeof(WeaponTemplates), typeof(HeroTemplates)], ContentReaders.ByReflection);
+        foreach (var type in ContentReaders.ByReflection)
+        {
+            Assert.Null(ContentReaders.Default.GetTypeInfo(type));
+            Assert.Equal(JsonSerializer.Serialize(Activator.CreateInstance(type), type, Writer),
+                JsonSerializer.Serialize(JsonSerializer.Deserialize("{}", type, ResourceLoader.JsonOptions), type, Writer));
+        }
+        foreach (var (_, type) in Assets().Select(row => ((string)row[0], (Type)row[1])))
+            Assert.NotNull(ContentReaders.Default.GetTypeInfo(type));
     }
 
     // The rules the options add hold on the generated readers too: a misspelt field, a number written as text and an

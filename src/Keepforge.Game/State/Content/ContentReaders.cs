@@ -34,6 +34,10 @@ namespace Keepforge.Game.State.Content;
 [JsonSerializable(typeof(Catalogs.EnemyGroupSO))]
 public sealed partial class ContentReaders : JsonSerializerContext
 {
+    /// <summary>The content types read by reflection (see the remarks), in the order the content check meets them.</summary>
+    public static readonly IReadOnlyList<Type> ByReflection =
+        [typeof(Battle.Bosses.BossTemplates), typeof(Battle.Difficulty.AdaptiveTemplate), typeof(Battle.Weapons.WeaponTemplates), typeof(Allies.HeroTemplates)];
+
     /// <summary>Makes the content options use these readers; safe to call again and from any thread.</summary>
     /// <remarks>Runs when the game's code is first touched, so every reader of content (the check, the engine's catalogs,
     /// the scenes' templates, the tests) gets them without having to ask; the start-up calls it too, before it warms the
