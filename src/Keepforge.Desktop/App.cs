@@ -94,6 +94,7 @@ public static class App
         StartTimeline.Mark("window opening");
         window.OpenWindow();
         StartTimeline.Mark("window open");
+
         if (ContentFaults(line, check.GetAwaiter().GetResult()))
         {
             ShowContentFaults(window, line, check.Result);
