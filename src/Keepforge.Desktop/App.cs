@@ -67,26 +67,15 @@ public static class App
 
     private static int Play(CommandLine line)
     {
-        // Everything before the window opens is started on other threads, the display check among them, so the window's
-        // thread goes straight to opening it; the check reads every content file meanwhile, and nothing of the player's
-        // is opened until it is done.
-        _ = Task.Run(StartupJit.Begin);
-        var display = StartupArt.OwnThread(DisplayFault);
-        _ = StartupArt.WarmContentReading();
-        var check = StartupArt.OwnThread(() =>
-        {
-            var faults = Game.State.Content.ContentCheck.Run(ContentRoot());
-            StartTimeline.Mark("content checked");
-            return faults;
-        });
-        ArtDiskCache.Enable();
-        _ = StartupArt.Warm();
+        // Everything but the display check runs on other threads while the window opens; the check reads every content
+        // file meanwhile, and nothing of the player's is opened until it is done.
+        var early = StartupWork.Start(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
         // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
         var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
-        if (display.GetAwaiter().GetResult() is { } displayFault)
+        if (DisplayFault() is { } displayFault)
         {
             // Without a window the faults of the content still come first: they say why the game would not start anyway.
-            if (ContentFaults(line, check.GetAwaiter().GetResult()))
+            if (ContentFaults(line, early.ContentFaults))
                 return ContentFaultExitCode;
             Console.Error.WriteLine(displayFault);
             return 1;
@@ -94,10 +83,9 @@ public static class App
         StartTimeline.Mark("window opening");
         window.OpenWindow();
         StartTimeline.Mark("window open");
-
-        if (ContentFaults(line, check.GetAwaiter().GetResult()))
+        if (ContentFaults(line, early.ContentFaults))
         {
-            ShowContentFaults(window, line, check.Result);
+            ShowContentFaults(window, line, early.ContentFaults);
             return ContentFaultExitCode;
         }
         StartTimeline.Mark("content check awaited");

@@ -32,8 +32,6 @@ internal static class StartupArt
     }
 
     /// <summary>Runs <paramref name="work"/> on a thread of its own, out of the pool's queue.</summary>
-    public static Task<T> OwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
     private static Task OwnThread(Action work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static Task Warm() => Task.Run(() =>
