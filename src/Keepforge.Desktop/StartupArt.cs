@@ -9,10 +9,10 @@ using Keepforge.Game.Meta.Investments;
 namespace Keepforge.Desktop;
 
 /// <summary>
-/// Art the menu builds whatever the save holds (the text font, every chest of the chest screen's ladders and the menu's pieces
-/// that have one look), made on worker threads while the window opens and the content is checked, so the menu's build finds it ready instead of drawing it
-/// one piece after another. The art caches are safe to fill from several threads; a piece asked for while it is still
-/// being made waits for it rather than being made twice.
+/// Art the menu builds whatever the save holds (the text font, every chest of the chest screen's ladders and the menu's
+/// pieces that have one look), made on worker threads while the window opens and the content is checked, so the menu's
+/// build finds it ready instead of drawing it one piece after another. The art caches are safe to fill from several
+/// threads; a piece asked for while it is still being made waits for it rather than being made twice.
 /// </summary>
 internal static class StartupArt
 {

@@ -9,6 +9,7 @@ using Keepforge.Game.Battle.Modes;
 using Keepforge.Game.Battle.Spawning;
 using Keepforge.Game.Battle.Weapons;
 using Keepforge.Game.Services;
+using Keepforge.Game.Services.Ads;
 using Keepforge.Game.State;
 using Keepforge.Game.State.Catalogs;
 using Keepforge.Game.State.Content;
@@ -93,6 +94,17 @@ public sealed class ContentReadersTests
         }
         foreach (var (_, type) in Assets().Select(row => ((string)row[0], (Type)row[1])))
             Assert.NotNull(ContentReaders.Default.GetTypeInfo(type));
+    }
+
+    // The adverts' section is read on its own out of the settings file: what it leaves out keeps its default there too.
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{ "secondsToWatch": 2 }""")]
+    public void The_adverts_section_reads_through_a_generated_reader_as_it_does_by_reflection(string json)
+    {
+        Assert.NotNull(ContentReaders.Default.GetTypeInfo(typeof(AdSettings)));
+        Assert.Equal(JsonSerializer.Serialize(JsonSerializer.Deserialize<AdSettings>(json, ByReflection), Writer),
+            JsonSerializer.Serialize(JsonSerializer.Deserialize<AdSettings>(json, ResourceLoader.JsonOptions), Writer));
     }
 
     // The rules the options add hold on the generated readers too: a misspelt field, a number written as text and an
