@@ -1,5 +1,6 @@
 using Keepforge.Game.Scenes;
 using Keepforge.Platform.Core;
+using Keepforge.Platform.Diagnostics;
 using Keepforge.Platform.Hosting;
 using Keepforge.Platform.Logging;
 using Keepforge.Platform.Raylib;
@@ -12,6 +13,7 @@ public static class App
 {
     public static int Run(string[] args)
     {
+        StartTimeline.Mark("main");
         var (line, error) = CommandLine.Parse(args);
         if (line is null)
         {
@@ -49,6 +51,11 @@ public static class App
         };
     }
 
+    private static string? DisplayFault() =>
+        !DisplayCheck.HasDisplay() ? DisplayCheck.NoDisplayMessage
+        : DisplayCheck.UnreachableDisplay() is { } dead ? DisplayCheck.UnreachableDisplayMessage(dead)
+        : null;
+
     public static string DataDirectory(CommandLine line) =>
         line.DataDir is not null ? Path.GetFullPath(line.DataDir) : UserDataFolder.Resolve();
 
@@ -60,30 +67,28 @@ public static class App
 
     private static int Play(CommandLine line)
     {
-        var displayFault = !DisplayCheck.HasDisplay() ? DisplayCheck.NoDisplayMessage
-            : DisplayCheck.UnreachableDisplay() is { } dead ? DisplayCheck.UnreachableDisplayMessage(dead)
-            : null;
-        if (displayFault is not null)
+        // Everything but the display check runs on other threads while the window opens; the check reads every content
+        // file meanwhile, and nothing of the player's is opened until it is done.
+        var early = StartupWork.Start(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
+        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
+        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        if (DisplayFault() is { } displayFault)
         {
             // Without a window the faults of the content still come first: they say why the game would not start anyway.
-            if (ContentIsBroken(line))
+            if (ContentFaults(line, early.ContentFaults))
                 return ContentFaultExitCode;
             Console.Error.WriteLine(displayFault);
             return 1;
         }
-        ArtDiskCache.Enable();
-        _ = StartupArt.WarmContentReading();
-        _ = StartupArt.Warm();
-        // The check reads every content file while the window opens; nothing of the player's is opened until it is done.
-        var check = Task.Run(() => Game.State.Content.ContentCheck.Run(ContentRoot()));
-        // A screenshot run plays a fixed sixtieth of a second a frame, so the same command gives the same picture.
-        var window = new RaylibBackend(line.WindowWidth, line.WindowHeight) { FixedFrameTime = line.Screenshot is not null ? 1f / 60f : null };
+        StartTimeline.Mark("window opening");
         window.OpenWindow();
-        if (ContentFaults(line, check.GetAwaiter().GetResult()))
+        StartTimeline.Mark("window open");
+        if (ContentFaults(line, early.ContentFaults))
         {
-            ShowContentFaults(window, line, check.Result);
+            ShowContentFaults(window, line, early.ContentFaults);
             return ContentFaultExitCode;
         }
+        StartTimeline.Mark("content check awaited");
         // Two games on one folder would each write the save over the other's.
         using var folder = DataFolderLock.TryTake(DataDirectory(line));
         if (folder is null)
@@ -91,6 +96,7 @@ public static class App
             Console.Error.WriteLine($"keepforge: the game is already running with the data folder {DataDirectory(line)}.");
             return 1;
         }
+        StartTimeline.Mark("data folder taken");
         IBackend backend = window;
         if (line.Autoplay)
             backend = new Game.Battle.Bot.TouchFeedBackend(backend);
@@ -116,6 +122,7 @@ public static class App
         var galleryCapture = scene == Game.DevScenes.Gallery.GallerySceneBuilder.SceneName && line.Screenshot is not null;
         if (galleryCapture)
             host.State<Game.DevScenes.Gallery.GalleryCapture>().Folder = Path.GetFullPath(line.Screenshot!);
+        StartTimeline.Mark("host made");
         host.LoadScene(scene);
         if (line.Options.TryGetValue(Commands.StartupBench.QuitAtSceneOption, out var stopScene))
             return RunUntilFirstFrameOf(host, stopScene, line.Frames);
@@ -141,6 +148,7 @@ public static class App
             // The load is announced at the end of a frame, so the next full frame is the scene's first.
             var wasLoaded = loaded;
             host.Step();
+            StartTimeline.Mark($"frame {frames + 1} stepped");
             if (wasLoaded)
             {
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,

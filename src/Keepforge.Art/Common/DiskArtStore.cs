@@ -17,7 +17,7 @@ public sealed class DiskArtStore
     private const int HeaderBytes = 4 + 8 + 32;
 
     private readonly string root;
-    private readonly string folder;
+    private readonly Lazy<string> folderName;
     private readonly string generator;
 
     /// <param name="root">Where the entries live, in a folder per generator; made when the first one is written.</param>
@@ -26,11 +26,13 @@ public sealed class DiskArtStore
     {
         this.root = root;
         this.generator = generator;
-        folder = Path.Combine(root, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(generator)))[..16].ToLowerInvariant());
+        // Named when first needed: the first hash of the process loads the system's crypto library, which the start-up's
+        // first read of an entry does on a worker thread, off the window's opening.
+        folderName = new(() => Path.Combine(root, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(generator)))[..16].ToLowerInvariant()));
     }
 
     /// <summary>The folder of this generator's entries.</summary>
-    public string Folder => folder;
+    public string Folder => folderName.Value;
 
     /// <summary>Deletes the entries every other generator left (an earlier build's), which this one can never read.</summary>
     public void RemoveOtherGenerators()
@@ -41,7 +43,7 @@ public sealed class DiskArtStore
                 return;
             foreach (var other in Directory.GetDirectories(root))
             {
-                if (!string.Equals(Path.GetFullPath(other), Path.GetFullPath(folder), StringComparison.Ordinal))
+                if (!string.Equals(Path.GetFullPath(other), Path.GetFullPath(Folder), StringComparison.Ordinal))
                     Directory.Delete(other, recursive: true);
             }
         }
@@ -121,7 +123,7 @@ public sealed class DiskArtStore
         }
         var text = $"{kind}\n{generator}\n{described}";
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
-        return Path.Combine(folder, $"{kind}-{hash[..32].ToLowerInvariant()}.bin");
+        return Path.Combine(Folder, $"{kind}-{hash[..32].ToLowerInvariant()}.bin");
     }
 
     private static byte[]? TryRead(string path)
@@ -152,7 +154,7 @@ public sealed class DiskArtStore
         var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Folder);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 Span<byte> header = stackalloc byte[HeaderBytes];

@@ -18,29 +18,49 @@ public static class ImageOps
         var h = image.Height;
         var result = new Image(w, h);
         var reach = (int)MathF.Ceiling(width + 1);
+        var side = 2 * reach + 1;
         var alpha = Alpha(image);
         var canvas = new SpriteCanvas(result);
+        // PERF: the fall-off of each offset is worked out once rather than at every pixel, and a pixel with nothing opaque
+        // in reach is passed over after one look at each row of its window (counted from the rows' running totals of
+        // opaque pixels); the strongest neighbour is still sought in the same order, so every pixel comes out the same.
+        var fall = new float[side * side];
+        for (var dy = -reach; dy <= reach; dy++)
+        {
+            for (var dx = -reach; dx <= reach; dx++)
+                fall[(dy + reach) * side + dx + reach] = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+        }
+        var opaqueBefore = new int[h * (w + 1)];
         for (var y = 0; y < h; y++)
         {
+            var row = y * (w + 1);
+            for (var x = 0; x < w; x++)
+                opaqueBefore[row + x + 1] = opaqueBefore[row + x] + (alpha[y * w + x] > 0 ? 1 : 0);
+        }
+        for (var y = 0; y < h; y++)
+        {
+            var top = Math.Max(0, y - reach);
+            var bottom = Math.Min(h - 1, y + reach);
             for (var x = 0; x < w; x++)
             {
+                var left = Math.Max(0, x - reach);
+                var right = Math.Min(w - 1, x + reach);
+                var any = false;
+                for (var yy = top; yy <= bottom && !any; yy++)
+                    any = opaqueBefore[yy * (w + 1) + right + 1] > opaqueBefore[yy * (w + 1) + left];
+                if (!any)
+                    continue;
                 // The strongest neighbour, weakened by how far it is: a soft-edged dilation of the alpha.
                 var best = 0f;
-                for (var dy = -reach; dy <= reach; dy++)
+                for (var yy = top; yy <= bottom; yy++)
                 {
-                    var yy = y + dy;
-                    if ((uint)yy >= (uint)h)
-                        continue;
-                    for (var dx = -reach; dx <= reach; dx++)
+                    var kernel = (yy - y + reach) * side + reach - x;
+                    for (var xx = left; xx <= right; xx++)
                     {
-                        var xx = x + dx;
-                        if ((uint)xx >= (uint)w)
-                            continue;
                         var a = alpha[yy * w + xx];
                         if (a <= best)
                             continue;
-                        var fall = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
-                        best = Math.Max(best, a * fall);
+                        best = Math.Max(best, a * fall[kernel + xx]);
                     }
                 }
                 if (best > 0)

@@ -86,8 +86,10 @@ public sealed class SceneManager
         Active = new Scene(name);
         host.Time.ResetSceneClock();
         Log.Debug($"Loading scene '{name}'");
+        Diagnostics.StartTimeline.Mark($"scene '{name}' building");
         using (host.BeginConstruction())
             builder.Build(host);
+        Diagnostics.StartTimeline.Mark($"scene '{name}' built");
         SceneLoaded?.Invoke(name);
     }
 }

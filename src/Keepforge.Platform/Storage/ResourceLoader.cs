@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Keepforge.Platform.Storage;
 
@@ -20,6 +21,16 @@ public sealed class ResourceLoader
 
     /// <summary>The options every content asset is read with: public fields, unknown fields refused, comments allowed.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = CreateOptions();
+
+    private static volatile IJsonTypeInfoResolver? generatedReaders;
+
+    /// <summary>
+    /// Hands in readers written at build time for the content's types (a source-generated serializer context), which the
+    /// options ask before building a reader by reflection; a type the readers do not know is still read by reflection. Each
+    /// type's reader is kept once made, so a type read before this stays on its reflection reader, which reads the same.
+    /// </summary>
+    /// <remarks>A reader built by reflection costs the start-up tens of milliseconds a type; one written at build time, almost nothing.</remarks>
+    public static void UseGeneratedReaders(IJsonTypeInfoResolver readers) => generatedReaders = readers;
 
     /// <summary>Names another content folder for every command (a designer's working copy, a damaged copy in a test).</summary>
     public const string ContentDirVariable = "KEEPFORGE_CONTENT_DIR";
@@ -146,10 +157,19 @@ public sealed class ResourceLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             NumberHandling = JsonNumberHandling.Strict,
+            TypeInfoResolver = new GeneratedFirst(),
         };
         options.Converters.Add(new JsonStringEnumConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
+    }
+
+    private sealed class GeneratedFirst : IJsonTypeInfoResolver
+    {
+        private readonly DefaultJsonTypeInfoResolver reflection = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+            generatedReaders?.GetTypeInfo(type, options) ?? reflection.GetTypeInfo(type, options);
     }
 }
 

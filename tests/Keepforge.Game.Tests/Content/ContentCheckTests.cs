@@ -97,6 +97,22 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>A copy of the shipped content in a temporary folder, deleted afterwards.</summary>
+    // The files of a folder are read side by side; their faults must still come in the files' order, run after run.
+    [Fact]
+    public void Faults_in_several_files_of_a_folder_are_listed_in_the_files_order()
+    {
+        using var content = new DamagedContent(ShippedContent);
+        string[] files = ["Data/Upgrades/Upgrade_081.json", "Data/Upgrades/Upgrade_000.json", "Data/Upgrades/Upgrade_040.json", "Data/Upgrades/Upgrade_013.json"];
+        foreach (var file in files)
+            content.Damage(file, "\"maxLevel\"", "\"colour\": 1,\n  \"maxLevel\"");
+
+        var first = ContentCheck.Run(content.Root);
+        var second = ContentCheck.Run(content.Root);
+
+        Assert.Equal(files.Order(StringComparer.Ordinal), first.Where(f => f.Path == "$.colour").Select(f => f.File));
+        Assert.Equal(first, second);
+    }
+
     private sealed class DamagedContent : IDisposable
     {
         public DamagedContent(string from)

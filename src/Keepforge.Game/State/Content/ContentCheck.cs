@@ -129,7 +129,8 @@ public sealed partial class ContentCheck
             faults.Add(new ContentFault(file, 0, "$", "the file is missing"));
             return null;
         }
-        return Read<T>(file);
+        read.Add(file);
+        return Read<T>(file, faults);
     }
 
     private List<Entry<T>> Folder<T>(string folder, string idField = "id") where T : class
@@ -142,11 +143,20 @@ public sealed partial class ContentCheck
             faults.Add(new ContentFault(folder, 0, "$", "the catalog has no entries (a folder of *.json files)"));
             return entries;
         }
-        foreach (var full in files)
+        // PERF: the files are read side by side, each with its faults kept apart, and then taken in the files' order, so the
+        // list comes out as one reading after another would give it; the start waits for this check.
+        var names = files.Select(full => $"{folder}/{Path.GetFileName(full)}").ToArray();
+        var results = new (Entry<T>? Entry, List<ContentFault> Faults)[names.Length];
+        Parallel.For(0, names.Length, i =>
         {
-            var file = $"{folder}/{Path.GetFileName(full)}";
-            var entry = Read<T>(file, requiredField: idField);
-            if (entry is not null)
+            var found = new List<ContentFault>();
+            results[i] = (Read<T>(names[i], found, requiredField: idField), found);
+        });
+        for (var i = 0; i < names.Length; i++)
+        {
+            read.Add(names[i]);
+            faults.AddRange(results[i].Faults);
+            if (results[i].Entry is { } entry)
                 entries.Add(entry);
             else
                 broken.Add(folder);
@@ -154,9 +164,10 @@ public sealed partial class ContentCheck
         return entries;
     }
 
-    private Entry<T>? Read<T>(string file, string? requiredField = null) where T : class
+    /// <summary>Reads one file, adding what is wrong with it to <paramref name="found"/>; touches nothing else of the check's,
+    /// so files can be read on several threads.</summary>
+    private Entry<T>? Read<T>(string file, List<ContentFault> found, string? requiredField = null) where T : class
     {
-        read.Add(file);
         byte[] bytes;
         try
         {
@@ -164,17 +175,17 @@ public sealed partial class ContentCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            faults.Add(new ContentFault(file, 0, "$", $"cannot be read: {e.Message}"));
+            found.Add(new ContentFault(file, 0, "$", $"cannot be read: {e.Message}"));
             return null;
         }
-        var source = JsonSource.Read(file, bytes, faults);
+        var source = JsonSource.Read(file, bytes, found);
         if (source is null)
             return null;
-        var before = faults.Count;
-        ContentShape.Walk(source, typeof(T), faults);
+        var before = found.Count;
+        ContentShape.Walk(source, typeof(T), found);
         if (requiredField is not null && source.Root.ValueKind == JsonValueKind.Object && !source.Root.TryGetProperty(requiredField, out _))
-            faults.Add(new ContentFault(file, source.LineOf("$"), $"$.{requiredField}", $"the required field '{requiredField}' is missing"));
-        if (faults.Count > before)
+            found.Add(new ContentFault(file, source.LineOf("$"), $"$.{requiredField}", $"the required field '{requiredField}' is missing"));
+        if (found.Count > before)
             return null;
         T? value;
         try
@@ -185,17 +196,17 @@ public sealed partial class ContentCheck
         {
             // The walk above mirrors the reader, so this is a case it does not know; the reader's own words still name the place.
             var path = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
-            faults.Add(new ContentFault(file, source.LineOf(path), path, e.Message));
+            found.Add(new ContentFault(file, source.LineOf(path), path, e.Message));
             return null;
         }
         if (value is null)
         {
-            faults.Add(new ContentFault(file, source.LineOf("$"), "$", "the asset is null"));
+            found.Add(new ContentFault(file, source.LineOf("$"), "$", "the asset is null"));
             return null;
         }
         var problems = new ContentProblems();
         CheckParts(value, problems, source.Root);
-        Report(source, problems);
+        Report(source, problems, found);
         return new Entry<T>(source, value);
     }
 
@@ -263,10 +274,12 @@ public sealed partial class ContentCheck
         return "";
     }
 
-    private void Report(JsonSource source, ContentProblems problems)
+    private void Report(JsonSource source, ContentProblems problems) => Report(source, problems, faults);
+
+    private static void Report(JsonSource source, ContentProblems problems, List<ContentFault> found)
     {
         foreach (var (path, message) in problems.Found)
-            faults.Add(new ContentFault(source.File, source.LineOf(path), path, message));
+            found.Add(new ContentFault(source.File, source.LineOf(path), path, message));
     }
 
     /// <summary>Every file under <paramref name="folder"/> that no check read: the game would never load it, so it is a mistake.</summary>
