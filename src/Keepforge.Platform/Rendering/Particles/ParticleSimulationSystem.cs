@@ -10,9 +10,11 @@ public sealed class ParticleSimulationSystem : HostSystem
     public override void AfterUpdate()
     {
         var time = Host.Time;
-        foreach (var item in Host.State<RendererRegistry>().Items)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var items = Host.State<RendererRegistry>().Items;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item is ParticleSystem system)
+            if (items[i] is ParticleSystem system)
                 system.Simulate(system.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime);
         }
     }
