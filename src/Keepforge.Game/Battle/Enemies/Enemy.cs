@@ -253,6 +253,27 @@ public class Enemy : Unit
         animator.SetFloat("AttackAnimationSpeed", factor);
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        animator = null;
+        isStunned = false;
+        isEnraged = false;
+        canBeTarget = true;
+        state = IDLE;
+        currentSpeed = 0f;
+        currentMsToRecoverAttacks = 0f;
+        level = 0;
+        gameAudio = null;
+        impactFX = null;
+        nextTimeToAct = 0f;
+        attackAnimationSpeedPercent = 1f;
+        speedPercent = 1f;
+        kind = -1;
+        stunRoutine = null;
+        sinking = false;
+    }
+
     private IEnumerator Stun(float msStunned)
     {
         TransitionTo(STUNNED);

@@ -21,6 +21,10 @@ public class GhostEnemy : CCEnemy
     private float fadeGoal = 1f;
     private float fadeFraction = 1f;
 
+    /// <summary>Not kept: its renderers wear copies of their materials made for its fades, which a reused body would have to
+    /// find again; a ghost is built anew each time.</summary>
+    public override bool CanBeReused => false;
+
     public override void Initializate()
     {
         base.Initializate();

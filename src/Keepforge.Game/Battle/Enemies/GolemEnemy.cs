@@ -76,6 +76,26 @@ public class GolemEnemy : Enemy
         return false;
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        rockTemplate = null;
+        rockProjectile = null;
+        projectileController = null;
+        zPositionToStop = 0;
+        canBeInterrumped = true;
+        OnRockProjectileThrow = null;
+        OnRockProjectileCreated = null;
+    }
+
+    /// <summary>A rock still held goes with the golem, whether the golem is torn down or kept for reuse.</summary>
+    protected override void OnDisable()
+    {
+        if (rockProjectile is not null && !rockProjectile.IsRemoved)
+            rockProjectile.DestryoWithouthImpact();
+        base.OnDisable();
+    }
+
     protected override void OnDestroy()
     {
         if (rockProjectile is not null && !rockProjectile.IsRemoved)
