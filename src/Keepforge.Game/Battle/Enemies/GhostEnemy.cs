@@ -21,9 +21,8 @@ public class GhostEnemy : CCEnemy
     private float fadeGoal = 1f;
     private float fadeFraction = 1f;
 
-    /// <summary>Not kept: its renderers wear copies of their materials made for its fades, which a reused body would have to
-    /// find again; a ghost is built anew each time.</summary>
-    public override bool CanBeReused => false;
+    private readonly List<MeshRenderer> meshScratch = [];
+    private readonly List<SpriteRenderer> spriteScratch = [];
 
     public override void Initializate()
     {
@@ -31,6 +30,8 @@ public class GhostEnemy : CCEnemy
         boxCollider ??= GetComponent<Collider>();
         if (materials.Count == 0)
             materials = GhostGetMaterial.Collect(GameObject);
+        else
+            GhostGetMaterial.Reapply(GameObject, materials, meshScratch, spriteScratch);
     }
 
     public override void Moving()
@@ -91,6 +92,17 @@ public class GhostEnemy : CCEnemy
         isInvisible = false;
         canBeTarget = true;
         nextTimeToChange = Now + msBetweenDisappearances / 1000f;
+    }
+
+    /// <summary>Its material copies stay, to be put back on its renderers when it starts again.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        nextTimeToChange = 0f;
+        isInvisible = false;
+        (firstWalkFrame, fadeFrom, fadeGoal, fadeFraction) = (true, 1f, 1f, 1f);
     }
 
     private void StartFade(float goal)

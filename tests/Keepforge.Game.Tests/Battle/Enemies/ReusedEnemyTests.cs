@@ -25,6 +25,7 @@ public sealed class ReusedEnemyTests
     [InlineData(EnemyController.DEMON)]
     [InlineData(EnemyController.CRAB)]
     [InlineData(EnemyController.OCTOPUS)]
+    [InlineData(EnemyController.GHOST)]
     [InlineData(EnemyController.ANT)]
     public void An_enemy_that_comes_back_fights_as_one_built_anew(int kind)
     {
@@ -60,13 +61,6 @@ public sealed class ReusedEnemyTests
         Assert.Equal(1, built.DeathsOfSecond);
     }
 
-    [Fact]
-    public void A_ghost_is_built_anew_each_time()
-    {
-        using var fight = new Fight(EnemyController.GHOST, keep: true);
-        Assert.NotSame(fight.First, fight.Second);
-    }
-
     private static string State(Fight f)
     {
         var e = f.Second;
@@ -88,6 +82,11 @@ public sealed class ReusedEnemyTests
     private static string Kind(Enemy e) => e switch
     {
         CCReinforcedEnemy orc => $"shield {orc.shieldHP} {orc.imgFxGO!.ActiveSelf} {orc.shieldImg!.Material!.Color} {orc.attackPoint}",
+        // The ghost fades copies of its materials; the one that comes back must wear its copies again, faded from the start.
+        // (Hidden marks count once shown: until its first frame a hidden mark of a body that comes back may still wear its copy.)
+        GhostEnemy ghost => $"ghost {ghost.isInvisible} {ghost.boxCollider!.Enabled} "
+            + string.Join(",", ghost.GameObject.GetComponentsInChildren<MeshRenderer>().Select(r => $"{ghost.materials.Contains(r.Material!)}:{r.Material!.Transparent}:{r.Material.GetFloat(Material.AlphaProperty, 1f)}"))
+            + string.Join(",", ghost.GameObject.GetComponentsInChildren<SpriteRenderer>().Select(r => $"{r.Material is not null && ghost.materials.Contains(r.Material)}:{r.Material?.GetFloat(Material.AlphaProperty, 1f)}")),
         CrabEnemy crab => $"hidden {crab.IsHidden} {crab.nextTimeToChangeState} {crab.attackPoint}",
         CCEnemy cc => $"point {cc.attackPoint}",
         GolemEnemy golem => $"stop {golem.zPositionToStop} rock {golem.rockProjectile?.Transform.Position}",
