@@ -60,10 +60,33 @@ public class BattleFrameBenchmark
         battle.Backend.Press(new Vector2(540, 900));
         for (var i = 0; i < 120; i++)
             BattleFrame();
+        WarmToSteadyState();
         enemiesEver = Enemies + spawned;
         (spawned, launched, frames, fortressHits) = (0, 0, 0, 0);
-        Console.WriteLine($"// battle census after set-up: {Census()}");
+        Console.WriteLine($"// battle census after set-up ({warmFrames} frames of warm-up, the last {warmQuiet} building nothing): {Census()}");
     }
+
+    /// <summary>Fights on until the pools hold enough of every kind: a fallen body is kept only once it has sunk away, so
+    /// for a while each fall of a kind builds one more, until the kept ones cover the bodies still sinking. The steady
+    /// state is taken to begin once <see cref="QuietFrames"/> frames in a row built nothing; the warm-up stops at
+    /// <see cref="MaxWarmSeconds"/> of wall time in any case (the census says how far it got).</summary>
+    private void WarmToSteadyState()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var (quiet, built) = (0, Pool.Built);
+        for (warmFrames = 0; quiet < QuietFrames && watch.Elapsed.TotalSeconds < MaxWarmSeconds; warmFrames++)
+        {
+            BattleFrame();
+            quiet = Pool.Built == built ? quiet + 1 : 0;
+            built = Pool.Built;
+        }
+        warmQuiet = quiet;
+    }
+
+    private const int QuietFrames = 3000;
+    private const double MaxWarmSeconds = 20;
+    private int warmFrames;
+    private int warmQuiet;
 
     /// <summary>Puts the benchmark's heroes into the save's slots before the battle is built.</summary>
     private void SlotHeroes()
