@@ -11,6 +11,9 @@ namespace Keepforge.Bench;
 /// heroes attack, enemies die and pay their rewards, enemy shots fly at the fortress and burst on it, and whatever died or
 /// burst is replaced by the frame's own spawns and shots, so the crowd and the shots in flight hold their counts.</summary>
 /// <remarks>
+/// <para>A fallen enemy is replaced by one of its own kind, as a level's spawn table keeps its mix: replacing it by the next
+/// kind in turn would fill the field with the kinds that fall least, and build one body after another of kinds that are
+/// spawned more often than they fall, never reaching the steady state a battle has.</para>
 /// <para>The fortress is given health it cannot lose, so the battle never ends. Each new enemy comes in at the far end of
 /// the field, each new shot leaves from a point over the crowd towards the walls. The spawner's own timer is stopped: the
 /// measured frame spawns exactly what the fight used up.</para>
@@ -31,6 +34,8 @@ public class BattleFrameBenchmark
     private int frames;
     private int enemiesEver;
     private int fortressHits;
+    // The kinds of the enemies that fell, to be replaced in that order; sized for a crowd that falls at once.
+    private readonly Queue<int> fallen = new(2048);
 
     public BattleFrameBenchmark() => landed = _ => inFlight--;
 
@@ -50,14 +55,38 @@ public class BattleFrameBenchmark
         var fortress = battle.Parts.fortress!;
         fortress.startingHealth = fortress.health = 1e12f;
         fortress.OnHitReceived += () => fortressHits++;
+        battle.Spawner.OnEnemyDeath += e => fallen.Enqueue(e.kind);
         shot = EnemyShots.ForKind(EnemyController.CACTUS, null, battle.Spawner.presentation);
         battle.Backend.Press(new Vector2(540, 900));
         for (var i = 0; i < 120; i++)
             BattleFrame();
+        WarmToSteadyState();
         enemiesEver = Enemies + spawned;
         (spawned, launched, frames, fortressHits) = (0, 0, 0, 0);
-        Console.WriteLine($"// battle census after set-up: {Census()}");
+        Console.WriteLine($"// battle census after set-up ({warmFrames} frames of warm-up, the last {warmQuiet} building nothing): {Census()}");
     }
+
+    /// <summary>Fights on until the pools hold enough of every kind: a fallen body is kept only once it has sunk away, so
+    /// for a while each fall of a kind builds one more, until the kept ones cover the bodies still sinking. The steady
+    /// state is taken to begin once <see cref="QuietFrames"/> frames in a row built nothing; the warm-up stops at
+    /// <see cref="MaxWarmSeconds"/> of wall time in any case (the census says how far it got).</summary>
+    private void WarmToSteadyState()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var (quiet, built) = (0, Pool.Built);
+        for (warmFrames = 0; quiet < QuietFrames && watch.Elapsed.TotalSeconds < MaxWarmSeconds; warmFrames++)
+        {
+            BattleFrame();
+            quiet = Pool.Built == built ? quiet + 1 : 0;
+            built = Pool.Built;
+        }
+        warmQuiet = quiet;
+    }
+
+    private const int QuietFrames = 3000;
+    private const double MaxWarmSeconds = 20;
+    private int warmFrames;
+    private int warmQuiet;
 
     /// <summary>Puts the benchmark's heroes into the save's slots before the battle is built.</summary>
     private void SlotHeroes()
@@ -91,7 +120,7 @@ public class BattleFrameBenchmark
         var enemies = battle.Spawner.listaEnemigosActivos.Count;
         for (var i = enemies; i < Enemies; i++)
         {
-            var enemy = battle.Spawner.SpawnEnemyByIndex(spawned % 13);
+            var enemy = battle.Spawner.SpawnEnemyByIndex(fallen.TryDequeue(out var kind) ? kind : spawned % 13);
             if (enemy is not null)
                 enemy.Transform.Position = new Vector3(-4f + (spawned % 9), 0f, 40f + (spawned * 7 % 12));
             spawned++;

@@ -15,7 +15,17 @@ public sealed partial class SEngine
 
     public List<EnemyGroupSO> GetEnemyGroups() => enemyGroups!;
 
-    public UpgradeSO? GetUpgradelByID(int id) => Array.Find(upgrades!, u => u.id == id);
+    public UpgradeSO? GetUpgradelByID(int id)
+    {
+        // A plain scan from the start: the presenters ask for their upgrades' levels at every spawn and shot, and a search
+        // with a condition would make a new one each time.
+        foreach (var u in upgrades!)
+        {
+            if (u.id == id)
+                return u;
+        }
+        return null;
+    }
 
     public int GetUpgradeLevelByID(int id) => GetUpgradelByID(id)?.level ?? -1;
 

@@ -15,8 +15,10 @@ namespace Keepforge.Platform.Animation;
 /// motion rather than the battle. A disabled animator starts again from the default state when it is enabled; its
 /// parameters keep their values.</para>
 /// </remarks>
-public sealed class Animator : Component
+public sealed class Animator : Component, IReusable
 {
+    private (AnimatorController? Controller, float Speed, bool UseUnscaledTime, Action<string>? Entered, Action<string>? Exited, Action<string>? Event) built;
+
     private readonly List<IPoseDriver> poseScratch = [];
     private int driversVersion = -1;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
@@ -149,6 +151,36 @@ public sealed class Animator : Component
         }
         ApplyPose();
     }
+
+    /// <summary>Back to how the recipe left it: its controller and speed, the parameters at their defaults, no state yet,
+    /// running, and only the listeners the recipe added.</summary>
+    public void ResetForReuse()
+    {
+        var hadBehaviours = false;
+        foreach (var list in behaviours.Values)
+            hadBehaviours |= list.Length > 0;
+        if (controller != built.Controller || hadBehaviours)
+        {
+            // State behaviours keep their own state, so a reused animator gets fresh ones, as a new one would.
+            controller = null;
+            Controller = built.Controller;
+        }
+        else if (controller is not null)
+        {
+            var parameters = controller.Parameters;
+            for (var i = 0; i < values.Length; i++)
+                values[i] = parameters[i].Type == AnimatorParameterType.Trigger ? 0f : parameters[i].DefaultValue;
+        }
+        (speed, UseUnscaledTime, StateEntered, StateExited, AnimationEvent) = (built.Speed, built.UseUnscaledTime, built.Entered, built.Exited, built.Event);
+        state = null;
+        normalizedTime = previousNormalizedTime = stateSeconds = 0f;
+        freshlyEntered = false;
+        entries = 0;
+        IsPaused = false;
+        driversVersion = -1;
+    }
+
+    protected override void Awake() => built = (controller, speed, UseUnscaledTime, StateEntered, StateExited, AnimationEvent);
 
     protected override void OnEnable() => (Host.GetSystem<AnimationSystem>() ?? throw new InvalidOperationException("The host has no animation system.")).Register(this);
 

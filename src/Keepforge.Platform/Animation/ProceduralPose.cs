@@ -6,7 +6,7 @@ namespace Keepforge.Platform.Animation;
 /// <summary>A model part that moves by a function of the animator's state and time, relative to the pose it was built in.</summary>
 /// <remarks>Recipes add one per moving part: <c>part.On("Walk", (p, t, s) => p.Transform.LocalRotation = p.RestRotation * ...)</c>.
 /// A state without a function of its own puts the part back at rest, unless <see cref="Otherwise"/> is set.</remarks>
-public sealed class ProceduralPose : Component, IPoseDriver
+public sealed class ProceduralPose : Component, IPoseDriver, IReusable
 {
     private readonly Dictionary<string, Action<ProceduralPose, float, float>> poses = new(StringComparer.Ordinal);
     private bool restTaken;
@@ -49,6 +49,11 @@ public sealed class ProceduralPose : Component, IPoseDriver
         Transform.LocalPosition = RestPosition;
         Transform.LocalRotation = RestRotation;
         Transform.LocalScale = RestScale;
+    }
+
+    /// <summary>The rest pose stays: the pool puts the part back to where it was built, which is where the rest was taken.</summary>
+    public void ResetForReuse()
+    {
     }
 
     protected override void Awake()

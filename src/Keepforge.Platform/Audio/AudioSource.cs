@@ -112,9 +112,15 @@ public sealed class AudioSource : Component
     {
         if (voices.Count == 0)
             return;
-        var system = Host.GetSystem<AudioSystem>();
-        foreach (var v in voices.ToArray())
-            system?.StopVoice(v);
+        if (Host.GetSystem<AudioSystem>() is { } system)
+        {
+            while (voices.Count > 0)
+            {
+                var v = voices[^1];
+                voices.RemoveAt(voices.Count - 1);
+                system.StopVoice(v);
+            }
+        }
         voices.Clear();
         main = null;
     }

@@ -13,6 +13,8 @@ public sealed class AudioSystem : HostSystem
     public const int MaxVoices = 64;
 
     private readonly List<AudioVoice> voices = [];
+    // Ended voices of sources, sounded again by the next clips: never more than were ever sounding at once.
+    private readonly Stack<AudioVoice> spare = new();
     private readonly List<AudioSource> fadingSources = [];
     private IAudioDevice? device;
     private long nextId = 1;
@@ -27,8 +29,16 @@ public sealed class AudioSystem : HostSystem
     public IAudioDevice Device => device ??= (Host.Backend as IAudioBackend)?.Audio ?? SilentAudioDevice.Instance;
 
     /// <summary>Plays a clip with no source (a one-off interface sound); it cannot be stopped except through the returned voice.</summary>
-    public AudioVoice PlayClip(AudioClip clip, AudioMixerGroup group = AudioMixerGroup.Sfx, float volume = 1f, float pitch = 1f) =>
-        StartVoice(null, clip, group, Math.Max(0f, volume), Math.Clamp(pitch, AudioSource.MinimumPitch, AudioSource.MaximumPitch), AudioPlayKind.OneShot);
+    public AudioVoice PlayClip(AudioClip clip, AudioMixerGroup group = AudioMixerGroup.Sfx, float volume = 1f, float pitch = 1f)
+    {
+        var voice = StartVoice(null, clip, group, Math.Max(0f, volume), Math.Clamp(pitch, AudioSource.MinimumPitch, AudioSource.MaximumPitch), AudioPlayKind.OneShot);
+        // The caller holds it and may stop it later: were it reused, that stop would cut another sound.
+        voice.Reusable = false;
+        return voice;
+    }
+
+    /// <summary>Ended voices waiting to sound again.</summary>
+    public int SpareVoices => spare.Count;
 
     public void StopVoice(AudioVoice voice)
     {
@@ -38,13 +48,18 @@ public sealed class AudioSystem : HostSystem
         voices.Remove(voice);
         voice.Source?.VoiceEnded(voice);
         Device.Stop(voice);
+        if (voice.Reusable && spare.Count < MaxVoices)
+        {
+            voice.Release();
+            spare.Push(voice);
+        }
     }
 
     /// <summary>Stops everything that sounds.</summary>
     public void StopAll()
     {
-        foreach (var v in voices.ToArray())
-            StopVoice(v);
+        for (var i = voices.Count - 1; i >= 0; i = Math.Min(i, voices.Count) - 1)
+            StopVoice(voices[i]);
     }
 
     public override void AfterUpdate()
@@ -77,10 +92,16 @@ public sealed class AudioSystem : HostSystem
     {
         if (voices.Count >= MaxVoices)
             Evict();
-        var voice = new AudioVoice(nextId++, clip, source, group, volume, pitch, kind, Host.Time.RealtimeSinceStartup)
+        AudioVoice voice;
+        if (spare.TryPop(out var kept))
         {
-            AdvanceFromNextFrame = Host.InFrame,
-        };
+            voice = kept;
+            voice.Begin(nextId++, clip, source, group, volume, pitch, kind, Host.Time.RealtimeSinceStartup);
+            voice.Reusable = true;
+        }
+        else
+            voice = new AudioVoice(nextId++, clip, source, group, volume, pitch, kind, Host.Time.RealtimeSinceStartup);
+        voice.AdvanceFromNextFrame = Host.InFrame;
         voice.Gain = GainOf(voice);
         voice.SentGain = voice.Gain;
         voice.SentPitch = voice.Pitch;
@@ -128,7 +149,15 @@ public sealed class AudioSystem : HostSystem
 
     private void Evict()
     {
-        var victim = voices.FirstOrDefault(v => v.Kind == AudioPlayKind.OneShot) ?? voices[0];
+        var victim = voices[0];
+        foreach (var v in voices)
+        {
+            if (v.Kind == AudioPlayKind.OneShot)
+            {
+                victim = v;
+                break;
+            }
+        }
         StopVoice(victim);
     }
 }

@@ -72,6 +72,10 @@ public abstract class Component
     /// <summary>Starts a routine: it runs at once up to its first wait, then the frame loop resumes it.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>Starts <paramref name="routine"/>, running it in <paramref name="ended"/> (a routine of this component that has
+    /// ended and that nobody else holds) instead of a new one where it can.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? ended) => Host.Routines.Start(this, routine, ended);
+
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
     public void StopAllCoroutines() => Host.Routines.StopAll(this);

@@ -9,4 +9,8 @@ public interface IReusable
     /// <summary>Called while the object is inactive, before it is shown again: run-time state returns to what a fresh
     /// instance has right after it woke. Awake does not run again; OnEnable and Start do, as on a fresh instance.</summary>
     void ResetForReuse();
+
+    /// <summary>False for a component whose instance cannot be put back (one that changed what it shares with others, say):
+    /// its object is then destroyed as usual.</summary>
+    bool CanBeReused => true;
 }

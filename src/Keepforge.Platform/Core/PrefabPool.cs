@@ -108,7 +108,7 @@ internal sealed class PooledInstance
         Prefab = prefab;
         var all = new List<Transform>();
         var reusable = new List<IReusable>();
-        Reusable = Collect(root, all, reusable);
+        collectedReusable = Collect(root, all, reusable);
         transforms = [.. all];
         poses = new (Vector3, Quaternion, Vector3)[transforms.Length];
         for (var i = 0; i < transforms.Length; i++)
@@ -118,7 +118,23 @@ internal sealed class PooledInstance
 
     public Prefab Prefab { get; }
 
-    public bool Reusable { get; }
+    private readonly bool collectedReusable;
+
+    /// <summary>Every component of the tree is reusable and, as it ended, can be put back.</summary>
+    public bool Reusable
+    {
+        get
+        {
+            if (!collectedReusable)
+                return false;
+            foreach (var c in components)
+            {
+                if (!c.CanBeReused)
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>True while the tree holds exactly the objects and components the recipe built: one added or removed since
     /// makes it another object, which is not shown again as this prefab.</summary>
@@ -139,7 +155,10 @@ internal sealed class PooledInstance
         }
         foreach (var c in components)
         {
-            c.ResetForReuse();
+            // A part that never woke (under an object built hidden, never shown) is still as its recipe left it, and
+            // has not yet taken the note of its built state that a reset would go back to.
+            if (((Component)c).IsAwake)
+                c.ResetForReuse();
             // Shown again, it starts again, at the point a fresh instance would.
             ((Component)c).IsStarted = false;
         }

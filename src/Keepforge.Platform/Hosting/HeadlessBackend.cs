@@ -9,7 +9,8 @@ namespace Keepforge.Platform.Hosting;
 /// <remarks>Tests and the simulator use it. Scripted actions take effect at the next frame, in the order they were given.</remarks>
 public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAudioBackend, IScreenSleepBackend
 {
-    private readonly Queue<Action<Builder>> script = new();
+    // Steps as plain values, not closures: the simulator's bot and the benchmarks move the pointer many times a battle.
+    private readonly Queue<Step> script = new();
     // One builder for every frame's input: the simulator polls it once a frame for hours of battles.
     private Builder? builder;
     private Vector2 pointer;
@@ -52,65 +53,65 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
     /// <summary>Presses the pointer at a canvas point in the next frame.</summary>
     public HeadlessBackend Press(Vector2 canvasPoint)
     {
-        script.Enqueue(b => b.Press(canvasPoint));
+        script.Enqueue(new Step(StepKind.Press, canvasPoint));
         return this;
     }
 
     public HeadlessBackend Move(Vector2 canvasPoint)
     {
-        script.Enqueue(b => b.Move(canvasPoint));
+        script.Enqueue(new Step(StepKind.Move, canvasPoint));
         return this;
     }
 
     public HeadlessBackend Release()
     {
-        script.Enqueue(b => b.Release());
+        script.Enqueue(new Step(StepKind.Release));
         return this;
     }
 
     public HeadlessBackend Release(Vector2 canvasPoint)
     {
-        script.Enqueue(b => { b.Move(canvasPoint); b.Release(); });
+        script.Enqueue(new Step(StepKind.MoveAndRelease, canvasPoint));
         return this;
     }
 
     /// <summary>Presses the key in the next frame and lets it go in the frame after.</summary>
     public HeadlessBackend PressKey(Key key)
     {
-        script.Enqueue(b => b.Key(key));
+        script.Enqueue(new Step(StepKind.Key) { Key = key });
         return this;
     }
 
     public HeadlessBackend Wheel(float amount)
     {
-        script.Enqueue(b => b.Scroll(amount));
+        script.Enqueue(new Step(StepKind.Scroll) { Amount = amount });
         return this;
     }
 
     public HeadlessBackend Type(string text)
     {
-        script.Enqueue(b => b.Text(text));
+        script.Enqueue(new Step(StepKind.Text) { Text = text });
         return this;
     }
 
     /// <summary>Loses or regains focus in the next frame: the application-pause notice.</summary>
     public HeadlessBackend SetFocus(bool hasFocus)
     {
-        script.Enqueue(b => b.Focus(hasFocus));
+        script.Enqueue(new Step(StepKind.Focus) { Flag = hasFocus });
         return this;
     }
 
     /// <summary>Asks to close, as the window's close button does.</summary>
     public HeadlessBackend Close()
     {
-        script.Enqueue(b => b.CloseWindow());
+        script.Enqueue(new Step(StepKind.Close));
         return this;
     }
 
     /// <summary>Lets the next frame pass with no new input (press in one frame, release in a later one).</summary>
     public HeadlessBackend Wait()
     {
-        script.Enqueue(_ => { });
+        script.Enqueue(new Step(StepKind.Wait));
         return this;
     }
 
@@ -119,7 +120,7 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
         builder ??= new Builder(this);
         builder.Input = default;
         if (script.Count > 0)
-            script.Dequeue()(builder);
+            builder.Play(script.Dequeue());
         var input = builder.Input;
         input.UnscaledDeltaTime = FrameTime;
         input.PointerPosition = pointer;
@@ -142,9 +143,69 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend, IAud
     {
     }
 
+    private enum StepKind
+    {
+        Wait,
+        Press,
+        Move,
+        Release,
+        MoveAndRelease,
+        Key,
+        Scroll,
+        Text,
+        Focus,
+        Close,
+    }
+
+    private readonly record struct Step(StepKind Kind, Vector2 Point = default)
+    {
+        public Key Key { get; init; }
+
+        public float Amount { get; init; }
+
+        public string? Text { get; init; }
+
+        public bool Flag { get; init; }
+    }
+
     private sealed class Builder(HeadlessBackend owner)
     {
         public FrameInput Input;
+
+        public void Play(Step step)
+        {
+            switch (step.Kind)
+            {
+                case StepKind.Press:
+                    Press(step.Point);
+                    break;
+                case StepKind.Move:
+                    Move(step.Point);
+                    break;
+                case StepKind.Release:
+                    Release();
+                    break;
+                case StepKind.MoveAndRelease:
+                    Move(step.Point);
+                    Release();
+                    break;
+                case StepKind.Key:
+                    Key(step.Key);
+                    break;
+                case StepKind.Scroll:
+                    Scroll(step.Amount);
+                    break;
+                case StepKind.Text:
+                    Text(step.Text ?? "");
+                    break;
+                case StepKind.Focus:
+                    Focus(step.Flag);
+                    break;
+                case StepKind.Close:
+                    CloseWindow();
+                    break;
+            }
+        }
 
         public void Press(Vector2 p)
         {

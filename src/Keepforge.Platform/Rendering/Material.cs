@@ -121,6 +121,20 @@ public sealed class Material
         return copy;
     }
 
+    /// <summary>Makes this material what <see cref="Clone"/> of <paramref name="source"/> would be, in place (its name aside),
+    /// for a kept object whose own copy must start again from the material it copied.</summary>
+    public void CopyFrom(Material source)
+    {
+        (Texture, Transparent, Blend, Cull, Lit, Fogged, RenderQueue) =
+            (source.Texture, source.Transparent, source.Blend, source.Cull, source.Lit, source.Fogged, source.RenderQueue);
+        floats.Clear();
+        foreach (var (k, v) in source.floats)
+            floats[k] = v;
+        colors.Clear();
+        foreach (var (k, v) in source.colors)
+            colors[k] = v;
+    }
+
     public override string ToString() => $"Material {Name}";
 
     private static string Canonical(string name) => name == ColorProperty ? BaseColorProperty : name;

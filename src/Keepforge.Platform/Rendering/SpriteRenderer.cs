@@ -13,8 +13,10 @@ public enum SpriteMode
 }
 
 /// <summary>A picture in the world: an image or a region of one, on a quad that faces the camera or lies as its object does.</summary>
-public sealed class SpriteRenderer : Component, IWorldRenderer
+public sealed class SpriteRenderer : Component, IWorldRenderer, IReusable
 {
+    private (Image? Sprite, SpriteRegion? Region, Color Color, SpriteMode Mode, Vector2 Pivot, Vector2 Size, bool FlipX, bool FlipY, Material? Material) built;
+
     public Image? Sprite { get; set; }
 
     /// <summary>The part of the image to show, in pixels from its top left; null for all of it.</summary>
@@ -67,6 +69,10 @@ public sealed class SpriteRenderer : Component, IWorldRenderer
             return rect;
         }
     }
+
+    public void ResetForReuse() => (Sprite, Region, Color, Mode, Pivot, Size, FlipX, FlipY, Material) = built;
+
+    protected override void Awake() => built = (Sprite, Region, Color, Mode, Pivot, Size, FlipX, FlipY, Material);
 
     protected override void OnEnable() => Host.State<RendererRegistry>().Add(this);
 

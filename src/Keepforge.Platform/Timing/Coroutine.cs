@@ -74,6 +74,22 @@ public sealed class Coroutine
         Call = null;
     }
 
+    /// <summary>Makes a finished routine new again on <paramref name="routine"/>, as a fresh one would start.</summary>
+    internal void Rearm(IEnumerator routine)
+    {
+        IsFinished = false;
+        IsDelayedCall = false;
+        Call = null;
+        CallDelay = 0f;
+        CallArmed = false;
+        Kind = WaitKind.Frame;
+        (Deadline, ResumeFrame) = (0, 0);
+        Condition = null;
+        Awaited = null;
+        Stack.Clear();
+        Stack.Push(routine);
+    }
+
     /// <summary>Makes a finished delayed call new again, as a fresh one would start.</summary>
     internal void Rearm(Action call, float delaySeconds)
     {

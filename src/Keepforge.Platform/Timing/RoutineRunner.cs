@@ -17,11 +17,19 @@ public sealed class RoutineRunner
 
     public int Count => routines.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    /// <param name="finished">A routine of the same owner that has ended, and that nobody but the caller holds, to be run again
+    /// on <paramref name="routine"/> instead of making a new one; a new one is made when it cannot be.</param>
+    public Coroutine Start(Component owner, IEnumerator routine, Coroutine? finished = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"{owner} cannot start a routine while it is inactive or destroyed.");
+        // One still listed would be resumed at its old place in the order, not where a new one starts.
+        if (finished is { IsFinished: true, Listed: false, Waiters: null, IsDelayedCall: false } && ReferenceEquals(finished.Owner, owner))
+        {
+            finished.Rearm(routine);
+            return Begin(owner, finished);
+        }
         return Begin(owner, new Coroutine(this, owner, routine));
     }
 

@@ -339,10 +339,12 @@ public sealed class UiSystem : HostSystem
         if (draw is null)
             hits.Clear();
         canvases.Clear();
-        foreach (var c in Host.State<CanvasRegistry>().Enabled)
+        // By index: a foreach over the read-only list would box its enumerator twice a frame.
+        var enabled = Host.State<CanvasRegistry>().Enabled;
+        for (var i = 0; i < enabled.Count; i++)
         {
-            if (c.IsActiveAndEnabled)
-                canvases.Add(c);
+            if (enabled[i].IsActiveAndEnabled)
+                canvases.Add(enabled[i]);
         }
         // A stable sort (insertion, in place: a handful of canvases, every frame): equal orders keep the order the scene made them in.
         for (var i = 1; i < canvases.Count; i++)

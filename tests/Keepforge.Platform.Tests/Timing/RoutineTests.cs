@@ -227,6 +227,31 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void An_ended_routine_handed_back_runs_its_new_steps_where_a_new_one_would_but_not_while_the_pass_still_lists_it()
+    {
+        // Stopped this frame, it is still in the pass's list: a new routine is made instead.
+        var stopped = runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "never"));
+        stopped.Stop();
+        var fresh = runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "a"), stopped);
+        Assert.NotSame(stopped, fresh);
+        t.Step(3);
+        Assert.True(fresh.IsFinished);
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "before"));
+        var again = runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "b"), fresh);
+        runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "after"));
+        Assert.Same(fresh, again);
+        Assert.False(again.IsFinished);
+        t.Step(3);
+        Assert.Equal(["a@2", "before@5", "b@5", "after@5"], journal);
+        // A delayed call is not a routine to run steps in.
+        var call = runner.Invoke(() => Note("call"), 0.25f);
+        t.Step(3);
+        Assert.NotSame(call, runner.StartCoroutine(WaitThenNote(new WaitForSeconds(0.25f), "c"), call));
+        t.Step(3);
+        Assert.Equal(["a@2", "before@5", "b@5", "after@5", "call@8", "c@11"], journal);
+    }
+
+    [Fact]
     public void An_ended_call_handed_back_runs_again_where_a_new_one_would_but_not_while_the_pass_still_lists_it()
     {
         var stopped = runner.Invoke(() => Note("never"), 0.25f);

@@ -33,6 +33,7 @@ public sealed partial class BattleBot : Component
 
     private readonly Dictionary<GameObject, Sighting> sightings = [];
     private readonly List<GameObject> gone = [];
+    private int looks;
     private readonly Dictionary<Allies.Hero, float> heroTries = [];
     private RandomSource random = new(1);
     private bool fingerDown;
@@ -195,14 +196,17 @@ public sealed partial class BattleBot : Component
     private void Watch(float now)
     {
         var dt = MathF.Max(Time.DeltaTime, 1e-4f);
-        foreach (var (go, _) in sightings)
+        // What the last look did not see is gone, even if the same object is back: a body that died and was kept comes back
+        // as a new enemy, seen for the first time.
+        foreach (var (go, seen) in sightings)
         {
-            if (go.IsDestroyed || !go.ActiveInHierarchy)
+            if (go.IsDestroyed || !go.ActiveInHierarchy || seen.Look != looks)
                 gone.Add(go);
         }
         foreach (var go in gone)
             sightings.Remove(go);
         gone.Clear();
+        looks++;
         void See(GameObject go)
         {
             var p = go.Transform.Position;
@@ -212,12 +216,13 @@ public sealed partial class BattleBot : Component
                 s.Position = p;
                 if (s.OverlookedUntil > 0 && now >= s.OverlookedUntil)
                     s.OverlookedUntil = random.Value < skill.MissChance ? now + OverlookSeconds : 0f;
+                s.Look = looks;
                 sightings[go] = s;
             }
             else
             {
                 var overlooked = random.Value < skill.MissChance ? now + OverlookSeconds : 0f;
-                sightings[go] = new Sighting(now, p, Vector3.Zero, overlooked);
+                sightings[go] = new Sighting(now, p, Vector3.Zero, overlooked) { Look = looks };
             }
         }
         if (enemyController is not null)
@@ -438,5 +443,9 @@ public sealed partial class BattleBot : Component
         Taps++;
     }
 
-    private record struct Sighting(float FirstSeen, Vector3 Position, Vector3 Velocity, float OverlookedUntil);
+    private record struct Sighting(float FirstSeen, Vector3 Position, Vector3 Velocity, float OverlookedUntil)
+    {
+        /// <summary>The look at the field that last saw it.</summary>
+        public int Look { get; set; }
+    }
 }

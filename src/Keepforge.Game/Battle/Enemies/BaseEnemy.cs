@@ -5,7 +5,7 @@ using Keepforge.Platform.Rendering;
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>What a player sees of an enemy's condition: its health bar, the hit flash, stun and rage marks, the death effect.</summary>
-public sealed class BaseEnemy : Component
+public sealed class BaseEnemy : Component, IReusable
 {
     private const float FlashSeconds = 0.12f;
 
@@ -61,6 +61,18 @@ public sealed class BaseEnemy : Component
             PrefabPool.Instantiate(deadFxGO, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity);
         enrageFX?.SetActive(false);
         stunFx?.SetActive(false);
+    }
+
+    /// <summary>The marks and bar as the body was built: bar and hit box shown, stun and rage marks hidden, no flash.</summary>
+    public void ResetForReuse()
+    {
+        hpSlider?.GameObject.SetActive(true);
+        colliderGO?.SetActive(true);
+        stunFx?.SetActive(false);
+        enrageFX?.SetActive(false);
+        deadFxGO = null;
+        flashUntil = -1f;
+        flashing = false;
     }
 
     protected override void Update()

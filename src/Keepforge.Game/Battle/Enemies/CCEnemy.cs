@@ -60,6 +60,15 @@ public class CCEnemy : Enemy
             PrefabPool.Instantiate(impactFX, attackPoint + new Vector3(0f, 3f, -2.5f), Quaternion.Identity);
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        fortress = null;
+        attackPoint = default;
+        // The default attack sound stays: it reads the audio the spawner hands in anew when it plays.
+        (turnFrom, turnTo, turnFraction) = (default, default, 1f);
+    }
+
     protected override void Update()
     {
         base.Update();

@@ -19,6 +19,7 @@ public class CCReinforcedEnemy : CrankEnemy
     public float nextTimeToHitShield;
 
     private Coroutine? pulse;
+    private Color? builtShieldColour;
 
     public override void Initializate()
     {
@@ -52,6 +53,19 @@ public class CCReinforcedEnemy : CrankEnemy
         return true;
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        shieldHP = 0;
+        nextTimeToHitShield = 0f;
+        pulse = null;
+        RestHeight = 1f;
+        if (builtShieldColour is { } built)
+            SetShieldColour(built);
+        shieldImg?.GameObject.SetActive(true);
+        imgFxGO?.SetActive(true);
+    }
+
     private void SetShieldColour(Color colour)
     {
         if (shieldImg?.Material is { } material)
@@ -79,6 +93,7 @@ public class CCReinforcedEnemy : CrankEnemy
     {
         if (shieldImg is not null)
             RestHeight = shieldImg.Transform.LocalScale.Y;
+        builtShieldColour ??= shieldImg?.Material?.Color;
         base.Start();
     }
 

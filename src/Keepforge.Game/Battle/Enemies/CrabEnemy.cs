@@ -29,6 +29,13 @@ public class CrabEnemy : CCEnemy
         base.Update();
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        nextTimeToChangeState = 0f;
+        IsHidden = false;
+    }
+
     private void Hide()
     {
         IsHidden = true;

@@ -8,6 +8,12 @@ public class DemonEnemy : FowardEnemy
 {
     public EnemyController? enemyController;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        enemyController = null;
+    }
+
     public override void MakeAttackAction()
     {
         if (isDead)

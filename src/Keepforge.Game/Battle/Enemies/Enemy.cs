@@ -58,6 +58,10 @@ public class Enemy : Unit
 
     private Coroutine? stunRoutine;
     private bool sinking;
+    // Made once per body and run again at each of its deaths: a battle's dead sink all battle long.
+    private SinkSteps? sinkSteps;
+    private Coroutine? sinkRoutine;
+    private static readonly WaitForSeconds SinkDelay = new(2f);
 
     public virtual bool IsBoss => false;
 
@@ -253,6 +257,27 @@ public class Enemy : Unit
         animator.SetFloat("AttackAnimationSpeed", factor);
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        animator = null;
+        isStunned = false;
+        isEnraged = false;
+        canBeTarget = true;
+        state = IDLE;
+        currentSpeed = 0f;
+        currentMsToRecoverAttacks = 0f;
+        level = 0;
+        gameAudio = null;
+        impactFX = null;
+        nextTimeToAct = 0f;
+        attackAnimationSpeedPercent = 1f;
+        speedPercent = 1f;
+        kind = -1;
+        stunRoutine = null;
+        sinking = false;
+    }
+
     private IEnumerator Stun(float msStunned)
     {
         TransitionTo(STUNNED);
@@ -271,17 +296,47 @@ public class Enemy : Unit
             return;
         sinking = true;
         StopCoroutine(stunRoutine);
-        StartCoroutine(Sink());
+        sinkSteps ??= new SinkSteps(this);
+        sinkSteps.Reset();
+        sinkRoutine = StartCoroutine(sinkSteps, sinkRoutine);
     }
 
-    private IEnumerator Sink()
+    /// <summary>The body lies still for two seconds, then sinks a step a frame until it is under the floor, and goes.</summary>
+    /// <remarks>Written out by hand rather than as an iterator method, so one body's steps are made once and run at each death.</remarks>
+    private sealed class SinkSteps(Enemy enemy) : IEnumerator
     {
-        yield return new WaitForSeconds(2f);
-        while (Transform.Position.Y >= SinkFloor)
+        private int stage;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            Transform.Position -= new Vector3(0f, SinkStep, 0f);
-            yield return null;
+            switch (stage)
+            {
+                case 0:
+                    stage = 1;
+                    Current = SinkDelay;
+                    return true;
+                case 1:
+                    if (enemy.Transform.Position.Y >= SinkFloor)
+                    {
+                        enemy.Transform.Position -= new Vector3(0f, SinkStep, 0f);
+                        Current = null;
+                        return true;
+                    }
+                    stage = 2;
+                    Current = null;
+                    GameObject.Destroy(enemy.GameObject);
+                    return false;
+                default:
+                    return false;
+            }
         }
-        GameObject.Destroy(GameObject);
+
+        public void Reset()
+        {
+            stage = 0;
+            Current = null;
+        }
     }
 }

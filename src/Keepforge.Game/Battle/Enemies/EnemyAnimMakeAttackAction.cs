@@ -4,7 +4,7 @@ using Keepforge.Platform.Core;
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>Sits on an enemy model beside its animator and passes the attack animation's events to the enemy.</summary>
-public sealed class EnemyAnimMakeAttackAction : Component, IAnimationEventReceiver
+public sealed class EnemyAnimMakeAttackAction : Component, IAnimationEventReceiver, IReusable
 {
     private Enemy? enemy;
 
@@ -17,6 +17,11 @@ public sealed class EnemyAnimMakeAttackAction : Component, IAnimationEventReceiv
             enemy.MakeAttackAction();
         else if (name == "GolemCreateRock" && enemy is GolemEnemy golem)
             golem.CreateRock();
+    }
+
+    /// <summary>The enemy it talks to is the same body's, so it is kept.</summary>
+    public void ResetForReuse()
+    {
     }
 
     protected override void Start() => enemy = GetComponentInParent<Enemy>();

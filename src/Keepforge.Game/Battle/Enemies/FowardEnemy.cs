@@ -44,6 +44,14 @@ public class FowardEnemy : Enemy
         normalProjectile.shotSound?.Invoke();
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        normalProjectile = null;
+        projectileController = null;
+        targetPoint = default;
+    }
+
     protected virtual Vector3 ChooseTarget()
     {
         var p = Transform.Position;

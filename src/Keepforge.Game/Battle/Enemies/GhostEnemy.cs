@@ -21,12 +21,17 @@ public class GhostEnemy : CCEnemy
     private float fadeGoal = 1f;
     private float fadeFraction = 1f;
 
+    private readonly List<MeshRenderer> meshScratch = [];
+    private readonly List<SpriteRenderer> spriteScratch = [];
+
     public override void Initializate()
     {
         base.Initializate();
         boxCollider ??= GetComponent<Collider>();
         if (materials.Count == 0)
             materials = GhostGetMaterial.Collect(GameObject);
+        else
+            GhostGetMaterial.Reapply(GameObject, materials, meshScratch, spriteScratch);
     }
 
     public override void Moving()
@@ -87,6 +92,17 @@ public class GhostEnemy : CCEnemy
         isInvisible = false;
         canBeTarget = true;
         nextTimeToChange = Now + msBetweenDisappearances / 1000f;
+    }
+
+    /// <summary>Its material copies stay, to be put back on its renderers when it starts again.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        if (boxCollider is not null)
+            boxCollider.Enabled = true;
+        nextTimeToChange = 0f;
+        isInvisible = false;
+        (firstWalkFrame, fadeFrom, fadeGoal, fadeFraction) = (true, 1f, 1f, 1f);
     }
 
     private void StartFade(float goal)

@@ -16,6 +16,9 @@ public class GolemEnemy : Enemy
     public event Action<RockProjectile>? OnRockProjectileThrow;
     public event Action<RockProjectile>? OnRockProjectileCreated;
 
+    // Made once: a golem throws all battle long, and a method handed as a listener is a new object each time.
+    private Action<RockProjectile>? rockStarted;
+
     public void SetShot(EnemyShot shot) => rockTemplate = shot;
 
     public override void Initializate()
@@ -42,7 +45,7 @@ public class GolemEnemy : Enemy
         if (rockProjectile is not null && !rockProjectile.IsRemoved)
             rockProjectile.DestryoWithouthImpact();
         rockProjectile = rockTemplate.Hold(Transform, handTransform, damage);
-        rockProjectile.OnProjectileStart += OnRockStarted;
+        rockProjectile.OnProjectileStart += rockStarted ??= OnRockStarted;
         OnRockProjectileCreated?.Invoke(rockProjectile);
     }
 
@@ -74,6 +77,26 @@ public class GolemEnemy : Enemy
             TransitionTo(ATTACK_RECOVERY);
         }
         return false;
+    }
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        rockTemplate = null;
+        rockProjectile = null;
+        projectileController = null;
+        zPositionToStop = 0;
+        canBeInterrumped = true;
+        OnRockProjectileThrow = null;
+        OnRockProjectileCreated = null;
+    }
+
+    /// <summary>A rock still held goes with the golem, whether the golem is torn down or kept for reuse.</summary>
+    protected override void OnDisable()
+    {
+        if (rockProjectile is not null && !rockProjectile.IsRemoved)
+            rockProjectile.DestryoWithouthImpact();
+        base.OnDisable();
     }
 
     protected override void OnDestroy()

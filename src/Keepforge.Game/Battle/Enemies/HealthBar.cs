@@ -5,7 +5,7 @@ using Keepforge.Platform.Rendering;
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>A small bar floating over a body: a dark back and a fill that shrinks from the right.</summary>
-public sealed class HealthBar : Component
+public sealed class HealthBar : Component, IReusable
 {
     private static Image? white;
 
@@ -42,6 +42,9 @@ public sealed class HealthBar : Component
         bar.Width = width;
         return bar;
     }
+
+    /// <summary>Full again; the fill's own renderer puts its width back.</summary>
+    public void ResetForReuse() => Value = 1f;
 
     public void SetValue(float current, float max)
     {

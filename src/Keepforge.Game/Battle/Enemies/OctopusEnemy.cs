@@ -50,6 +50,16 @@ public class OctopusEnemy : Enemy, ITriggerEnterHandler
         GameObject.Destroy(GameObject);
     }
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        targetPoint = default;
+        fortress = null;
+        currentSuicideSpeed = 0f;
+        alreadyHitted = false;
+        shouldStartSuicide = false;
+    }
+
     private void StartDive()
     {
         PerfromAttack();

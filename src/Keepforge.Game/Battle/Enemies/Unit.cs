@@ -4,7 +4,9 @@ using Keepforge.Platform.Core;
 namespace Keepforge.Game.Battle.Enemies;
 
 /// <summary>A damageable body with health, freezing and death: the base of every enemy and boss.</summary>
-public abstract class Unit : Component, IDamageble
+/// <remarks>A body the spawner took from the pool is put back by <see cref="ResetForReuse"/> to what a freshly built one
+/// holds before the spawner sets it up: each kind puts back what it changes while it fights.</remarks>
+public abstract class Unit : Component, IDamageble, IReusable
 {
     public bool isDead;
     public float currentHp;
@@ -116,4 +118,23 @@ public abstract class Unit : Component, IDamageble
         OnDeath = null;
         OnDamageTaken = null;
     }
+
+    /// <summary>Run-time state back to a fresh body's, listeners included (the spawner subscribes again).</summary>
+    public virtual void ResetForReuse()
+    {
+        OnDeath = null;
+        OnDamageTaken = null;
+        isDead = false;
+        currentHp = 0f;
+        freezeFX = null;
+        freezeFXInstanciated = null;
+        startingHealth = 0f;
+        isInmune = false;
+        isFrozen = false;
+        nextTimeToDesactivateFreeze = 0f;
+        presentation = null;
+    }
+
+    /// <summary>A body that still carries something put on it in the fight (a freeze effect, say) is not kept.</summary>
+    public virtual bool CanBeReused => true;
 }

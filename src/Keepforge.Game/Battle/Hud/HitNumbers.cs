@@ -23,7 +23,14 @@ public sealed class HitNumbers : Component
     public readonly List<UiLabel> pool = [];
 
     private readonly List<(UiLabel Label, Vector2 From, float Age)> live = [];
-    private readonly Dictionary<Enemy, Action<float>> watched = [];
+    // One listener per body, kept across its lives: a fallen enemy's body comes back as a later one, and a new listener
+    // for each would be a new object each spawn. Bodies that went for good are let go now and then.
+    private readonly Dictionary<Enemy, Action<float>> listeners = [];
+    private readonly HashSet<Enemy> watched = [];
+    private readonly List<Enemy> letGo = [];
+    // The numbers shown, made once each: a crowd is hit many times a frame, mostly for the same few amounts.
+    private readonly Dictionary<int, string> numberTexts = [];
+    private const int MaxNumberTexts = 4096;
 
     /// <summary>Numbers shown so far, for the tests.</summary>
     public int Shown { get; private set; }
@@ -48,9 +55,10 @@ public sealed class HitNumbers : Component
             enemyController.OnEnemySpawned -= Watch;
             enemyController.OnEnemyDeath -= Fell;
         }
-        foreach (var (enemy, handler) in watched)
-            enemy.OnDamageTaken -= handler;
+        foreach (var enemy in watched)
+            enemy.OnDamageTaken -= listeners[enemy];
         watched.Clear();
+        listeners.Clear();
     }
 
     protected override void Update()
@@ -76,22 +84,54 @@ public sealed class HitNumbers : Component
 
     private void Watch(Enemy enemy, bool inGroup)
     {
-        if (watched.ContainsKey(enemy))
-            return;
-        void Hit(float damage)
+        if (!listeners.TryGetValue(enemy, out var hit))
         {
-            if (damage > 0f)
-                Show(enemy, MathF.Ceiling(damage).ToString(System.Globalization.CultureInfo.InvariantCulture), HitColor, 46f);
+            if (listeners.Count >= 512)
+                LetGoOfTheGone();
+            void Hit(float damage)
+            {
+                if (damage > 0f)
+                    Show(enemy, NumberText(damage), HitColor, 46f);
+            }
+            listeners[enemy] = hit = Hit;
         }
-        watched[enemy] = Hit;
-        enemy.OnDamageTaken += Hit;
+        watched.Add(enemy);
+        // A body back from the pool has lost its listeners; one that never left keeps exactly one.
+        enemy.OnDamageTaken -= hit;
+        enemy.OnDamageTaken += hit;
     }
 
     private void Fell(Enemy enemy)
     {
-        if (watched.Remove(enemy, out var handler))
-            enemy.OnDamageTaken -= handler;
+        if (watched.Remove(enemy))
+            enemy.OnDamageTaken -= listeners[enemy];
         Show(enemy, KillText, KillColor, 60f, 1.2f);
+    }
+
+    private string NumberText(float damage)
+    {
+        var ceiling = MathF.Ceiling(damage);
+        if (ceiling > int.MaxValue || ceiling < int.MinValue)
+            return ceiling.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var n = (int)ceiling;
+        if (numberTexts.TryGetValue(n, out var text))
+            return text;
+        text = ceiling.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (numberTexts.Count < MaxNumberTexts)
+            numberTexts[n] = text;
+        return text;
+    }
+
+    private void LetGoOfTheGone()
+    {
+        foreach (var enemy in listeners.Keys)
+        {
+            if (enemy.IsDestroyed && !watched.Contains(enemy))
+                letGo.Add(enemy);
+        }
+        foreach (var enemy in letGo)
+            listeners.Remove(enemy);
+        letGo.Clear();
     }
 
     private void Show(Enemy enemy, string text, Color color, float size, float lift = 2.6f)

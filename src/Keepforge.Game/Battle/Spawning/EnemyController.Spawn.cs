@@ -55,9 +55,11 @@ public sealed partial class EnemyController
     public Enemy SpawnAntEnemy() => SpawnKind(ANT);
 
     /// <summary>The common spawn: the template at a point with its own rotation, set up and added to the living list.</summary>
-    public Enemy SpawnEnemy(Prefab template, Vector3 position)
+    public Enemy SpawnEnemy(Prefab template, Vector3 position) =>
+        SetUp(GameObject.Instantiate(template, position, EnemyPrefabs.FacingFortress), template);
+
+    private Enemy SetUp(GameObject go, Prefab template)
     {
-        var go = GameObject.Instantiate(template, position, EnemyPrefabs.FacingFortress);
         var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"{template} makes no enemy.");
         enemy.presentation = presentation;
         enemy.SetReferences(gameAudio);
@@ -103,13 +105,26 @@ public sealed partial class EnemyController
     private Enemy SpawnKind(int kind)
     {
         var x = randomGenerator.Next(BattleField.SpawnXTenthsMin, BattleField.SpawnXTenthsMaxExclusive) / 10f;
-        var enemy = SpawnEnemy(EnemyPrefabs.Kind(templates.Kind(kind)), new Vector3(x, 0f, zSpawnPosition));
+        // A crowd's dead are replaced all battle long: a body that is gone is kept and comes back as the next of its kind.
+        var prefab = KindPrefab(templates.Kind(kind), presentation.EnemyModel(kind));
+        var enemy = SetUp(PrefabPool.Instantiate(prefab, new Vector3(x, 0f, zSpawnPosition), EnemyPrefabs.FacingFortress), prefab);
         enemy.kind = kind;
         SetKindExtras(enemy, kind);
-        EnemyPrefabs.AttachModel(enemy, presentation.EnemyModel(kind));
         OnEnemySpawned?.Invoke(enemy, spawningGroupMember);
         return enemy;
     }
+
+    /// <summary>One recipe per kind and look, so the pool knows a kept body as the same kind in the same look.</summary>
+    private Prefab KindPrefab(EnemyKindTemplate template, Prefab? model)
+    {
+        if (kindPrefabs.TryGetValue((template, model), out var prefab))
+            return prefab;
+        prefab = EnemyPrefabs.Kind(template, model);
+        kindPrefabs[(template, model)] = prefab;
+        return prefab;
+    }
+
+    private readonly Dictionary<(EnemyKindTemplate Template, Prefab? Model), Prefab> kindPrefabs = [];
 
     /// <summary>The shot of a shooting kind, one for all the shooters of that kind in the battle, so the bolts one shooter
     /// leaves landed are flown again by the next instead of waiting unused once it dies.</summary>

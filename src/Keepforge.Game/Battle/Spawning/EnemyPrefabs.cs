@@ -16,6 +16,14 @@ public static class EnemyPrefabs
 
     public static Prefab Kind(EnemyKindTemplate t) => new(t.name, root => BuildBody(root, t, MakeKind(t), boss: false));
 
+    /// <summary>A kind's body with its look on, in one recipe: what the spawner keeps when the enemy is gone, to show again.</summary>
+    public static Prefab Kind(EnemyKindTemplate t, Prefab? model) => new(t.name, root =>
+    {
+        var enemy = MakeKind(t);
+        BuildBody(root, t, enemy, boss: false);
+        AttachModel(enemy, model);
+    });
+
     /// <summary>Puts the look on a body: the presenter's model, or the kind's plain shape; either way with the enemy animator.</summary>
     public static void AttachModel(Enemy enemy, Prefab? model, AnimatorController? plainController = null)
     {

@@ -9,7 +9,7 @@ namespace Keepforge.Game.Upgrades.Presentation;
 /// about its pivot. A flat sprite has no parts, so its motion is the bob, lean and squash alone (and a fade as it dies).</summary>
 /// <remarks>Motions are offsets from the rest pose taken when the model was built, so a state without a motion of its own
 /// puts everything back at rest.</remarks>
-public sealed class ModelPose : Component, IPoseDriver
+public sealed class ModelPose : Component, IPoseDriver, IReusable
 {
     private readonly List<(Transform Part, Quaternion RestRotation, Vector3 Axis, float Phase)> parts = [];
     private Vector3 restPosition;
@@ -38,6 +38,11 @@ public sealed class ModelPose : Component, IPoseDriver
     public void AddPart(Transform part, Vector3 axis, float phase) => parts.Add((part, part.LocalRotation, axis, phase));
 
     public int PartCount => parts.Count;
+
+    /// <summary>Its rest pose and parts are the recipe's; the pool puts the parts themselves back.</summary>
+    public void ResetForReuse()
+    {
+    }
 
     public void ApplyPose(string state, float normalizedTime, float seconds)
     {

@@ -84,7 +84,7 @@ public sealed class GameUpgrader : Component
     };
 
     public ModelVariant? GetEnemyModel(int enemyType) =>
-        GetEnemyModelList(enemyType) is { } list ? picker.Pick(list, L(PresenterUpgradeIds.EnemyModels), $"enemy model {enemyType}") : null;
+        GetEnemyModelList(enemyType) is { } list ? picker.Pick(list, L(PresenterUpgradeIds.EnemyModels), Named("enemy model", enemyType)) : null;
 
     /// <summary>The variant whose sprite the new-enemy pop-up shows: entry min(L − 1, 5); unknown kinds use the crank's list.</summary>
     public ModelVariant? GetEnemySpriteVariant(int enemyType)
@@ -159,5 +159,15 @@ public sealed class GameUpgrader : Component
 
     public Prefab? GetHeroUltimateActiveFX() => Fx(heroUltimateActiveFX, PresenterUpgradeIds.HeroUltimateEffect, nameof(heroUltimateActiveFX));
 
-    private Prefab? Fx(List<Prefab> list, int upgradeId, string role) => picker.Pick(list, L(upgradeId), $"{role} (upgrade {upgradeId})");
+    private Prefab? Fx(List<Prefab> list, int upgradeId, string role) => picker.Pick(list, L(upgradeId), Named(role, upgradeId, upgrade: true));
+
+    /// <summary>A list's name for the fault report, made once: the spawner and the shots ask for their looks all battle long.</summary>
+    private string Named(string role, int number, bool upgrade = false)
+    {
+        if (!names.TryGetValue((role, number, upgrade), out var name))
+            names[(role, number, upgrade)] = name = upgrade ? $"{role} (upgrade {number})" : $"{role} {number}";
+        return name;
+    }
+
+    private readonly Dictionary<(string Role, int Number, bool Upgrade), string> names = [];
 }

@@ -67,7 +67,8 @@ public class EnemyBodyTests
         h.Seconds(1f);
         Assert.True(crank.Transform.Position.Y < -0.5f);
         h.Seconds(4f);
-        Assert.True(crank.GameObject.IsDestroyed);
+        // Gone from the field: torn down, or kept out of the scene to come back as a later enemy.
+        Assert.True(crank.GameObject.IsDestroyed || crank.GameObject.Scene is null);
     }
 
     [Fact]

@@ -162,8 +162,8 @@ public class EnemyKindTests
         Assert.InRange(octopus.Transform.Position.Z, 1f - 0.6f, 16f + 0.6f);
         var diveFrom = octopus.Transform.Position.Z;
         var diveStart = h.Now;
-        h.StepUntil(() => octopus.GameObject.IsDestroyed, 10f);
-        Assert.True(octopus.GameObject.IsDestroyed);
+        h.StepUntil(() => octopus.GameObject.IsDestroyed || octopus.GameObject.Scene is null, 10f);
+        Assert.True(octopus.GameObject.IsDestroyed || octopus.GameObject.Scene is null);
         Assert.Equal([octopus.damage], h.Wall.Hits);
         Assert.Equal(1, paid);
         if (diveFrom > BattleField.FortressFrontZ + 1f)
