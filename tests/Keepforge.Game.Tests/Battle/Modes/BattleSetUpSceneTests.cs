@@ -120,9 +120,9 @@ public class BattleSetUpSceneTests
     [InlineData(false, 12, 12, 12, 38)]
     [InlineData(false, 49, 49, 49, 1)]
     [InlineData(false, 60, 60, 60, 0)]
-    [InlineData(true, 1, 83, 13, 0)]
-    [InlineData(true, 5, 87, 17, 0)]
-    [InlineData(true, 60, 124, 72, 0)]
+    [InlineData(true, 1, 77, 13, 0)]
+    [InlineData(true, 5, 81, 17, 0)]
+    [InlineData(true, 60, 115, 72, 0)]
     [InlineData(true, 150, 215, 162, 0)]
     [InlineData(true, 300, 390, 312, 0)]
     public void Each_ladder_sets_the_reward_enemy_and_starting_difficulty_levels_once(bool hard, int level, int enemyLevel, int startLevel, int secondsCut)
