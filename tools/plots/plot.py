@@ -105,8 +105,8 @@ def main():
         # A story island's ten levels pay unevenly (its fifth and tenth have a boss), and the hard level played beside a
         # story boss level is not a boss level itself, so each hard level is also set against the mean win of the island
         # the player stood on.
-        print("| hard levels | stood on story levels | hard wins | story wins there | hard pay of a win (material / gold) | story pay there | hard levels paying less material | story island's mean win (material) | hard levels paying less than it |")
-        print("|---|---|---|---|---|---|---|---|---|")
+        print("| hard levels | stood on story levels | hard wins | story wins there | hard pay of a win (material / gold) | story pay there | hard levels paying less material | story island's mean win (material) | hard levels paying less than it | fortress health at the end, hard / story there |")
+        print("|---|---|---|---|---|---|---|---|---|---|")
         stood = {}
         for run in {r["run"] for r in rows}:
             last = None
@@ -155,7 +155,10 @@ def main():
             hw = sum(r["won"] == "1" for r in hard_rows) / len(hard_rows)
             sw = sum(r["won"] == "1" for r in story_rows) / len(story_rows) if story_rows else 0
             span = f"{stood_on[0]}-{stood_on[-1]}" if stood_on else "-"
-            print(f"| {block[0]}-{block[-1]} | {span} | {100 * hw:.0f} % | {100 * sw:.0f} % | {hp[0]:.0f} / {hp[1]:.0f} | {sp[0]:.0f} / {sp[1]:.0f} | {less} of {len(block)} | {island_mean:.0f} | {less_island} of {len(block)} |")
+            # Harder shows in what a battle leaves of the fortress too, lost battles counted at what they left.
+            hh = sum(float(r["health"]) for r in hard_rows) / len(hard_rows)
+            sh = sum(float(r["health"]) for r in story_rows) / len(story_rows) if story_rows else 0
+            print(f"| {block[0]}-{block[-1]} | {span} | {100 * hw:.0f} % | {100 * sw:.0f} % | {hp[0]:.0f} / {hp[1]:.0f} | {sp[0]:.0f} / {sp[1]:.0f} | {less} of {len(block)} | {island_mean:.0f} | {less_island} of {len(block)} | {hh:.0f} % / {sh:.0f} % |")
 
     # Income per battle by level.
     income = []

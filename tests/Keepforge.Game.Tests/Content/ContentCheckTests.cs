@@ -35,7 +35,7 @@ public sealed class ContentCheckTests
     [InlineData("template range inverted", "Templates/Adaptive.json", "\"maxMultiplierSpawnRate\": 2.0", "\"maxMultiplierSpawnRate\": 0.5", "$.maxMultiplierSpawnRate", "\"maxMultiplierSpawnRate\"")]
     [InlineData("hard-mode fighting-time cut negative", "Templates/HardMode.json", "\"secondsToQuitOnFirstLevels\": 0", "\"secondsToQuitOnFirstLevels\": -10", "$.secondsToQuitOnFirstLevels", "\"secondsToQuitOnFirstLevels\"")]
     [InlineData("hard enemies below the story level hard opens at", "Templates/HardMode.json", "\"extraDifficulty\": 50", "\"extraDifficulty\": 20", "$.extraDifficulty", "\"extraDifficulty\"")]
-    [InlineData("hard-mode curve out of order", "Templates/HardMode.json", "{ \"time\": 1, \"value\": 1,", "{ \"time\": -1, \"value\": 1,", "$.difficultyScale.keys[1].time", "{ \"time\": -1")]
+    [InlineData("hard-mode curve out of order", "Templates/HardMode.json", "{ \"time\": 1, \"value\": 1,", "{ \"time\": -1, \"value\": 1,", "$.difficultyScale.keys[3].time", "{ \"time\": -1")]
     [InlineData("field written twice", "Data/Weapons/Weapon_00.json", "\"maxLevelUltimate\": 5", "\"maxLevelUltimate\": 5,\n  \"attackDamageRange\": 9.0", "$.attackDamageRange", "\"attackDamageRange\": 9.0")]
     [InlineData("volley longer than the launch points", "Data/FortressSkills/FortressSkill_04.json", "\"maxLevel\": 4,", "\"maxLevel\": 5,", "$.maxLevel", "\"maxLevel\"")]
     public void A_damaged_file_is_named_with_its_path_and_line(string damage, string file, string from, string to, string path, string lineOf)
